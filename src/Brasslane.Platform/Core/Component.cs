@@ -1,0 +1,134 @@
+using System.Collections;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Platform.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the lifecycle steps in this order:
+/// <see cref="Created"/> once when the object is first active, <see cref="Enabled"/> each time it becomes
+/// active and enabled, <see cref="Started"/> once before its first frame, then per frame
+/// <see cref="PhysicsStep"/>, trigger and pointer callbacks, <see cref="Frame"/>, <see cref="LateFrame"/>;
+/// <see cref="Disabled"/> and <see cref="Destroyed"/> at the end. A component joins a step list only
+/// when it overrides that step. Main thread only.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private List<Sequence>? _sequences;
+
+    /// <summary>The object this component is attached to; set once by <see cref="SceneObject.AddComponent(Component)"/>.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+    public Engine Engine => Object.Engine;
+    public Time Time => Object.Engine.Time;
+    public Log Log => Object.Engine.Log;
+
+    /// <summary>A disabled component gets no steps; turning it on again calls <see cref="Enabled"/>.</summary>
+    public bool IsEnabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsCreated || !Object.ActiveInHierarchy || IsDestroyed) return;
+            if (value) Enable();
+            else Disable();
+        }
+    }
+
+    internal bool IsEnabledWithoutCallbacks { set => _enabled = value; }
+
+    /// <summary>Enabled, on an active object, and not destroyed: the state in which steps are called.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    public bool IsDestroyed { get; internal set; }
+    internal bool IsCreated { get; private set; }
+    internal bool IsStarted { get; set; }
+    internal bool IsRegistered { get; private set; }
+    internal ComponentSteps Steps => ComponentSteps.Of(GetType());
+
+    protected internal virtual void Created() { }
+    protected internal virtual void Enabled() { }
+    protected internal virtual void Started() { }
+    protected internal virtual void Frame() { }
+    protected internal virtual void PhysicsStep() { }
+    protected internal virtual void LateFrame() { }
+    protected internal virtual void Disabled() { }
+    protected internal virtual void Destroyed() { }
+
+    protected internal virtual void TriggerEntered(Collider other) { }
+    protected internal virtual void TriggerStays(Collider other) { }
+    protected internal virtual void TriggerLeft(Collider other) { }
+
+    /// <summary>The pointer went down on this object's collider or UI element.</summary>
+    protected internal virtual void Pressed() { }
+    /// <summary>Each frame while the pointer that went down here is held.</summary>
+    protected internal virtual void Dragged() { }
+    /// <summary>The pointer that went down here went up (anywhere).</summary>
+    protected internal virtual void Released() { }
+
+    /// <summary>
+    /// Starts a timed sequence: its first step runs now, inside this call. It resumes on the frame loop
+    /// after each yield (null or <see cref="Wait.NextFrame"/>: next frame; <see cref="Wait.Seconds"/>:
+    /// after that much game time; another routine or <see cref="Sequence"/>: when that one ends).
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine)
+    {
+        var s = new Sequence(this, routine);
+        (_sequences ??= new()).Add(s);
+        Engine.Sequences.Start(s);
+        return s;
+    }
+
+    /// <summary>Ends every sequence this component started.</summary>
+    public void StopAllSequences()
+    {
+        if (_sequences is null) return;
+        foreach (var s in _sequences.ToArray()) s.Stop();
+        _sequences.Clear();
+    }
+
+    public void StopSequence(Sequence sequence) => sequence.Stop();
+
+    internal void SequenceEnded(Sequence s) => _sequences?.Remove(s);
+
+    // Convenience look-ups through the engine (active objects of the loaded scenes).
+    public SceneObject? Find(string name) => Engine.Find(name);
+    public SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
+    public List<SceneObject> FindAllWithTag(string tag) => Engine.FindAllWithTag(tag);
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    internal void ObjectActivated()
+    {
+        if (IsDestroyed) return;
+        if (!IsCreated)
+        {
+            IsCreated = true;
+            Engine.Invoke(this, static c => c.Created(), nameof(Created));
+            if (!Object.ActiveInHierarchy) return;
+        }
+        if (_enabled) Enable();
+    }
+
+    internal void ObjectDeactivated()
+    {
+        StopAllSequences();
+        if (IsCreated && _enabled && IsRegistered) Disable();
+    }
+
+    private void Enable()
+    {
+        IsRegistered = true;
+        Engine.Register(this);
+        Engine.Invoke(this, static c => c.Enabled(), nameof(Enabled));
+    }
+
+    private void Disable()
+    {
+        IsRegistered = false;
+        Engine.Unregister(this);
+        Engine.Invoke(this, static c => c.Disabled(), nameof(Disabled));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Brasslane.Platform.Input;
+
+/// <summary>
+/// Keys, the pointer (the mouse as the primary touch) and the emulated acceleration, as read at the start
+/// of the current frame. Devices and input replays write through the Set methods; game code reads.
+/// Pointer positions are screen pixels from the bottom-left corner, y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _wentDown = new();
+    private readonly HashSet<Key> _wentUp = new();
+
+    public bool KeyHeld(Key key) => _held.Contains(key);
+    public bool KeyWentDown(Key key) => _wentDown.Contains(key);
+    public bool KeyWentUp(Key key) => _wentUp.Contains(key);
+
+    /// <summary>Escape, the desktop's back key.</summary>
+    public bool BackWentDown => KeyWentDown(Key.Escape);
+
+    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Whether the system cursor is drawn; the host applies it to the window.</summary>
+    public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The emulated acceleration of the device.</summary>
+    public Tilt Tilt { get; } = new();
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            if (_held.Add(key)) _wentDown.Add(key);
+        }
+        else if (_held.Remove(key)) _wentUp.Add(key);
+    }
+
+    public void SetPointerPosition(Vector2 screenPosition) => PointerPosition = screenPosition;
+
+    public void SetPointerButton(bool down)
+    {
+        if (down == PointerHeld) return;
+        PointerHeld = down;
+        if (down) PointerWentDown = true;
+        else PointerWentUp = true;
+    }
+
+    /// <summary>Clears the went-down and went-up marks of the previous frame.</summary>
+    internal void BeginFrame()
+    {
+        _wentDown.Clear();
+        _wentUp.Clear();
+        PointerWentDown = false;
+        PointerWentUp = false;
+    }
+
+    /// <summary>Advances the emulated tilt from the steering keys; the engine calls it after polling.</summary>
+    internal void EndPoll(float unscaledDelta)
+    {
+        var steer = (KeyHeld(Key.D) || KeyHeld(Key.Right) ? 1f : 0f) - (KeyHeld(Key.A) || KeyHeld(Key.Left) ? 1f : 0f);
+        Tilt.Advance(steer, unscaledDelta);
+    }
+}
