@@ -6,4 +6,7 @@ namespace Brasslane.Platform.Rendering;
 public interface IFrameRenderer
 {
     void Draw(Engine engine);
+
+    /// <summary>Saves what the window shows after the last drawn frame as a PNG file.</summary>
+    void SaveScreenshot(string path);
 }

@@ -1,0 +1,15 @@
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Platform.Rendering;
+
+/// <summary>
+/// Something drawn over the 3D and sprite passes in screen space: the UI layer, world-space labels,
+/// the ad web view. The renderer draws the overlays registered with it in ascending <see cref="Order"/>.
+/// </summary>
+public interface IScreenOverlay
+{
+    int Order { get; }
+
+    /// <summary>Draws in window pixels; called on the main thread inside the frame's drawing.</summary>
+    void DrawOverlay(Engine engine);
+}
