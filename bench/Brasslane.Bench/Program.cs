@@ -1,6 +1,35 @@
 namespace Brasslane.Bench;
 
+/// <summary>
+/// Measures the engine's budgets: `dotnet run -c Release --project bench/Brasslane.Bench [-- NAME…]`.
+/// With no names every benchmark runs. Each prints its figure beside its budget.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Func<BenchResult>> Benchmarks = new()
+    {
+        ["frame-10k-objects"] = FrameBench.TenThousandObjects,
+        ["sequences-10k"] = SequenceBench.TenThousandWaitingSequences,
+    };
+
+    public static int Main(string[] args)
+    {
+        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        var failed = 0;
+        foreach (var name in names)
+        {
+            if (!Benchmarks.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"unknown benchmark \"{name}\"; known: {string.Join(", ", Benchmarks.Keys)}");
+                return 2;
+            }
+            var r = run();
+            var verdict = r.Value <= r.Budget ? "within budget" : "OVER BUDGET";
+            Console.WriteLine($"{name,-22} {r.Value,10:F3} {r.Unit,-10} (budget {r.Budget} {r.Unit}) {verdict}  {r.Note}");
+            if (r.Value > r.Budget) failed++;
+        }
+        return failed == 0 ? 0 : 1;
+    }
 }
+
+public readonly record struct BenchResult(double Value, double Budget, string Unit, string Note = "");
