@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Globalization;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+using Brasslane.Platform.Tween;
+
+namespace Brasslane.Game.Flow;
+
+/// <summary>
+/// The level screen, in the scene "Level_Selection". Each level button is tagged with its number and
+/// takes taps through its collider; the buttons of levels 2 to 12 start with the collider off and a child
+/// lock "Lock2" … "Lock12". Open levels are read once per load, one frame after the scene starts, so a
+/// level opened while the screen is shown shows on the next load.
+/// </summary>
+public sealed class Level_Selection : Component
+{
+    private const int FirstLockedLevel = 2;
+    private const int LastLevel = 12;
+    private const float BobHeight = 0.3f;
+    private const float BobTime = 0.2f;
+    private const double BobBeforeLoad = 0.9;
+    private const string LoadingCover = "Loading";
+
+    protected override void Started() => StartSequence(Set_Scene());
+
+    /// <summary>The level screen keeps game time running whatever the previous scene left.</summary>
+    protected override void Frame() => Time.Scale = 1f;
+
+    /// <summary>From the next frame on, when every object of the scene has started, unlocks each open level's button.</summary>
+    public IEnumerator Set_Scene()
+    {
+        yield return Wait.Seconds(0);
+        var prefs = Required.Prefs(this);
+        for (var n = FirstLockedLevel; n <= LastLevel; n++)
+            // An absent key counts as locked.
+            if (!BoolPreference.Read(prefs, ProgressKeys.Level(n), true))
+                lockCheck(n);
+    }
+
+    /// <summary>Makes level <paramref name="i"/>'s button take taps and hides its lock.</summary>
+    public void lockCheck(int i)
+    {
+        var lockSign = Required.Object(this, "Lock" + i.ToString(CultureInfo.InvariantCulture));
+        var button = lockSign.Transform.Parent?.Object.GetComponent<Collider>() ?? throw new InvalidOperationException(
+            $"scene {Engine.ActiveScene.Name}: object {lockSign.Path}: a level lock must be the child of its level button, which carries the collider that takes the taps");
+        button.IsEnabled = true;
+        lockSign.SetActive(false);
+    }
+
+    /// <summary>The tap on a level button <paramref name="gm"/>, which passes itself: bounce, record the level, load it.</summary>
+    public void Select_Level(SceneObject gm) => StartSequence(SelectingLevel(gm));
+
+    private IEnumerator SelectingLevel(SceneObject gm)
+    {
+        // The button bobs until the scene changes.
+        Engine.Tweens.MoveTo(gm, new TweenArgs("y", gm.Transform.Position.Y + BobHeight, "time", BobTime, "easeType", "linear", "loopType", "pingPong"));
+        yield return Wait.Seconds(BobBeforeLoad);
+
+        if (!int.TryParse(gm.Tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+        {
+            Log.Error($"scene {Engine.ActiveScene.Name}: object {gm.Path}: tag \"{gm.Tag}\" is not a level number; tag each level button with its number, \"1\" to \"12\"");
+            yield break;
+        }
+        GameManager.Instance.selected_Level = level;
+        ShowLoadingCover();
+        Engine.LoadScene(FlowScenes.Level(level));
+        Log.Info("Select_Level");
+    }
+
+    /// <summary>
+    /// The cover carries only its sprite and its collider, both off until a level is chosen; once on,
+    /// the collider catches any further taps on the buttons beneath it.
+    /// </summary>
+    private void ShowLoadingCover()
+    {
+        var cover = Required.Object(this, LoadingCover);
+        foreach (var part in cover.Components) part.IsEnabled = true;
+    }
+
+    /// <summary>The screen's back button: returns to the main menu (not to the car screen, whatever the name says).</summary>
+    public void Goto_Car_Selection() => Engine.LoadScene(FlowScenes.MainMenu);
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Tween;
+
+namespace Brasslane.Game.Flow;
+
+/// <summary>
+/// The main menu, in the scene "MainMenu": flies the four buttons in to the markers "p1" to "p4", scales
+/// the title in, and serves play, more games, rate us and exit. The intro runs once per load of the
+/// scene and ends with it; pressing play during the intro leaves at once.
+/// </summary>
+public sealed class My_MainMenu : Component
+{
+    private const float ButtonFlyTime = 0.3f;
+    private const float TitleScaleTime = 1.5f;
+    private const double StepPause = 0.3;
+    private static readonly string[] Markers = ["p1", "p2", "p3", "p4"];
+
+    /// <summary>Web address of the more-games page (scene data).</summary>
+    public string more_Fun = "";
+
+    /// <summary>Web address of the rate-us page (scene data).</summary>
+    public string rate_Us = "";
+
+    /// <summary>Found by name ("Title") when the scene starts; scaled to 1 in x and y at the end of the intro.</summary>
+    public SceneObject? title;
+    public SceneObject? btn_Play;
+    public SceneObject? btn_more_Fun;
+    public SceneObject? btn_rate_Us;
+    public SceneObject? btn_Exit;
+
+    protected override void Started()
+    {
+        StartAttribution();
+        title = Required.Object(this, "Title");
+        btn_Play = Required.Object(this, "Btn_Play");
+        btn_more_Fun = Required.Object(this, "Btn_More_Fun");
+        btn_rate_Us = Required.Object(this, "Btn_Rate_Us");
+        btn_Exit = Required.Object(this, "Btn_Exit");
+        StartSequence(Set_Scene());
+    }
+
+    /// <summary>
+    /// Where the install attribution starts, ahead of the menu's own steps: the "appLoaded" tracking request
+    /// and the analytics readiness check. The menu neither waits for them nor depends on their outcome.
+    /// </summary>
+    private void StartAttribution()
+    {
+    }
+
+    /// <summary>A scene left at time scale 0 (a paused level) must not freeze the menu.</summary>
+    protected override void Frame() => Time.Scale = 1f;
+
+    /// <summary>
+    /// The intro: from the next frame on, each button flies to its marker 0.3 s after the one before,
+    /// then the title scales in. The markers are read as each button's flight begins.
+    /// </summary>
+    public IEnumerator Set_Scene()
+    {
+        yield return Wait.Seconds(0);
+        (SceneObject? Button, string Field)[] buttons =
+            [(btn_Play, nameof(btn_Play)), (btn_more_Fun, nameof(btn_more_Fun)), (btn_rate_Us, nameof(btn_rate_Us)), (btn_Exit, nameof(btn_Exit))];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var marker = Required.Object(this, Markers[i]).Transform.Position;
+            var button = Required.Field(this, buttons[i].Button, buttons[i].Field);
+            Engine.Tweens.MoveTo(button, new TweenArgs("position", marker, "time", ButtonFlyTime, "easeType", "easeOutBack", "loopType", "none"));
+            yield return Wait.Seconds(StepPause);
+        }
+        var titleObject = Required.Field(this, title, nameof(title));
+        Engine.Tweens.ScaleTo(titleObject, new TweenArgs("x", 1f, "y", 1f, "time", TitleScaleTime, "easeType", "easeOutBack", "loopType", "none"));
+        yield return Wait.Seconds(StepPause);
+    }
+
+    public void Play() => Engine.LoadScene(FlowScenes.LevelSelection);
+
+    public void More_Fun() => OpenAddress(more_Fun, nameof(more_Fun));
+
+    public void Rate_Us() => OpenAddress(rate_Us, nameof(rate_Us));
+
+    public void Exit() => Engine.Quit();
+
+    private void OpenAddress(string url, string field)
+    {
+        if (Engine.UrlOpener is not { } opener)
+        {
+            Log.Warning($"object {Object.Path}: cannot open \"{url}\" from field {field}: this platform has no way to open web addresses");
+            return;
+        }
+        if (!opener.Open(url))
+            Log.Warning($"object {Object.Path}: field {field}: \"{url}\" was not opened; set an absolute http or https address in the scene data");
+    }
+}

@@ -1,0 +1,87 @@
+using Brasslane.Game.Flow;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Storage;
+
+namespace Brasslane.Game.Tests.Flow;
+
+/// <summary>
+/// An engine over scenes built in code, with an in-memory preference store and a recording address
+/// opener, stepped by hand at 1/60 s. Creating one starts the game state over, as a new launch would.
+/// </summary>
+internal sealed class FlowHost
+{
+    public const float Dt = 1f / 60f;
+
+    public FlowHost(CodeScenes? scenes = null)
+    {
+        GameManager.ResetForTests();
+        Car_Selection.Car_Number = 0;
+        Engine = new Engine(new Log(), scenes ?? TestScenes.All());
+        Prefs = new PreferenceStore(null, Engine.Log);
+        Engine.Prefs = Prefs;
+        Engine.UrlOpener = Urls;
+    }
+
+    public Engine Engine { get; }
+    public PreferenceStore Prefs { get; }
+    public RecordingUrlOpener Urls { get; } = new();
+    public Log Log => Engine.Log;
+    public double GameTime => Engine.Time.GameTime;
+    public string SceneName => Engine.ActiveScene.Name;
+
+    public void Load(string scene) => Engine.LoadSceneNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(Dt);
+    }
+
+    /// <summary>Steps until at least <paramref name="seconds"/> of game time have passed (time scale 1).</summary>
+    public void Run(double seconds)
+    {
+        var until = GameTime + seconds - 1e-9;
+        while (GameTime < until) Engine.Step(Dt);
+    }
+
+    /// <summary>An object of the loaded scene by name, active or not.</summary>
+    public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);
+
+    public T Component<T>() where T : Component =>
+        Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<T>()).Single(c => c is not null)!;
+
+    /// <summary>Writes every lock key as the first-run seeding leaves it, then the given overrides ("level3=0").</summary>
+    public void Seed(string overrides = "")
+    {
+        foreach (var key in ProgressKeys.Seeded) Prefs.SetInt(key, 1);
+        Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
+        Set(overrides);
+    }
+
+    /// <summary>Writes "key=value" pairs separated by spaces.</summary>
+    public void Set(string pairs)
+    {
+        foreach (var pair in pairs.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            Prefs.SetInt(parts[0], int.Parse(parts[1]));
+        }
+    }
+
+    /// <summary>Game time of the first log line with exactly this text.</summary>
+    public double TimeOf(string line) => Log.Lines.First(l => l.Text == line).GameTime;
+
+    public IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+}
+
+/// <summary>Records the addresses it is asked to open; refuses them all when <see cref="Accept"/> is false.</summary>
+internal sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = new();
+    public bool Accept { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Accept;
+    }
+}
