@@ -61,12 +61,13 @@ internal sealed class ContentFile
             if (!ReadSkippingComments(reader)) throw new SceneDataException($"{label}: the file is empty; it must hold a JSON object");
             var root = JToken.Load(reader, LoadSettings);
             if (ReadSkippingComments(reader))
-                throw new SceneDataException($"{label}: malformed JSON at line {reader.LineNumber}, position {reader.LinePosition}: more text after the end of the top-level value");
+                throw new SceneDataException($"{label}: malformed JSON at line {reader.LineNumber}, column {reader.LinePosition + 1}: more text after the end of the top-level value");
             return new ContentFile(kind, fileName, root);
         }
         catch (JsonReaderException e)
         {
-            throw new SceneDataException($"{label}: malformed JSON at line {e.LineNumber}, position {e.LinePosition}: {WithoutPlace(e.Message)}", e);
+            // The reader counts the characters before the offending one; editors count columns from 1.
+            throw new SceneDataException($"{label}: malformed JSON at line {e.LineNumber}, column {e.LinePosition + 1}: {WithoutPlace(e.Message)}", e);
         }
     }
 
