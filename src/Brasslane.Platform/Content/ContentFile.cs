@@ -34,11 +34,13 @@ internal sealed class ContentFile
     public JToken Root { get; }
 
     /// <summary>"scene Level3.json", "template Shot.json", "scene list build.json".</summary>
-    public string Label => Kind switch
+    public string Label => LabelOf(Kind, FileName);
+
+    private static string LabelOf(ContentKind kind, string fileName) => kind switch
     {
-        ContentKind.Scene => "scene " + FileName,
-        ContentKind.Template => "template " + FileName,
-        _ => "scene list " + FileName,
+        ContentKind.Scene => "scene " + fileName,
+        ContentKind.Template => "template " + fileName,
+        _ => "scene list " + fileName,
     };
 
     /// <summary>Reads and parses a file; malformed JSON fails with its line and position.</summary>
@@ -50,7 +52,7 @@ internal sealed class ContentFile
 
     public static ContentFile Parse(ContentKind kind, string fileName, string text)
     {
-        var label = new ContentFile(kind, fileName, JValue.CreateNull()).Label;
+        var label = LabelOf(kind, fileName);
         using var reader = new JsonTextReader(new StringReader(text))
         {
             DateParseHandling = DateParseHandling.None,
