@@ -92,6 +92,16 @@ public sealed partial class SceneObject
             case null: return null;
             case string: return value;
             case SceneObject or Component or Core.Transform: return map.TryGetValue(value, out var mapped) ? mapped : value;
+            // Each copy gets its own bindings, aimed at the copy when they aimed inside the template.
+            case EventBinding b:
+                return new EventBinding
+                {
+                    target = (SceneObject?)CopyValue(b.target, map),
+                    component = b.component,
+                    operation = b.operation,
+                    argument = CopyValue(b.argument, map),
+                    passSender = b.passSender,
+                };
             case Array array:
                 var copy = (Array)array.Clone();
                 for (var i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
