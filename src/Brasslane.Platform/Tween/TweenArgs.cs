@@ -1,8 +1,18 @@
 namespace Brasslane.Platform.Tween;
 
 /// <summary>
-/// A tween request: named arguments ("position", "x", "time", "speed", "delay", "easeType", "loopType",
-/// "onComplete", "onCompleteTarget", …) matched without regard to case.
+/// A tween request: named arguments matched without regard to case. Numbers may be of any numeric type.
+/// <list type="bullet">
+/// <item>"x", "y", "z": the value to reach on that axis (units, degrees or scale; reach for punch and shake).</item>
+/// <item>"position" (Vector3, Vector2 or a scene object), "rotation" (Euler degrees or a Quaternion),
+/// "scale" and "amount" (Vector3, Vector2 or one number): every axis at once; "x"/"y"/"z" override single axes.</item>
+/// <item>"time" and "delay" in game seconds; "speed" in units or degrees per second.</item>
+/// <item>"easeType": a curve name or <see cref="EaseType"/>; "loopType": "none", "loop", "pingPong" or <see cref="LoopType"/>.</item>
+/// <item>"islocal": true for local coordinates; world coordinates otherwise.</item>
+/// <item>"onComplete": an operation name; "onCompleteTarget": the scene object that receives it;
+/// "onCompleteParams": its one argument.</item>
+/// </list>
+/// Read once, when the request is made; changing the table afterwards changes nothing.
 /// </summary>
 public sealed class TweenArgs
 {
