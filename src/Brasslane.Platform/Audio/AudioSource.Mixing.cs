@@ -96,7 +96,7 @@ public sealed partial class AudioSource
         if (wrapped) device.Restart(v.DeviceVoice);
         if (gain != v.SentGain || rate != v.SentRate)
         {
-            device.Update(v.DeviceVoice, gain, rate);
+            device.Adjust(v.DeviceVoice, gain, rate);
             v.SentGain = gain;
             v.SentRate = rate;
         }

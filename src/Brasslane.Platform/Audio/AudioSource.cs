@@ -73,7 +73,7 @@ public sealed partial class AudioSource : Component
     /// Starts <see cref="clip"/> once <paramref name="seconds"/> of game time have passed from this frame on;
     /// the wait stands still while the time scale is 0. Replaces the main clip now playing.
     /// </summary>
-    public void PlayDelayed(float seconds)
+    public void PlayAfter(float seconds)
     {
         if (!CanPlay(clip)) return;
         if (!(seconds > 0))

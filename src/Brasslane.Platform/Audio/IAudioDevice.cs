@@ -13,7 +13,7 @@ public interface IAudioDevice : IDisposable
     int Start(AudioClip clip, float gain, float rate);
 
     /// <summary>Sets a voice's gain and playback speed; a rate of 0 holds it where it is until a rate above 0 comes.</summary>
-    void Update(int voice, float gain, float rate);
+    void Adjust(int voice, float gain, float rate);
 
     /// <summary>Plays a voice again from the clip's beginning (a loop wrapped).</summary>
     void Restart(int voice);

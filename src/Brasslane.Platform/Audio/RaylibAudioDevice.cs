@@ -82,7 +82,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Update(int voice, float gain, float rate)
+    public void Adjust(int voice, float gain, float rate)
     {
         if (!TryGet(voice, out var slot)) return;
         try

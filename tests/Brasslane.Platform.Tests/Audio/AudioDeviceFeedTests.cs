@@ -38,7 +38,7 @@ public class AudioDeviceFeedTests
         f.Engine.Audio.MasterVolume = 0.5f;
         f.Source.pitch = 1.5f;
         f.Step(3);
-        Assert.Equal(["start 0 half 1 1", "update 0 0.25 1", "update 0 0.13 1.5"], device.Calls);
+        Assert.Equal(["start 0 half 1 1", "adjust 0 0.25 1", "adjust 0 0.13 1.5"], device.Calls);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class AudioDeviceFeedTests
         f.Step(5);
         f.Engine.Time.Scale = 1;
         f.Step();
-        Assert.Equal(["start 0 half 1 1", "update 0 1 0", "update 0 1 1"], device.Calls);
+        Assert.Equal(["start 0 half 1 1", "adjust 0 1 0", "adjust 0 1 1"], device.Calls);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class AudioSourceTests
         {
             case Case.Played: s.Play(); break;
             case Case.PlayedMuted: s.mute = true; s.Play(); break;
-            case Case.WaitingForDelay: s.PlayDelayed(1f); break;
+            case Case.WaitingForDelay: s.PlayAfter(1f); break;
             case Case.OnlyOneShot: s.PlayOnce(AudioFixture.HalfSecond); break;
             case Case.PlayedThenStopped: s.Play(); s.PlayOnce(AudioFixture.HalfSecond); f.Step(); s.Stop(); break;
             case Case.NoClip: s.clip = null; s.Play(); s.PlayOnce(null); break;
@@ -111,7 +111,7 @@ public class AudioSourceTests
     {
         var f = new AudioFixture();
         f.Step();
-        f.Source.PlayDelayed(0.5f);
+        f.Source.PlayAfter(0.5f);
         f.Step();
         f.Step(10);
         f.Engine.Time.Scale = 0;
@@ -131,7 +131,7 @@ public class AudioSourceTests
         var f = new AudioFixture();
         f.Engine.Time.Scale = 0.5f;
         f.Step();
-        f.Source.PlayDelayed(0.25f);
+        f.Source.PlayAfter(0.25f);
         f.Step();
         f.Step(29);
         Assert.Equal(PlaybackState.Waiting, f.Source.State);
@@ -143,14 +143,14 @@ public class AudioSourceTests
     public void Play_during_a_delay_starts_at_once_and_a_new_delay_replaces_the_old_one()
     {
         var f = new AudioFixture();
-        f.Source.PlayDelayed(0.1f);
+        f.Source.PlayAfter(0.1f);
         f.Step(3);
         f.Source.Play();
         f.Step(9);
         Assert.Equal(PlaybackState.Playing, f.Source.State);
         Assert.Equal(8 / 60.0, f.Source.Position, Tolerance);
 
-        f.Source.PlayDelayed(1f);
+        f.Source.PlayAfter(1f);
         f.Step(30);
         Assert.Equal(PlaybackState.Waiting, f.Source.State);
     }
@@ -168,7 +168,7 @@ public class AudioSourceTests
         Assert.Equal(0, f.Source.OneShotCount);
         Assert.Equal(0, f.Source.Position);
 
-        f.Source.PlayDelayed(0.1f);
+        f.Source.PlayAfter(0.1f);
         f.Source.Stop();
         f.Step(20);
         Assert.Equal(PlaybackState.Stopped, f.Source.State);
@@ -281,7 +281,7 @@ public class AudioSourceTests
         f.Object.SetActive(false);
         f.Source.Play();
         f.Source.PlayOnce(AudioFixture.QuarterSecond);
-        f.Source.PlayDelayed(0.1f);
+        f.Source.PlayAfter(0.1f);
         Assert.False(f.Source.IsPlaying);
         Assert.Equal(0, f.Source.OneShotCount);
 

@@ -22,10 +22,10 @@ public sealed class RecordingDevice : IAudioDevice
         return id;
     }
 
-    public void Update(int voice, float gain, float rate)
+    public void Adjust(int voice, float gain, float rate)
     {
         Live[voice] = (Live[voice].Clip, gain, rate);
-        Calls.Add($"update {voice} {gain:0.##} {rate:0.##}");
+        Calls.Add($"adjust {voice} {gain:0.##} {rate:0.##}");
     }
 
     public void Restart(int voice) => Calls.Add($"restart {voice}");
