@@ -2,12 +2,111 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Platform.Audio;
 
-/// <summary>Computes every audio source's gain and state once a frame and feeds the device when there is one.</summary>
+/// <summary>
+/// Moves every enabled <see cref="AudioSource"/> along once a frame, after the late steps, computing each
+/// clip's gain and position itself, and feeds the sound device when the host has opened one. Without a
+/// device (headless runs, tests, a machine without sound) everything runs the same and stays silent.
+/// One per engine; main thread only.
+/// </summary>
 public sealed class AudioMixer
 {
     private readonly Engine _engine;
+    private readonly List<AudioSource> _sources = new();
+    private float _masterVolume = 1;
+    private IAudioDevice? _device;
 
     public AudioMixer(Engine engine) => _engine = engine;
 
-    internal void Update() { }
+    /// <summary>The engine's named clips (interface sounds made in code, clips the game adds).</summary>
+    public SoundBank Sounds { get; } = new();
+
+    /// <summary>Factor on every source's gain, 0 to 1; a setting the host applies. Values outside are held to that range.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+    }
+
+    /// <summary>
+    /// The output the mixer feeds, or null for silence. Replacing it stops the clips on the old one; the new
+    /// one starts them from their beginning on the next frame. The mixer does not dispose a device it is given.
+    /// </summary>
+    public IAudioDevice? Device
+    {
+        get => _device;
+        set
+        {
+            if (ReferenceEquals(_device, value)) return;
+            foreach (var s in _sources) s.LeaveDevice(_device);
+            _device = value;
+        }
+    }
+
+    /// <summary>
+    /// Opens the machine's sound device through Raylib when there is one; otherwise logs one information
+    /// line and stays silent. Returns true when a device is open. The host calls it (never a headless run).
+    /// </summary>
+    public bool OpenSoundDevice()
+    {
+        if (_device is not null) return true;
+        Device = RaylibAudioDevice.TryOpen(_engine.Log);
+        return _device is not null;
+    }
+
+    /// <summary>Stops feeding the device and closes it.</summary>
+    public void CloseDevice()
+    {
+        var device = _device;
+        Device = null;
+        device?.Dispose();
+    }
+
+    /// <summary>Enabled sources on active objects.</summary>
+    public int SourceCount => _sources.Count;
+
+    /// <summary>Clips sounding now over all sources, main clips and one-shots.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var s in _sources) n += s.VoiceCount;
+            return n;
+        }
+    }
+
+    /// <summary>volume × master, 0 when muted, held to [0, 1].</summary>
+    public static float GainOf(float volume, bool mute, float master)
+    {
+        if (mute || float.IsNaN(volume) || float.IsNaN(master)) return 0;
+        return Math.Clamp(volume, 0, 1) * Math.Clamp(master, 0, 1);
+    }
+
+    internal void Add(AudioSource source)
+    {
+        if (source.MixerIndex >= 0) return;
+        source.MixerIndex = _sources.Count;
+        _sources.Add(source);
+    }
+
+    internal void Remove(AudioSource source)
+    {
+        var i = source.MixerIndex;
+        if (i < 0) return;
+        var last = _sources.Count - 1;
+        if (i != last)
+        {
+            _sources[i] = _sources[last];
+            _sources[i].MixerIndex = i;
+        }
+        _sources.RemoveAt(last);
+        source.MixerIndex = -1;
+    }
+
+    internal void Update()
+    {
+        var time = _engine.Time;
+        for (var i = 0; i < _sources.Count; i++)
+            _sources[i].Mix(time.UnscaledFrameTime, time.FrameTime, time.Scale, _masterVolume, _device);
+    }
 }

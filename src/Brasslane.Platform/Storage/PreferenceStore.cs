@@ -6,28 +6,180 @@ namespace Brasslane.Platform.Storage;
 /// Integer, float and string values by key, persisted by itself: every change is written, at most once a
 /// frame, to prefs.json in the data folder by atomic replacement. A store without a folder lives in memory.
 /// </summary>
+/// <remarks>
+/// The three kinds live in separate maps, as in the file: one key may hold an integer, a float and a text at
+/// once, and each getter sees only its own kind. A set that leaves the value as it was changes nothing and
+/// causes no write, so a run that seeds values already there leaves the file untouched. Main thread only.
+/// </remarks>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, float> _floats = new();
-    private readonly Dictionary<string, string> _strings = new();
+    /// <summary>The file's name inside the data folder.</summary>
+    public const string FileName = "prefs.json";
 
-    /// <param name="folder">The data folder holding prefs.json, or null for a store in memory only.</param>
-    public PreferenceStore(string? folder, Log log) { }
+    /// <summary>Suffix of the copy a damaged file is kept as, beside the new one.</summary>
+    public const string DamagedSuffix = ".damaged";
 
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Log _log;
+    private bool _lastWriteFailed;
+
+    /// <param name="folder">The data folder holding prefs.json, created when missing; null for a store in memory only.</param>
+    /// <param name="log">Receives a warning for a damaged file or a failed write.</param>
+    public PreferenceStore(string? folder, Log log)
+    {
+        _log = log;
+        if (folder is null) return;
+        FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
+        Load(folder);
+    }
+
+    /// <summary>Full path of prefs.json; null for a store in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Something changed since the last write (or since loading).</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Completed writes of the file since this store was opened, for diagnostics and tests.</summary>
+    public int WriteCount { get; private set; }
+
+    /// <summary>True when any of the three kinds holds <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="fallback"/> when none is stored.</summary>
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="fallback"/> when none is stored.</summary>
     public float GetFloat(string key, float fallback = 0) => _floats.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="fallback"/> when none is stored.</summary>
     public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
-    public void SetInt(string key, int value) => _ints[key] = value;
-    public void SetFloat(string key, float value) => _floats[key] = value;
-    public void SetString(string key, string value) => _strings[key] = value;
-    public void DeleteKey(string key) { _ints.Remove(key); _floats.Remove(key); _strings.Remove(key); }
-    public void DeleteAll() { _ints.Clear(); _floats.Clear(); _strings.Clear(); }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_ints.TryGetValue(key, out var old) && old == value) return;
+        _ints[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    /// <summary>Stores the exact bits of <paramref name="value"/>; NaN and the infinities are kept too.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // Compared by bits so that NaN counts as unchanged and 0 and -0 as different values.
+        if (_floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value)) return;
+        _floats[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value, $"{nameof(value)} (preference \"{key}\"; store \"\" for an empty text)");
+        if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal)) return;
+        _strings[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    /// <summary>Removes <paramref name="key"/> from all three kinds.</summary>
+    public void DeleteKey(string key)
+    {
+        var removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        if (removed) HasUnsavedChanges = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_ints.Count == 0 && _floats.Count == 0 && _strings.Count == 0) return;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        HasUnsavedChanges = true;
+    }
 
     /// <summary>Writes now if anything changed since the last write.</summary>
-    public void Save() { }
+    public void Save() => WriteIfChanged();
 
     /// <summary>Writes the file when something changed since the last write; called once a frame by the engine.</summary>
-    public void FlushIfChanged() { }
+    public void FlushIfChanged() => WriteIfChanged();
+
+    private void WriteIfChanged()
+    {
+        if (!HasUnsavedChanges) return;
+        HasUnsavedChanges = false;
+        if (FilePath is null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            PreferenceFile.WriteAtomically(FilePath, PreferenceFile.Serialize(_ints, _floats, _strings));
+            WriteCount++;
+            _lastWriteFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The values stay in memory; the next change tries again. One warning per run of failures
+            // keeps a read-only folder from flooding the log once a frame.
+            if (!_lastWriteFailed)
+                _log.Warning($"preference file {FilePath}: could not write it ({e.Message}); check that the data folder is writable or pass another with --data-dir");
+            _lastWriteFailed = true;
+        }
+    }
+
+    private void Load(string folder)
+    {
+        var path = FilePath!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"preference file {path}: could not create its folder ({e.Message}); values will not be kept until it can be written");
+            return;
+        }
+        // A kill between writing the temporary file and renaming it leaves the temporary file behind;
+        // prefs.json itself is then the older, complete state.
+        TryDelete(PreferenceFile.TempPathFor(path));
+        if (!File.Exists(path)) return;
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"preference file {path}: could not read it ({e.Message}); starting with an empty store");
+            return;
+        }
+        if (PreferenceFile.TryParse(bytes, _ints, _floats, _strings, out var problem)) return;
+
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        var kept = path + DamagedSuffix;
+        try
+        {
+            File.Move(path, kept, overwrite: true);
+            _log.Warning($"preference file {path} is damaged ({problem}); kept it as {kept} and started with an empty store");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"preference file {path} is damaged ({problem}) and could not be moved to {kept} ({e.Message}); started with an empty store");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stale temporary file is harmless: the next write replaces it.
+        }
+    }
 }
