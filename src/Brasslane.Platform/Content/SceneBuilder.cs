@@ -60,6 +60,8 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>The root of a template built for code and field references ({"template": "Shot"}).</summary>
+    internal Engine Engine => _scene.Engine;
+
     internal SceneObject TemplateRoot(string name, DataSite site) => _source.Template(_scene.Engine, name, site);
 
     private SceneObject BuildEntry(JToken token, Transform? parent, ContentFile file, string parentPath, int index, PathScope scope, string? defaultName)

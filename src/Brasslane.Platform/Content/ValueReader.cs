@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Newtonsoft.Json.Linq;
 
@@ -49,6 +50,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector4)) { var v = Numbers(token, type, 4, site); return new Vector4(v[0], v[1], v[2], v[3]); }
         if (type == typeof(Quaternion)) { var v = Numbers(token, type, 3, site); return Rotations.FromEuler(v[0], v[1], v[2]); }
         if (type == typeof(Color)) return ReadColor(token, site);
+        if (type == typeof(AudioClip)) return ReadClip(token, site);
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return ReadReference(token, type, site, scope);
         if (type == typeof(EventBinding)) return ReadEventBinding(token, site, scope);
@@ -97,6 +99,13 @@ internal sealed class ValueReader
         var values = new float[count];
         for (var i = 0; i < count; i++) values[i] = (float)a[i];
         return values;
+    }
+
+    private AudioClip ReadClip(JToken token, DataSite site)
+    {
+        var sounds = _builder.Engine.Audio.Sounds;
+        if (token.Type == JTokenType.String && sounds.TryGet((string)token!, out var clip)) return clip;
+        throw site.Fail($"expected the name of a sound ({string.Join(", ", sounds.Names)}), got {JsonText.Quote(token)}");
     }
 
     private static Color ReadColor(JToken token, DataSite site)

@@ -38,6 +38,7 @@ public sealed class Gauge : Component
     public SceneObject? shot;
     public GaugeSettings settings = new();
     public GaugeRange range;
+    public Brasslane.Platform.Audio.AudioClip? sound;
     public int? maybe;
 
     /// <summary>The value of <see cref="count"/> when the engine created the component: -1 until then.</summary>

@@ -40,6 +40,10 @@ public sealed class SceneFileErrorTests
             OneGauge("\"tint\": [255, 0, 0]"), null,
             "scene Bad.json: object /GamePlay: field tint: expected a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] or [r, g, b, a] from 0 to 1, got [255,0,0]"
         },
+        {
+            OneGauge("\"sound\": \"klick\""), null,
+            "scene Bad.json: object /GamePlay: field sound: expected the name of a sound (back, bounce, click, confirm, hover, locked, shot, whoosh), got \"klick\""
+        },
         { OneGauge("\"other\": \"/Plain/Deep\""), null, "scene Bad.json: object /GamePlay: field other: no object at /Plain/Deep" },
         { OneGauge("\"other\": \"/Nowhere/Deep\""), null, "scene Bad.json: object /GamePlay: field other: no object at /Nowhere/Deep (/Nowhere does not exist)" },
         { OneGauge("\"marker\": \"/Plain\""), null, "scene Bad.json: object /GamePlay: field marker: object /Plain has no Marker component" },
