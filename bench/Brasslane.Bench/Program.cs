@@ -10,6 +10,8 @@ public static class Program
     {
         ["frame-10k-objects"] = FrameBench.TenThousandObjects,
         ["sequences-10k"] = SequenceBench.TenThousandWaitingSequences,
+        ["startup-to-splash"] = GameBench.StartupToSplash,
+        ["main-menu-memory"] = GameBench.MainMenuMemory,
     };
 
     public static int Main(string[] args)
@@ -26,7 +28,7 @@ public static class Program
             var r = run();
             var verdict = r.Value <= r.Budget ? "within budget" : "OVER BUDGET";
             Console.WriteLine($"{name,-22} {r.Value,10:F3} {r.Unit,-10} (budget {r.Budget} {r.Unit}) {verdict}  {r.Note}");
-            if (r.Value > r.Budget) failed++;
+            if (r.Value > r.Budget || double.IsNaN(r.Value)) failed++;
         }
         return failed == 0 ? 0 : 1;
     }
