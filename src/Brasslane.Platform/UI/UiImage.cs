@@ -56,7 +56,7 @@ public sealed class UiImage : UiElement
         if (screenRect.IsEmpty) return;
         var window = context.Window(screenRect);
         var shape = Shape;
-        var texture = shape == UiShape.None && sprite.Length > 0 ? context.Resources.Sprite(sprite, Object.Path, Log) : null;
+        var texture = shape == UiShape.None && sprite.Length > 0 ? context.Resources.Sprite(sprite, Object, Log) : null;
         if (shape == UiShape.None && sprite.Length > 0 && texture is null) return;
         if (button is { IsActiveAndEnabled: true } && texture is null && shape == UiShape.None)
         {

@@ -57,7 +57,7 @@ public sealed class UiResources
     }
 
     /// <summary>The texture of sprite <paramref name="name"/> (<c>sprites/NAME.png</c>), or null when the file is missing.</summary>
-    internal Texture2D? Sprite(string name, string who, Log log)
+    internal Texture2D? Sprite(string name, SceneObject owner, Log log)
     {
         if (_textures.TryGetValue(name, out var cached)) return cached;
         var file = name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
@@ -70,7 +70,7 @@ public sealed class UiResources
             Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
             tex = t;
         }
-        else ReportOnce(log, path, $"{who}: field sprite: no sprite \"{name}\" at {path}: add the PNG or use a built-in shape ({string.Join(", ", Enum.GetNames<UiShape>())})");
+        else ReportOnce(log, path, $"{owner.Path}: UiImage field sprite: no sprite \"{name}\" at {path}: add the PNG or use a built-in shape ({string.Join(", ", Enum.GetNames<UiShape>())})");
         _textures[name] = tex;
         return tex;
     }
