@@ -26,7 +26,7 @@ internal sealed class TextBlock
     /// <summary>The widest line, pixels.</summary>
     public float Width { get; private set; }
 
-    public void Update(string text, Font font, float size, float wrapWidth)
+    public void Relayout(string text, Font font, float size, float wrapWidth)
     {
         if (ReferenceEquals(text, _text) || text == _text)
             if (font.Texture.Id == _fontTexture && font.BaseSize == _fontBase && Near(size, _size) && Near(wrapWidth, _wrapWidth)) return;

@@ -17,12 +17,12 @@ public sealed class UiImage : UiElement
     public string sprite = "";
     public float cornerRadius;
     /// <summary>Keeps a sprite's width-to-height ratio inside the box instead of stretching it.</summary>
-    public bool preserveAspect;
+    public bool keepAspect;
     public float fillAmount = 1;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public FillOrigin fillOrigin = FillOrigin.Left;
     /// <summary>Direction of a radial sweep as seen on screen.</summary>
-    public bool fillClockwise = true;
+    public bool clockwise = true;
 
     private string? _shapeOf;
     private UiShape _shape;
@@ -64,6 +64,6 @@ public sealed class UiImage : UiElement
             UiPainter.DrawRaised(window, (cornerRadius > 0 ? cornerRadius : button.cornerRadius) * context.Scale, button.depth * context.Scale, button.PressOffset * context.Scale, tint);
             return;
         }
-        UiPainter.DrawImage(window, texture, shape, cornerRadius * context.Scale, preserveAspect, tint, fill, fillMethod, fillOrigin, fillClockwise);
+        UiPainter.DrawImage(window, texture, shape, cornerRadius * context.Scale, keepAspect, tint, fill, fillMethod, fillOrigin, clockwise);
     }
 }

@@ -47,10 +47,10 @@ internal static partial class UiPainter
     }
 
     /// <summary>An image: a box, a built-in shape or a texture, with a fill amount below 1 showing part of it.</summary>
-    public static void DrawImage(Rectangle box, Texture2D? texture, UiShape shape, float radius, bool preserveAspect, CoreColor tint,
+    public static void DrawImage(Rectangle box, Texture2D? texture, UiShape shape, float radius, bool keepAspect, CoreColor tint,
         float fill, FillMethod method, FillOrigin origin, bool clockwise)
     {
-        if (texture is { } tex && preserveAspect && tex.Height > 0) box = Fit(box, tex.Width / (float)tex.Height);
+        if (texture is { } tex && keepAspect && tex.Height > 0) box = Fit(box, tex.Width / (float)tex.Height);
         if (fill >= 1)
         {
             DrawWhole(box, texture, shape, radius, tint);

@@ -39,7 +39,7 @@ public sealed class UiText : UiElement
         if (size < 1) return;
         var face = context.Resources.Font(bold, restSize, Log);
         var wrapWidth = wrap && Object.GetComponent<UiRect>() is not null ? rect.Width : 0;
-        _block.Update(text, face, size, wrapWidth);
+        _block.Relayout(text, face, size, wrapWidth);
         var effects = new TextEffects(shadow, outline, context.Fade(effectColor), context.Scale * scaleY);
         UiPainter.DrawText(_block, face, size, rect, align, verticalAlign, context.Fade(color), effects);
     }

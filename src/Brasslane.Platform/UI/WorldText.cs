@@ -58,7 +58,7 @@ public sealed class WorldText : Component, IScreenOverlay
         var size = restSize * MathF.Abs(Transform.LossyScale.Y);
         if (size < 1) return;
         var face = engine.Service<UiResources>().Font(bold, restSize, Log);
-        _block.Update(text, face, size, 0);
+        _block.Relayout(text, face, size, 0);
         var box = new Rectangle(at.X, engine.Screen.Height - at.Y, 0, 0);
         UiPainter.DrawText(_block, face, size, box, TextAlign.Center, TextVerticalAlign.Middle, color, new TextEffects(shadow, outline, effectColor, scale));
     }
