@@ -1,0 +1,60 @@
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Platform.UI;
+
+/// <summary>Draws a key cap ("Esc", "Enter", "P") beside an element; keeps the label's bytes between frames.</summary>
+internal sealed class KeyCapBadge
+{
+    private const float CapHeight = 26;
+    private const float CapPadding = 7;
+    private const float InsideMargin = 14;
+    private const float CornerOverhang = 8;
+
+    private Key _key = Key.None;
+    private byte[] _label = [0];
+
+    /// <summary>On an element's box (screen pixels), lifted by <paramref name="faceLift"/> window pixels when inside.</summary>
+    public void Draw(in UiDrawContext context, Key key, PixelRect rect, BadgePlacement placement, float faceLift, Log log, float alpha = 1)
+    {
+        var label = LabelFor(key);
+        var scale = context.Scale;
+        var font = context.Resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
+        var textSize = UiStyle.KeyCapTextSize * scale;
+        var size = CapSize(font, label, textSize, scale);
+        if (placement == BadgePlacement.Auto)
+            placement = rect.Width >= 2.2f * rect.Height ? BadgePlacement.InsideRight : BadgePlacement.Corner;
+        Vector2 center = placement == BadgePlacement.InsideRight
+            ? new(rect.Right - InsideMargin * scale - size.X / 2, rect.Center.Y + faceLift)
+            : new(rect.Right - size.X / 2 + CornerOverhang * scale, rect.Top - size.Y / 2 + CornerOverhang * scale);
+        UiPainter.DrawKeyCap(context.Window(center), size, font, label, textSize, scale, context.Alpha * alpha);
+    }
+
+    /// <summary>Centred on a screen point (pixels, bottom-left origin), for world objects.</summary>
+    public void DrawAt(UiResources resources, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha, Log log)
+    {
+        var label = LabelFor(key);
+        var font = resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
+        var textSize = UiStyle.KeyCapTextSize * scale;
+        var size = CapSize(font, label, textSize, scale);
+        UiPainter.DrawKeyCap(new Vector2(screenCenter.X, screenHeight - screenCenter.Y), size, font, label, textSize, scale, alpha);
+    }
+
+    private static Vector2 CapSize(Raylib_cs.Font font, byte[] label, float textSize, float scale)
+    {
+        var h = CapHeight * scale;
+        var w = MathF.Max(h, TextBlock.Measure(font, label, textSize) + 2 * CapPadding * scale);
+        return new Vector2(w, h);
+    }
+
+    private byte[] LabelFor(Key key)
+    {
+        if (key != _key)
+        {
+            _key = key;
+            _label = TextBlock.Utf8(KeyNames.Label(key));
+        }
+        return _label;
+    }
+}

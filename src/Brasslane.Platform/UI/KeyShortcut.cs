@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.UI;
+
+/// <summary>
+/// A keyboard key that clicks its object: a UI element, or a world object whose collider is placed on
+/// the screen (any component of the object or below it that is <see cref="IScreenPlaced"/>). When the
+/// key goes down it hit-tests at the object's screen centre and, if the top target there is this object
+/// or lies below it, delivers the press and the release as the pointer would (and so a button's click);
+/// a cover or a disabled collider swallows the key. A key cap near the object shows the key: drawn in
+/// its canvas's order for UI objects, over the world (below every canvas) for world objects, and hidden
+/// while the key would not reach a world object (covered, or its collider off).
+/// </summary>
+public sealed class KeyShortcut : Component, IScreenOverlay
+{
+    public Key key = Key.None;
+    public bool showBadge = true;
+    public BadgePlacement badgePlacement = BadgePlacement.Auto;
+    /// <summary>For a world object, where the key cap sits from the object's screen centre, reference pixels (x right, y up).</summary>
+    public Vector2 badgeOffset = new(34, 34);
+
+    private readonly KeyCapBadge _badge = new();
+
+    public int Order => UiStyle.WorldBadgeOrder;
+
+    /// <summary>What gives the object's place on the screen.</summary>
+    public IScreenPlaced? Placed => Object.GetComponent<IScreenPlaced>() ?? Object.GetComponentInChildren<IScreenPlaced>();
+
+    /// <summary>Clicks as if the key went down now; returns whether a press reached the object.</summary>
+    public bool Trigger() => ShortcutClick.Click(this, Placed);
+
+    protected internal override void Frame()
+    {
+        if (key != Key.None && Engine.Input.KeyWentDown(key)) Trigger();
+    }
+
+    protected internal override void Enabled() => Engine.Service<ScreenOverlays>().Add(this);
+    protected internal override void Disabled() => Engine.Service<ScreenOverlays>().Remove(this);
+
+    /// <summary>The world object's key cap; UI objects draw theirs with their canvas.</summary>
+    public void DrawOverlay(Engine engine)
+    {
+        if (!showBadge || key == Key.None || !IsActiveAndEnabled || Object.GetComponentInParent<Canvas>() is not null) return;
+        if (Placed is not { } placed || !placed.TryGetScreenCenter(out var at)) return;
+        // Shown only where the key would reach the object: not under a cover, not with its collider off.
+        var hit = engine.Pointer.TargetAt(at);
+        if (hit is null || !hit.Transform.IsPartOf(Transform)) return;
+        var scale = new UiLayout(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, engine.Screen.Width, engine.Screen.Height).Scale;
+        var point = at + badgeOffset * scale;
+        _badge.DrawAt(engine.Service<UiResources>(), key, point, engine.Screen.Height, scale, 1, Log);
+    }
+
+    internal void DrawBadgeInCanvas(in UiDrawContext context)
+    {
+        if (!showBadge || key == Key.None) return;
+        var element = Object.GetComponent<UiElement>();
+        if (element is null) return;
+        var rect = element.ScreenRectOn(context.Canvas);
+        var lift = element is Button b ? (b.depth / 2 - b.PressOffset) * context.Scale : 0;
+        _badge.Draw(context, key, rect, badgePlacement, lift, Log);
+    }
+}

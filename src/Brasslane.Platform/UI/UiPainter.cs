@@ -1,0 +1,158 @@
+using System.Numerics;
+using Raylib_cs;
+using CoreColor = Brasslane.Platform.Core.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Brasslane.Platform.UI;
+
+/// <summary>
+/// The UI's drawing calls on the window, in window pixels (top-left origin, y down). Only called inside
+/// the overlay pass, while the window is open.
+/// </summary>
+internal static partial class UiPainter
+{
+    private const float DropShadowAlpha = 0.28f;
+    private const float DropShadowOffset = 3;
+
+    public static RlColor Rl(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0, 1) * 255);
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 24);
+
+    /// <summary>A box, rounded by <paramref name="radius"/> pixels.</summary>
+    public static void Box(Rectangle r, float radius, CoreColor color)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || color.A <= 0) return;
+        var shortSide = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f) Raylib.DrawRectangleRec(r, Rl(color));
+        else Raylib.DrawRectangleRounded(r, MathF.Min(1, 2 * radius / shortSide), Segments(radius), Rl(color));
+    }
+
+    /// <summary>
+    /// A raised face: a soft shadow, the darker edge filling the box, and the face over it, shorter by
+    /// <paramref name="depth"/> and moved down by <paramref name="pressOffset"/>.
+    /// </summary>
+    public static void DrawRaised(Rectangle box, float radius, float depth, float pressOffset, CoreColor face)
+    {
+        if (depth <= 0)
+        {
+            Box(box, radius, face);
+            return;
+        }
+        var shadow = new Rectangle(box.X, box.Y + DropShadowOffset * depth / UiStyle.ButtonDepth, box.Width, box.Height);
+        Box(shadow, radius, new CoreColor(0, 0, 0, DropShadowAlpha * face.A));
+        Box(box, radius, UiStyle.Darken(face, UiStyle.EdgeDarkening));
+        Box(new Rectangle(box.X, box.Y + pressOffset, box.Width, box.Height - depth), radius, face);
+    }
+
+    /// <summary>An image: a box, a built-in shape or a texture, with a fill amount below 1 showing part of it.</summary>
+    public static void DrawImage(Rectangle box, Texture2D? texture, UiShape shape, float radius, bool keepAspect, CoreColor tint,
+        float fill, FillMethod method, FillOrigin origin, bool clockwise)
+    {
+        if (texture is { } tex && keepAspect && tex.Height > 0) box = Fit(box, tex.Width / (float)tex.Height);
+        if (fill >= 1)
+        {
+            DrawWhole(box, texture, shape, radius, tint);
+            return;
+        }
+        if (method == FillMethod.Radial360)
+        {
+            DrawRadial(box, texture, shape, radius, tint, fill, origin, clockwise);
+            return;
+        }
+        // The band in window coordinates: y down, so bottom and top swap.
+        var flipped = origin switch { FillOrigin.Bottom => FillOrigin.Top, FillOrigin.Top => FillOrigin.Bottom, _ => origin };
+        var band = FillGeometry.FilledBand(new PixelRect(box.X, box.Y, box.Width, box.Height), method, flipped, fill);
+        if (band.IsEmpty) return;
+        if (texture is { } t)
+        {
+            var u0 = (band.X - box.X) / box.Width;
+            var v0 = (band.Y - box.Y) / box.Height;
+            var source = new Rectangle(u0 * t.Width, v0 * t.Height, band.Width / box.Width * t.Width, band.Height / box.Height * t.Height);
+            Raylib.DrawTexturePro(t, source, new Rectangle(band.X, band.Y, band.Width, band.Height), Vector2.Zero, 0, Rl(tint));
+            return;
+        }
+        Raylib.BeginScissorMode((int)MathF.Floor(band.X), (int)MathF.Floor(band.Y), (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
+        DrawWhole(box, null, shape, radius, tint);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawWhole(Rectangle box, Texture2D? texture, UiShape shape, float radius, CoreColor tint)
+    {
+        if (texture is { } t)
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), box, Vector2.Zero, 0, Rl(tint));
+        else if (shape != UiShape.None) DrawShape(shape, box, tint);
+        else Box(box, radius, tint);
+    }
+
+    private static void DrawRadial(Rectangle box, Texture2D? texture, UiShape shape, float radius, CoreColor tint, float fill, FillOrigin origin, bool clockwise)
+    {
+        var (start, sweep) = FillGeometry.RadialSweep(origin, clockwise, fill);
+        var c = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+        var r = MathF.Min(box.Width, box.Height) / 2;
+        var from = MathF.Min(start, start + sweep);
+        var to = MathF.Max(start, start + sweep);
+        switch (shape)
+        {
+            case UiShape.Circle:
+                Raylib.DrawCircleSector(c, r, from, to, 48, Rl(tint));
+                return;
+            case UiShape.Ring:
+                Raylib.DrawRing(c, r * RingInner, r, from, to, 48, Rl(tint));
+                return;
+            case UiShape.None:
+                break;
+            default:
+                // Other drawn shapes have no sector form; they show whole while any fill remains.
+                DrawShape(shape, box, tint);
+                return;
+        }
+        Span<Vector2> points = stackalloc Vector2[8];
+        var n = FillGeometry.RadialOutline(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height), start, sweep, points);
+        if (n < 3) return;
+        var color = Rl(tint);
+        if (texture is { } t)
+        {
+            Rlgl.SetTexture(t.Id);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            for (var i = 1; i < n - 1; i++) TexturedTriangle(points[0], points[i], points[i + 1], box);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        for (var i = 1; i < n - 1; i++) Triangle(points[0], points[i], points[i + 1], color);
+    }
+
+    /// <summary>A triangle in either winding; the window culls clockwise ones, so they are turned round.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    {
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static void TexturedTriangle(Vector2 a, Vector2 b, Vector2 c, Rectangle box)
+    {
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
+        foreach (var p in (ReadOnlySpan<Vector2>)[a, b, c])
+        {
+            Rlgl.TexCoord2f((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static Rectangle Fit(Rectangle box, float aspect)
+    {
+        var boxAspect = box.Width / box.Height;
+        if (boxAspect > aspect)
+        {
+            var w = box.Height * aspect;
+            return new Rectangle(box.X + (box.Width - w) / 2, box.Y, w, box.Height);
+        }
+        var h = box.Width / aspect;
+        return new Rectangle(box.X, box.Y + (box.Height - h) / 2, box.Width, h);
+    }
+}
