@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
 using Newtonsoft.Json.Linq;
 
 namespace Brasslane.Platform.Content;
@@ -44,6 +45,10 @@ internal sealed class ValueReader
             if (token.Type is not (JTokenType.Integer or JTokenType.Float)) throw Wrong(token, type, site);
             return Convert.ChangeType(((JValue)token).Value, type, System.Globalization.CultureInfo.InvariantCulture);
         }
+        if (type == typeof(Key))
+            return token.Type == JTokenType.String && KeyNames.TryParse((string)token!, out var key)
+                ? key
+                : throw site.Fail($"expected a key name such as \"P\", \"7\", \"Space\", \"Escape\", \"Enter\" or \"F1\", got {JsonText.Quote(token)}");
         if (type.IsEnum) return ReadEnum(token, type, site);
         if (type == typeof(Vector2)) { var v = Numbers(token, type, 2, site); return new Vector2(v[0], v[1]); }
         if (type == typeof(Vector3)) { var v = Numbers(token, type, 3, site); return new Vector3(v[0], v[1], v[2]); }
