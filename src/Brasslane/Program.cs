@@ -12,6 +12,14 @@ public static class Program
         {
             if (e.ExceptionObject is Exception error) host.ReportUnhandled(error);
         };
+        // The first Ctrl+C ends the run after its frame (the log and the store close cleanly); a second one kills it.
+        var interrupted = 0;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            if (Interlocked.Exchange(ref interrupted, 1) != 0) return;
+            e.Cancel = true;
+            host.RequestStop();
+        };
         return host.Run(args);
     }
 }

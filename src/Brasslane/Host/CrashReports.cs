@@ -43,12 +43,19 @@ public sealed class CrashReports
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log?.Error($"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written to {_folder}: {e.Message}");
+                TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written to {_folder}: {e.Message}");
                 return null;
             }
-            log?.Error($"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
+            TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
             return path;
         }
+    }
+
+    // The log belongs to the main thread; from a dying background thread it may fail, and the report is what counts.
+    private static void TryLog(Log? log, string line)
+    {
+        try { log?.Error(line); }
+        catch (Exception) { }
     }
 
     private string Describe(Exception error, DateTime utc)

@@ -22,12 +22,14 @@ public sealed class GameHost
 
     public const string WindowTitle = "Brasslane City Sim";
 
-    private const string SettingsFileName = "settings.json";
+    /// <summary>The shipped defaults, in the content folder.</summary>
+    private const string ShippedSettingsFileName = "settings.json";
 
     private readonly HostEnvironment _env;
     private readonly GameComposition _composition;
     private CrashReports? _crashReports;
     private Log? _log;
+    private volatile bool _stopRequested;
 
     public GameHost(HostEnvironment env, GameComposition? composition = null)
     {
@@ -94,6 +96,9 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>Ends the run after the current frame, as a normal end (Ctrl+C); safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Writes a crash report for an exception no frame caught (the process-wide handler calls it, on any thread).</summary>
     public void ReportUnhandled(Exception error) => _crashReports?.Write(error, _log);
 
@@ -101,7 +106,7 @@ public sealed class GameHost
     {
         var settings = SettingsLoader.Load(new SettingsSources
         {
-            DefaultsFile = Path.Combine(_env.ContentRoot, SettingsFileName),
+            DefaultsFile = Path.Combine(_env.ContentRoot, ShippedSettingsFileName),
             UserFile = options.SettingsFile is { } f ? Path.GetFullPath(f) : Path.Combine(dataFolder, DataFolder.UserSettingsFileName),
             UserFileRequired = options.SettingsFile is not null,
             Variable = _env.Variable,
@@ -141,7 +146,7 @@ public sealed class GameHost
 
             log.Info($"Running {(options.Headless ? $"headless{(options.Fast ? ", fast" : "")}" : "in a window")} at {size}");
             engine.LoadSceneNow(first);
-            return new GameLoop(engine, options, window, replay, captures).Run();
+            return new GameLoop(engine, options, window, replay, captures, () => _stopRequested).Run();
         }
         finally
         {

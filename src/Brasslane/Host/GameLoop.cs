@@ -10,8 +10,8 @@ namespace Brasslane.Host;
 
 /// <summary>
 /// Steps the engine frame by frame until the run ends: after --seconds of unscaled engine time or --frames
-/// frames, on a quit request (the exit button, a quit step), on the window's close, or on Escape pressed in
-/// the main menu. Window runs step by the real time between frames (a stall counts at most
+/// frames, on a quit request (the exit button, a quit step), on the window's close, on Escape pressed in
+/// the main menu, or when the host is asked to stop (Ctrl+C). Window runs step by the real time between frames (a stall counts at most
 /// <see cref="MaxWindowFrameTime"/>); headless runs by a fixed 1/60 s, paced to 60 frames a real second
 /// unless --fast. After each frame the due dumps and screenshots are taken.
 /// </summary>
@@ -33,9 +33,11 @@ internal sealed class GameLoop
     private readonly HostWindow? _window;
     private readonly InputReplay? _replay;
     private readonly CaptureSchedule _captures;
+    private readonly Func<bool> _stopRequested;
 
-    public GameLoop(Engine engine, LaunchOptions options, HostWindow? window, InputReplay? replay, CaptureSchedule captures)
+    public GameLoop(Engine engine, LaunchOptions options, HostWindow? window, InputReplay? replay, CaptureSchedule captures, Func<bool> stopRequested)
     {
+        _stopRequested = stopRequested;
         _engine = engine;
         _options = options;
         _window = window;
@@ -92,6 +94,7 @@ internal sealed class GameLoop
             return string.Create(CultureInfo.InvariantCulture, $"{seconds} s");
         if (_engine.QuitRequested) return "quit";
         if (_window?.CloseRequested == true) return "window closed";
+        if (_stopRequested()) return "interrupted";
         if (sceneOfInput.Name == MainMenuScene && _engine.Input.BackWentDown) return "Escape on the main menu";
         return null;
     }

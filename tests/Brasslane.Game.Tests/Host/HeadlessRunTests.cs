@@ -160,6 +160,30 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(18, engine.Time.FrameCount);
     }
 
+    /// <summary>Asks its host to stop on a given frame, as Ctrl+C does from another thread.</summary>
+    public sealed class StopAt : Component
+    {
+        public long frame;
+        public GameHost? host;
+
+        protected override void Frame()
+        {
+            if (Time.FrameCount == frame) host!.RequestStop();
+        }
+    }
+
+    [Fact]
+    public void A_stop_request_ends_the_run_normally_after_its_frame()
+    {
+        HostRun? run = null;
+        run = new HostRun(new TestComposition(new CodeSceneSource(("Splash", scene =>
+            scene.CreateObject("Stopper").AddComponent(new StopAt { frame = 7, host = run!.Host })))));
+        run.Run("--headless", "--fast", "--data-dir", _temp.Path);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.Equal(7, run.Host.Engine!.Time.FrameCount);
+        Assert.True(run.Log.Contains("Run ended (interrupted) after 7 frames"));
+    }
+
     [Fact]
     public void Headless_screenshots_without_a_display_are_skipped_with_a_warning()
     {

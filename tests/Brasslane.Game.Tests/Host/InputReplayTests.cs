@@ -154,7 +154,6 @@ public sealed class InputReplayTests
         Assert.NotNull(replay.Failure);
         Assert.StartsWith("input file steps.json: ", replay.Failure);
         Assert.Contains(message, replay.Failure);
-        Assert.True(_engine.Log.Contains(message));
     }
 
     [Fact]

@@ -167,8 +167,8 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void Secret_values_on_the_command_line_are_hidden_when_it_is_logged()
     {
-        string[] args = ["--headless", "--setting", "exchange.token=abc", "--setting", "exchange.seat=7", "--api-token", "xyz"];
-        Assert.Equal(["--headless", "--setting", "exchange.token=(hidden)", "--setting", "exchange.seat=7", "--api-token", "(hidden)"],
+        string[] args = ["--headless", "--setting", "exchange.token=abc", "--setting", "exchange.seat=7", "--api-token", "xyz", "--setting=exchange.token=abc", "--api-token:xyz", "--scene=Level1"];
+        Assert.Equal(["--headless", "--setting", "exchange.token=(hidden)", "--setting", "exchange.seat=7", "--api-token", "(hidden)", "--setting=exchange.token=(hidden)", "--api-token:(hidden)", "--scene=Level1"],
             SecretRedaction.RedactArguments(args));
     }
 }

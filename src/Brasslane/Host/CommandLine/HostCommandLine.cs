@@ -202,9 +202,6 @@ public static class HostCommandLine
             Root.Options.Add(Log);
             Root.Options.Add(InstallReferrer);
             Root.Options.Add(Setting);
-            foreach (var option in Root.Options)
-                if (option.ValueType == typeof(List<TimedFile>) || option.ValueType == typeof(List<KeyValuePair<string, string>>))
-                    option.AllowMultipleArgumentsPerToken = false;
             Root.SetAction(static _ => ExitCodes.Ok);
         }
     }

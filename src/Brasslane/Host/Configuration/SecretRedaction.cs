@@ -43,25 +43,34 @@ public static class SecretRedaction
     }
 
     /// <summary>
-    /// The command line as it may be logged: the value of "--setting KEY=VALUE" for a secret key is hidden,
-    /// and so is the value after an option named like a secret.
+    /// The command line as it may be logged: the value of "--setting KEY=VALUE" (also written
+    /// "--setting=KEY=VALUE") for a secret key is hidden, and so is the value of an option named like a secret.
     /// </summary>
     public static IEnumerable<string> RedactArguments(IEnumerable<string> args)
     {
         var previous = "";
         foreach (var a in args)
         {
-            var shown = a;
-            var eq = a.IndexOf('=');
-            if (previous == "--setting" && eq > 0)
-            {
-                var key = a[..eq].Trim();
-                var definition = SettingDefinitions.Find(key);
-                if (definition?.Secret == true || LooksSecret(key)) shown = a[..(eq + 1)] + Hidden;
-            }
-            else if (previous.StartsWith("--", StringComparison.Ordinal) && LooksSecret(previous[2..])) shown = Hidden;
-            yield return shown;
+            yield return RedactArgument(previous, a);
             previous = a;
         }
+    }
+
+    private static string RedactArgument(string previous, string arg)
+    {
+        if (arg.StartsWith("--", StringComparison.Ordinal))
+        {
+            // An option with its value joined on: "--setting=k=v", "--api-token:abc".
+            var join = arg.IndexOfAny(['=', ':']);
+            return join < 0 ? arg : arg[..(join + 1)] + RedactArgument(arg[..join], arg[(join + 1)..]);
+        }
+        if (previous == "--setting")
+        {
+            var eq = arg.IndexOf('=');
+            if (eq <= 0) return arg;
+            var key = arg[..eq].Trim();
+            return SettingDefinitions.Find(key)?.Secret == true || LooksSecret(key) ? arg[..(eq + 1)] + Hidden : arg;
+        }
+        return previous.StartsWith("--", StringComparison.Ordinal) && LooksSecret(previous[2..]) ? Hidden : arg;
     }
 }

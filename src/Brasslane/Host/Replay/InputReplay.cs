@@ -31,7 +31,7 @@ public sealed class InputReplay : IInputBackend
         _source = source;
     }
 
-    /// <summary>Set when a step could not be applied (its object was missing or off screen); the host stops the run with it.</summary>
+    /// <summary>Set when a step could not be applied (its object was missing or off screen); the host stops the run with it and logs it.</summary>
     public string? Failure { get; private set; }
 
     /// <summary>Every step has been applied and no click or drag is still under way.</summary>
@@ -136,7 +136,6 @@ public sealed class InputReplay : IInputBackend
     private void Fail(InputStep step, string what)
     {
         Failure = FormattableString.Invariant($"input file {_source}: {step.Label} at {_engine.Time.UnscaledTime:F3} s: {what}");
-        _engine.Log.Error(Failure);
     }
 
     private void Note(InputStep step, string detail) =>
