@@ -83,6 +83,7 @@ internal sealed class GameLoop
         _engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Run ended ({reason}) after {_engine.Time.FrameCount} frames, {_engine.Time.UnscaledTime:F3} s unscaled, {_engine.Time.GameTime:F3} s game time"));
         _captures.ReportMissed();
+        if (_replay?.DescribePending() is { } pending) _engine.Log.Warning($"{pending}: the run ended first");
         return _captures.Failures > 0 ? ExitCodes.Failure : ExitCodes.Ok;
     }
 

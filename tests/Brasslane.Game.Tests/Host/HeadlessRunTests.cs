@@ -222,6 +222,15 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Input_steps_after_the_end_of_the_run_are_reported_as_never_applied()
+    {
+        var run = Run(null, "--headless", "--fast", "--frames", "10",
+            "--input", Input("""[{"at": 0, "keyDown": "A"}, {"at": 3, "keyUp": "A"}, {"at": 4, "quit": true}]"""));
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        Assert.True(run.Log.Contains("2 input step(s) from step 2 {\"at\":3,\"keyUp\":\"A\"} on were never applied: the run ended first"));
+    }
+
+    [Fact]
     public void Secrets_from_the_environment_stay_out_of_the_log()
     {
         var run = new HostRun(new TestComposition(Scenes()));

@@ -34,6 +34,10 @@ public sealed class InputReplay : IInputBackend
     /// <summary>Set when a step could not be applied (its object was missing or off screen); the host stops the run with it and logs it.</summary>
     public string? Failure { get; private set; }
 
+    /// <summary>Steps not yet applied, the first of them named; null when none is left.</summary>
+    public string? DescribePending() =>
+        _next >= _steps.Count ? null : $"{_steps.Count - _next} input step(s) from {_steps[_next].Label} on were never applied";
+
     /// <summary>Every step has been applied and no click or drag is still under way.</summary>
     public bool Finished => _next >= _steps.Count && _gesture is null;
 
