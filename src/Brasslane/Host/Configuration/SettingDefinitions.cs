@@ -1,0 +1,43 @@
+namespace Brasslane.Host.Configuration;
+
+/// <summary>The table of every setting the game reads; a key not listed here is reported as unknown.</summary>
+public static class SettingDefinitions
+{
+    public static readonly IReadOnlyList<SettingDefinition> All =
+    [
+        Text("exchange.endpoint", SettingKind.Address, s => s.ExchangeEndpoint, (s, v) => s.ExchangeEndpoint = v),
+        Text("exchange.seat", SettingKind.Text, s => s.ExchangeSeat, (s, v) => s.ExchangeSeat = v),
+        Text("exchange.token", SettingKind.Text, s => s.ExchangeToken, (s, v) => s.ExchangeToken = v, secret: true),
+        Text("publisher.domain", SettingKind.Text, s => s.PublisherDomain, (s, v) => s.PublisherDomain = v),
+        Text("publisher.id", SettingKind.Text, s => s.PublisherId, (s, v) => s.PublisherId = v),
+        Text("app.id", SettingKind.Text, s => s.AppId, (s, v) => s.AppId = v),
+        Text("app.storeUrl", SettingKind.Address, s => s.StoreUrl, (s, v) => s.StoreUrl = v),
+        Text("net.ipService", SettingKind.Address, s => s.IpService, (s, v) => s.IpService = v),
+        Text("tracking.endpoint", SettingKind.Address, s => s.TrackingEndpoint, (s, v) => s.TrackingEndpoint = v),
+        Text("ads.bannerUnitId", SettingKind.Text, s => s.BannerAdUnitId, (s, v) => s.BannerAdUnitId = v),
+        Text("ads.interstitialUnitId", SettingKind.Text, s => s.InterstitialAdUnitId, (s, v) => s.InterstitialAdUnitId = v),
+        Text("analytics.collector", SettingKind.Address, s => s.AnalyticsCollector, (s, v) => s.AnalyticsCollector = v),
+        Number("audio.masterVolume", 0, 1, s => s.MasterVolume, (s, v) => s.MasterVolume = v),
+        Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
+        Whole("window.width", 320, 8192, s => s.WindowWidth, (s, v) => s.WindowWidth = v),
+        Whole("window.height", 240, 8192, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
+        Text("installReferrer", SettingKind.Text, s => s.InstallReferrer, (s, v) => s.InstallReferrer = v),
+    ];
+
+    /// <summary>The setting with this key, matched without regard to case; null when there is none.</summary>
+    public static SettingDefinition? Find(string key)
+    {
+        foreach (var d in All)
+            if (string.Equals(d.Key, key, StringComparison.OrdinalIgnoreCase)) return d;
+        return null;
+    }
+
+    private static SettingDefinition Text(string key, SettingKind kind, Func<Settings, string> read, Action<Settings, string> write, bool secret = false) =>
+        new(key, kind, s => read(s), (s, v) => write(s, (string)v), secret, 0, 0);
+
+    private static SettingDefinition Number(string key, double min, double max, Func<Settings, float> read, Action<Settings, float> write) =>
+        new(key, SettingKind.Number, s => read(s), (s, v) => write(s, (float)v), secret: false, min, max);
+
+    private static SettingDefinition Whole(string key, int min, int max, Func<Settings, int> read, Action<Settings, int> write) =>
+        new(key, SettingKind.WholeNumber, s => read(s), (s, v) => write(s, (int)v), secret: false, min, max);
+}

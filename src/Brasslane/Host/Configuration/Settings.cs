@@ -1,0 +1,68 @@
+namespace Brasslane.Host.Configuration;
+
+/// <summary>
+/// The run's settings after every layer was applied (shipped defaults, user file, environment, command line).
+/// Built once at start-up on the main thread and read-only for the rest of the run by convention.
+/// <see cref="ToString"/> hides secrets, so a settings object may be logged as it is.
+/// </summary>
+public sealed class Settings
+{
+    /// <summary>The ad exchange's bid endpoint (HTTPS, path "/"); the seat and token go into its query.</summary>
+    public string ExchangeEndpoint { get; set; } = "";
+
+    /// <summary>The exchange's "seat" query value.</summary>
+    public string ExchangeSeat { get; set; } = "";
+
+    /// <summary>The exchange's "token" query value; a secret, never logged. Empty until a deployment sets it.</summary>
+    public string ExchangeToken { get; set; } = "";
+
+    /// <summary>The publisher's web domain as the bid request names it.</summary>
+    public string PublisherDomain { get; set; } = "";
+
+    /// <summary>The publisher's id at the exchange.</summary>
+    public string PublisherId { get; set; } = "";
+
+    /// <summary>The app's id at the exchange (its store bundle name).</summary>
+    public string AppId { get; set; } = "";
+
+    /// <summary>The store listing address of the app.</summary>
+    public string StoreUrl { get; set; } = "";
+
+    /// <summary>The public-IP lookup service (HTTPS GET, plain-text answer).</summary>
+    public string IpService { get; set; } = "";
+
+    /// <summary>The attribution tracking endpoint (path "/js/track.php").</summary>
+    public string TrackingEndpoint { get; set; } = "";
+
+    /// <summary>The house-ad SDK's banner unit id.</summary>
+    public string BannerAdUnitId { get; set; } = "";
+
+    /// <summary>The house-ad SDK's interstitial unit id.</summary>
+    public string InterstitialAdUnitId { get; set; } = "";
+
+    /// <summary>Where analytics batches are uploaded; empty keeps the events in the data folder only.</summary>
+    public string AnalyticsCollector { get; set; } = "";
+
+    /// <summary>Overall audio gain, 0 (silent) to 1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Screen density in dots per inch; 0 takes 160 × the window's content scale.</summary>
+    public float ScreenDpi { get; set; }
+
+    /// <summary>The window's first size in pixels; --size overrides it, headless runs ignore it.</summary>
+    public int WindowWidth { get; set; } = 1280;
+
+    public int WindowHeight { get; set; } = 720;
+
+    /// <summary>The install referrer text an app store would hand over (--install-referrer); empty when none.</summary>
+    public string InstallReferrer { get; set; } = "";
+
+    /// <summary>Every setting as "key = value", in definition order, with secrets hidden.</summary>
+    public IEnumerable<string> DescribeLines()
+    {
+        foreach (var d in SettingDefinitions.All)
+            yield return $"{d.Key} = {SecretRedaction.Display(d, d.Format(this))}";
+    }
+
+    public override string ToString() => string.Join("; ", DescribeLines());
+}

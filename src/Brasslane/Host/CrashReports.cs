@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text;
+using Brasslane.Host.Configuration;
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Host;
+
+/// <summary>
+/// Writes an unhandled exception as a fatal report, crash-reports/crash-&lt;UTC time&gt;.txt in the data folder,
+/// and logs where it went. May be called from any thread (the process-wide handler runs on the failing one).
+/// </summary>
+public sealed class CrashReports
+{
+    public const string FolderName = "crash-reports";
+
+    private readonly string _folder;
+    private readonly IReadOnlyList<string> _arguments;
+    private readonly object _gate = new();
+
+    public CrashReports(string dataFolder, IEnumerable<string> arguments)
+    {
+        _folder = Path.Combine(dataFolder, FolderName);
+        _arguments = SecretRedaction.RedactArguments(arguments).ToArray();
+    }
+
+    /// <summary>The engine whose scene and clocks go into the report, once there is one.</summary>
+    public Engine? Engine { get; set; }
+
+    /// <summary>Writes the report and returns its path, or null when even that failed (the reason goes to the log).</summary>
+    public string? Write(Exception error, Log? log)
+    {
+        lock (_gate)
+        {
+            string? path = null;
+            try
+            {
+                Directory.CreateDirectory(_folder);
+                var now = DateTime.UtcNow;
+                path = Path.Combine(_folder, "crash-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
+                for (var n = 2; File.Exists(path); n++)
+                    path = Path.Combine(_folder, $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}-{n}.txt");
+                File.WriteAllText(path, Describe(error, now));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written to {_folder}: {e.Message}");
+                return null;
+            }
+            TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
+            return path;
+        }
+    }
+
+    // The log belongs to the main thread; from a dying background thread it may fail, and the report is what counts.
+    private static void TryLog(Log? log, string line)
+    {
+        try { log?.Error(line); }
+        catch (Exception) { }
+    }
+
+    private string Describe(Exception error, DateTime utc)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("Brasslane fatal error report");
+        b.AppendLine(CultureInfo.InvariantCulture, $"time (UTC): {utc:O}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"version: {typeof(CrashReports).Assembly.GetName().Version}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"system: {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; .NET {Environment.Version}");
+        b.AppendLine(CultureInfo.InvariantCulture, $"arguments: {string.Join(' ', _arguments)}");
+        if (Engine is { } engine)
+        {
+            b.AppendLine(CultureInfo.InvariantCulture, $"scene: {engine.ActiveScene.Name}");
+            b.AppendLine(CultureInfo.InvariantCulture, $"frame: {engine.Time.FrameCount}; unscaled time {engine.Time.UnscaledTime:F3} s; game time {engine.Time.GameTime:F3} s");
+        }
+        b.AppendLine();
+        b.AppendLine(error.ToString());
+        return b.ToString();
+    }
+}

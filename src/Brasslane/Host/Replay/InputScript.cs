@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text.Json;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Host.Replay;
+
+/// <summary>
+/// Reads an input file: a JSON array of steps in time order, each with "at" (seconds of unscaled engine
+/// time since start) and one action. A mistake is reported as a <see cref="StartupException"/> naming the
+/// file and the step (its number, from 1, and its text), before the run starts.
+/// </summary>
+public static class InputScript
+{
+    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, drag (with \"to\" and \"seconds\") or quit";
+    private const string KeyHelp = "use a letter, a digit, Space, Escape, Enter, Tab, LeftShift, Up, Down, Left, Right or F1 to F12";
+
+    private static readonly Dictionary<string, InputAction> Actions = new(StringComparer.Ordinal)
+    {
+        ["click"] = InputAction.Click,
+        ["press"] = InputAction.Press,
+        ["release"] = InputAction.Release,
+        ["keyDown"] = InputAction.KeyDown,
+        ["keyUp"] = InputAction.KeyUp,
+        ["pointer"] = InputAction.Pointer,
+        ["pointerDown"] = InputAction.PointerDown,
+        ["pointerUp"] = InputAction.PointerUp,
+        ["drag"] = InputAction.Drag,
+        ["quit"] = InputAction.Quit,
+    };
+
+    public static IReadOnlyList<InputStep> Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"input file {path} cannot be read: {e.Message}; check the --input path");
+        }
+        return Parse(text, path);
+    }
+
+    /// <param name="source">The file name used in messages.</param>
+    public static IReadOnlyList<InputStep> Parse(string json, string source)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new StartupException($"input file {source}: not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}; the file is a JSON array of steps such as [{{\"at\": 1.5, \"click\": \"Btn_Play\"}}]");
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
+                throw new StartupException($"input file {source}: expected a JSON array of steps such as [{{\"at\": 1.5, \"click\": \"Btn_Play\"}}]");
+            var steps = new List<InputStep>();
+            var number = 0;
+            foreach (var element in doc.RootElement.EnumerateArray())
+            {
+                number++;
+                var step = ParseStep(element, number, source);
+                if (steps.Count > 0 && step.At < steps[^1].At)
+                    throw Problem(source, step.Number, step.Text, FormattableString.Invariant($"\"at\" {step.At} comes before the previous step's {steps[^1].At}; list the steps in time order"));
+                steps.Add(step);
+            }
+            return steps;
+        }
+    }
+
+    private static InputStep ParseStep(JsonElement element, int number, string source)
+    {
+        var text = JsonSerializer.Serialize(element);
+        if (element.ValueKind != JsonValueKind.Object)
+            throw Problem(source, number, text, "expected an object such as {\"at\": 1.5, \"click\": \"Btn_Play\"}");
+
+        double? at = null;
+        (string Name, InputAction Action, JsonElement Value)? action = null;
+        JsonElement? to = null, seconds = null;
+        foreach (var p in element.EnumerateObject())
+        {
+            if (p.Name == "at")
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out var t) || !double.IsFinite(t) || t < 0)
+                    throw Problem(source, number, text, "\"at\" must be a number of seconds since start, at least 0");
+                at = t;
+            }
+            else if (p.Name == "to") to = p.Value;
+            else if (p.Name == "seconds") seconds = p.Value;
+            else if (Actions.TryGetValue(p.Name, out var a))
+            {
+                if (action is { } first)
+                    throw Problem(source, number, text, $"gives two actions, {first.Name} and {p.Name}; give one action per step");
+                action = (p.Name, a, p.Value);
+            }
+            else throw Problem(source, number, text, $"unknown action \"{p.Name}\"; a step has \"at\" and one of {ActionList}");
+        }
+        if (at is null) throw Problem(source, number, text, "needs \"at\", the time in seconds since start");
+        if (action is not { } act) throw Problem(source, number, text, $"has no action; give one of {ActionList}");
+        if (act.Action != InputAction.Drag && (to is not null || seconds is not null))
+            throw Problem(source, number, text, "\"to\" and \"seconds\" belong to a drag step only");
+
+        var step = new InputStep { Number = number, At = at.Value, Action = act.Action, Text = text };
+        var v = act.Value;
+        switch (act.Action)
+        {
+            case InputAction.Click or InputAction.Press or InputAction.Release:
+                return step with { Target = TargetName(v, act.Name, source, number, text) };
+            case InputAction.KeyDown or InputAction.KeyUp:
+                if (v.ValueKind != JsonValueKind.String || !KeyNames.TryParse(v.GetString()!, out var key))
+                    throw Problem(source, number, text, $"unknown key {JsonSerializer.Serialize(v)}; {KeyHelp}");
+                return step with { Key = key };
+            case InputAction.Pointer or InputAction.PointerDown or InputAction.PointerUp:
+                return step with { Point = WindowPoint(v, act.Name, source, number, text) };
+            case InputAction.Drag:
+                if (to is null) throw Problem(source, number, text, "a drag needs \"to\": [x, y], the end point in window pixels from the top-left corner");
+                if (seconds is null) throw Problem(source, number, text, "a drag needs \"seconds\", how long the pointer moves");
+                if (seconds.Value.ValueKind != JsonValueKind.Number || !seconds.Value.TryGetDouble(out var s) || !double.IsFinite(s) || s < 0)
+                    throw Problem(source, number, text, "\"seconds\" must be a number of at least 0");
+                return step with { Target = TargetName(v, act.Name, source, number, text), Point = WindowPoint(to.Value, "to", source, number, text), Seconds = s };
+            default:
+                if (v.ValueKind != JsonValueKind.True) throw Problem(source, number, text, "write a quit step as {\"at\": 5, \"quit\": true}");
+                return step;
+        }
+    }
+
+    private static string TargetName(JsonElement v, string action, string source, int number, string text)
+    {
+        var name = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+        if (name.Length == 0 || name == "#")
+            throw Problem(source, number, text, $"\"{action}\" needs an object's name, or \"#TAG\" for the first active object with that tag");
+        return name;
+    }
+
+    private static Vector2 WindowPoint(JsonElement v, string field, string source, int number, string text)
+    {
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
+            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
+            && v[0].TryGetDouble(out var x) && v[1].TryGetDouble(out var y) && double.IsFinite(x) && double.IsFinite(y))
+            return new Vector2((float)x, (float)y);
+        throw Problem(source, number, text, $"\"{field}\" must be [x, y] in window pixels from the top-left corner");
+    }
+
+    private static StartupException Problem(string source, int number, string text, string what) =>
+        new($"input file {source}: step {number} {text}: {what}");
+}

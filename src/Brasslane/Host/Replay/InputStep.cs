@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Host.Replay;
+
+/// <summary>The one action of an input step.</summary>
+public enum InputAction
+{
+    /// <summary>Press on a named object's screen centre, release there on the next frame.</summary>
+    Click,
+    /// <summary>Move to a named object's centre and hold the pointer down.</summary>
+    Press,
+    /// <summary>Move to a named object's centre and let the pointer go.</summary>
+    Release,
+    KeyDown,
+    KeyUp,
+    /// <summary>Move the pointer to a window point.</summary>
+    Pointer,
+    PointerDown,
+    PointerUp,
+    /// <summary>Press on a named object, move in a straight line to a window point, release there.</summary>
+    Drag,
+    Quit,
+}
+
+/// <summary>
+/// One step of an input file. Window points (<see cref="Point"/>) are pixels from the window's top-left
+/// corner, as a screenshot shows them; the replay turns them into the engine's bottom-left screen points.
+/// </summary>
+public sealed record InputStep
+{
+    /// <summary>Position in the file, counting from 1.</summary>
+    public required int Number { get; init; }
+
+    /// <summary>When the step is due, in seconds of unscaled engine time since start.</summary>
+    public required double At { get; init; }
+
+    public required InputAction Action { get; init; }
+
+    /// <summary>The step as written in the file (compact JSON), for messages.</summary>
+    public required string Text { get; init; }
+
+    /// <summary>An object's name, or "#TAG" for the first active object with that tag.</summary>
+    public string Target { get; init; } = "";
+
+    public Key Key { get; init; }
+
+    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner.</summary>
+    public Vector2 Point { get; init; }
+
+    /// <summary>How long a drag moves, in seconds of unscaled time.</summary>
+    public double Seconds { get; init; }
+
+    /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Quit);
+
+    /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
+    public string Label => $"step {Number} {Text}";
+}
