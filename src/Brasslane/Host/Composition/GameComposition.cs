@@ -1,4 +1,5 @@
 using Brasslane.Host.Configuration;
+using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Services;
 using Brasslane.Platform.Storage;
@@ -17,8 +18,7 @@ public class GameComposition
     /// <see cref="GameAssemblies.ForScenes"/>. Null means the build has no scene loader; the run then stops.
     /// </summary>
     public virtual ISceneSource? CreateSceneSource(string contentRoot, Log log) =>
-        // Wire the content loader here: new ContentSceneSource(contentRoot, log, GameAssemblies.ForScenes)
-        null;
+        new ContentSceneSource(contentRoot, log, GameAssemblies.ForScenes);
 
     /// <summary>Opens the game window (shown) for a window run; null when the build has no window.</summary>
     public virtual HostWindow? OpenWindow(Engine engine, WindowRequest request) =>
@@ -44,6 +44,6 @@ public class GameComposition
     /// </summary>
     public virtual void Configure(Engine engine, Settings settings)
     {
-        // Wire the audio gain here once the mixer has one, e.g. engine.Audio.MasterVolume = settings.MasterVolume.
+        engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }
