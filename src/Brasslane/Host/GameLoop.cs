@@ -65,6 +65,9 @@ internal sealed class GameLoop
             // Loads happen at the end of a frame, so the scene that saw this frame's input is the one before the step.
             var sceneOfInput = _engine.ActiveScene;
             _engine.Step(dt);
+            if (_engine.Time.FrameCount == 1 && _window is not null)
+                _engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"First frame shown: {sceneOfInput.Name}, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the process started"));
             _captures.RunDue(_engine.Time.UnscaledTime);
 
             if (_replay?.Failure is { } failure)
