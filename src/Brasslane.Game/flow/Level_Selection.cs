@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tween;
 
 namespace Brasslane.Game.Flow;
@@ -67,14 +68,12 @@ public sealed class Level_Selection : Component
         Log.Info("Select_Level");
     }
 
-    /// <summary>
-    /// The cover carries only its sprite and its collider, both off until a level is chosen; once on,
-    /// the collider catches any further taps on the buttons beneath it.
-    /// </summary>
+    /// <summary>Shows the cover; its collider then catches any further taps on the buttons beneath it.</summary>
     private void ShowLoadingCover()
     {
         var cover = Required.Object(this, LoadingCover);
-        foreach (var part in cover.Components) part.IsEnabled = true;
+        Required.Part<SpriteRenderer>(this, cover).IsEnabled = true;
+        Required.Part<BoxCollider>(this, cover).IsEnabled = true;
     }
 
     /// <summary>The screen's back button: returns to the main menu (not to the car screen, whatever the name says).</summary>

@@ -1,10 +1,52 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Platform.Physics;
 
-/// <summary>Base of every collider: a shape on an object that the pointer and, later, physics can hit.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// Base of every collider: a shape on an object that the pointer and, later, physics can hit. Shape data
+/// lives in plain public fields in the object's local space; the world-space queries below honour the
+/// transform's position, rotation and scale as they are at the moment of the call. While active and enabled,
+/// a collider is known to its engine's <see cref="ColliderPointerFinder"/>. Main thread only.
+/// </summary>
+public abstract class Collider : Component, IScreenPlaced, IDenseSetMember
 {
-    /// <summary>A trigger volume reports contacts instead of blocking.</summary>
+    /// <summary>A trigger volume reports contacts instead of blocking; the pointer still hits it.</summary>
     public bool isTrigger;
+
+    int IDenseSetMember.DenseSetSlot { get; set; } = -1;
+    long IDenseSetMember.DenseSetStamp { get; set; }
+
+    /// <summary>
+    /// Where <paramref name="ray"/> (world space) first enters the shape, as a world distance along the ray,
+    /// when that is within <paramref name="maxDistance"/>. A ray starting inside a solid shape does not hit it.
+    /// </summary>
+    public abstract bool Raycast(Ray ray, float maxDistance, out float distance);
+
+    /// <summary>The world-axis box around the shape now.</summary>
+    public abstract AxisAlignedBox WorldBounds { get; }
+
+    /// <summary>Whether the shape lies in the object's XY plane (a 2D collider) rather than being solid.</summary>
+    public virtual bool IsFlat => false;
+
+    protected internal override void Enabled() => Engine.Service<ColliderPointerFinder>().Add(this);
+
+    protected internal override void Disabled() => Engine.Service<ColliderPointerFinder>().Remove(this);
+
+    /// <summary>The centre of <see cref="WorldBounds"/> seen by the main camera; false with no main camera or off screen.</summary>
+    public bool TryGetScreenCenter(out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        var camera = Camera.Main(Engine);
+        if (camera is null) return false;
+        var s = camera.WorldToScreen(WorldBounds.Center);
+        if (s.Z <= 0) return false;
+        screenPoint = new Vector2(s.X, s.Y);
+        var screen = Engine.Screen;
+        return s.X >= 0 && s.X <= screen.Width && s.Y >= 0 && s.Y <= screen.Height;
+    }
+
+    /// <summary>The largest of the absolute world scale factors, for radii that must stay round.</summary>
+    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

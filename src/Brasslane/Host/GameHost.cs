@@ -158,7 +158,7 @@ public sealed class GameHost
     private HostWindow? OpenWindow(Engine engine, LaunchOptions options, ScreenSize size, Log log)
     {
         if (!options.Headless)
-            return _composition.OpenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: false))
+            return _composition.OpenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: false, _env.ContentRoot))
                 ?? throw new StartupException("this build has no game window yet; run with --headless", ExitCodes.Failure);
         if (options.Screenshots.Count == 0) return null;
         if (!DisplayAvailable())
@@ -166,7 +166,7 @@ public sealed class GameHost
             log.Warning($"screenshots need a display, and this machine has none (no DISPLAY or WAYLAND_DISPLAY); skipping {options.Screenshots.Count} screenshot(s). Run under xvfb-run to take them");
             return null;
         }
-        var hidden = _composition.OpenHiddenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: true));
+        var hidden = _composition.OpenHiddenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: true, _env.ContentRoot));
         if (hidden is null)
             log.Warning($"screenshots need a hidden game window, which could not be opened; skipping {options.Screenshots.Count} screenshot(s)");
         return hidden;

@@ -1,3 +1,4 @@
+using Brasslane.Platform.Physics;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 
@@ -8,7 +9,7 @@ public class LevelSelectionTests
 {
     private readonly FlowHost _host = new();
 
-    private bool TakesTaps(int level) => _host.Object("Btn_Level" + level).GetComponent<TapCollider>()!.IsEnabled;
+    private bool TakesTaps(int level) => _host.Object("Btn_Level" + level).GetComponent<BoxCollider>()!.IsEnabled;
     private bool LockShown(int level) => _host.Object("Lock" + level).ActiveSelf;
 
     private void Tap(int level)

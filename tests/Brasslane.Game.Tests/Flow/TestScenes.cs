@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Tests.Flow;
 
@@ -52,12 +53,12 @@ internal static class TestScenes
             var button = scene.CreateObject("Btn_Level" + n);
             button.Tag = n.ToString();
             button.Transform.Position = new Vector3((n - 1) % 4 * 2f, (n - 1) / 4 * -2f, 0);
-            button.AddComponent<TapCollider>().IsEnabled = n == 1;
+            button.AddComponent<BoxCollider>().IsEnabled = n == 1;
             if (n >= 2) scene.CreateObject("Lock" + n, button.Transform);
         }
         var loading = scene.CreateObject("Loading");
-        loading.AddComponent<CoverSprite>().IsEnabled = false;
-        loading.AddComponent<TapCollider>().IsEnabled = false;
+        loading.AddComponent<SpriteRenderer>().IsEnabled = false;
+        loading.AddComponent<BoxCollider>().IsEnabled = false;
     }
 
     private static void BuildCarSelection(Scene scene)
@@ -76,8 +77,3 @@ internal static class TestScenes
     }
 }
 
-/// <summary>Stands in for a button's or the cover's box collider: the pointer hits it only while it is enabled.</summary>
-internal sealed class TapCollider : Collider;
-
-/// <summary>Stands in for the loading cover's sprite: drawn only while enabled.</summary>
-internal sealed class CoverSprite : Component;

@@ -1,6 +1,7 @@
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Services;
 using Brasslane.Platform.Storage;
 
@@ -20,18 +21,43 @@ public class GameComposition
     public virtual ISceneSource? CreateSceneSource(string contentRoot, Log log) =>
         new ContentSceneSource(contentRoot, log, GameAssemblies.ForScenes);
 
-    /// <summary>Opens the game window (shown) for a window run; null when the build has no window.</summary>
-    public virtual HostWindow? OpenWindow(Engine engine, WindowRequest request) =>
-        // Wire the window here, e.g.: var w = new RaylibWindow(engine, …); return new HostWindow(w, w, () => w.CloseRequested, w);
-        null;
+    /// <summary>Opens the game window (shown) for a window run, with the sound device when the machine has one.</summary>
+    public virtual HostWindow? OpenWindow(Engine engine, WindowRequest request)
+    {
+        var window = new RaylibWindow(engine, request.ContentRoot, Options(engine, request, framesPerSecond: 60));
+        engine.Audio.OpenSoundDevice();
+        return new HostWindow(window, window, () => window.WindowShouldClose, new WindowSession(engine, window));
+    }
 
     /// <summary>
-    /// Opens a window that is never shown, for the screenshots of a headless run on a machine with a display;
-    /// null when that is not possible, and the screenshots are skipped with a warning.
+    /// Opens a window that is never shown, for the screenshots of a headless run on a machine with a display.
+    /// It leaves the pacing to the host, so --fast stays fast, and it has no sound.
     /// </summary>
-    public virtual HostWindow? OpenHiddenWindow(Engine engine, WindowRequest request) =>
-        // Wire the window's hidden mode here, like OpenWindow with request.Hidden set.
-        null;
+    public virtual HostWindow? OpenHiddenWindow(Engine engine, WindowRequest request)
+    {
+        var window = new RaylibWindow(engine, request.ContentRoot, Options(engine, request, framesPerSecond: 0));
+        return new HostWindow(window, window, () => window.WindowShouldClose, window);
+    }
+
+    private static WindowOptions Options(Engine engine, WindowRequest request, int framesPerSecond) => new()
+    {
+        Title = request.Title,
+        Width = request.Size.Width,
+        Height = request.Size.Height,
+        Hidden = request.Hidden,
+        TargetFramesPerSecond = framesPerSecond,
+        ScreenDpi = engine.Screen.Dpi != Screen.DefaultDpi ? engine.Screen.Dpi : null,
+    };
+
+    /// <summary>Closes the sound device, then the window, when a window run ends.</summary>
+    private sealed class WindowSession(Engine engine, RaylibWindow window) : IDisposable
+    {
+        public void Dispose()
+        {
+            engine.Audio.CloseDevice();
+            window.Dispose();
+        }
+    }
 
     /// <summary>The preference store in the data folder (prefs.json).</summary>
     public virtual PreferenceStore OpenPreferenceStore(string dataFolder, Log log) => new(dataFolder, log);

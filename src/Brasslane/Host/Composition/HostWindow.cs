@@ -7,7 +7,8 @@ namespace Brasslane.Host.Composition;
 /// <summary>What the host asks of a window when it opens one.</summary>
 /// <param name="Size">The first client size in pixels.</param>
 /// <param name="Hidden">Never shown on screen: a headless run that only needs it for screenshots.</param>
-public sealed record WindowRequest(ScreenSize Size, string Title, bool Hidden);
+/// <param name="ContentRoot">The game's content folder (sprites, fonts).</param>
+public sealed record WindowRequest(ScreenSize Size, string Title, bool Hidden, string ContentRoot);
 
 /// <summary>
 /// The host's view of an open game window: its drawing, its devices and its close button. The window

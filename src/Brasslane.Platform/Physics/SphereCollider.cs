@@ -1,0 +1,30 @@
+using System.Numerics;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Physics;
+
+/// <summary>
+/// A ball around <see cref="center"/> (local space). It stays round under non-uniform scale: the world
+/// radius is <see cref="radius"/> times the largest absolute world scale factor.
+/// </summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 center;
+    public float radius = 0.5f;
+
+    public Vector3 WorldCenter => Transform.TransformPoint(center);
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return MathF.Abs(radius) * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
+        }
+    }
+
+    public override bool Raycast(Ray ray, float maxDistance, out float distance) =>
+        RayHits.Sphere(ray, WorldCenter, WorldRadius, maxDistance, out distance);
+
+    public override AxisAlignedBox WorldBounds => AxisAlignedBox.FromCenterSize(WorldCenter, new Vector3(WorldRadius * 2));
+}

@@ -1,0 +1,399 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+using CoreColor = Brasslane.Platform.Core.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Brasslane.Platform.Rendering;
+
+/// <summary>
+/// Draws the mesh renderers: the shadow casters into the light's shadow map, then the solid meshes lit by
+/// the main directional light, then the see-through ones from far to near. Each primitive's copies go to the
+/// driver in one instanced call (a software renderer pays dearly per call), with their placement and colour
+/// in one instance buffer written once a frame. When the shaders cannot be built it draws each mesh in its
+/// plain colour instead, after one warning. Holds the meshes, shaders, instance buffer and shadow map for the
+/// window's lifetime; no allocation per frame once its arrays have grown to the scene. Main thread only,
+/// between the window's begin and end of drawing.
+/// </summary>
+internal sealed unsafe class MeshPass : IDisposable
+{
+    /// <summary>A texture unit above those raylib binds for material maps.</summary>
+    private const int ShadowTextureSlot = 14;
+    /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
+    private const float NormalOffsetTexels = 1.5f;
+    private const float Opaque = 0.999f;
+    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, then unused).</summary>
+    private const int FloatsPerInstance = 24;
+    private const int InstanceStride = FloatsPerInstance * sizeof(float);
+    private const int GlFloat = 0x1406;
+
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    private readonly Mesh[] _meshes;
+    private readonly Vector3[] _halfExtents;
+    private readonly Material _unlit;
+    private readonly Shader _lit;
+    private readonly Shader _depth;
+    private readonly bool _instanced;
+    private readonly ShadowMap? _shadowMap;
+    private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
+        _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset;
+
+    private uint _instanceBuffer;
+    private int _bufferCapacity;
+    private float[] _data = new float[256 * FloatsPerInstance];
+    private int _instances;
+    private Matrix4x4[] _world = new Matrix4x4[256];
+    private AxisAlignedBox[] _bounds = new AxisAlignedBox[256];
+    private int[] _picked = new int[256];
+    private int[] _seeThrough = new int[64];
+    private float[] _seeThroughDepth = new float[64];
+    private readonly Range[] _casterRanges;
+    private readonly Range[] _solidRanges;
+    private readonly int[] _cursor;
+
+    private record struct Range(int Start, int Count);
+
+    public MeshPass(Log log, int shadowMapSize)
+    {
+        var kinds = Enum.GetValues<PrimitiveMesh>();
+        _meshes = new Mesh[kinds.Length];
+        _halfExtents = new Vector3[kinds.Length];
+        _casterRanges = new Range[kinds.Length];
+        _solidRanges = new Range[kinds.Length];
+        _cursor = new int[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            _meshes[(int)kind] = Upload(PrimitiveGeometry.Build(kind));
+            _halfExtents[(int)kind] = PrimitiveGeometry.HalfExtents(kind);
+        }
+        _unlit = Raylib.LoadMaterialDefault();
+
+        var defaultShader = Rlgl.GetShaderIdDefault();
+        var lit = Raylib.LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
+        var depth = Raylib.LoadShaderFromMemory(LitShaders.DepthVertex, LitShaders.DepthFragment);
+        // raylib hands back its default shader when compiling or linking fails.
+        _instanced = lit.Id != 0 && lit.Id != defaultShader && depth.Id != 0 && depth.Id != defaultShader;
+        if (!_instanced)
+        {
+            log.Warning("the mesh shaders could not be built on this graphics driver (GLSL 330 needed); meshes are drawn in plain colours without light or shadows");
+            if (lit.Id != 0 && lit.Id != defaultShader) Raylib.UnloadShader(lit);
+            if (depth.Id != 0 && depth.Id != defaultShader) Raylib.UnloadShader(depth);
+            return;
+        }
+        _lit = lit;
+        _depth = depth;
+        _locViewProj = Raylib.GetShaderLocation(lit, "viewProj");
+        _locDepthViewProj = Raylib.GetShaderLocation(depth, "viewProj");
+        _locLit = Raylib.GetShaderLocation(lit, "lit");
+        _locToLight = Raylib.GetShaderLocation(lit, "toLight");
+        _locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
+        _locAmbient = Raylib.GetShaderLocation(lit, "ambientColor");
+        _locShadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
+        _locShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
+        _locShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
+        _locShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
+        _locLightViewProj = Raylib.GetShaderLocation(lit, "lightViewProj");
+        _locNormalOffset = Raylib.GetShaderLocation(lit, "normalOffset");
+        _shadowMap = ShadowMap.TryCreate(shadowMapSize);
+        if (_shadowMap is null && shadowMapSize > 0)
+            log.Warning($"no shadow map of {shadowMapSize}² texels on this graphics driver; meshes are lit without shadows");
+    }
+
+    /// <summary>
+    /// Draws every mesh renderer of <paramref name="lists"/> as <paramref name="camera"/> sees it, given that
+    /// camera's OpenGL view and projection (row vectors) for a surface of <paramref name="aspect"/>.
+    /// </summary>
+    public void Draw(DrawLists lists, Camera camera, float aspect, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var count = lists.Meshes.Count;
+        if (count == 0) return;
+        Place(lists, out var casters, out var anyCaster);
+
+        var light = lists.MainLight;
+        var lit = light is not null;
+        ShadowFit.Fit fit = default;
+        var shadowed = lit && _instanced && _shadowMap is not null && anyCaster && light!.shadowStrength > 0
+            && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
+
+        if (!_instanced)
+        {
+            DrawUnlit(lists, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+            return;
+        }
+
+        var lightProjection = shadowed ? GlSpace.Orthographic(fit.HalfSize, fit.HalfSize, 0, fit.Depth) : default;
+        _instances = 0;
+        if (shadowed) PickCasters(lists, new FrustumPlanes(fit.View * MirrorZ * lightProjection));
+        var seeThrough = PickVisible(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+        if (_instances == 0) return;
+        UploadInstances();
+
+        Rlgl.DrawRenderBatchActive();
+        if (shadowed) DrawShadowMap(GlSpace.Mirror(fit.View) * lightProjection, view, projection);
+
+        SetLightUniforms(light, shadowed, shadowed ? GlSpace.Mirror(fit.View) * lightProjection : default, fit);
+        Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToRaylib(view * projection));
+        Rlgl.EnableShader(_lit.Id);
+        for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);
+        if (seeThrough.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (var i = 0; i < seeThrough.Count; i++)
+                DrawRange((int)lists.Meshes[_seeThrough[i]].mesh, new Range(seeThrough.Start + i, 1));
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.DisableShader();
+
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    /// <summary>Every renderer's world matrix and world bounds this frame, and the box around the shadow casters.</summary>
+    private void Place(DrawLists lists, out AxisAlignedBox casters, out bool anyCaster)
+    {
+        var count = lists.Meshes.Count;
+        if (_world.Length < count)
+        {
+            var size = Math.Max(count, _world.Length * 2);
+            _world = new Matrix4x4[size];
+            _bounds = new AxisAlignedBox[size];
+            _picked = new int[size];
+        }
+        anyCaster = false;
+        casters = default;
+        for (var i = 0; i < count; i++)
+        {
+            var r = lists.Meshes[i];
+            _world[i] = r.Transform.WorldMatrix;
+            _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+            if (r.shadowMode == ShadowMode.Off) continue;
+            casters = anyCaster ? casters.Union(_bounds[i]) : _bounds[i];
+            anyCaster = true;
+        }
+    }
+
+    private void PickCasters(DrawLists lists, in FrustumPlanes lightVolume)
+    {
+        var n = 0;
+        for (var i = 0; i < lists.Meshes.Count; i++)
+        {
+            if (lists.Meshes[i].shadowMode == ShadowMode.Off || !MaySee(lightVolume, i)) continue;
+            _picked[n++] = i;
+        }
+        WriteGrouped(lists, n, _casterRanges);
+    }
+
+    /// <summary>Writes the solid meshes in view grouped by primitive, then the see-through ones farthest first.</summary>
+    private Range PickVisible(DrawLists lists, Camera camera, in FrustumPlanes view)
+    {
+        var cameraPosition = camera.Transform.Position;
+        var cameraForward = camera.Transform.Forward;
+        var solid = 0;
+        var seeThrough = 0;
+        for (var i = 0; i < lists.Meshes.Count; i++)
+        {
+            var r = lists.Meshes[i];
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !MaySee(view, i)) continue;
+            if (r.color.A >= Opaque)
+            {
+                _picked[solid++] = i;
+                continue;
+            }
+            if (seeThrough == _seeThrough.Length)
+            {
+                Array.Resize(ref _seeThrough, seeThrough * 2);
+                Array.Resize(ref _seeThroughDepth, seeThrough * 2);
+            }
+            _seeThrough[seeThrough] = i;
+            // Negated depth: ascending order puts the farthest first.
+            _seeThroughDepth[seeThrough] = -Vector3.Dot(_bounds[i].Center - cameraPosition, cameraForward);
+            seeThrough++;
+        }
+        WriteGrouped(lists, solid, _solidRanges);
+        Array.Sort(_seeThroughDepth, _seeThrough, 0, seeThrough);
+        var start = _instances;
+        EnsureData(_instances + seeThrough);
+        for (var k = 0; k < seeThrough; k++) Write(_instances++, lists.Meshes[_seeThrough[k]], _seeThrough[k]);
+        return new Range(start, seeThrough);
+    }
+
+    /// <summary>Appends the first <paramref name="n"/> picked renderers to the instance data, sorted by primitive (a counting sort).</summary>
+    private void WriteGrouped(DrawLists lists, int n, Range[] ranges)
+    {
+        Array.Clear(_cursor);
+        for (var k = 0; k < n; k++) _cursor[(int)lists.Meshes[_picked[k]].mesh]++;
+        var start = _instances;
+        for (var kind = 0; kind < ranges.Length; kind++)
+        {
+            ranges[kind] = new Range(start, _cursor[kind]);
+            _cursor[kind] = start;
+            start += ranges[kind].Count;
+        }
+        EnsureData(start);
+        for (var k = 0; k < n; k++)
+        {
+            var i = _picked[k];
+            var r = lists.Meshes[i];
+            Write(_cursor[(int)r.mesh]++, r, i);
+        }
+        _instances = start;
+    }
+
+    private bool MaySee(in FrustumPlanes volume, int i)
+    {
+        ref readonly var b = ref _bounds[i];
+        return volume.MayContain(b.Center, b.Extents.Length());
+    }
+
+    private void EnsureData(int instances)
+    {
+        if (_data.Length < instances * FloatsPerInstance)
+            Array.Resize(ref _data, Math.Max(instances, _data.Length / FloatsPerInstance * 2) * FloatsPerInstance);
+    }
+
+    private void Write(int slot, MeshRenderer r, int i)
+    {
+        var o = slot * FloatsPerInstance;
+        // Row-vector rows are the column-vector matrix's columns: the four vec4 attributes of a GLSL mat4.
+        Unsafe.As<float, Matrix4x4>(ref _data[o]) = GlSpace.Mirror(_world[i]);
+        _data[o + 16] = r.color.R;
+        _data[o + 17] = r.color.G;
+        _data[o + 18] = r.color.B;
+        _data[o + 19] = r.color.A;
+        _data[o + 20] = r.receiveShadows ? 1 : 0;
+    }
+
+    private void UploadInstances()
+    {
+        if (_bufferCapacity < _instances)
+        {
+            if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _bufferCapacity = Math.Max(_instances, _bufferCapacity * 2);
+            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * InstanceStride, true);
+        }
+        fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_instanceBuffer, p, _instances * InstanceStride, 0);
+    }
+
+    private void DrawRange(int kind, Range range)
+    {
+        if (range.Count == 0) return;
+        var mesh = _meshes[kind];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        var offset = range.Start * InstanceStride;
+        for (var column = 0; column < 4; column++)
+            Instanced(LitShaders.ModelLocation + column, offset + column * 4 * sizeof(float));
+        Instanced(LitShaders.ColorLocation, offset + 16 * sizeof(float));
+        Instanced(LitShaders.FlagsLocation, offset + 20 * sizeof(float));
+        // The mesh's vertex array holds its index buffer: draw the triangles by index.
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, range.Count);
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    private static void Instanced(int location, int byteOffset)
+    {
+        Rlgl.SetVertexAttribute((uint)location, 4, GlFloat, false, InstanceStride, byteOffset);
+        Rlgl.SetVertexAttributeDivisor((uint)location, 1);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    {
+        var map = _shadowMap!;
+        Raylib.BeginTextureMode(map.Target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        // Both faces cast, so flat planes and open shapes throw shadows too.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetShaderValueMatrix(_depth, _locDepthViewProj, GlSpace.ToRaylib(lightViewProjection));
+        Rlgl.EnableShader(_depth.Id);
+        for (var k = 0; k < _casterRanges.Length; k++) DrawRange(k, _casterRanges[k]);
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(cameraProjection));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(cameraView));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetLightUniforms(DirectionalLight? light, bool shadowed, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
+    {
+        var shader = _lit;
+        Raylib.SetShaderValue(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
+        if (light is null) return;
+        var toLight = GlSpace.Point(-light.Transform.Forward);
+        toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
+        Raylib.SetShaderValue(shader, _locToLight, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _locLightColor, Rgb(light.color) * light.intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
+        if (!shadowed) return;
+        var map = _shadowMap!;
+        Raylib.SetShaderValueMatrix(shader, _locLightViewProj, GlSpace.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValue(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+        Rlgl.EnableTexture(map.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The fallback without shaders: one plain-coloured draw per mesh through raylib's default material.</summary>
+    private void DrawUnlit(DrawLists lists, in FrustumPlanes view)
+    {
+        for (var i = 0; i < lists.Meshes.Count; i++)
+        {
+            var r = lists.Meshes[i];
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !MaySee(view, i)) continue;
+            _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = ToDevice(r.color);
+            Raylib.DrawMesh(_meshes[(int)r.mesh], _unlit, GlSpace.ToRaylib(GlSpace.Mirror(_world[i])));
+        }
+    }
+
+    private static Vector3 Rgb(CoreColor c) => new(c.R, c.G, c.B);
+
+    public static RlColor ToDevice(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0, 1) * 255);
+
+    private static Mesh Upload(PrimitiveGeometry.GlMesh g)
+    {
+        var mesh = new Mesh { VertexCount = g.VertexCount, TriangleCount = g.TriangleCount };
+        mesh.Vertices = Copy(g.Positions);
+        mesh.TexCoords = Copy(g.TexCoords);
+        mesh.Indices = Copy(g.Indices);
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>Copies into raylib's own heap, which frees it when the mesh is unloaded.</summary>
+    private static T* Copy<T>(T[] values) where T : unmanaged
+    {
+        var p = (T*)Raylib.MemAlloc((uint)(values.Length * sizeof(T)));
+        values.AsSpan().CopyTo(new Span<T>(p, values.Length));
+        return p;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        _shadowMap?.Dispose();
+        if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
+        if (_instanced)
+        {
+            Raylib.UnloadShader(_lit);
+            Raylib.UnloadShader(_depth);
+        }
+        Raylib.UnloadMaterial(_unlit);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Brasslane.Platform.Rendering;
+
+/// <summary>
+/// Puts the sprites of one frame in drawing order: ascending <see cref="SpriteRenderer.sortingOrder"/>; at
+/// the same order the farther first (depth along the camera's view, world units); in a full tie the
+/// earlier enabled first, so the later one ends up on top. Reused frame after frame without allocating
+/// once it has grown to the scene's sprite count. Main thread only.
+/// </summary>
+internal sealed class SpriteDrawOrder
+{
+    private Entry[] _entries = new Entry[64];
+
+    public int Count { get; private set; }
+
+    public SpriteRenderer this[int index] => _entries[index].Sprite;
+
+    public void Clear()
+    {
+        Array.Clear(_entries, 0, Count);
+        Count = 0;
+    }
+
+    public void Add(SpriteRenderer sprite, float depth)
+    {
+        if (Count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+        _entries[Count++] = new Entry(sprite, sprite.sortingOrder, depth, sprite.EnabledStamp);
+    }
+
+    public void Sort() => Array.Sort(_entries, 0, Count, EntryOrder.Instance);
+
+    private readonly record struct Entry(SpriteRenderer Sprite, int Order, float Depth, long Stamp);
+
+    private sealed class EntryOrder : IComparer<Entry>
+    {
+        public static readonly EntryOrder Instance = new();
+
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+            return a.Stamp.CompareTo(b.Stamp);
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Platform.Rendering;
+
+/// <summary>
+/// Draws the sprite renderers as textured quads in draw order, tested against the depth of the meshes but
+/// not writing depth, so sprites never hide one another by depth: their order alone decides. Textures are
+/// made on first use and kept for the window's lifetime: built-in shapes are generated, other names load
+/// from the content's sprites folder. Main thread only, while the camera's matrices are current.
+/// </summary>
+internal sealed unsafe class SpritePass : IDisposable
+{
+    private readonly Log _log;
+    private readonly string _spriteFolder;
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly SpriteDrawOrder _order = new();
+
+    public SpritePass(Log log, string contentRoot)
+    {
+        _log = log;
+        _spriteFolder = Path.GetFullPath(Path.Combine(contentRoot, "sprites"));
+    }
+
+    public void Draw(DrawLists lists, Camera camera, in FrustumPlanes frustum)
+    {
+        var sprites = lists.Sprites;
+        if (sprites.Count == 0) return;
+        var cameraPosition = camera.Transform.Position;
+        var cameraForward = camera.Transform.Forward;
+        _order.Clear();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.color.A <= 0 || s.width == 0 || s.height == 0) continue;
+            var position = s.Transform.Position;
+            var scale = s.Transform.LossyScale;
+            var reach = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * new Vector2(s.width, s.height).Length();
+            if (!frustum.MayContain(position, reach)) continue;
+            _order.Add(s, Vector3.Dot(position - cameraPosition, cameraForward));
+        }
+        if (_order.Count == 0) return;
+        _order.Sort();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var k = 0; k < _order.Count; k++) DrawQuad(_order[k]);
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _order.Clear();
+    }
+
+    private void DrawQuad(SpriteRenderer s)
+    {
+        var texture = TextureFor(s);
+        var m = s.Transform.WorldMatrix;
+        var hx = s.width / 2;
+        var hy = s.height / 2;
+        var bottomLeft = GlSpace.Point(Vector3.Transform(new Vector3(-hx, -hy, 0), m));
+        var bottomRight = GlSpace.Point(Vector3.Transform(new Vector3(hx, -hy, 0), m));
+        var topRight = GlSpace.Point(Vector3.Transform(new Vector3(hx, hy, 0), m));
+        var topLeft = GlSpace.Point(Vector3.Transform(new Vector3(-hx, hy, 0), m));
+        // Image rows run from the top down, so the top edge takes v = 0.
+        float left = s.flipX ? 1 : 0, right = 1 - left;
+        float top = s.flipY ? 1 : 0, bottom = 1 - top;
+        var c = MeshPass.ToDevice(s.color);
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(left, top); Rlgl.Vertex3f(topLeft.X, topLeft.Y, topLeft.Z);
+        Rlgl.TexCoord2f(left, bottom); Rlgl.Vertex3f(bottomLeft.X, bottomLeft.Y, bottomLeft.Z);
+        Rlgl.TexCoord2f(right, bottom); Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
+        Rlgl.TexCoord2f(right, top); Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
+        Rlgl.End();
+    }
+
+    private Texture2D TextureFor(SpriteRenderer s)
+    {
+        var name = s.sprite ?? "";
+        if (_textures.TryGetValue(name, out var texture)) return texture;
+        texture = SpriteShapes.IsBuiltIn(name) ? Generated(name) : Loaded(name, s);
+        _textures[name] = texture;
+        return texture;
+    }
+
+    private Texture2D Generated(string name)
+    {
+        var pixels = SpriteShapes.Generate(name)!;
+        Texture2D texture;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = SpriteShapes.TextureSize,
+                Height = SpriteShapes.TextureSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private Texture2D Loaded(string name, SpriteRenderer s)
+    {
+        var file = name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
+        var path = Path.Combine(_spriteFolder, file);
+        if (name.Length > 0 && File.Exists(path))
+        {
+            var texture = Raylib.LoadTexture(path);
+            if (texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                return texture;
+            }
+            _log.Warning($"{s.Object.Path}: SpriteRenderer.sprite: {path} is not a PNG image that can be read; drawing a square instead");
+        }
+        else
+        {
+            _log.Warning($"{s.Object.Path}: SpriteRenderer.sprite: no sprite \"{name}\": add {path} or use a built-in shape ({string.Join(", ", SpriteShapes.Names)}); drawing a square instead");
+        }
+        return _textures.TryGetValue(SpriteShapes.Square, out var square) ? square : _textures[SpriteShapes.Square] = Generated(SpriteShapes.Square);
+    }
+
+    public void Dispose()
+    {
+        var unloaded = new HashSet<uint>();
+        foreach (var t in _textures.Values)
+            if (unloaded.Add(t.Id)) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

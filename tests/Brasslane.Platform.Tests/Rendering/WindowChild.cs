@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Tests.Rendering;
+
+/// <summary>
+/// The test assembly's entry point, for tests that need a real window: they run this assembly as a child
+/// process on a display of their own, so a native failure or raylib's one-window-per-process rule cannot
+/// touch the test host. The test runner itself never calls it.
+/// </summary>
+public static class WindowChild
+{
+    public const string DrawSmokeScene = "draw-smoke-scene";
+    public const string MeasureFrames = "measure-frames";
+
+    /// <summary>
+    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
+    /// <c>measure-frames OUT.png [OBJECTS]</c> draws a busy scene and prints the mean frame cost.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args.Length < 2) return Usage();
+        var engine = new Engine();
+        engine.Log.ToConsole = true;
+        switch (args[0])
+        {
+            case DrawSmokeScene:
+                SmokeScene.Build(engine);
+                break;
+            case MeasureFrames:
+                BuildBusyScene(engine, args.Length > 2 ? int.Parse(args[2]) : 200);
+                break;
+            default:
+                return Usage();
+        }
+        using var window = new RaylibWindow(engine, AppContext.BaseDirectory, new WindowOptions
+        {
+            Title = "Brasslane window check",
+            Width = engine.Screen.Width,
+            Height = engine.Screen.Height,
+            Hidden = true,
+            TargetFramesPerSecond = 0,
+            ShadowMapSize = int.Parse(Environment.GetEnvironmentVariable("SHADOWMAP") ?? "2048"),
+            Multisampling = args[0] == MeasureFrames ? Environment.GetEnvironmentVariable("MSAA") == "1" : true,
+        });
+        for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
+        if (args[0] == MeasureFrames)
+        {
+            const int frames = 60;
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++) engine.Step(1 / 60f);
+            Console.WriteLine(FormattableString.Invariant($"{engine.Service<DrawLists>().Meshes.Count} meshes: {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame at {engine.Screen.Width}x{engine.Screen.Height}"));
+        }
+        window.SaveScreenshot(args[1]);
+        return File.Exists(args[1]) ? 0 : 3;
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS]");
+        return 2;
+    }
+
+    /// <summary>A town block of primitives in many colours around the camera's view, the size of a level's street.</summary>
+    private static void BuildBusyScene(Engine engine, int objects)
+    {
+        engine.Screen.Width = int.Parse(Environment.GetEnvironmentVariable("W") ?? "1280");
+        engine.Screen.Height = engine.Screen.Width * 9 / 16;
+        var cam = engine.CreateObject("Main Camera");
+        cam.Transform.Position = new Vector3(0, 9, -16);
+        cam.Transform.LookAt(new Vector3(0, 0, 6));
+        cam.AddComponent<Camera>();
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        sun.AddComponent<DirectionalLight>();
+        var ground = engine.CreateObject("Ground");
+        ground.Transform.LocalScale = new Vector3(80, 1, 80);
+        SmokeScene.Mesh(ground, PrimitiveMesh.Plane, new Color(0.5f, 0.78f, 0.4f));
+        Color[] palette =
+        [
+            new(0.95f, 0.45f, 0.35f), new(0.98f, 0.8f, 0.3f), new(0.4f, 0.65f, 0.95f),
+            new(0.95f, 0.95f, 0.92f), new(0.55f, 0.4f, 0.75f), new(0.3f, 0.7f, 0.55f),
+        ];
+        var kinds = Enum.GetValues<PrimitiveMesh>().Where(k => k != PrimitiveMesh.Plane).ToArray();
+        var random = new Random(7);
+        for (var i = 0; i < objects - 1; i++)
+        {
+            var o = engine.CreateObject("Block " + i);
+            var kind = kinds[i % kinds.Length];
+            var height = 0.5f + (float)random.NextDouble() * 2.5f;
+            o.Transform.Position = new Vector3(-14 + (i % 15) * 2f, height / 2, -4 + i / 15 * 2.5f);
+            o.Transform.LocalScale = new Vector3(1.2f, height, 1.2f);
+            o.Transform.EulerAngles = new Vector3(0, random.Next(0, 90), 0);
+            SmokeScene.Mesh(o, kind, palette[random.Next(palette.Length)]);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Tests.Core;
+
+namespace Brasslane.Platform.Tests.Rendering;
+
+/// <summary>A real window under Xvfb draws the smoke scene where the engine's camera math puts it.</summary>
+public class WindowSmokeTests
+{
+    private static readonly TimeSpan ChildLimit = TimeSpan.FromSeconds(90);
+
+    [XvfbFact]
+    public void The_window_draws_the_cubes_unmirrored_with_the_sprite_sky_and_shadows()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "smoke.png");
+            using (var display = XvfbDisplay.Start())
+                RunChild(display, WindowChild.DrawSmokeScene, shot);
+            var png = PngPixels.Read(shot);
+            Assert.Equal((SmokeScene.Width, SmokeScene.Height), (png.Width, png.Height));
+
+            // The same scene without a window says where each thing must show.
+            var engine = new TestHost().Engine;
+            var camera = SmokeScene.Build(engine);
+            (byte R, byte G, byte B, byte A) Seen(Vector3 world)
+            {
+                var s = camera.WorldToScreen(world);
+                // A screenshot counts rows from the top; the engine's screen from the bottom.
+                return png.At((int)s.X, SmokeScene.Height - 1 - (int)s.Y);
+            }
+
+            var red = Seen(SmokeScene.RedCube);
+            Assert.True(red.R > 100 && red.R > 2 * red.G && red.R > 2 * red.B, $"the +X cube shows {red}");
+            var blue = Seen(SmokeScene.BlueCube);
+            Assert.True(blue.B > 100 && blue.B > 2 * blue.R && blue.B > 1.5 * blue.G, $"the -X cube shows {blue}");
+            var (reddishLeft, reddishRight) = (0, 0);
+            for (var y = 0; y < png.Height; y += 2)
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                var p = png.At(x, y);
+                if (p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B)
+                {
+                    if (x < png.Width / 2) reddishLeft++;
+                    else reddishRight++;
+                }
+            }
+            Assert.True(reddishRight > 100 && reddishLeft == 0, $"red pixels: {reddishLeft} left, {reddishRight} right");
+
+            var sprite = Seen(SmokeScene.Sprite);
+            Assert.True(sprite.R > 200 && sprite.G > 170 && sprite.B < 90, $"the sprite shows {sprite}");
+            var sky = png.At(4, 4);
+            var clear = camera.clearColor;
+            Assert.True(Near(sky.R, clear.R) && Near(sky.G, clear.G) && Near(sky.B, clear.B), $"the sky shows {sky}");
+
+            // The cube's shadow falls along the light onto the ground; open ground nearby stays lit.
+            var light = engine.Find("Sun")!.Transform.Forward;
+            var topCentre = SmokeScene.RedCube + new Vector3(0, 0.5f, 0);
+            var shadowed = Seen(topCentre + light * (topCentre.Y / -light.Y) * 0.8f);
+            var open = Seen(SmokeScene.RedCube + new Vector3(-1.2f, -0.5f, -1.2f));
+            Assert.True(Brightness(shadowed) < 0.85f * Brightness(open), $"shadow {shadowed} against open ground {open}");
+            Assert.True(open.G > open.R && open.G > open.B, $"the ground shows {open}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255) <= 3;
+
+    private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
+
+    private static void RunChild(XvfbDisplay display, params string[] args)
+    {
+        var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(typeof(WindowChild).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display.Name;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var child = Process.Start(info)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(ChildLimit))
+        {
+            child.Kill();
+            Assert.Fail($"the window child did not finish within {ChildLimit.TotalSeconds} s");
+        }
+        Assert.True(child.ExitCode == 0, $"the window child exited with {child.ExitCode}:\n{output.Result}\n{errors.Result}");
+    }
+}

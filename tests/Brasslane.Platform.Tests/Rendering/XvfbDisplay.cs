@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Brasslane.Platform.Tests.Rendering;
+
+/// <summary>
+/// A private X display served by Xvfb for the length of a test, on the first free display number from
+/// <see cref="FirstNumber"/>; stopping it ends only the server this test started.
+/// </summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private const int FirstNumber = 90;
+    private const int Attempts = 40;
+    private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(10);
+
+    private readonly Process _server;
+
+    private XvfbDisplay(Process server, int number)
+    {
+        _server = server;
+        Name = ":" + number;
+    }
+
+    /// <summary>The DISPLAY value for a child process, such as ":91".</summary>
+    public string Name { get; }
+
+    /// <summary>The Xvfb program on the PATH, or null when it is not installed.</summary>
+    public static string? FindServer()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, "Xvfb");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public static XvfbDisplay Start(int width = 1280, int height = 720)
+    {
+        var server = FindServer() ?? throw new InvalidOperationException("Xvfb is not installed: apt-get install xvfb");
+        for (var n = FirstNumber; n < FirstNumber + Attempts; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var info = new ProcessStartInfo(server)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in (string[])[":" + n, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"]) info.ArgumentList.Add(a);
+            var process = Process.Start(info)!;
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < StartWait && !process.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbDisplay(process, n);
+                Thread.Sleep(25);
+            }
+            // Another server took the number first, or this one failed: try the next number.
+            if (!process.HasExited) Stop(process);
+            process.Dispose();
+        }
+        throw new InvalidOperationException($"no free X display from :{FirstNumber} to :{FirstNumber + Attempts - 1} for Xvfb");
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself meanwhile.
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop(_server);
+        _server.Dispose();
+    }
+}
+
+/// <summary>A test that needs Xvfb; it is skipped, saying why, on a machine without it.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "window checks run under Xvfb on Linux";
+        else if (XvfbDisplay.FindServer() is null) Skip = "Xvfb is not installed (apt-get install xvfb); ./test installs it when run as root";
+    }
+}
