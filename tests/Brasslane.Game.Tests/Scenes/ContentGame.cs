@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brasslane.Game.Flow;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Host.Composition;
+using Brasslane.Platform.Content;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Storage;
+
+namespace Brasslane.Game.Tests.Scenes;
+
+/// <summary>
+/// An engine over the game's real content folder with the Game assembly's components, a 1280×720 screen, an
+/// in-memory preference store and a recording address opener, stepped by hand at 1/60 s with input fed
+/// through the frame's poll. Creating one starts the game state over, as a new launch would.
+/// </summary>
+internal sealed class ContentGame : IInputBackend
+{
+    public const float Dt = 1f / 60f;
+
+    private readonly Queue<Action<InputState>> _pending = new();
+
+    public ContentGame()
+    {
+        GameManager.ResetForTests();
+        Car_Selection.Car_Number = 0;
+        Log = new Log();
+        Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
+        Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
+        Prefs = new PreferenceStore(null, Log);
+        Engine.Prefs = Prefs;
+    }
+
+    /// <summary>The content folder the build copies beside the game, as the host finds it.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The build scene list of the content folder.</summary>
+    public static IReadOnlyList<string> SceneNames => new ContentSceneSource(ContentRoot, new Log(), GameAssemblies.ForScenes).SceneNames;
+
+    public Log Log { get; }
+    public ContentSceneSource Source { get; }
+    public Engine Engine { get; }
+    public PreferenceStore Prefs { get; }
+    public RecordingUrlOpener Urls { get; } = new();
+    public string SceneName => Engine.ActiveScene.Name;
+
+    public IEnumerable<string> Problems => Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => $"{l.Level}: {l.Text}");
+
+    /// <summary>Writes every lock key as the first-run seeding leaves it, then opens the given levels.</summary>
+    public void Seed(params int[] openLevels)
+    {
+        foreach (var key in ProgressKeys.Seeded) Prefs.SetInt(key, 1);
+        Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
+        foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
+    }
+
+    public void Load(string scene) => Engine.LoadSceneNow(scene);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(Dt);
+    }
+
+    /// <summary>Steps until at least <paramref name="seconds"/> more of unscaled time have passed.</summary>
+    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Dt - 1e-6));
+
+    /// <summary>The one object of the loaded scene with this name, active or not.</summary>
+    public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);
+
+    /// <summary>Presses and releases the primary button at the object's place on the screen, as a player's click.</summary>
+    public void Click(SceneObject target)
+    {
+        var placed = target.GetComponent<IScreenPlaced>() ?? throw new InvalidOperationException($"{target.Path} has no place on the screen");
+        Assert.True(placed.TryGetScreenCenter(out var at), $"{target.Path} is not on the screen");
+        ClickAt(at);
+    }
+
+    public void ClickAt(Vector2 screenPoint)
+    {
+        Frame(i => { i.SetPointerPosition(screenPoint); i.SetPointerButton(true); });
+        Frame(i => i.SetPointerButton(false));
+    }
+
+    public void Tap(Key key)
+    {
+        Frame(i => i.SetKey(key, true));
+        Frame(i => i.SetKey(key, false));
+    }
+
+    private void Frame(Action<InputState> input)
+    {
+        _pending.Enqueue(input);
+        Step();
+    }
+
+    void IInputBackend.Poll(InputState input)
+    {
+        while (_pending.TryDequeue(out var apply)) apply(input);
+    }
+}

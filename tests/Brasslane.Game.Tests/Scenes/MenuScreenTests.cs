@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Game.Tests.Scenes;
+
+/// <summary>The main menu's scene data: the intro's start and resting places, and what each button and key does.</summary>
+[Collection(GameFlowCollection.Name)]
+public sealed class MenuScreenTests
+{
+    private static readonly string[] Buttons = ["Btn_Play", "Btn_More_Fun", "Btn_Rate_Us", "Btn_Exit"];
+
+    [Fact]
+    public void The_intro_flies_each_button_from_off_its_place_onto_its_marker_and_scales_the_title_to_full_size()
+    {
+        var game = new ContentGame();
+        game.Load("MainMenu");
+        game.Step();
+        for (var i = 0; i < Buttons.Length; i++)
+            Assert.True(Vector3.Distance(game.Object(Buttons[i]).Transform.Position, game.Object("p" + (i + 1)).Transform.Position) > 100,
+                $"{Buttons[i]} starts on its marker, so the intro shows nothing");
+        Assert.True(game.Object("Title").Transform.LocalScale.X < 0.5f);
+
+        game.Run(3);
+
+        for (var i = 0; i < Buttons.Length; i++)
+            Assert.True(Vector3.Distance(game.Object(Buttons[i]).Transform.Position, game.Object("p" + (i + 1)).Transform.Position) < 0.01f, Buttons[i]);
+        var scale = game.Object("Title").Transform.LocalScale;
+        Assert.Equal(1f, scale.X, 3);
+        Assert.Equal(1f, scale.Y, 3);
+        Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    // button | its key | by click or by key | what follows: a scene, an address opened, or the game quitting
+    [InlineData("Btn_Play", Key.Enter, false, "scene Level_Selection")]
+    [InlineData("Btn_Play", Key.Enter, true, "scene Level_Selection")]
+    [InlineData("Btn_More_Fun", Key.M, false, "open https://brasslane.example/games")]
+    [InlineData("Btn_More_Fun", Key.M, true, "open https://brasslane.example/games")]
+    [InlineData("Btn_Rate_Us", Key.R, false, "open https://brasslane.example/rate")]
+    [InlineData("Btn_Rate_Us", Key.R, true, "open https://brasslane.example/rate")]
+    [InlineData("Btn_Exit", Key.Escape, false, "quit")]
+    [InlineData("Btn_Exit", Key.Escape, true, "quit")]
+    public void Each_button_and_its_key_do_the_buttons_action_once_the_intro_is_over(string button, Key key, bool byKey, string outcome)
+    {
+        var game = new ContentGame();
+        game.Load("MainMenu");
+        game.Run(3);
+
+        if (byKey) game.Tap(key);
+        else game.Click(game.Object(button));
+        game.Step();
+
+        var actual = game.Engine.QuitRequested ? "quit"
+            : game.Urls.Opened.Count > 0 ? "open " + string.Join(" ", game.Urls.Opened)
+            : "scene " + game.SceneName;
+        Assert.Equal(outcome, actual);
+    }
+}
