@@ -76,6 +76,13 @@ internal sealed class ContentGame : IInputBackend
         ClickAt(at);
     }
 
+    /// <summary>Moves the pointer over the object's place on the screen without pressing.</summary>
+    public void PointAt(SceneObject target)
+    {
+        Assert.True(target.GetComponent<IScreenPlaced>()!.TryGetScreenCenter(out var at), $"{target.Path} is not on the screen");
+        Frame(i => i.SetPointerPosition(at));
+    }
+
     public void ClickAt(Vector2 screenPoint)
     {
         Frame(i => { i.SetPointerPosition(screenPoint); i.SetPointerButton(true); });

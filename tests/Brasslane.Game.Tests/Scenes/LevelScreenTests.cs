@@ -83,6 +83,29 @@ public sealed class LevelScreenTests
         Assert.Equal("Level_Selection", game.SceneName);
     }
 
+    [Fact]
+    public void An_open_level_button_lights_up_and_grows_under_the_pointer_and_a_locked_one_stays_still()
+    {
+        var game = new ContentGame();
+        game.Seed();
+        game.Load("Level_Selection");
+        game.Step(2);
+        var open = LevelButton(game, 1);
+        var locked = LevelButton(game, 2);
+        var restColor = open.GetComponent<SpriteRenderer>()!.color;
+
+        game.PointAt(open);
+        game.Step();
+        Assert.True(open.Transform.LocalScale.X > 1.01f);
+        Assert.NotEqual(restColor, open.GetComponent<SpriteRenderer>()!.color);
+
+        game.PointAt(locked);
+        game.Step();
+        Assert.Equal(1f, open.Transform.LocalScale.X);
+        Assert.Equal(restColor, open.GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(1f, locked.Transform.LocalScale.X);
+    }
+
     [Theory]
     [InlineData("Btn_Back", Key.Escape, false, "MainMenu")]
     [InlineData("Btn_Back", Key.Escape, true, "MainMenu")]
