@@ -10,10 +10,10 @@ namespace Brasslane.Platform.Rendering;
 public sealed class DirectionalLight : Component, IDenseSetMember
 {
     public Color color = new(1f, 0.96f, 0.88f);
-    public float intensity = 0.75f;
+    public float intensity = 0.65f;
     /// <summary>The sky's fill light, applied to every face whichever way it turns.</summary>
     public Color ambientColor = new(0.78f, 0.84f, 0.95f);
-    public float ambientIntensity = 0.5f;
+    public float ambientIntensity = 0.6f;
     /// <summary>How much of the direct light a shadow takes away: 0 none, 1 all of it.</summary>
     public float shadowStrength = 0.7f;
     /// <summary>World units from the main camera within which shadows are drawn.</summary>

@@ -113,28 +113,26 @@ internal sealed unsafe class MeshPass : IDisposable
         Place(lists, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
-        var lit = light is not null;
         ShadowFit.Fit fit = default;
-        var shadowed = lit && _instanced && _shadowMap is not null && anyCaster && light!.shadowStrength > 0
+        var shadowed = light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
             && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
-
+        var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
         {
-            DrawUnlit(lists, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+            DrawUnlit(lists, cameraVolume);
             return;
         }
 
-        var lightProjection = shadowed ? GlSpace.Orthographic(fit.HalfSize, fit.HalfSize, 0, fit.Depth) : default;
+        var lightViewProjection = shadowed ? fit.GlViewProjection : default;
         _instances = 0;
-        if (shadowed) PickCasters(lists, new FrustumPlanes(fit.View * MirrorZ * lightProjection));
-        var seeThrough = PickVisible(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+        if (shadowed) PickCasters(lists, new FrustumPlanes(fit.WorldToClip));
+        var seeThrough = PickVisible(lists, camera, cameraVolume);
         if (_instances == 0) return;
         UploadInstances();
 
         Rlgl.DrawRenderBatchActive();
-        if (shadowed) DrawShadowMap(GlSpace.Mirror(fit.View) * lightProjection, view, projection);
-
-        SetLightUniforms(light, shadowed, shadowed ? GlSpace.Mirror(fit.View) * lightProjection : default, fit);
+        if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
+        SetLightUniforms(light, shadowed, lightViewProjection, fit);
         Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToRaylib(view * projection));
         Rlgl.EnableShader(_lit.Id);
         for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);

@@ -16,14 +16,37 @@ public sealed partial class RaylibWindow
         CheckThread();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         ReadScreen();
+        // Only what changed on the devices is written, so an input replay running beside the window keeps
+        // the keys and the pointer it holds.
         var keys = RaylibKeys.Keys;
         var device = RaylibKeys.Device;
-        for (var i = 0; i < keys.Length; i++) input.SetKey(keys[i], Raylib.IsKeyDown(device[i]));
+        _keysDown ??= new bool[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var down = Raylib.IsKeyDown(device[i]);
+            if (down == _keysDown[i]) continue;
+            _keysDown[i] = down;
+            input.SetKey(keys[i], down);
+        }
         // raylib counts from the top-left corner; the engine from the bottom-left.
         var mouse = Raylib.GetMousePosition();
-        input.SetPointerPosition(new Vector2(mouse.X, _engine.Screen.Height - mouse.Y));
-        input.SetPointerButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            input.SetPointerPosition(new Vector2(mouse.X, _engine.Screen.Height - mouse.Y));
+        }
+        var button = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (button != _mouseDown)
+        {
+            _mouseDown = button;
+            input.SetPointerButton(button);
+        }
+        if (Raylib.IsGamepadAvailable(0)) input.Tilt.SetStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
     }
+
+    private bool[]? _keysDown;
+    private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private bool _mouseDown;
 
     private void ApplyCursor(InputState input)
     {

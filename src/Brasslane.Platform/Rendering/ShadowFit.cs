@@ -17,15 +17,25 @@ internal static class ShadowFit
     {
         /// <summary>World units covered by one shadow-map texel.</summary>
         public float TexelSize(int mapSize) => 2 * HalfSize / mapSize;
+
+        /// <summary>The light's eye space to clip space (OpenGL's).</summary>
+        public Matrix4x4 Projection => GlSpace.Orthographic(HalfSize, HalfSize, 0, Depth);
+
+        /// <summary>OpenGL's world to the light's clip space, for the shaders.</summary>
+        public Matrix4x4 GlViewProjection => GlSpace.Mirror(View) * Projection;
+
+        /// <summary>The engine's world to the light's clip space, for culling.</summary>
+        public Matrix4x4 WorldToClip => View * Matrix4x4.CreateScale(1, 1, -1) * Projection;
     }
 
     private const float DepthMargin = 1f;
+    private const int SpareTexels = 2;
 
     public static bool TryFit(Vector3 lightDirection, Camera camera, float aspect, float shadowDistance,
         in AxisAlignedBox casters, int mapSize, out Fit fit)
     {
         fit = default;
-        if (lightDirection.LengthSquared() < 1e-12f || shadowDistance <= 0 || mapSize <= 0) return false;
+        if (lightDirection.LengthSquared() < 1e-12f || shadowDistance <= 0 || mapSize <= 4 * SpareTexels) return false;
         var lightRotation = Rotations.LookRotation(lightDirection);
         var toLight = Quaternion.Inverse(lightRotation);
 
@@ -67,11 +77,11 @@ internal static class ShadowFit
         var maxY = MathF.Min(viewMax.Y, castMax.Y);
         if (minX >= maxX || minY >= maxY) return false;
 
-        var half = MathF.Max(maxX - minX, maxY - minY) / 2;
-        var texel = 2 * half / mapSize;
-        half += 2 * texel;
-        var cx = MathF.Floor((minX + maxX) / 2 / texel) * texel;
-        var cy = MathF.Floor((minY + maxY) / 2 / texel) * texel;
+        // Two spare texels on each side; the texel is that of the final map, so snapping to it is exact.
+        var texel = MathF.Max(maxX - minX, maxY - minY) / (mapSize - 2 * SpareTexels);
+        var half = texel * mapSize / 2;
+        var cx = MathF.Round((minX + maxX) / 2 / texel) * texel;
+        var cy = MathF.Round((minY + maxY) / 2 / texel) * texel;
         var front = castMin.Z - DepthMargin;
         // Deep enough for every visible receiver: one beyond the box would read as lit.
         var back = MathF.Max(viewMax.Z, castMax.Z) + DepthMargin;

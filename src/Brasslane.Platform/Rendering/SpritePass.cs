@@ -105,9 +105,16 @@ internal sealed unsafe class SpritePass : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        Smooth(ref texture);
+        return texture;
+    }
+
+    /// <summary>Mipmapped and filtered for smooth scaling, clamped so one edge never bleeds into the opposite one.</summary>
+    private static void Smooth(ref Texture2D texture)
+    {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
     private Texture2D Loaded(string name, SpriteRenderer s)
@@ -119,8 +126,7 @@ internal sealed unsafe class SpritePass : IDisposable
             var texture = Raylib.LoadTexture(path);
             if (texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Smooth(ref texture);
                 return texture;
             }
             _log.Warning($"{s.Object.Path}: SpriteRenderer.sprite: {path} is not a PNG image that can be read; drawing a square instead");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 
@@ -38,8 +39,11 @@ public sealed class Button : UiElement
     public Key shortcut = Key.None;
     public bool showShortcut = true;
     public BadgePlacement badgePlacement = BadgePlacement.Auto;
+    /// <summary>Heard on every click; null plays the sound bank's "click".</summary>
+    public AudioClip? clickSound;
 
     private const float DisabledBadgeAlpha = 0.55f;
+    private const string DefaultClickSound = "click";
 
     private bool _armed;
     private bool _labelSearched;
@@ -68,6 +72,9 @@ public sealed class Button : UiElement
     public bool Click()
     {
         if (!interactable || !IsActiveAndEnabled) return false;
+        var sound = clickSound;
+        if (sound is not null || Engine.Audio.Sounds.TryGet(DefaultClickSound, out sound))
+            Engine.Service<UiSounds>().Play(Engine, sound);
         EventBinding.InvokeAll(onClick, Object);
         Clicked?.Invoke(this);
         return true;

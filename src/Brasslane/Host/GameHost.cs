@@ -157,9 +157,11 @@ public sealed class GameHost
 
     private HostWindow? OpenWindow(Engine engine, LaunchOptions options, ScreenSize size, Log log)
     {
+        if (!options.Headless && !DisplayAvailable())
+            throw new StartupException("this machine has no display (no DISPLAY or WAYLAND_DISPLAY) for the game window; run with --headless, or under xvfb-run", ExitCodes.Failure);
         if (!options.Headless)
             return _composition.OpenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: false, _env.ContentRoot))
-                ?? throw new StartupException("this build has no game window yet; run with --headless", ExitCodes.Failure);
+                ?? throw new StartupException("the game window could not be opened; run with --headless", ExitCodes.Failure);
         if (options.Screenshots.Count == 0) return null;
         if (!DisplayAvailable())
         {

@@ -254,12 +254,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("brasslane: environment variable BRASSLANE_AUDIO_MASTER_VOLUME: expected a number from 0 to 1, got \"loud\"\n", run.Error.ToString().Replace("\r", ""));
     }
 
-    [Fact]
-    public void A_window_run_without_a_window_in_the_build_says_so()
+    [Theory]
+    [InlineData(":99", "the game window could not be opened; run with --headless")]
+    [InlineData(null, "this machine has no display")]
+    public void A_window_run_that_gets_no_window_stops_with_a_clear_message(string? display, string message)
     {
-        var run = Run(null, "--frames", "1");
+        var run = new HostRun(new TestComposition(Scenes()));
+        if (display is not null) run.Variables["DISPLAY"] = display;
+        run.Run("--frames", "1", "--data-dir", _temp.Path);
         Assert.Equal(ExitCodes.Failure, run.ExitCode);
-        Assert.Contains("no game window", run.Error.ToString());
+        Assert.Contains(message, run.Error.ToString());
     }
 
     private sealed class FailingComposition() : TestComposition(Scenes())

@@ -89,6 +89,9 @@ public class TestComposition(ISceneSource scenes) : GameComposition
 
     public override IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => UrlOpener;
 
+    /// <summary>Tests never open a real window: a window run meets a build without one.</summary>
+    public override HostWindow? OpenWindow(Engine engine, WindowRequest request) => null;
+
     public override HostWindow? OpenHiddenWindow(Engine engine, WindowRequest request) =>
         HiddenWindowRenderer is { } r ? new HostWindow(r, new NoInput(), () => false) : null;
 

@@ -16,58 +16,74 @@ public static class WindowChild
     public const string MeasureFrames = "measure-frames";
 
     /// <summary>
-    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
-    /// <c>measure-frames OUT.png [OBJECTS]</c> draws a busy scene and prints the mean frame cost.
+    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot.
+    /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
+    /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
+    /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length < 2) return Usage();
         var engine = new Engine();
         engine.Log.ToConsole = true;
+        WindowOptions options;
         switch (args[0])
         {
             case DrawSmokeScene:
                 SmokeScene.Build(engine);
+                options = Options(engine, 2048, multisampling: true);
                 break;
             case MeasureFrames:
-                BuildBusyScene(engine, args.Length > 2 ? int.Parse(args[2]) : 200);
+                BuildBusyScene(engine, Argument(args, 2, 200), Argument(args, 3, 1280));
+                options = Options(engine, Argument(args, 4, 2048), multisampling: args.Length > 5 && args[5] == "msaa");
                 break;
             default:
                 return Usage();
         }
-        using var window = new RaylibWindow(engine, AppContext.BaseDirectory, new WindowOptions
-        {
-            Title = "Brasslane window check",
-            Width = engine.Screen.Width,
-            Height = engine.Screen.Height,
-            Hidden = true,
-            TargetFramesPerSecond = 0,
-            ShadowMapSize = int.Parse(Environment.GetEnvironmentVariable("SHADOWMAP") ?? "2048"),
-            Multisampling = args[0] == MeasureFrames ? Environment.GetEnvironmentVariable("MSAA") == "1" : true,
-        });
+        using var window = new RaylibWindow(engine, AppContext.BaseDirectory, options);
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
         if (args[0] == MeasureFrames)
         {
             const int frames = 60;
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++) engine.Step(1 / 60f);
-            Console.WriteLine(FormattableString.Invariant($"{engine.Service<DrawLists>().Meshes.Count} meshes: {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame at {engine.Screen.Width}x{engine.Screen.Height}"));
+            var stepMs = clock.Elapsed.TotalMilliseconds / frames;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++) window.Draw(engine);
+            var drawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+            Console.WriteLine(FormattableString.Invariant(
+                $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw"));
         }
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
     }
 
+    /// <summary>A hidden window the size of the engine's screen, drawing as fast as it can.</summary>
+    private static WindowOptions Options(Engine engine, int shadowMapSize, bool multisampling) => new()
+    {
+        Title = "Brasslane window check",
+        Width = engine.Screen.Width,
+        Height = engine.Screen.Height,
+        Hidden = true,
+        TargetFramesPerSecond = 0,
+        ShadowMapSize = shadowMapSize,
+        Multisampling = multisampling,
+    };
+
+    private static int Argument(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
     /// <summary>A town block of primitives in many colours around the camera's view, the size of a level's street.</summary>
-    private static void BuildBusyScene(Engine engine, int objects)
+    private static void BuildBusyScene(Engine engine, int objects, int width)
     {
-        engine.Screen.Width = int.Parse(Environment.GetEnvironmentVariable("W") ?? "1280");
-        engine.Screen.Height = engine.Screen.Width * 9 / 16;
+        engine.Screen.Width = width;
+        engine.Screen.Height = width * 9 / 16;
         var cam = engine.CreateObject("Main Camera");
         cam.Transform.Position = new Vector3(0, 9, -16);
         cam.Transform.LookAt(new Vector3(0, 0, 6));

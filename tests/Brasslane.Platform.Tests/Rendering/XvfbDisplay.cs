@@ -1,13 +1,17 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brasslane.Platform.Tests.Rendering;
 
 /// <summary>
 /// A private X display served by Xvfb for the length of a test, on the first free display number from
-/// <see cref="FirstNumber"/>; stopping it ends only the server this test started.
+/// <see cref="FirstNumber"/>; stopping it ends only the server this test started, politely, so that it
+/// removes its lock file and socket.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    private const int Terminate = 15;
+
     private const int FirstNumber = 90;
     private const int Attempts = 40;
     private static readonly TimeSpan StartWait = TimeSpan.FromSeconds(10);
@@ -39,7 +43,7 @@ public sealed class XvfbDisplay : IDisposable
         var server = FindServer() ?? throw new InvalidOperationException("Xvfb is not installed: apt-get install xvfb");
         for (var n = FirstNumber; n < FirstNumber + Attempts; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (HeldByLiveServer(n)) continue;
             var info = new ProcessStartInfo(server)
             {
                 RedirectStandardError = true,
@@ -63,10 +67,32 @@ public sealed class XvfbDisplay : IDisposable
         throw new InvalidOperationException($"no free X display from :{FirstNumber} to :{FirstNumber + Attempts - 1} for Xvfb");
     }
 
+    /// <summary>A lock whose server has died is stale: Xvfb takes the number over by itself.</summary>
+    private static bool HeldByLiveServer(int number)
+    {
+        try
+        {
+            var text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return int.TryParse(text, out var pid) && Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     private static void Stop(Process process)
     {
         try
         {
+            // A killed server leaves its lock behind; asked to end, it cleans up.
+            if (process.HasExited) return;
+            SendSignal(process.Id, Terminate);
+            if (process.WaitForExit(5000)) return;
             process.Kill();
             process.WaitForExit(5000);
         }
@@ -75,6 +101,9 @@ public sealed class XvfbDisplay : IDisposable
             // It ended by itself meanwhile.
         }
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     public void Dispose()
     {

@@ -100,3 +100,19 @@ public class ButtonTests
         Assert.Equal(UiStyle.DisabledText, label.color);
     }
 }
+
+public class ButtonSoundTests
+{
+    [Fact]
+    public void A_click_sounds_from_a_source_kept_across_scene_loads()
+    {
+        var ui = new UiFixture();
+        var a = ui.Button("A", 0, 0);
+        Assert.True(a.Click());
+        var source = ui.Engine.PersistentScene.Roots.Single(r => r.Name == "UI Sounds").GetComponent<Brasslane.Platform.Audio.AudioSource>()!;
+        Assert.Equal(1, source.OneShotCount);
+        a.interactable = false;
+        a.Click();
+        Assert.Equal(1, source.OneShotCount);
+    }
+}
