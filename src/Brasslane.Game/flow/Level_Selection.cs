@@ -4,6 +4,7 @@ using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tween;
+using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Flow;
 
@@ -68,12 +69,16 @@ public sealed class Level_Selection : Component
         Log.Info("Select_Level");
     }
 
-    /// <summary>Shows the cover; its collider then catches any further taps on the buttons beneath it.</summary>
+    /// <summary>
+    /// Shows the cover with its label, if it has one; its collider then catches any further taps on the
+    /// buttons beneath it.
+    /// </summary>
     private void ShowLoadingCover()
     {
         var cover = Required.Object(this, LoadingCover);
         Required.Part<SpriteRenderer>(this, cover).IsEnabled = true;
         Required.Part<BoxCollider>(this, cover).IsEnabled = true;
+        foreach (var label in cover.GetComponents<WorldText>()) label.IsEnabled = true;
     }
 
     /// <summary>The screen's back button: returns to the main menu (not to the car screen, whatever the name says).</summary>
