@@ -39,8 +39,12 @@ public class GameComposition
         return new HostWindow(window, window, () => window.WindowShouldClose, window);
     }
 
-    private static WindowOptions Options(Engine engine, WindowRequest request, int framesPerSecond) => new()
+    private Settings? _settings;
+
+    private WindowOptions Options(Engine engine, WindowRequest request, int framesPerSecond) => new()
     {
+        ShadowMapSize = _settings?.ShadowMapSize ?? 2048,
+        Multisampling = _settings?.Multisampling == 1,
         Title = request.Title,
         Width = request.Size.Width,
         Height = request.Size.Height,
@@ -70,6 +74,7 @@ public class GameComposition
     /// </summary>
     public virtual void Configure(Engine engine, Settings settings)
     {
+        _settings = settings;
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }

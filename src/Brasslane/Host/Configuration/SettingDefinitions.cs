@@ -21,6 +21,8 @@ public static class SettingDefinitions
         Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
         Whole("window.width", 320, 8192, s => s.WindowWidth, (s, v) => s.WindowWidth = v),
         Whole("window.height", 240, 8192, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
+        Whole("window.shadowMapSize", 0, 8192, s => s.ShadowMapSize, (s, v) => s.ShadowMapSize = v),
+        Whole("window.multisampling", 0, 1, s => s.Multisampling, (s, v) => s.Multisampling = v),
         Text("installReferrer", SettingKind.Text, s => s.InstallReferrer, (s, v) => s.InstallReferrer = v),
     ];
 

@@ -52,6 +52,12 @@ public sealed class Settings
     /// <summary>The window's first size in pixels; --size overrides it, headless runs ignore it.</summary>
     public int WindowWidth { get; set; } = 1280;
 
+    /// <summary>Side of the sun's shadow map in texels; 0 draws no shadows.</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>1 asks the driver for smoothed mesh edges (4 samples a pixel), 0 for none.</summary>
+    public int Multisampling { get; set; }
+
     public int WindowHeight { get; set; } = 720;
 
     /// <summary>The install referrer text an app store would hand over (--install-referrer); empty when none.</summary>
