@@ -91,49 +91,50 @@ public sealed partial class Engine
     }
 
     /// <summary>The first active object with this name in the loaded and the persistent scene.</summary>
-    public SceneObject? Find(string name) => FindFirst(o => o.Name == name);
+    public SceneObject? Find(string name) => FindIn(ActiveScene, name, byTag: false) ?? FindIn(PersistentScene, name, byTag: false);
 
     /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag);
+    public SceneObject? FindWithTag(string tag) => FindIn(ActiveScene, tag, byTag: true) ?? FindIn(PersistentScene, tag, byTag: true);
 
     /// <summary>Every active object with this tag, in scene order.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var found = new List<SceneObject>();
-        foreach (var scene in new[] { ActiveScene, PersistentScene })
-            foreach (var r in scene.Roots)
-                Collect(r, o => o.Tag == tag, found);
+        foreach (var r in ActiveScene.Roots) CollectTagged(r, tag, found);
+        foreach (var r in PersistentScene.Roots) CollectTagged(r, tag, found);
         return found;
     }
 
-    private SceneObject? FindFirst(Predicate<SceneObject> match)
+    // Look-ups run every frame in some components, so they walk the tree without allocating.
+    private static SceneObject? FindIn(Scene scene, string key, bool byTag)
     {
-        foreach (var scene in new[] { ActiveScene, PersistentScene })
-            foreach (var r in scene.Roots)
-            {
-                var f = FindIn(r, match);
-                if (f is not null) return f;
-            }
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject o, Predicate<SceneObject> match)
-    {
-        if (!o.ActiveInHierarchy) return null;
-        if (match(o)) return o;
-        foreach (var c in o.Transform.Children)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var f = FindIn(c.Object, match);
+            var f = FindIn(roots[i], key, byTag);
             if (f is not null) return f;
         }
         return null;
     }
 
-    private static void Collect(SceneObject o, Predicate<SceneObject> match, List<SceneObject> into)
+    private static SceneObject? FindIn(SceneObject o, string key, bool byTag)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if ((byTag ? o.Tag : o.Name) == key) return o;
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var f = FindIn(children[i].Object, key, byTag);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> into)
     {
         if (!o.ActiveInHierarchy) return;
-        if (match(o)) into.Add(o);
-        foreach (var c in o.Transform.Children) Collect(c.Object, match, into);
+        if (o.Tag == tag) into.Add(o);
+        foreach (var c in o.Transform.Children) CollectTagged(c.Object, tag, into);
     }
 
     internal void ScheduleDestroy(SceneObject o, float delaySeconds)
