@@ -46,7 +46,7 @@ public sealed class Car_Selection : Component
         switch (Car_Number)
         {
             case 0:
-                Required.Object(this, "Lock").SetActive(false);
+                Required.Object(this, "Lock").SetActiveFlag(false);
                 GameManager.Instance.selected_Car = 1;
                 break;
             case 1:
@@ -62,18 +62,18 @@ public sealed class Car_Selection : Component
         StartSequence(SetScene());
     }
 
-    private void ShowLockOrPlay(bool locked) => Required.Object(this, locked ? "Btn_Play" : "Lock").SetActive(false);
+    private void ShowLockOrPlay(bool locked) => Required.Object(this, locked ? "Btn_Play" : "Lock").SetActiveFlag(false);
 
     /// <summary>Shows the chosen car spinning on the turntable as it drops into place, then slides the indicator to its height.</summary>
     public IEnumerator SetScene()
     {
         var cars = Required.Field(this, Cars, nameof(Cars)).Transform;
-        for (var i = 0; i < cars.ChildCount; i++) cars.GetChild(i).Object.SetActive(false);
+        for (var i = 0; i < cars.ChildCount; i++) cars.GetChild(i).Object.SetActiveFlag(false);
         if (Car_Number < 0 || Car_Number >= cars.ChildCount)
             throw new InvalidOperationException(
                 $"scene {Engine.ActiveScene.Name}: object {cars.Object.Path}: field Cars has {cars.ChildCount} children, but car {Car_Number + 1} is to be shown; give it one child per car, car 1 first");
         var car = cars.GetChild(Car_Number).Object;
-        car.SetActive(true);
+        car.SetActiveFlag(true);
         Engine.Tweens.RotateTo(car, new TweenArgs("y", TurntableSpin, "speed", TurntableSpeed, "easeType", "linear", "loopType", "loop"));
         Engine.Tweens.MoveTo(car, new TweenArgs("y", CarRestY, "time", SlideTime, "easeType", "easeOutBack"));
         yield return Wait.Seconds(0);
@@ -100,5 +100,5 @@ public sealed class Car_Selection : Component
     public void Goto_MainMenu() => Engine.LoadScene(FlowScenes.MainMenu);
 
     /// <summary>Opens the steering-scheme panel.</summary>
-    public void Setting() => Required.Field(this, controll_Selection, nameof(controll_Selection)).SetActive(true);
+    public void Setting() => Required.Field(this, controll_Selection, nameof(controll_Selection)).SetActiveFlag(true);
 }

@@ -21,6 +21,6 @@ public sealed class Controll_Selection : Component
     private void Choose(int scheme)
     {
         GameManager.Instance.selected_Controll = scheme;
-        Required.Object(this, PanelName).SetActive(false);
+        Required.Object(this, PanelName).SetActiveFlag(false);
     }
 }

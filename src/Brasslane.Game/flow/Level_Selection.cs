@@ -46,7 +46,7 @@ public sealed class Level_Selection : Component
         var button = lockSign.Transform.Parent?.Object.GetComponent<Collider>() ?? throw new InvalidOperationException(
             $"scene {Engine.ActiveScene.Name}: object {lockSign.Path}: a level lock must be the child of its level button, which carries the collider that takes the taps");
         button.IsEnabled = true;
-        lockSign.SetActive(false);
+        lockSign.SetActiveFlag(false);
     }
 
     /// <summary>The tap on a level button <paramref name="gm"/>, which passes itself: bounce, record the level, load it.</summary>

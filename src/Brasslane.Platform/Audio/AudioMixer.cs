@@ -103,7 +103,7 @@ public sealed class AudioMixer
         source.MixerIndex = -1;
     }
 
-    internal void Update()
+    internal void MixFrame()
     {
         var time = _engine.Time;
         for (var i = 0; i < _sources.Count; i++)

@@ -128,7 +128,7 @@ internal sealed class SceneBuilder
             if (layer is < 0 or > 31) throw site.AtField("layer").Fail($"a layer is 0 to 31, got {layer}");
             obj.Layer = layer;
         }
-        if (e["active"] is { } active) obj.SetActive((bool)_values.Read(active, typeof(bool), null, site.AtField("active"), scope)!);
+        if (e["active"] is { } active) obj.SetActiveFlag((bool)_values.Read(active, typeof(bool), null, site.AtField("active"), scope)!);
         if (e["transform"] is not { } transformToken) return;
 
         var tsite = site.AtField("transform");

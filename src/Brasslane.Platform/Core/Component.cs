@@ -96,8 +96,8 @@ public abstract class Component
 
     // Convenience look-ups through the engine (active objects of the loaded scenes).
     public SceneObject? Find(string name) => Engine.Find(name);
-    public SceneObject? FindWithTag(string tag) => Engine.FindWithTag(tag);
-    public List<SceneObject> FindAllWithTag(string tag) => Engine.FindAllWithTag(tag);
+    public SceneObject? FindByTag(string tag) => Engine.FindByTag(tag);
+    public List<SceneObject> FindAllByTag(string tag) => Engine.FindAllByTag(tag);
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     internal void ObjectActivated()

@@ -94,10 +94,10 @@ public sealed partial class Engine
     public SceneObject? Find(string name) => FindIn(ActiveScene, name, byTag: false) ?? FindIn(PersistentScene, name, byTag: false);
 
     /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => FindIn(ActiveScene, tag, byTag: true) ?? FindIn(PersistentScene, tag, byTag: true);
+    public SceneObject? FindByTag(string tag) => FindIn(ActiveScene, tag, byTag: true) ?? FindIn(PersistentScene, tag, byTag: true);
 
     /// <summary>Every active object with this tag, in scene order.</summary>
-    public List<SceneObject> FindAllWithTag(string tag)
+    public List<SceneObject> FindAllByTag(string tag)
     {
         var found = new List<SceneObject>();
         foreach (var r in ActiveScene.Roots) CollectTagged(r, tag, found);

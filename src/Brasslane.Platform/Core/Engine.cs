@@ -98,7 +98,7 @@ public sealed partial class Engine
         Tweens.Advance(Time.FrameTime);
         Sequences.ResumeDue();
         RunList(_late, StepKind.Late);
-        Audio.Update();
+        Audio.MixFrame();
         Renderer?.Draw(this);
         RunDestroys();
         Prefs?.FlushIfChanged();

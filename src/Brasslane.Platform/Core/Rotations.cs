@@ -75,7 +75,7 @@ public static class Rotations
     }
 
     /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    public static Quaternion TurnToward(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);
         if (angle <= maxDegrees || angle < 1e-4f) return to;
@@ -83,7 +83,7 @@ public static class Rotations
     }
 
     /// <summary>Rotation turning direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    public static Quaternion RotationBetween(Vector3 from, Vector3 to)
     {
         var a = Vector3.Normalize(from);
         var b = Vector3.Normalize(to);

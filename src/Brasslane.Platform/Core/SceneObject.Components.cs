@@ -59,7 +59,7 @@ public sealed partial class SceneObject
         if (own is not null) return own;
         foreach (var child in Transform.Children)
         {
-            if (!includeInactive && !child.Object.ActiveSelf) continue;
+            if (!includeInactive && !child.Object.ActiveFlag) continue;
             var found = child.Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -79,7 +79,7 @@ public sealed partial class SceneObject
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
         foreach (var child in Transform.Children)
-            if (includeInactive || child.Object.ActiveSelf) child.Object.CollectInChildren(into, includeInactive);
+            if (includeInactive || child.Object.ActiveFlag) child.Object.CollectInChildren(into, includeInactive);
     }
 
     /// <summary>The first match on this object or one of its parents, nearest first.</summary>

@@ -23,7 +23,7 @@ public sealed partial class SceneObject
         {
             clone.Transform.LocalPosition = template.Transform.Position;
             clone.Transform.LocalRotation = template.Transform.Rotation;
-            clone.Transform.LocalScale = template.Transform.LossyScale;
+            clone.Transform.LocalScale = template.Transform.WorldScale;
             scene.AddRoot(clone);
         }
         else

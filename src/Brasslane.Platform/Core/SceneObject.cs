@@ -39,7 +39,7 @@ public sealed partial class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The object's own active flag.</summary>
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveFlag => _activeSelf;
 
     /// <summary>Active itself, all its parents active, and its scene running.</summary>
     public bool ActiveInHierarchy { get; private set; }
@@ -61,7 +61,7 @@ public sealed partial class SceneObject
     public override string ToString() => Path;
 
     /// <summary>Turns the object on or off. Children follow in the hierarchy; their own flags are kept.</summary>
-    public void SetActive(bool active)
+    public void SetActiveFlag(bool active)
     {
         if (_activeSelf == active) return;
         var was = ActiveInHierarchy;

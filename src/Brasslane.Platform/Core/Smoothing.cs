@@ -17,7 +17,7 @@ public static class Smoothing
     }
 
     /// <summary>The shortest signed difference from angle <paramref name="from"/> to <paramref name="to"/>, in (−180, 180] degrees.</summary>
-    public static float DeltaAngle(float from, float to)
+    public static float AngleDifference(float from, float to)
     {
         var d = Rotations.Wrap360(to - from);
         return d > 180f ? d - 360f : d;
@@ -26,7 +26,7 @@ public static class Smoothing
     /// <summary>Steps an angle toward a target along the shorter way, by at most <paramref name="maxDelta"/> degrees.</summary>
     public static float StepTowardAngle(float current, float target, float maxDelta)
     {
-        var delta = DeltaAngle(current, target);
+        var delta = AngleDifference(current, target);
         if (-maxDelta < delta && delta < maxDelta) return current + delta;
         return StepToward(current, current + delta, maxDelta);
     }
@@ -35,7 +35,7 @@ public static class Smoothing
     /// Critically damped smoothing toward a target: reaches it in about <paramref name="smoothTime"/>
     /// seconds without overshoot. <paramref name="velocity"/> carries state between calls.
     /// </summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt, float maxSpeed = float.PositiveInfinity)
+    public static float CriticallyDamped(float current, float target, ref float velocity, float smoothTime, float dt, float maxSpeed = float.PositiveInfinity)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
@@ -58,13 +58,13 @@ public static class Smoothing
         return result;
     }
 
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt)
+    public static Vector3 CriticallyDamped(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt)
     {
         var vx = velocity.X; var vy = velocity.Y; var vz = velocity.Z;
         var r = new Vector3(
-            SmoothDamp(current.X, target.X, ref vx, smoothTime, dt),
-            SmoothDamp(current.Y, target.Y, ref vy, smoothTime, dt),
-            SmoothDamp(current.Z, target.Z, ref vz, smoothTime, dt));
+            CriticallyDamped(current.X, target.X, ref vx, smoothTime, dt),
+            CriticallyDamped(current.Y, target.Y, ref vy, smoothTime, dt),
+            CriticallyDamped(current.Z, target.Z, ref vz, smoothTime, dt));
         velocity = new Vector3(vx, vy, vz);
         return r;
     }

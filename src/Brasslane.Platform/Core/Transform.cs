@@ -67,25 +67,25 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 WorldScale => Parent is null ? _localScale : _localScale * Parent.WorldScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>A point in this transform's local space, in world space.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 LocalToWorldPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 WorldToLocalPoint(Vector3 world)
     {
         Matrix4x4.Invert(WorldMatrix, out var inv);
         return Vector3.Transform(world, inv);
     }
 
     /// <summary>A local direction turned into world space (scale ignored).</summary>
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 LocalToWorldDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 WorldToLocalDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns by Euler degrees about the object's own axes (self) or the world axes.</summary>
     public void Rotate(Vector3 eulerDegrees, bool aboutOwnAxes = true)
@@ -95,7 +95,7 @@ public sealed class Transform
     }
 
     /// <summary>Turns so that forward points at <paramref name="target"/>, keeping up close to world up.</summary>
-    public void LookAt(Vector3 target) => Rotation = Rotations.LookRotation(target - Position, Vector3.UnitY);
+    public void FaceToward(Vector3 target) => Rotation = Rotations.LookRotation(target - Position, Vector3.UnitY);
 
     /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>
     public bool IsPartOf(Transform other)
@@ -113,7 +113,7 @@ public sealed class Transform
             throw new InvalidOperationException($"cannot parent {Object.Path} under its own descendant {parent.Object.Path}");
         var worldPos = Position;
         var worldRot = Rotation;
-        var worldScale = LossyScale;
+        var worldScale = WorldScale;
         var wasActive = Object.ActiveInHierarchy;
         Parent?._children.Remove(this);
         Object.DetachFromRoot();
@@ -128,7 +128,7 @@ public sealed class Transform
         {
             Position = worldPos;
             Rotation = worldRot;
-            var parentScale = parent?.LossyScale ?? Vector3.One;
+            var parentScale = parent?.WorldScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         Object.HierarchyActivityChanged(wasActive);

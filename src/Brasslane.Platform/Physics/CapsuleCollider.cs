@@ -21,7 +21,7 @@ public sealed class CapsuleCollider : Collider
     public void GetWorldShape(out Vector3 endA, out Vector3 endB, out float worldRadius)
     {
         var axisIndex = Math.Clamp(direction, AxisX, AxisZ);
-        var s = Transform.LossyScale;
+        var s = Transform.WorldScale;
         float along, across;
         switch (axisIndex)
         {
@@ -32,8 +32,8 @@ public sealed class CapsuleCollider : Collider
         worldRadius = MathF.Abs(radius) * across;
         var half = MathF.Max(MathF.Abs(height) * along * 0.5f - worldRadius, 0);
         var localAxis = axisIndex switch { AxisX => Vector3.UnitX, AxisZ => Vector3.UnitZ, _ => Vector3.UnitY };
-        var axis = Transform.TransformDirection(localAxis);
-        var c = Transform.TransformPoint(center);
+        var axis = Transform.LocalToWorldDirection(localAxis);
+        var c = Transform.LocalToWorldPoint(center);
         endA = c - axis * half;
         endB = c + axis * half;
     }

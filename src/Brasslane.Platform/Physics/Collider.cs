@@ -13,7 +13,7 @@ namespace Brasslane.Platform.Physics;
 public abstract class Collider : Component, IScreenPlaced, IDenseSetMember
 {
     /// <summary>A trigger volume reports contacts instead of blocking; the pointer still hits it.</summary>
-    public bool isTrigger;
+    public bool triggerVolume;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

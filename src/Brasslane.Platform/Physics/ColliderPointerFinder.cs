@@ -45,7 +45,7 @@ public sealed class ColliderPointerFinder : IPointerTargetFinder
         if (_engine is null) return null;
         var camera = Camera.Main(_engine);
         if (camera is null) return null;
-        var hit = Raycast(camera.ScreenPointToRay(screenPoint), camera.farClip, out _);
+        var hit = Raycast(camera.RayThroughScreenPoint(screenPoint), camera.farClip, out _);
         return hit?.Object;
     }
 

@@ -12,13 +12,13 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    public Vector3 WorldCenter => Transform.TransformPoint(center);
+    public Vector3 WorldCenter => Transform.LocalToWorldPoint(center);
 
     public float WorldRadius
     {
         get
         {
-            var s = Transform.LossyScale;
+            var s = Transform.WorldScale;
             return MathF.Abs(radius) * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
         }
     }

@@ -5,7 +5,7 @@ namespace Brasslane.Platform.Rendering;
 
 /// <summary>
 /// Looks along its object's forward (+Z) with its up (+Y). Perspective cameras use a vertical field of
-/// view in degrees; orthographic ones show <see cref="orthographicSize"/> world units from the centre to the
+/// view in degrees; orthographic ones show <see cref="orthoHalfHeight"/> world units from the centre to the
 /// top edge. Screen points are pixels from the bottom-left corner of the engine's screen, y up; a screen
 /// point's z is the distance in world units in front of the camera.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view, degrees.</summary>
     public float fieldOfView = 60f;
     /// <summary>Half the visible height in world units (orthographic only).</summary>
-    public float orthographicSize = 5f;
+    public float orthoHalfHeight = 5f;
     public float nearClip = 0.3f;
     public float farClip = 1000f;
     /// <summary>Marks the main camera; the first enabled one in scene order wins.</summary>
@@ -54,8 +54,8 @@ public sealed class Camera : Component
         float nx, ny;
         if (orthographic)
         {
-            nx = v.X / (orthographicSize * Aspect);
-            ny = v.Y / orthographicSize;
+            nx = v.X / (orthoHalfHeight * Aspect);
+            ny = v.Y / orthoHalfHeight;
         }
         else
         {
@@ -70,7 +70,7 @@ public sealed class Camera : Component
     /// <summary>The world point at a screen point whose z is the distance in front of the camera.</summary>
     public Vector3 ScreenToWorld(Vector3 screen)
     {
-        var ray = ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var ray = RayThroughScreenPoint(new Vector2(screen.X, screen.Y));
         if (orthographic) return ray.Origin + ray.Direction * screen.Z;
         // Perspective: z is depth along forward, not distance along the ray.
         var along = Vector3.Dot(ray.Direction, Transform.Forward);
@@ -78,14 +78,14 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the camera through a screen point; orthographic rays start on the camera's plane.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    public Ray RayThroughScreenPoint(Vector2 screen)
     {
         var nx = screen.X / Screen.Width * 2 - 1;
         var ny = screen.Y / Screen.Height * 2 - 1;
         var rot = Transform.Rotation;
         if (orthographic)
         {
-            var local = new Vector3(nx * orthographicSize * Aspect, ny * orthographicSize, 0);
+            var local = new Vector3(nx * orthoHalfHeight * Aspect, ny * orthoHalfHeight, 0);
             return new Ray(Transform.Position + Vector3.Transform(local, rot), Vector3.Transform(Vector3.UnitZ, rot));
         }
         var t = MathF.Tan(fieldOfView * Rotations.Deg2Rad / 2);

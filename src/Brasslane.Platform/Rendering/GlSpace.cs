@@ -33,7 +33,7 @@ internal static class GlSpace
 
     /// <summary>OpenGL's projection for a camera drawing to a surface of <paramref name="aspect"/> width ÷ height.</summary>
     public static Matrix4x4 Projection(Camera camera, float aspect) => camera.orthographic
-        ? Orthographic(camera.orthographicSize * aspect, camera.orthographicSize, camera.nearClip, camera.farClip)
+        ? Orthographic(camera.orthoHalfHeight * aspect, camera.orthoHalfHeight, camera.nearClip, camera.farClip)
         : Perspective(camera.fieldOfView, aspect, camera.nearClip, camera.farClip);
 
     /// <summary>Eye space to clip space with depth in [−1, 1]; <paramref name="verticalFovDegrees"/> spans the full height.</summary>

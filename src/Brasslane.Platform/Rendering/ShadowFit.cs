@@ -50,7 +50,7 @@ internal static class ShadowFit
         {
             var depth = (i & 4) == 0 ? near : far;
             float halfHeight = camera.orthographic
-                ? camera.orthographicSize
+                ? camera.orthoHalfHeight
                 : depth * MathF.Tan(camera.fieldOfView * Rotations.Deg2Rad / 2);
             var local = new Vector3(((i & 1) == 0 ? -1 : 1) * halfHeight * aspect, ((i & 2) == 0 ? -1 : 1) * halfHeight, depth);
             var l = Vector3.Transform(camPosition + Vector3.Transform(local, camRotation), toLight);

@@ -1,7 +1,7 @@
 namespace Brasslane.Platform.Rendering;
 
 /// <summary>
-/// Puts the sprites of one frame in drawing order: ascending <see cref="SpriteRenderer.sortingOrder"/>; at
+/// Puts the sprites of one frame in drawing order: ascending <see cref="SpriteRenderer.drawOrder"/>; at
 /// the same order the farther first (depth along the camera's view, world units); in a full tie the
 /// earlier enabled first, so the later one ends up on top. Reused frame after frame without allocating
 /// once it has grown to the scene's sprite count. Main thread only.
@@ -23,7 +23,7 @@ internal sealed class SpriteDrawOrder
     public void Add(SpriteRenderer sprite, float depth)
     {
         if (Count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[Count++] = new Entry(sprite, sprite.sortingOrder, depth, sprite.EnabledStamp);
+        _entries[Count++] = new Entry(sprite, sprite.drawOrder, depth, sprite.EnabledStamp);
     }
 
     public void Sort() => Array.Sort(_entries, 0, Count, EntryOrder.Instance);

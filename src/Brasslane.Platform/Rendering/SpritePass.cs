@@ -35,7 +35,7 @@ internal sealed unsafe class SpritePass : IDisposable
             var s = sprites[i];
             if (s.color.A <= 0 || s.width == 0 || s.height == 0) continue;
             var position = s.Transform.Position;
-            var scale = s.Transform.LossyScale;
+            var scale = s.Transform.WorldScale;
             var reach = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * new Vector2(s.width, s.height).Length();
             if (!frustum.MayContain(position, reach)) continue;
             _order.Add(s, Vector3.Dot(position - cameraPosition, cameraForward));

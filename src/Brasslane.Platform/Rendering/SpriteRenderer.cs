@@ -6,7 +6,7 @@ namespace Brasslane.Platform.Rendering;
 /// Draws an image as a quad in its object's local XY plane, <see cref="width"/> × <see cref="height"/> local
 /// units around the origin, tinted by <see cref="color"/> (alpha included), unlit. <see cref="sprite"/> names a
 /// built-in shape (<see cref="SpriteShapes.Names"/>) or a PNG file in the game's content/sprites folder, with or
-/// without ".png". Sprites draw after the meshes: a higher <see cref="sortingOrder"/> on top, and at the same
+/// without ".png". Sprites draw after the meshes: a higher <see cref="drawOrder"/> on top, and at the same
 /// order the one farther along the main camera's view first.
 /// </summary>
 public sealed class SpriteRenderer : Component, IDenseSetMember
@@ -17,7 +17,7 @@ public sealed class SpriteRenderer : Component, IDenseSetMember
     public float height = 1f;
     public bool flipX;
     public bool flipY;
-    public int sortingOrder;
+    public int drawOrder;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

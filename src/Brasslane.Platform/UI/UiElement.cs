@@ -6,13 +6,13 @@ namespace Brasslane.Platform.UI;
 
 /// <summary>
 /// Something a canvas draws in its object's <see cref="UiRect"/> (text, image, button). Elements draw in
-/// hierarchy order below their canvas and, when <see cref="raycastTarget"/> is set, take the pointer in
+/// hierarchy order below their canvas and, when <see cref="takesPointer"/> is set, take the pointer in
 /// the reverse order. An element without a UI rectangle is a point at its object's position.
 /// </summary>
 public abstract class UiElement : Component, IScreenPlaced
 {
     /// <summary>Whether the pointer hits this element; when false it passes through to what lies below.</summary>
-    public bool raycastTarget = true;
+    public bool takesPointer = true;
 
     /// <summary>The canvas above this element, or null when it is not below one.</summary>
     public Canvas? Canvas => Object.GetComponentInParent<Canvas>();

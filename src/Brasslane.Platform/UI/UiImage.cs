@@ -6,7 +6,7 @@ namespace Brasslane.Platform.UI;
 /// A filled box in its <see cref="UiRect"/>: a rectangle in <see cref="color"/> (rounded by
 /// <see cref="cornerRadius"/> reference pixels), a built-in <see cref="UiShape"/>, or a PNG from
 /// <c>content/sprites</c>, tinted by the colour. <see cref="fillAmount"/> (clamped to [0, 1]) shows part
-/// of it, for bars and timers. Takes the pointer when <see cref="UiElement.raycastTarget"/> is set, so a
+/// of it, for bars and timers. Takes the pointer when <see cref="UiElement.takesPointer"/> is set, so a
 /// full-screen image covers what lies below it. On a <see cref="Button"/>'s object it is the button's
 /// face and takes the button's state colours.
 /// </summary>

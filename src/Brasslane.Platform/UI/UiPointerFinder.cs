@@ -58,7 +58,7 @@ public sealed class UiPointerFinder : IPointerTargetFinder
         }
         var components = o.Components;
         for (var i = components.Count - 1; i >= 0; i--)
-            if (components[i] is UiElement { raycastTarget: true, IsActiveAndEnabled: true } e && e.ScreenRectOn(canvas).Contains(p))
+            if (components[i] is UiElement { takesPointer: true, IsActiveAndEnabled: true } e && e.ScreenRectOn(canvas).Contains(p))
                 return e;
         return null;
     }

@@ -48,7 +48,7 @@ public sealed class UiRect : Component
         get
         {
             var p = Transform.Position;
-            var s = Transform.LossyScale;
+            var s = Transform.WorldScale;
             var size = new Vector2(width * s.X, height * s.Y);
             var min = new Vector2(p.X, p.Y) - pivot * size;
             return (min, min + size);

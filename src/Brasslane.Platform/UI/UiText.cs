@@ -6,7 +6,7 @@ namespace Brasslane.Platform.UI;
 /// A text in its <see cref="UiRect"/>: the shipped UI font at <see cref="fontSize"/> reference pixels (scaled
 /// with the canvas and the transform's y scale), aligned in the box and wrapped at its width when
 /// <see cref="wrap"/> is set. A shadow or an outline in <see cref="effectColor"/> keeps it readable over
-/// busy backgrounds. Passes the pointer through unless <see cref="UiElement.raycastTarget"/> is set.
+/// busy backgrounds. Passes the pointer through unless <see cref="UiElement.takesPointer"/> is set.
 /// </summary>
 public sealed class UiText : UiElement
 {
@@ -27,13 +27,13 @@ public sealed class UiText : UiElement
 
     private readonly TextBlock _block = new();
 
-    public UiText() => raycastTarget = false;
+    public UiText() => takesPointer = false;
 
     internal override void Draw(in UiDrawContext context)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0) return;
         var rect = context.Window(ScreenRectOn(context.Canvas));
-        var scaleY = MathF.Abs(Transform.LossyScale.Y);
+        var scaleY = MathF.Abs(Transform.WorldScale.Y);
         var restSize = fontSize * context.Scale;
         var size = restSize * scaleY;
         if (size < 1) return;

@@ -55,7 +55,7 @@ public sealed class WorldText : Component, IScreenOverlay
         if (hideWhenCovered && engine.Pointer.TargetAt(at) is { } hit && !hit.Transform.IsPartOf(Transform)) return;
         var scale = ScaleFactor;
         var restSize = fontSize * scale;
-        var size = restSize * MathF.Abs(Transform.LossyScale.Y);
+        var size = restSize * MathF.Abs(Transform.WorldScale.Y);
         if (size < 1) return;
         var face = engine.Service<UiResources>().Font(bold, restSize, Log);
         _block.Relayout(text, face, size, 0);

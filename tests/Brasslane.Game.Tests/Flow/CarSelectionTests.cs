@@ -19,7 +19,7 @@ public class CarSelectionTests
     private int ShownCar()
     {
         var cars = _host.Object("Cars").Transform;
-        var shown = Enumerable.Range(0, cars.ChildCount).Where(i => cars.GetChild(i).Object.ActiveSelf).ToList();
+        var shown = Enumerable.Range(0, cars.ChildCount).Where(i => cars.GetChild(i).Object.ActiveFlag).ToList();
         return Assert.Single(shown);
     }
 
@@ -43,8 +43,8 @@ public class CarSelectionTests
         StartScreen(carNumber);
 
         Assert.Equal(carNumber, ShownCar());
-        Assert.Equal(lockShown, _host.Object("Lock").ActiveSelf);
-        Assert.Equal(playShown, _host.Object("Btn_Play").ActiveSelf);
+        Assert.Equal(lockShown, _host.Object("Lock").ActiveFlag);
+        Assert.Equal(playShown, _host.Object("Btn_Play").ActiveFlag);
         Assert.Equal(carNumber + 1, GameManager.Instance.selected_Car);
         foreach (var pair in carKeys.Split(' '))
         {

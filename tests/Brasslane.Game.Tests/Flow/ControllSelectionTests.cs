@@ -25,7 +25,7 @@ public class ControllSelectionTests
         Assert.Equal(1, panel.SendMessage(choice));
 
         Assert.Equal(scheme, GameManager.Instance.selected_Controll);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(panel.ActiveFlag);
         Assert.Equal(0.5f, host.Engine.Time.Scale);
     }
 }

@@ -10,7 +10,7 @@ public class LevelSelectionTests
     private readonly FlowHost _host = new();
 
     private bool TakesTaps(int level) => _host.Object("Btn_Level" + level).GetComponent<BoxCollider>()!.IsEnabled;
-    private bool LockShown(int level) => _host.Object("Lock" + level).ActiveSelf;
+    private bool LockShown(int level) => _host.Object("Lock" + level).ActiveFlag;
 
     private void Tap(int level)
     {

@@ -71,7 +71,7 @@ internal static class TestScenes
         scene.CreateObject("Mask").Transform.Position = new Vector3(3, -5, 0);
         var panel = scene.CreateObject(Controll_Selection.PanelName);
         panel.AddComponent<Controll_Selection>();
-        panel.SetActive(false);
+        panel.SetActiveFlag(false);
         screen.Cars = cars;
         screen.controll_Selection = panel;
     }

@@ -159,7 +159,7 @@ public sealed class InputReplayTests
     [Fact]
     public void An_inactive_object_cannot_be_clicked()
     {
-        _engine.Find("A")!.SetActive(false);
+        _engine.Find("A")!.SetActiveFlag(false);
         var replay = Replay("""[{"at": 0, "click": "A"}]""");
         Step(2);
         Assert.Contains("no active object named \"A\"", replay.Failure);

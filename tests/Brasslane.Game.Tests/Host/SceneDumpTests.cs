@@ -122,7 +122,7 @@ public sealed class SceneDumpTests
         child.Layer = 5;
         child.Transform.LocalPosition = new Vector3(1, 0, 0);
         child.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        parent.SetActive(false);
+        parent.SetActiveFlag(false);
         var kept = _engine.CreateObject("Music");
         kept.KeepAcrossLoads();
 
@@ -132,12 +132,12 @@ public sealed class SceneDumpTests
         Assert.Equal("Child", c.GetProperty("name").GetString());
         Assert.Equal("1", c.GetProperty("tag").GetString());
         Assert.Equal(5, c.GetProperty("layer").GetInt32());
-        Assert.True(c.GetProperty("activeSelf").GetBoolean());
+        Assert.True(c.GetProperty("activeFlag").GetBoolean());
         Assert.False(c.GetProperty("activeInHierarchy").GetBoolean());
         AssertVector(c.GetProperty("position"), 3, 2, 3);
         AssertVector(c.GetProperty("localPosition"), 1, 0, 0);
         AssertVector(c.GetProperty("localScale"), 1, 1, 1);
-        AssertVector(c.GetProperty("lossyScale"), 2, 2, 2);
+        AssertVector(c.GetProperty("worldScale"), 2, 2, 2);
         AssertVector(c.GetProperty("rotation"), 0, 90, 0);
         Assert.Equal("/Music", Object(doc, "keptAcrossLoads", "/Music").GetProperty("path").GetString());
         Assert.DoesNotContain(doc.RootElement.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "Music");

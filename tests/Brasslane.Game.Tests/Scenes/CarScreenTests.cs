@@ -28,7 +28,7 @@ public sealed class CarScreenTests
         Assert.Equal([car], cars.Children.Where(c => c.Object.ActiveInHierarchy).Select(c => c.Object.Name));
         Assert.Equal(-1f, game.Object(car).Transform.Position.Y, 2);
         var deck = game.Object("Deck").Transform;
-        Assert.Equal(-1f, deck.Position.Y + deck.LossyScale.Y / 2, 2);
+        Assert.Equal(-1f, deck.Position.Y + deck.WorldScale.Y / 2, 2);
         Assert.Equal(game.Object("Row" + (carNumber + 1)).Transform.Position.Y, game.Object("Mask").Transform.Position.Y, 2);
         Assert.Equal(locked, game.Object("Lock").ActiveInHierarchy);
         Assert.Equal(!locked, game.Object("Btn_Play").ActiveInHierarchy);
@@ -53,7 +53,7 @@ public sealed class CarScreenTests
         game.Seed();
         game.Load("Car_Selection");
         game.Step(2);
-        Assert.False(game.Object(Controll_Selection.PanelName).ActiveSelf);
+        Assert.False(game.Object(Controll_Selection.PanelName).ActiveFlag);
 
         if (byKey) game.Tap(key);
         else game.Click(game.Object(button));

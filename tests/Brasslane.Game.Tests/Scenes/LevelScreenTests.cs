@@ -14,7 +14,7 @@ public sealed class LevelScreenTests
 {
     private static readonly Key[] LevelKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0, Key.Minus, Key.Equal];
 
-    private static SceneObject LevelButton(ContentGame game, int n) => game.Engine.FindWithTag(n.ToString())!;
+    private static SceneObject LevelButton(ContentGame game, int n) => game.Engine.FindByTag(n.ToString())!;
 
     [Fact]
     public void Each_level_button_is_tagged_with_its_number_shows_it_and_its_key_and_only_level_one_starts_open()

@@ -75,7 +75,7 @@ public class AudioDeviceFeedTests
         f.Step();
         Assert.Equal(2, device.Live.Count);
         Assert.Contains(device.Live.Values, v => v.Clip == "quarter" && Math.Abs(v.Gain - 0.4f) < 1e-6);
-        f.Object.SetActive(false);
+        f.Object.SetActiveFlag(false);
         Assert.Empty(device.Live);
     }
 

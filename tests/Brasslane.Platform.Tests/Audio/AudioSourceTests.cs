@@ -261,8 +261,8 @@ public class AudioSourceTests
 
         switch (how)
         {
-            case Off.DeactivateObject: f.Object.SetActive(false); break;
-            case Off.DeactivateParent: parent.SetActive(false); break;
+            case Off.DeactivateObject: f.Object.SetActiveFlag(false); break;
+            case Off.DeactivateParent: parent.SetActiveFlag(false); break;
             case Off.DisableSource: f.Source.IsEnabled = false; break;
             case Off.DestroyObject: f.Object.Destroy(); break;
         }
@@ -278,14 +278,14 @@ public class AudioSourceTests
     public void An_inactive_source_ignores_play_requests_and_plays_again_once_asked_after_reactivation()
     {
         var f = new AudioFixture();
-        f.Object.SetActive(false);
+        f.Object.SetActiveFlag(false);
         f.Source.Play();
         f.Source.PlayOnce(AudioFixture.QuarterSecond);
         f.Source.PlayAfter(0.1f);
         Assert.False(f.Source.IsPlaying);
         Assert.Equal(0, f.Source.OneShotCount);
 
-        f.Object.SetActive(true);
+        f.Object.SetActiveFlag(true);
         Assert.False(f.Source.IsPlaying);
         f.Source.Play();
         f.Step(2);
@@ -297,16 +297,16 @@ public class AudioSourceTests
     {
         var f = new AudioFixture();
         var o = f.Engine.CreateObject("music");
-        o.SetActive(false);
+        o.SetActiveFlag(false);
         var s = o.AddComponent<AudioSource>();
         s.clip = AudioFixture.HalfSecond;
         s.playOnEnable = true;
         Assert.False(s.IsPlaying);
-        o.SetActive(true);
+        o.SetActiveFlag(true);
         Assert.True(s.IsPlaying);
         f.Step(10);
-        o.SetActive(false);
-        o.SetActive(true);
+        o.SetActiveFlag(false);
+        o.SetActiveFlag(true);
         Assert.Equal(0, s.Position);
         Assert.True(s.IsPlaying);
     }

@@ -51,11 +51,11 @@ public class LifecycleTests
         host.Step();
         journal.Clear();
 
-        parent.SetActive(false);
+        parent.SetActiveFlag(false);
         Assert.False(child.ActiveInHierarchy);
-        Assert.True(child.ActiveSelf);
+        Assert.True(child.ActiveFlag);
         host.Step();
-        parent.SetActive(true);
+        parent.SetActiveFlag(true);
         host.Step();
         Assert.Equal(["c.disabled", "c.enabled", "c.frame", "c.late"], journal.Where(j => !j.EndsWith("physics")));
     }
@@ -66,11 +66,11 @@ public class LifecycleTests
         var host = new TestHost();
         var journal = new List<string>();
         var o = host.Engine.CreateObject("o");
-        o.SetActive(false);
+        o.SetActiveFlag(false);
         host.AddProbe(o, "p", journal);
         host.Step(3);
         Assert.Empty(journal);
-        o.SetActive(true);
+        o.SetActiveFlag(true);
         Assert.Equal(["p.created", "p.enabled"], journal);
     }
 
@@ -116,7 +116,7 @@ public class LifecycleTests
             if (spawned) return;
             spawned = true;
             host.AddProbe(host.Engine.CreateObject("n"), "n", journal);
-            b.SetActive(false);
+            b.SetActiveFlag(false);
         };
         journal.Clear();
         host.Step();
@@ -189,9 +189,9 @@ public class LifecycleTests
         var hiddenParent = host.Engine.CreateObject("hidden");
         var c = host.Engine.ActiveScene.CreateObject("z", hiddenParent.Transform);
         c.Tag = "t";
-        hiddenParent.SetActive(false);
-        Assert.Same(a, host.Engine.FindWithTag("t"));
-        Assert.Equal([a, b], host.Engine.FindAllWithTag("t"));
+        hiddenParent.SetActiveFlag(false);
+        Assert.Same(a, host.Engine.FindByTag("t"));
+        Assert.Equal([a, b], host.Engine.FindAllByTag("t"));
         Assert.Null(host.Engine.Find("z"));
     }
 

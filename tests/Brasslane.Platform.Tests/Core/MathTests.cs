@@ -72,7 +72,7 @@ public class MathTests
     [InlineData(0, 180, 180)]
     [InlineData(90, 450, 0)]
     public void Delta_angle_takes_the_shorter_way(float from, float to, float expected) =>
-        Assert.Equal(expected, Smoothing.DeltaAngle(from, to), 3);
+        Assert.Equal(expected, Smoothing.AngleDifference(from, to), 3);
 
     [Fact]
     public void Step_toward_angle_goes_across_zero()
@@ -88,14 +88,14 @@ public class MathTests
         var max = 0f;
         for (var i = 0; i < 120; i++)
         {
-            x = Smoothing.SmoothDamp(x, 10, ref v, 0.3f, 1 / 60f);
+            x = Smoothing.CriticallyDamped(x, 10, ref v, 0.3f, 1 / 60f);
             max = MathF.Max(max, x);
         }
         Assert.InRange(x, 9.99f, 10f);
         Assert.True(max <= 10f);
 
         var vv = Vector3.Zero;
-        var p = Smoothing.SmoothDamp(Vector3.Zero, new Vector3(1, 2, 3), ref vv, 0.1f, 1f);
+        var p = Smoothing.CriticallyDamped(Vector3.Zero, new Vector3(1, 2, 3), ref vv, 0.1f, 1f);
         Near(new Vector3(1, 2, 3), p, 0.05f);
     }
 

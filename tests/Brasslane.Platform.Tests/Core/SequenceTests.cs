@@ -132,7 +132,7 @@ public class SequenceTests
         owner.StartSequence(WaitThenNote(log, 0.1));
         switch (how)
         {
-            case "deactivate": owner.Object.SetActive(false); break;
+            case "deactivate": owner.Object.SetActiveFlag(false); break;
             case "destroy": owner.Object.Destroy(); break;
             default:
                 var engine = new Engine(scenes: new CodeScenes("A", "B"));

@@ -102,7 +102,7 @@ public class ColliderPointerTests
 
         front.Object.GetComponent<BoxCollider>()!.IsEnabled = true;
         Assert.Same(front.Object, scene.ClickAt(new Vector3(0, 0, 10)));
-        front.Object.SetActive(false);
+        front.Object.SetActiveFlag(false);
         Assert.Same(back.Object, scene.ClickAt(new Vector3(0, 0, 10)));
     }
 
@@ -117,7 +117,7 @@ public class ColliderPointerTests
 
         Assert.Same(cover, scene.ClickAt(new Vector3(1, 1, 10)));
         Assert.Equal(0, button.Counter.presses);
-        cover.SetActive(false);
+        cover.SetActiveFlag(false);
         Assert.Same(button.Object, scene.ClickAt(new Vector3(1, 1, 10)));
         Assert.Equal(1, button.Counter.presses);
     }
@@ -129,8 +129,8 @@ public class ColliderPointerTests
         var first = scene.Add<BoxCollider2D>("first", new Vector3(0, 0, 5));
         var second = scene.Add<BoxCollider2D>("second", new Vector3(0, 0, 5));
         Assert.Same(second.Object, scene.ClickAt(new Vector3(0, 0, 5)));
-        first.Object.SetActive(false);
-        first.Object.SetActive(true);
+        first.Object.SetActiveFlag(false);
+        first.Object.SetActiveFlag(true);
         Assert.Same(first.Object, scene.ClickAt(new Vector3(0, 0, 5)));
     }
 

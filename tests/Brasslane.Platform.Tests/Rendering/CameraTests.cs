@@ -29,7 +29,7 @@ public class CameraTests
         Assert.True(screen.Z > 0, "the point lies in front of the camera");
         AssertClose(world, camera.ScreenToWorld(screen));
         // The ray through that screen point passes through the world point too.
-        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+        var ray = camera.RayThroughScreenPoint(new Vector2(screen.X, screen.Y));
         var along = Vector3.Dot(world - ray.Origin, ray.Direction);
         AssertClose(world, ray.At(along));
     }

@@ -19,11 +19,11 @@ public class DrawListsTests
         Assert.Equal([a, b], Members(lists.Meshes));
         Assert.Equal([sprite], Members(lists.Sprites));
 
-        parent.SetActive(false);
+        parent.SetActiveFlag(false);
         Assert.Equal([b], Members(lists.Meshes));
         b.IsEnabled = false;
         Assert.Empty(Members(lists.Meshes));
-        parent.SetActive(true);
+        parent.SetActiveFlag(true);
         var copy = SceneObject.Copy(parent).Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!;
         Assert.Equal(new HashSet<MeshRenderer> { a, copy }, Members(lists.Meshes).ToHashSet());
 

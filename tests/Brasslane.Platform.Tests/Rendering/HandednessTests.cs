@@ -64,7 +64,7 @@ public class HandednessTests
         child.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         var model = GlSpace.Mirror(child.Transform.WorldMatrix);
         foreach (var local in (Vector3[])[new(1, 0, 0), new(0, 0.5f, -2), new(3, -1, 4)])
-            CameraTests.AssertClose(GlSpace.Point(child.Transform.TransformPoint(local)), Vector3.Transform(GlSpace.Point(local), model));
+            CameraTests.AssertClose(GlSpace.Point(child.Transform.LocalToWorldPoint(local)), Vector3.Transform(GlSpace.Point(local), model));
     }
 
     /// <summary>OpenGL keeps counter-clockwise triangles; a mirrored picture would cull the faces it should show.</summary>
@@ -99,9 +99,9 @@ public class HandednessTests
             {
                 var side = local[0][axis];
                 if (MathF.Abs(side) > 0.49f && local[1][axis] == side && local[2][axis] == side)
-                    outward = cube.Transform.TransformDirection(axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * MathF.Sign(side));
+                    outward = cube.Transform.LocalToWorldDirection(axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ } * MathF.Sign(side));
             }
-            var w = cube.Transform.TransformPoint(local[0]);
+            var w = cube.Transform.LocalToWorldPoint(local[0]);
             var towardCamera = orthographic ? -camera.Transform.Forward : Vector3.Normalize(camera.Transform.Position - w);
             var facing = Vector3.Dot(outward, towardCamera) > 1e-3f;
             if (facing) { front++; Assert.True(screenArea > 0, $"triangle {t} faces the camera but winds clockwise"); }

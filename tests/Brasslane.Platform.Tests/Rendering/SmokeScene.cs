@@ -29,7 +29,7 @@ public static class SmokeScene
         engine.Screen.Height = Height;
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 2.5f, -7);
-        cameraObject.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        cameraObject.Transform.FaceToward(new Vector3(0, 0.8f, 0));
         var camera = cameraObject.AddComponent<Camera>();
 
         var sun = engine.CreateObject("Sun");

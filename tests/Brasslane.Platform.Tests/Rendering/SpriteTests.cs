@@ -14,7 +14,7 @@ public class SpriteTests
         SpriteRenderer Make(string name, int order)
         {
             var s = engine.CreateObject(name).AddComponent<SpriteRenderer>();
-            s.sortingOrder = order;
+            s.drawOrder = order;
             return s;
         }
         var top = Make("top", 5);

@@ -86,7 +86,7 @@ public static class WindowChild
         engine.Screen.Height = width * 9 / 16;
         var cam = engine.CreateObject("Main Camera");
         cam.Transform.Position = new Vector3(0, 9, -16);
-        cam.Transform.LookAt(new Vector3(0, 0, 6));
+        cam.Transform.FaceToward(new Vector3(0, 0, 6));
         cam.AddComponent<Camera>();
         var sun = engine.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);

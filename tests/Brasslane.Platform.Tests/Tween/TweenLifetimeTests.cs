@@ -134,11 +134,11 @@ public class TweenLifetimeTests
         var car = _host.Engine.ActiveScene.CreateObject("Car1", parent.Transform);
         Tweens.MoveTo(car, new TweenArgs("x", 10f, "time", 1f, "easeType", "linear"));
         _host.Step(30);
-        parent.SetActive(false);
+        parent.SetActiveFlag(false);
         _host.Step(60);
         Assert.Equal(5f, car.Transform.Position.X, 3);
         Assert.True(Tweens.IsRunning(car));
-        parent.SetActive(true);
+        parent.SetActiveFlag(true);
         _host.Step(30);
         Assert.Equal(10f, car.Transform.Position.X);
     }

@@ -26,9 +26,9 @@ public class HitTestTests
         var ui = new UiFixture();
         var below = ui.Image("below", 0, 0, 200, 200);
         var seeThrough = ui.Image("seeThrough", 0, 0, 200, 200);
-        seeThrough.raycastTarget = false;
+        seeThrough.takesPointer = false;
         var inactive = ui.Image("inactive", 0, 0, 200, 200);
-        inactive.Object.SetActive(false);
+        inactive.Object.SetActiveFlag(false);
         var disabled = ui.Image("disabled", 0, 0, 200, 200);
         disabled.IsEnabled = false;
         var text = ui.Box("text", 0, 0, 200, 200).AddComponent<UiText>();
@@ -58,7 +58,7 @@ public class HitTestTests
         var ui = new UiFixture();
         var button = ui.Button("button", 0, 0);
         var label = button.Object.Transform.GetChild(0).Object.GetComponent<UiText>()!;
-        label.raycastTarget = true;
+        label.takesPointer = true;
         var icon = ui.Image("icon", 80, 0, 30, 30, button.Object);
         var cover = ui.Image("cover", 0, 200, 100, 100);
 
@@ -83,7 +83,7 @@ public class HitTestTests
 
         overlay.sortOrder = -5;
         Assert.Equal("onMain", ui.TargetAt(ui.Screen(0, 0))?.Name);
-        overlay.Object.SetActive(false);
+        overlay.Object.SetActiveFlag(false);
         back.sortOrder = 10;
         Assert.Equal("onBack", ui.TargetAt(ui.Screen(0, 0))?.Name);
     }

@@ -107,7 +107,7 @@ public class LayoutTests
         var ui = new UiFixture();
         var shown = ui.Image("shown", 100, 50, 40, 40);
         var hidden = ui.Image("hidden", 0, 0, 40, 40);
-        hidden.Object.SetActive(false);
+        hidden.Object.SetActiveFlag(false);
         var away = ui.Image("away", 2000, 0, 40, 40);
         var loose = ui.Engine.CreateObject("loose").AddComponent<UiImage>();
 

@@ -35,9 +35,9 @@ public class ShortcutTests
         switch (blocker)
         {
             case Blocker.Cover: ui.Image("Loading", 0, 0, 1280, 720); break;
-            case Blocker.SeeThroughCover: ui.Image("Tint", 0, 0, 1280, 720).raycastTarget = false; break;
+            case Blocker.SeeThroughCover: ui.Image("Tint", 0, 0, 1280, 720).takesPointer = false; break;
             case Blocker.NotInteractable: play.interactable = false; break;
-            case Blocker.Inactive: play.Object.SetActive(false); break;
+            case Blocker.Inactive: play.Object.SetActiveFlag(false); break;
             case Blocker.OffScreen: play.Object.Transform.Position = new Vector3(900, 0, 0); break;
         }
         ui.Tap(Key.P);

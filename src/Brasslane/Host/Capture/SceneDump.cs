@@ -101,12 +101,12 @@ public static class SceneDump
         w.WriteString("name", o.Name);
         w.WriteString("tag", o.Tag);
         w.WriteNumber("layer", o.Layer);
-        w.WriteBoolean("activeSelf", o.ActiveSelf);
+        w.WriteBoolean("activeFlag", o.ActiveFlag);
         w.WriteBoolean("activeInHierarchy", o.ActiveInHierarchy);
         WriteVector(w, "position", t.Position);
         WriteVector(w, "localPosition", t.LocalPosition);
         WriteVector(w, "localScale", t.LocalScale);
-        WriteVector(w, "lossyScale", t.LossyScale);
+        WriteVector(w, "worldScale", t.WorldScale);
         WriteVector(w, "rotation", t.EulerAngles);
         WriteVector(w, "localRotation", t.LocalEulerAngles);
         w.WriteStartArray("components");

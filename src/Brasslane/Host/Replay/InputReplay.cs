@@ -112,7 +112,7 @@ public sealed class InputReplay : IInputBackend
     {
         centre = default;
         var isTag = step.Target.StartsWith('#');
-        var found = isTag ? _engine.FindWithTag(step.Target[1..]) : _engine.Find(step.Target);
+        var found = isTag ? _engine.FindByTag(step.Target[1..]) : _engine.Find(step.Target);
         target = found!;
         if (found is null)
         {
