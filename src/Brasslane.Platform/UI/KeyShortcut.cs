@@ -18,6 +18,8 @@ public sealed class KeyShortcut : Component, IScreenOverlay
 {
     public Key key = Key.None;
     public bool showBadge = true;
+
+    private const float UnreachableBadgeAlpha = 0.45f;
     public BadgePlacement badgePlacement = BadgePlacement.Auto;
     /// <summary>For a world object, where the key cap sits from the object's screen centre, reference pixels (x right, y up).</summary>
     public Vector2 badgeOffset = new(34, 34);
@@ -45,12 +47,14 @@ public sealed class KeyShortcut : Component, IScreenOverlay
     {
         if (!showBadge || key == Key.None || !IsActiveAndEnabled || Object.GetComponentInParent<Canvas>() is not null) return;
         if (Placed is not { } placed || !placed.TryGetScreenCenter(out var at)) return;
-        // Shown only where the key would reach the object: not under a cover, not with its collider off.
+        // Bright where the key reaches the object, dimmed while nothing but the object's own switched-off
+        // collider stops it (a locked level), hidden under a cover.
         var hit = engine.Pointer.TargetAt(at);
-        if (hit is null || !hit.Transform.IsPartOf(Transform)) return;
+        var reaches = hit is not null && hit.Transform.IsPartOf(Transform);
+        if (!reaches && hit is not null) return;
         var scale = new UiLayout(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, engine.Screen.Width, engine.Screen.Height).Scale;
         var point = at + badgeOffset * scale;
-        _badge.DrawAt(engine.Service<UiResources>(), key, point, engine.Screen.Height, scale, 1, Log);
+        _badge.DrawAt(engine.Service<UiResources>(), key, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha, Log);
     }
 
     internal void DrawBadgeInCanvas(in UiDrawContext context)
