@@ -189,11 +189,11 @@ public sealed partial class Engine
     private void CallDestroyed(SceneObject o)
     {
         foreach (var c in o.Transform.Children.ToArray()) CallDestroyed(c.Object);
+        Tweens.StopAll(o);
         foreach (var c in o.Components.ToArray())
         {
             c.IsDestroyed = true;
             c.StopAllSequences();
-            Tweens.StopAll(o);
             if (c.IsCreated) Invoke(c, static x => x.Destroyed(), nameof(Component.Destroyed));
         }
     }

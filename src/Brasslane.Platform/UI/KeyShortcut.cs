@@ -52,7 +52,7 @@ public sealed class KeyShortcut : Component, IScreenOverlay
         var hit = engine.Pointer.TargetAt(at);
         var reaches = hit is not null && hit.Transform.IsPartOf(Transform);
         if (!reaches && hit is not null) return;
-        var scale = new UiLayout(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, engine.Screen.Width, engine.Screen.Height).Scale;
+        var scale = UiLayout.ForReferenceOn(engine.Screen).Scale;
         var point = at + badgeOffset * scale;
         _badge.DrawAt(engine.Service<UiResources>(), key, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha, Log);
     }

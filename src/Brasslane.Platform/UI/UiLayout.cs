@@ -12,6 +12,10 @@ namespace Brasslane.Platform.UI;
 /// </summary>
 public readonly record struct UiLayout(float ReferenceWidth, float ReferenceHeight, float ScreenWidth, float ScreenHeight)
 {
+    /// <summary>The layout of the game's reference resolution on a screen, for UI drawn outside a canvas (world labels, key caps).</summary>
+    public static UiLayout ForReferenceOn(Rendering.Screen screen) =>
+        new(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, screen.Width, screen.Height);
+
     /// <summary>Screen pixels per reference pixel; 1 at the reference resolution.</summary>
     public float Scale
     {

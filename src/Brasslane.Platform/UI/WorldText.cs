@@ -44,7 +44,7 @@ public sealed class WorldText : Component, IScreenOverlay
     }
 
     /// <summary>Screen pixels per reference pixel, as a canvas at the reference resolution would use.</summary>
-    public float ScaleFactor => new UiLayout(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, Engine.Screen.Width, Engine.Screen.Height).Scale;
+    public float ScaleFactor => UiLayout.ForReferenceOn(Engine.Screen).Scale;
 
     protected internal override void Enabled() => Engine.Service<ScreenOverlays>().Add(this);
     protected internal override void Disabled() => Engine.Service<ScreenOverlays>().Remove(this);
