@@ -2,7 +2,7 @@ namespace Brasslane.Platform.Core;
 
 /// <summary>
 /// A node of a scene: name, tag, layer, active flag, a <see cref="Transform"/> and components.
-/// Created through <see cref="Scene.CreateObject"/> or copied with <see cref="Copy"/>. Main thread only.
+/// Created through <see cref="Scene.CreateObject"/> or copied with <see cref="Copy(SceneObject, Transform?)"/>. Main thread only.
 /// </summary>
 public sealed partial class SceneObject
 {
