@@ -1,12 +1,14 @@
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Storage;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Flow;
 
 /// <summary>
 /// An engine over scenes built in code, with an in-memory preference store and a recording address
-/// opener, stepped by hand at 1/60 s. Creating one starts the game state over, as a new launch would.
+/// opener, stepped by hand at 1/60 s. Creating one starts the game state over, as a new launch would. A frame
+/// or load that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
 /// </summary>
 internal sealed class FlowHost
 {
@@ -20,7 +22,13 @@ internal sealed class FlowHost
         Prefs = new PreferenceStore(null, Engine.Log);
         Engine.Prefs = Prefs;
         Engine.UrlOpener = Urls;
+        Watch = new LogWatch(Engine.Log);
     }
+
+    public LogWatch Watch { get; }
+
+    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
+    public void ExpectError(string fragment) => Watch.Expect(fragment);
 
     public Engine Engine { get; }
     public PreferenceStore Prefs { get; }
@@ -29,18 +37,26 @@ internal sealed class FlowHost
     public double GameTime => Engine.Time.GameTime;
     public string SceneName => Engine.ActiveScene.Name;
 
-    public void Load(string scene) => Engine.LoadSceneNow(scene);
+    public void Load(string scene)
+    {
+        Engine.LoadSceneNow(scene);
+        Watch.Check();
+    }
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.Step(Dt);
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Dt);
+            Watch.Check();
+        }
     }
 
     /// <summary>Steps until at least <paramref name="seconds"/> of game time have passed (time scale 1).</summary>
     public void Run(double seconds)
     {
         var until = GameTime + seconds - 1e-9;
-        while (GameTime < until) Engine.Step(Dt);
+        while (GameTime < until) Step();
     }
 
     /// <summary>An object of the loaded scene by name, active or not.</summary>

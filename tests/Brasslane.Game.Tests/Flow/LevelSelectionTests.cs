@@ -81,6 +81,7 @@ public class LevelSelectionTests
         _host.Step(2);
         GameManager.Instance.selected_Level = 7;
         _host.Object("Btn_Level1").Tag = tag;
+        _host.ExpectError("Btn_Level1");
 
         Tap(1);
         _host.Run(1.5);

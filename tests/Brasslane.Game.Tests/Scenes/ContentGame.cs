@@ -7,13 +7,15 @@ using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Storage;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>
 /// An engine over the game's real content folder with the Game assembly's components, a 1280×720 screen, an
 /// in-memory preference store and a recording address opener, stepped by hand at 1/60 s with input fed
-/// through the frame's poll. Creating one starts the game state over, as a new launch would.
+/// through the frame's poll. Creating one starts the game state over, as a new launch would. A frame or load
+/// that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
 /// </summary>
 internal sealed class ContentGame : IInputBackend
 {
@@ -30,7 +32,13 @@ internal sealed class ContentGame : IInputBackend
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
         Prefs = new PreferenceStore(null, Log);
         Engine.Prefs = Prefs;
+        Watch = new LogWatch(Log);
     }
+
+    public LogWatch Watch { get; }
+
+    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
+    public void ExpectError(string fragment) => Watch.Expect(fragment);
 
     /// <summary>The content folder the build copies beside the game, as the host finds it.</summary>
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -55,11 +63,19 @@ internal sealed class ContentGame : IInputBackend
         foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
     }
 
-    public void Load(string scene) => Engine.LoadSceneNow(scene);
+    public void Load(string scene)
+    {
+        Engine.LoadSceneNow(scene);
+        Watch.Check();
+    }
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.Step(Dt);
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Dt);
+            Watch.Check();
+        }
     }
 
     /// <summary>Steps until at least <paramref name="seconds"/> more of unscaled time have passed.</summary>

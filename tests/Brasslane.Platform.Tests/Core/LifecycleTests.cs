@@ -136,6 +136,7 @@ public class LifecycleTests
         var bad = host.Engine.ActiveScene.CreateObject("bad", root.Transform);
         var badProbe = host.AddProbe(bad, "bad", journal);
         badProbe.onFrame = _ => throw new InvalidOperationException("boom");
+        host.ExpectError("boom");
         host.AddProbe(host.Engine.CreateObject("good"), "good", journal);
         host.Step(2);
         Assert.Equal(2, journal.Count(j => j == "good.frame"));

@@ -1,4 +1,5 @@
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -21,15 +22,29 @@ public sealed class Probe : Component
     protected internal override void Destroyed() => Note("destroyed");
 }
 
-/// <summary>An engine with a scene built in code, stepped by hand at 1/60 s.</summary>
+/// <summary>
+/// An engine with a scene built in code, stepped by hand at 1/60 s. A frame that logs an error line the test
+/// did not announce with <see cref="ExpectError"/> fails the test.
+/// </summary>
 public sealed class TestHost
 {
     public const float Dt = 1f / 60f;
+
+    public TestHost() => Watch = new LogWatch(Engine.Log);
+
     public Engine Engine { get; } = new();
+    public LogWatch Watch { get; }
+
+    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
+    public void ExpectError(string fragment) => Watch.Expect(fragment);
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.Step(Dt);
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Dt);
+            Watch.Check();
+        }
     }
 
     public Probe AddProbe(SceneObject o, string label, List<string> journal)

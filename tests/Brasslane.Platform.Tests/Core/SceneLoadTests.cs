@@ -105,6 +105,7 @@ public class DispatcherAndTimeTests
     public async Task Work_posted_from_another_thread_runs_on_the_next_frame_and_a_failure_is_logged()
     {
         var host = new TestHost();
+        host.ExpectError("bad answer");
         var ranOn = -1;
         await Task.Run(() =>
         {

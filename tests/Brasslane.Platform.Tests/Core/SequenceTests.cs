@@ -154,6 +154,7 @@ public class SequenceTests
     public void An_exception_ends_only_that_sequence_and_is_logged_with_component_and_object()
     {
         var (host, owner, log) = Make();
+        host.ExpectError("bad step");
         owner.StartSequence(Throws());
         owner.StartSequence(WaitThenNote(log, 0.05));
         host.Step(10);
