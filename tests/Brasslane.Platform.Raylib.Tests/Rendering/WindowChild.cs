@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Raylib.Rendering;
 using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>
 /// The test assembly's entry point, for tests that need a real window: they run this assembly as a child

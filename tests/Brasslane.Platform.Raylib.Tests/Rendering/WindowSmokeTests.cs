@@ -3,7 +3,7 @@ using System.Numerics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tests.Core;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>A real window under Xvfb draws the smoke scene where the engine's camera math puts it.</summary>
 public class WindowSmokeTests
