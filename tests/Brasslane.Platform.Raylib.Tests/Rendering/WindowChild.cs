@@ -15,9 +15,11 @@ public static class WindowChild
 {
     public const string DrawSmokeScene = "draw-smoke-scene";
     public const string MeasureFrames = "measure-frames";
+    public const string DrawStackedCameras = "draw-stacked-cameras";
 
     /// <summary>
-    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot.
+    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
+    /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/>.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
     /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
     /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
@@ -32,6 +34,10 @@ public static class WindowChild
         {
             case DrawSmokeScene:
                 SmokeScene.Build(engine);
+                options = Options(engine, 2048, multisampling: true);
+                break;
+            case DrawStackedCameras:
+                StackedCameraScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
                 break;
             case MeasureFrames:
@@ -53,7 +59,7 @@ public static class WindowChild
             for (var i = 0; i < frames; i++) window.Draw(engine);
             var drawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Console.WriteLine(FormattableString.Invariant(
-                $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw"));
+                $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw, {window.DrawCallsLastFrame} draw calls a frame"));
         }
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
@@ -76,7 +82,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -69,6 +69,37 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_camera_of_higher_depth_draws_its_object_over_the_world_of_the_camera_below()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "stacked.png");
+            using (var display = XvfbDisplay.Start())
+                RunChild(display, WindowChild.DrawStackedCameras, shot);
+            var png = PngPixels.Read(shot);
+            Assert.Equal((StackedCameraScene.Width, StackedCameraScene.Height), (png.Width, png.Height));
+
+            var (_, top) = StackedCameraScene.Build(new TestHost().Engine);
+            var cube = top.WorldToScreen(StackedCameraScene.BlueCube);
+            // The cube lies 25 units from the top camera, the wall 5 from the world camera: the cube shows only
+            // when the top camera draws last and starts from a cleared depth.
+            var blue = png.At((int)cube.X, StackedCameraScene.Height - 1 - (int)cube.Y);
+            Assert.True(blue.B > 100 && blue.B > 2 * blue.R && blue.B > 1.5 * blue.G, $"the top camera's cube shows {blue}");
+            // Around it the world camera's wall stays: the top camera clears the depth, not the colour.
+            foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(8, 8), (png.Width - 8, 8), (8, png.Height - 8), (png.Width - 8, png.Height - 8)])
+            {
+                var p = png.At(x, y);
+                Assert.True(p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B, $"the world camera's wall at ({x}, {y}) shows {p}");
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255) <= 3;
 
     private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
