@@ -11,8 +11,9 @@ using Raylib_cs;
 
 /// <summary>
 /// The desktop window: opens it, draws each frame of its engine (<see cref="IFrameRenderer"/>) and reads the
-/// keyboard and mouse into the engine's input (<see cref="IInputBackend"/>). Every raylib call of the game
-/// goes through here, so headless runs and tests, which never make one, never touch the graphics device.
+/// keyboard and mouse into the engine's input (<see cref="IInputBackend"/>), drawing the screen overlays with
+/// its <see cref="RaylibUiPainter"/>. The host makes one only for a window run or a screenshot, so headless
+/// runs and tests never load the drawing library nor touch the graphics device.
 /// One per process (raylib has a single window); make it, step the engine and dispose of it on one thread,
 /// the process's main thread. The host's loop runs while neither <see cref="WindowShouldClose"/> nor the
 /// engine's quit request is set, stepping the engine by <see cref="FrameSeconds"/>.
