@@ -16,10 +16,13 @@ public static class WindowChild
     public const string DrawSmokeScene = "draw-smoke-scene";
     public const string MeasureFrames = "measure-frames";
     public const string DrawStackedCameras = "draw-stacked-cameras";
+    /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
+    public const string DrawCallsLine = "draw calls of two frames: ";
 
     /// <summary>
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
-    /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/>.
+    /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
+    /// draw calls of its last two frames.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
     /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
     /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
@@ -49,6 +52,12 @@ public static class WindowChild
         }
         using var window = new RaylibWindow(engine, AppContext.BaseDirectory, options);
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
+        if (args[0] == DrawStackedCameras)
+        {
+            var before = window.DrawCallsLastFrame;
+            engine.Step(1 / 60f);
+            Console.WriteLine(FormattableString.Invariant($"{DrawCallsLine}{before} {window.DrawCallsLastFrame}"));
+        }
         if (args[0] == MeasureFrames)
         {
             const int frames = 60;

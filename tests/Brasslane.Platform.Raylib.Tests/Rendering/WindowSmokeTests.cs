@@ -76,8 +76,9 @@ public class WindowSmokeTests
         try
         {
             var shot = Path.Combine(folder.FullName, "stacked.png");
+            string output;
             using (var display = XvfbDisplay.Start())
-                RunChild(display, WindowChild.DrawStackedCameras, shot);
+                output = RunChild(display, WindowChild.DrawStackedCameras, shot);
             var png = PngPixels.Read(shot);
             Assert.Equal((StackedCameraScene.Width, StackedCameraScene.Height), (png.Width, png.Height));
 
@@ -93,6 +94,11 @@ public class WindowSmokeTests
                 var p = png.At(x, y);
                 Assert.True(p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B, $"the world camera's wall at ({x}, {y}) shows {p}");
             }
+
+            // The same frame drawn again makes as many draw calls: the count is per frame, not a running total.
+            var counts = output.Split('\n').Single(l => l.StartsWith(WindowChild.DrawCallsLine, StringComparison.Ordinal))[WindowChild.DrawCallsLine.Length..]
+                .Trim().Split(' ').Select(int.Parse).ToArray();
+            Assert.True(counts[0] > 0 && counts[0] == counts[1], $"draw calls of two frames in a row: {string.Join(", ", counts)}");
         }
         finally
         {
@@ -104,7 +110,8 @@ public class WindowSmokeTests
 
     private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
 
-    private static void RunChild(XvfbDisplay display, params string[] args)
+    /// <summary>Runs the window child on <paramref name="display"/> and returns what it printed.</summary>
+    private static string RunChild(XvfbDisplay display, params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -126,5 +133,6 @@ public class WindowSmokeTests
             Assert.Fail($"the window child did not finish within {ChildLimit.TotalSeconds} s");
         }
         Assert.True(child.ExitCode == 0, $"the window child exited with {child.ExitCode}:\n{output.Result}\n{errors.Result}");
+        return output.Result;
     }
 }
