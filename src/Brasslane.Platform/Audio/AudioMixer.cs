@@ -42,17 +42,6 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>
-    /// Opens the machine's sound device through Raylib when there is one; otherwise logs one information
-    /// line and stays silent. Returns true when a device is open. The host calls it (never a headless run).
-    /// </summary>
-    public bool OpenSoundDevice()
-    {
-        if (_device is not null) return true;
-        Device = RaylibAudioDevice.TryOpen(_engine.Log);
-        return _device is not null;
-    }
-
     /// <summary>Stops feeding the device and closes it.</summary>
     public void CloseDevice()
     {

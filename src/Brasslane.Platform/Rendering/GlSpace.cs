@@ -8,7 +8,7 @@ namespace Brasslane.Platform.Rendering;
 /// sides of every matrix (M·W·M with M = diag(1, 1, −1)) carries a placement across unchanged in meaning and
 /// keeps triangle winding, so the picture is not mirrored: +X shows on the right, +Y up, larger Z farther.
 /// Matrices here use System.Numerics row vectors (v · M), as <see cref="Core.Transform.WorldMatrix"/>;
-/// <see cref="ToRaylib"/> turns one into the column-vector form raylib takes.
+/// <see cref="ToColumnForm"/> turns one into the column-vector form the graphics library takes.
 /// </summary>
 internal static class GlSpace
 {
@@ -54,6 +54,6 @@ internal static class GlSpace
         0, 0, -2 / (far - near), 0,
         0, 0, -(far + near) / (far - near), 1);
 
-    /// <summary>raylib's matrices multiply column vectors (M · v): the transpose of the row-vector form.</summary>
-    public static Matrix4x4 ToRaylib(in Matrix4x4 rowForm) => Matrix4x4.Transpose(rowForm);
+    /// <summary>The graphics library's matrices multiply column vectors (M · v): the transpose of the row-vector form.</summary>
+    public static Matrix4x4 ToColumnForm(in Matrix4x4 rowForm) => Matrix4x4.Transpose(rowForm);
 }

@@ -9,4 +9,10 @@ public interface IFrameRenderer
 
     /// <summary>Saves what the window shows after the last drawn frame as a PNG file.</summary>
     void SaveScreenshot(string path);
+
+    /// <summary>
+    /// The drawing requests the last frame sent to the graphics library (an instanced batch of meshes, a
+    /// sprite, a UI shape or text line), for the profiler overlay; 0 before the first frame.
+    /// </summary>
+    int DrawCallsLastFrame { get; }
 }

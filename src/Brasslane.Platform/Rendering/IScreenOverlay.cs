@@ -1,4 +1,5 @@
 using Brasslane.Platform.Core;
+using Brasslane.Platform.UI;
 
 namespace Brasslane.Platform.Rendering;
 
@@ -10,6 +11,6 @@ public interface IScreenOverlay
 {
     int Order { get; }
 
-    /// <summary>Draws in window pixels; called on the main thread inside the frame's drawing.</summary>
-    void DrawOverlay(Engine engine);
+    /// <summary>Draws in window pixels with the window's <paramref name="painter"/>; called on the main thread inside the frame's drawing.</summary>
+    void DrawOverlay(Engine engine, IUiPainter painter);
 }

@@ -64,7 +64,7 @@ internal static class PrimitiveGeometry
             corners[key] = index;
             var g = GlSpace.Point(v);
             positions.AddRange([g.X, g.Y, g.Z]);
-            // Planar coordinates over the front view; nothing samples them but raylib's plain fallback.
+            // Planar coordinates over the front view; nothing samples them but the backend's plain fallback.
             uvs.Add(half.X > 0 ? v.X / (2 * half.X) + 0.5f : 0.5f);
             uvs.Add(half.Y > 0 ? 0.5f - v.Y / (2 * half.Y) : 0.5f - v.Z);
             return index;

@@ -134,7 +134,7 @@ public sealed class Button : UiElement
         var face = context.Fade(FaceColor(color));
         var screenRect = ScreenRectOn(context.Canvas);
         if (face.A <= 0 || screenRect.IsEmpty) return;
-        UiPainter.DrawRaised(context.Window(screenRect), cornerRadius * context.Scale, depth * context.Scale, PressOffset * context.Scale, face);
+        context.Painter.Raised(context.Window(screenRect), cornerRadius * context.Scale, depth * context.Scale, PressOffset * context.Scale, face);
     }
 
     internal void DrawBadge(in UiDrawContext context)
@@ -142,6 +142,6 @@ public sealed class Button : UiElement
         if (!showShortcut || shortcut == Key.None) return;
         var screenRect = ScreenRectOn(context.Canvas);
         var faceLift = depth / 2 * context.Scale;
-        _badge.Draw(context, shortcut, screenRect, badgePlacement, faceLift - PressOffset * context.Scale, Log, interactable ? 1 : DisabledBadgeAlpha);
+        _badge.Draw(context, shortcut, screenRect, badgePlacement, faceLift - PressOffset * context.Scale, interactable ? 1 : DisabledBadgeAlpha);
     }
 }

@@ -36,14 +36,14 @@ public sealed class CanvasLayer : IScreenOverlay
 
     internal void Remove(Canvas c) => _dirty |= _canvases.Remove(c);
 
-    public void DrawOverlay(Engine engine)
+    public void DrawOverlay(Engine engine, IUiPainter painter)
     {
         var resources = engine.Service<UiResources>();
         var canvases = Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled) UiDrawing.DrawCanvas(c, resources);
+            if (c.IsActiveAndEnabled) UiDrawing.DrawCanvas(c, painter, resources);
         }
     }
 

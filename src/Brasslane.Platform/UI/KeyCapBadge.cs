@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 
 namespace Brasslane.Platform.UI;
@@ -16,35 +15,35 @@ internal sealed class KeyCapBadge
     private byte[] _label = [0];
 
     /// <summary>On an element's box (screen pixels), lifted by <paramref name="faceLift"/> window pixels when inside.</summary>
-    public void Draw(in UiDrawContext context, Key key, PixelRect rect, BadgePlacement placement, float faceLift, Log log, float alpha = 1)
+    public void Draw(in UiDrawContext context, Key key, PixelRect rect, BadgePlacement placement, float faceLift, float alpha = 1)
     {
         var label = LabelFor(key);
         var scale = context.Scale;
-        var font = context.Resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
         var textSize = UiStyle.KeyCapTextSize * scale;
-        var size = CapSize(font, label, textSize, scale);
+        var face = FontFace.For(true, textSize);
+        var size = CapSize(context.Painter, face, label, textSize, scale);
         if (placement == BadgePlacement.Auto)
             placement = rect.Width >= 2.2f * rect.Height ? BadgePlacement.InsideRight : BadgePlacement.Corner;
         Vector2 center = placement == BadgePlacement.InsideRight
             ? new(rect.Right - InsideMargin * scale - size.X / 2, rect.Center.Y + faceLift)
             : new(rect.Right - size.X / 2 + CornerOverhang * scale, rect.Top - size.Y / 2 + CornerOverhang * scale);
-        UiPainter.DrawKeyCap(context.Window(center), size, font, label, textSize, scale, context.Alpha * alpha);
+        context.Painter.KeyCap(context.Window(center), size, face, label, textSize, scale, context.Alpha * alpha);
     }
 
     /// <summary>Centred on a screen point (pixels, bottom-left origin), for world objects.</summary>
-    public void DrawAt(UiResources resources, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha, Log log)
+    public void DrawAt(IUiPainter painter, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha)
     {
         var label = LabelFor(key);
-        var font = resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
         var textSize = UiStyle.KeyCapTextSize * scale;
-        var size = CapSize(font, label, textSize, scale);
-        UiPainter.DrawKeyCap(new Vector2(screenCenter.X, screenHeight - screenCenter.Y), size, font, label, textSize, scale, alpha);
+        var face = FontFace.For(true, textSize);
+        var size = CapSize(painter, face, label, textSize, scale);
+        painter.KeyCap(new Vector2(screenCenter.X, screenHeight - screenCenter.Y), size, face, label, textSize, scale, alpha);
     }
 
-    private static Vector2 CapSize(Raylib_cs.Font font, byte[] label, float textSize, float scale)
+    private static Vector2 CapSize(ITextMeasurer measurer, FontFace face, byte[] label, float textSize, float scale)
     {
         var h = CapHeight * scale;
-        var w = MathF.Max(h, TextBlock.Measure(font, label, textSize) + 2 * CapPadding * scale);
+        var w = MathF.Max(h, measurer.Measure(face, label, textSize) + 2 * CapPadding * scale);
         return new Vector2(w, h);
     }
 

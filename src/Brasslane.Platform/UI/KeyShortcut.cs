@@ -43,7 +43,7 @@ public sealed class KeyShortcut : Component, IScreenOverlay
     protected internal override void Disabled() => Engine.Service<ScreenOverlays>().Remove(this);
 
     /// <summary>The world object's key cap; UI objects draw theirs with their canvas.</summary>
-    public void DrawOverlay(Engine engine)
+    public void DrawOverlay(Engine engine, IUiPainter painter)
     {
         if (!showBadge || key == Key.None || !IsActiveAndEnabled || Object.GetComponentInParent<Canvas>() is not null) return;
         if (Placed is not { } placed || !placed.TryGetScreenCenter(out var at)) return;
@@ -54,7 +54,7 @@ public sealed class KeyShortcut : Component, IScreenOverlay
         if (!reaches && hit is not null) return;
         var scale = UiLayout.ForReferenceOn(engine.Screen).Scale;
         var point = at + badgeOffset * scale;
-        _badge.DrawAt(engine.Service<UiResources>(), key, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha, Log);
+        _badge.DrawAt(painter, key, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha);
     }
 
     internal void DrawBadgeInCanvas(in UiDrawContext context)
@@ -64,6 +64,6 @@ public sealed class KeyShortcut : Component, IScreenOverlay
         if (element is null) return;
         var rect = element.ScreenRectOn(context.Canvas);
         var lift = element is Button b ? (b.depth / 2 - b.PressOffset) * context.Scale : 0;
-        _badge.Draw(context, key, rect, badgePlacement, lift, Log);
+        _badge.Draw(context, key, rect, badgePlacement, lift);
     }
 }

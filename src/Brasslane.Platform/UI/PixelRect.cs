@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Brasslane.Platform.UI;
 
-/// <summary>An axis-aligned rectangle in screen pixels: (X, Y) is the bottom-left corner, y up.</summary>
+/// <summary>
+/// An axis-aligned rectangle in pixels. On the screen (X, Y) is the bottom-left corner and y runs up; the
+/// painter's window rectangles (<see cref="IUiPainter"/>) use the same type with (X, Y) the top-left corner, y down.
+/// </summary>
 public readonly record struct PixelRect(float X, float Y, float Width, float Height)
 {
     public float Right => X + Width;

@@ -1,23 +1,21 @@
 using System.Text;
-using Raylib_cs;
 
 namespace Brasslane.Platform.UI;
 
 /// <summary>
-/// The laid-out lines of one text, kept between frames and rebuilt only when the text, font, size or
-/// wrap width changes, so steady text costs no allocation. Measures with the window's font: only used
-/// inside the overlay pass.
+/// The laid-out lines of one text, kept between frames and rebuilt only when the text, face, size or
+/// wrap width changes, so steady text costs no allocation. Measures through the window's painter, so it
+/// is laid out only inside the overlay pass; main thread only.
 /// </summary>
-internal sealed class TextBlock
+public sealed class TextBlock
 {
     /// <summary>One line as null-terminated UTF-8 for the drawing call, and its width in pixels.</summary>
-    internal readonly record struct Line(byte[] Utf8, float Width);
+    public readonly record struct Line(byte[] Utf8, float Width);
 
     private readonly List<Line> _lines = new();
     private readonly List<string> _scratch = new();
     private string? _text;
-    private uint _fontTexture;
-    private int _fontBase;
+    private FontFace _face;
     private float _size;
     private float _wrapWidth;
 
@@ -26,21 +24,24 @@ internal sealed class TextBlock
     /// <summary>The widest line, pixels.</summary>
     public float Width { get; private set; }
 
-    public void Relayout(string text, Font font, float size, float wrapWidth)
+    /// <summary>
+    /// Lays <paramref name="text"/> out at <paramref name="size"/> window pixels, breaking lines at
+    /// <paramref name="wrapWidth"/> pixels (0: only at line breaks in the text).
+    /// </summary>
+    public void Relayout(string text, FontFace face, float size, float wrapWidth, ITextMeasurer measurer)
     {
         if (ReferenceEquals(text, _text) || text == _text)
-            if (font.Texture.Id == _fontTexture && font.BaseSize == _fontBase && Near(size, _size) && Near(wrapWidth, _wrapWidth)) return;
+            if (face == _face && Near(size, _size) && Near(wrapWidth, _wrapWidth)) return;
         _text = text;
-        _fontTexture = font.Texture.Id;
-        _fontBase = font.BaseSize;
+        _face = face;
         _size = size;
         _wrapWidth = wrapWidth;
-        TextWrap.Wrap(text, wrapWidth, s => Measure(font, s, size), _scratch);
+        TextWrap.Wrap(text, wrapWidth, s => Measure(measurer, face, s, size), _scratch);
         _lines.Clear();
         Width = 0;
         foreach (var s in _scratch)
         {
-            var w = Measure(font, s, size);
+            var w = Measure(measurer, face, s, size);
             _lines.Add(new Line(Utf8(s), w));
             Width = MathF.Max(Width, w);
         }
@@ -48,17 +49,14 @@ internal sealed class TextBlock
 
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
-    internal static byte[] Utf8(string s)
+    /// <summary>The text as null-terminated UTF-8, the form the painter draws and measures.</summary>
+    public static byte[] Utf8(string s)
     {
         var bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
         Encoding.UTF8.GetBytes(s, bytes);
         return bytes;
     }
 
-    internal static unsafe float Measure(Font font, byte[] utf8, float size)
-    {
-        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X;
-    }
-
-    private static float Measure(Font font, string s, float size) => s.Length == 0 ? 0 : Measure(font, Utf8(s), size);
+    private static float Measure(ITextMeasurer measurer, FontFace face, string s, float size) =>
+        s.Length == 0 ? 0 : measurer.Measure(face, Utf8(s), size);
 }

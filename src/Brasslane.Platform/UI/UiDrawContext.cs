@@ -1,18 +1,19 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
-using Raylib_cs;
 
 namespace Brasslane.Platform.UI;
 
 /// <summary>
 /// What an element needs to draw itself during the overlay pass: its canvas and scale, the window's
-/// resources, and what its ancestors pass down (a pressed button's nudge, a disabled button's fade).
+/// painter, the UI's files, and what its ancestors pass down (a pressed button's nudge, a disabled
+/// button's fade). Lives for one canvas's draw; main thread only.
 /// </summary>
 internal readonly struct UiDrawContext
 {
-    public UiDrawContext(Canvas canvas, UiResources resources, float screenHeight, Vector2 nudge, float alpha)
+    public UiDrawContext(Canvas canvas, IUiPainter painter, UiResources resources, float screenHeight, Vector2 nudge, float alpha)
     {
         Canvas = canvas;
+        Painter = painter;
         Resources = resources;
         ScreenHeight = screenHeight;
         Scale = canvas.ScaleFactor;
@@ -21,6 +22,7 @@ internal readonly struct UiDrawContext
     }
 
     public Canvas Canvas { get; }
+    public IUiPainter Painter { get; }
     public UiResources Resources { get; }
     public float ScreenHeight { get; }
     /// <summary>Screen pixels per reference pixel.</summary>
@@ -31,13 +33,13 @@ internal readonly struct UiDrawContext
     public float Alpha { get; }
 
     public UiDrawContext With(Vector2 extraNudge, float alphaFactor) =>
-        new(Canvas, Resources, ScreenHeight, Nudge + extraNudge, Alpha * alphaFactor);
+        new(Canvas, Painter, Resources, ScreenHeight, Nudge + extraNudge, Alpha * alphaFactor);
 
     /// <summary>A screen rectangle (bottom-left origin) as a window rectangle (top-left origin, y down), nudged.</summary>
-    public Rectangle Window(PixelRect r) => new(r.X + Nudge.X, ScreenHeight - r.Top + Nudge.Y, r.Width, r.Height);
+    public PixelRect Window(PixelRect r) => new(r.X + Nudge.X, ScreenHeight - r.Top + Nudge.Y, r.Width, r.Height);
 
     /// <summary>A screen point as a window point, nudged.</summary>
     public Vector2 Window(Vector2 p) => new(p.X + Nudge.X, ScreenHeight - p.Y + Nudge.Y);
 
-    public Core.Color Fade(Core.Color c) => c with { A = c.A * Alpha };
+    public Color Fade(Color c) => c with { A = c.A * Alpha };
 }

@@ -7,9 +7,9 @@ internal static class UiDrawing
 {
     private const float DisabledChildAlpha = 0.75f;
 
-    public static void DrawCanvas(Canvas canvas, UiResources resources)
+    public static void DrawCanvas(Canvas canvas, IUiPainter painter, UiResources resources)
     {
-        var context = new UiDrawContext(canvas, resources, canvas.Engine.Screen.Height, Vector2.Zero, 1);
+        var context = new UiDrawContext(canvas, painter, resources, canvas.Engine.Screen.Height, Vector2.Zero, 1);
         DrawObject(canvas.Object, context, isRoot: true);
     }
 

@@ -56,14 +56,19 @@ public sealed class UiImage : UiElement
         if (screenRect.IsEmpty) return;
         var window = context.Window(screenRect);
         var shape = Shape;
-        var texture = shape == UiShape.None && sprite.Length > 0 ? context.Resources.Sprite(sprite, Object, Log) : null;
-        if (shape == UiShape.None && sprite.Length > 0 && texture is null) return;
+        var painter = context.Painter;
+        var texture = shape == UiShape.None && sprite.Length > 0 ? painter.Sprite(sprite) : null;
+        if (shape == UiShape.None && sprite.Length > 0 && texture is null)
+        {
+            context.Resources.ReportMissingSprite(sprite, Object, Log);
+            return;
+        }
         if (button is { IsActiveAndEnabled: true } && texture is null && shape == UiShape.None)
         {
             // A plain box on a button is its raised face.
-            UiPainter.DrawRaised(window, (cornerRadius > 0 ? cornerRadius : button.cornerRadius) * context.Scale, button.depth * context.Scale, button.PressOffset * context.Scale, tint);
+            painter.Raised(window, (cornerRadius > 0 ? cornerRadius : button.cornerRadius) * context.Scale, button.depth * context.Scale, button.PressOffset * context.Scale, tint);
             return;
         }
-        UiPainter.DrawImage(window, texture, shape, cornerRadius * context.Scale, keepAspect, tint, fill, fillMethod, fillOrigin, clockwise);
+        painter.Image(window, texture, shape, cornerRadius * context.Scale, keepAspect, tint, new ImageFill(fill, fillMethod, fillOrigin, clockwise));
     }
 }

@@ -1,24 +1,20 @@
 using Brasslane.Platform.Core;
-using Raylib_cs;
 
 namespace Brasslane.Platform.UI;
 
 /// <summary>
-/// The UI's files and the window's copies of them, per engine (<c>engine.Service&lt;UiResources&gt;()</c>).
-/// The host sets <see cref="ContentRoot"/> to the game's content folder before the first frame is drawn;
-/// fonts are read from its <c>fonts/</c> folder and sprites from <c>sprites/</c>. Fonts are rasterised
-/// at a few pixel sizes on first use and textures loaded once; nothing here touches the window outside
-/// the overlay pass, and <see cref="Release"/> frees it all before the window closes. Main thread only.
+/// Where the UI's files are, per engine (<c>engine.Service&lt;UiResources&gt;()</c>), and the UI's reports
+/// of drawing trouble. The host sets <see cref="ContentRoot"/> to the game's content folder before the
+/// first frame is drawn; the drawing backend reads fonts from its <c>fonts/</c> folder and sprites from
+/// <c>sprites/</c>, and keeps its own copies of them. Main thread only.
 /// </summary>
 public sealed class UiResources
 {
     /// <summary>Atlas sizes in pixels; a text uses the smallest at least as large as its size at rest.</summary>
     private static readonly int[] AtlasSizes = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 46, 52, 60, 68, 76, 86, 96, 110, 124, 140, 160];
-    private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<(bool Bold, int Size), Font> _fonts = new();
-    private readonly Dictionary<string, Texture2D?> _textures = new();
     private readonly HashSet<string> _reported = new();
+    private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
 
     /// <summary>The game's content folder; by default <c>content</c> beside the executable.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,54 +33,27 @@ public sealed class UiResources
         return AtlasSizes[^1];
     }
 
-    internal Font Font(bool bold, float restPixelSize, Log log)
-    {
-        var key = (bold, AtlasSizeFor(restPixelSize));
-        if (_fonts.TryGetValue(key, out var font)) return font;
-        var path = Path.Combine(ContentRoot, bold ? BoldFontFile : RegularFontFile);
-        if (File.Exists(path))
-        {
-            font = Raylib.LoadFontEx(path, key.Item2, Codepoints, Codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            ReportOnce(log, path, $"UI font not found at {path}: set UiResources.ContentRoot to the game's content folder (it holds fonts/)");
-            font = Raylib.GetFontDefault();
-        }
-        _fonts[key] = font;
-        return font;
-    }
+    /// <summary>The font file of the bold or the regular face, as a path under <see cref="ContentRoot"/>.</summary>
+    public string FontPath(bool bold) => Path.Combine(ContentRoot, bold ? BoldFontFile : RegularFontFile);
 
-    /// <summary>The texture of sprite <paramref name="name"/> (<c>sprites/NAME.png</c>), or null when the file is missing.</summary>
-    internal Texture2D? Sprite(string name, SceneObject owner, Log log)
+    /// <summary>The file of sprite <paramref name="name"/>: <c>sprites/NAME.png</c> under <see cref="ContentRoot"/>.</summary>
+    public string SpritePath(string name)
     {
-        if (_textures.TryGetValue(name, out var cached)) return cached;
         var file = name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
-        var path = Path.Combine(ContentRoot, "sprites", file);
-        Texture2D? tex = null;
-        if (File.Exists(path))
-        {
-            var t = Raylib.LoadTexture(path);
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            tex = t;
-        }
-        else ReportOnce(log, path, $"{owner.Path}: UiImage field sprite: no sprite \"{name}\" at {path}: add the PNG or use a built-in shape ({string.Join(", ", Enum.GetNames<UiShape>())})");
-        _textures[name] = tex;
-        return tex;
+        return Path.Combine(ContentRoot, "sprites", file);
     }
 
-    /// <summary>Frees the fonts and textures; call it before the window closes. Later draws load them again.</summary>
-    public void Release()
+    /// <summary>Logs once per font file that it is missing; the backend then draws with its built-in font.</summary>
+    public void ReportMissingFont(string path, Log log) =>
+        ReportOnce(log, path, $"UI font not found at {path}: set UiResources.ContentRoot to the game's content folder (it holds fonts/)");
+
+    /// <summary>Logs once per sprite name that an image names a file that is not there; the image then draws nothing.</summary>
+    internal void ReportMissingSprite(string name, SceneObject owner, Log log)
     {
-        var fallback = _fonts.Count > 0 ? Raylib.GetFontDefault().Texture.Id : 0;
-        foreach (var f in _fonts.Values)
-            if (f.Texture.Id != fallback) Raylib.UnloadFont(f);
-        foreach (var t in _textures.Values)
-            if (t is { } tex) Raylib.UnloadTexture(tex);
-        _fonts.Clear();
-        _textures.Clear();
+        // Checked by name first: the image asks every frame, and building the path would allocate.
+        if (!_missingSprites.Add(name)) return;
+        var path = SpritePath(name);
+        ReportOnce(log, path, $"{owner.Path}: UiImage field sprite: no sprite \"{name}\" at {path}: add the PNG or use a built-in shape ({string.Join(", ", Enum.GetNames<UiShape>())})");
     }
 
     internal void ReportDrawFailure(UiElement element, Exception e)
@@ -96,15 +65,5 @@ public sealed class UiResources
     private void ReportOnce(Log log, string key, string message)
     {
         if (_reported.Add(key)) log.Error(message);
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 255; c++) list.Add(c);
-        // Dashes, quotes, bullet, ellipsis, euro sign, arrows.
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
-        return list.ToArray();
     }
 }

@@ -37,10 +37,11 @@ public sealed class UiText : UiElement
         var restSize = fontSize * context.Scale;
         var size = restSize * scaleY;
         if (size < 1) return;
-        var face = context.Resources.Font(bold, restSize, Log);
+        var face = FontFace.For(bold, restSize);
         var wrapWidth = wrap && Object.GetComponent<UiRect>() is not null ? rect.Width : 0;
-        _block.Relayout(text, face, size, wrapWidth);
+        var painter = context.Painter;
+        _block.Relayout(text, face, size, wrapWidth, painter);
         var effects = new TextEffects(shadow, outline, context.Fade(effectColor), context.Scale * scaleY);
-        UiPainter.DrawText(_block, face, size, rect, align, verticalAlign, context.Fade(color), effects);
+        painter.Text(_block, face, size, rect, align, verticalAlign, context.Fade(color), effects);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
-using Raylib_cs;
 using CoreColor = Brasslane.Platform.Core.Color;
 
 namespace Brasslane.Platform.UI;
@@ -49,7 +48,7 @@ public sealed class WorldText : Component, IScreenOverlay
     protected internal override void Enabled() => Engine.Service<ScreenOverlays>().Add(this);
     protected internal override void Disabled() => Engine.Service<ScreenOverlays>().Remove(this);
 
-    public void DrawOverlay(Engine engine)
+    public void DrawOverlay(Engine engine, IUiPainter painter)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0 || !TryGetScreenPoint(out var at)) return;
         if (hideWhenCovered && engine.Pointer.TargetAt(at) is { } hit && !hit.Transform.IsPartOf(Transform)) return;
@@ -57,9 +56,9 @@ public sealed class WorldText : Component, IScreenOverlay
         var restSize = fontSize * scale;
         var size = restSize * MathF.Abs(Transform.WorldScale.Y);
         if (size < 1) return;
-        var face = engine.Service<UiResources>().Font(bold, restSize, Log);
-        _block.Relayout(text, face, size, 0);
-        var box = new Rectangle(at.X, engine.Screen.Height - at.Y, 0, 0);
-        UiPainter.DrawText(_block, face, size, box, TextAlign.Center, TextVerticalAlign.Middle, color, new TextEffects(shadow, outline, effectColor, scale));
+        var face = FontFace.For(bold, restSize);
+        _block.Relayout(text, face, size, 0, painter);
+        var box = new PixelRect(at.X, engine.Screen.Height - at.Y, 0, 0);
+        painter.Text(_block, face, size, box, TextAlign.Center, TextVerticalAlign.Middle, color, new TextEffects(shadow, outline, effectColor, scale));
     }
 }

@@ -62,6 +62,8 @@ public sealed class RecordingRenderer : IFrameRenderer
 
     public void Draw(Engine engine) => _lastDrawnFrame = engine.Time.FrameCount;
 
+    public int DrawCallsLastFrame => 0;
+
     public void SaveScreenshot(string path)
     {
         Screenshots.Add((path, _lastDrawnFrame));

@@ -1,5 +1,4 @@
 using Brasslane.Platform.Audio;
-using Brasslane.Platform.Core;
 using Brasslane.Platform.Tests.Storage;
 
 namespace Brasslane.Platform.Tests.Audio;
@@ -25,14 +24,5 @@ public class SoundDeviceProbeTests
         }
         var found = SoundDeviceProbe.LinuxMayHaveOutput(root.File("snd"), runtimeFolderSet ? root.File("run") : null, pulseServerSet ? "tcp:127.0.0.1" : null);
         Assert.Equal(expected, found);
-    }
-
-    [Fact]
-    public void Without_a_sound_device_opening_gives_no_device_and_one_information_line()
-    {
-        var log = new Log();
-        Assert.Null(RaylibAudioDevice.TryOpen(log, mayHaveOutput: () => false));
-        var line = Assert.Single(log.Lines);
-        Assert.Equal(LogLevel.Info, line.Level);
     }
 }

@@ -1,6 +1,8 @@
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Raylib.Audio;
+using Brasslane.Platform.Raylib.Rendering;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Services;
 using Brasslane.Platform.Storage;
@@ -8,9 +10,11 @@ using Brasslane.Platform.Storage;
 namespace Brasslane.Host.Composition;
 
 /// <summary>
-/// The one place where the host creates the platform pieces: the scene source, the window, the preference
-/// store and the URL opener. Each is a small virtual method, so a test replaces one piece (a scene built in
-/// code, a fake window, a store in memory) and keeps the rest of a real run.
+/// The one place where the host creates the platform pieces: the scene source, the window and the sound
+/// device of the drawing backend, the preference store and the URL opener. Each is a small virtual method,
+/// so a test replaces one piece (a scene built in code, a fake window, a store in memory) and keeps the rest
+/// of a real run. Only the window methods name the backend's types, so a headless run, which never calls
+/// them, never loads the drawing library.
 /// </summary>
 public class GameComposition
 {
@@ -25,7 +29,7 @@ public class GameComposition
     public virtual HostWindow? OpenWindow(Engine engine, WindowRequest request)
     {
         var window = new RaylibWindow(engine, request.ContentRoot, Options(engine, request, framesPerSecond: 60));
-        engine.Audio.OpenSoundDevice();
+        engine.Audio.Device = RaylibAudioDevice.TryOpen(engine.Log);
         return new HostWindow(window, window, () => window.WindowShouldClose, new WindowSession(engine, window));
     }
 

@@ -12,7 +12,7 @@ public sealed record WindowRequest(ScreenSize Size, string Title, bool Hidden, s
 
 /// <summary>
 /// The host's view of an open game window: its drawing, its devices and its close button. The window
-/// class itself lives in Platform/Rendering; this wrapper keeps the host independent of its exact shape.
+/// class itself lives in the drawing backend (Brasslane.Platform.Raylib); this wrapper keeps the host independent of its exact shape.
 /// Disposing closes the window.
 /// </summary>
 public sealed class HostWindow(IFrameRenderer renderer, IInputBackend input, Func<bool> closeRequested, IDisposable? owner = null) : IDisposable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>
 /// Reads an 8-bit RGB or RGBA PNG without interlacing (what screenshots are) into RGBA pixels, rows from the

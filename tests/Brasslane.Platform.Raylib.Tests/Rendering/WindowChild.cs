@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Raylib.Rendering;
 using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>
 /// The test assembly's entry point, for tests that need a real window: they run this assembly as a child
@@ -14,9 +15,14 @@ public static class WindowChild
 {
     public const string DrawSmokeScene = "draw-smoke-scene";
     public const string MeasureFrames = "measure-frames";
+    public const string DrawStackedCameras = "draw-stacked-cameras";
+    /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
+    public const string DrawCallsLine = "draw calls of two frames: ";
 
     /// <summary>
-    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot.
+    /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
+    /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
+    /// draw calls of its last two frames.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
     /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
     /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
@@ -33,6 +39,10 @@ public static class WindowChild
                 SmokeScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
                 break;
+            case DrawStackedCameras:
+                StackedCameraScene.Build(engine);
+                options = Options(engine, 2048, multisampling: true);
+                break;
             case MeasureFrames:
                 BuildBusyScene(engine, Argument(args, 2, 200), Argument(args, 3, 1280));
                 options = Options(engine, Argument(args, 4, 2048), multisampling: args.Length > 5 && args[5] == "msaa");
@@ -42,6 +52,12 @@ public static class WindowChild
         }
         using var window = new RaylibWindow(engine, AppContext.BaseDirectory, options);
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
+        if (args[0] == DrawStackedCameras)
+        {
+            var before = window.DrawCallsLastFrame;
+            engine.Step(1 / 60f);
+            Console.WriteLine(FormattableString.Invariant($"{DrawCallsLine}{before} {window.DrawCallsLastFrame}"));
+        }
         if (args[0] == MeasureFrames)
         {
             const int frames = 60;
@@ -52,7 +68,7 @@ public static class WindowChild
             for (var i = 0; i < frames; i++) window.Draw(engine);
             var drawBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Console.WriteLine(FormattableString.Invariant(
-                $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw"));
+                $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw, {window.DrawCallsLastFrame} draw calls a frame"));
         }
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
@@ -75,7 +91,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -1,6 +1,9 @@
-using Raylib_cs;
+using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 /// <summary>
 /// The depth target the directional light renders its casters into, sampled by the lit shader. A depth

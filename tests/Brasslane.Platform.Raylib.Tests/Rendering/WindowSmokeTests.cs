@@ -3,7 +3,7 @@ using System.Numerics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tests.Core;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>A real window under Xvfb draws the smoke scene where the engine's camera math puts it.</summary>
 public class WindowSmokeTests
@@ -69,11 +69,49 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_camera_of_higher_depth_draws_its_object_over_the_world_of_the_camera_below()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "stacked.png");
+            string output;
+            using (var display = XvfbDisplay.Start())
+                output = RunChild(display, WindowChild.DrawStackedCameras, shot);
+            var png = PngPixels.Read(shot);
+            Assert.Equal((StackedCameraScene.Width, StackedCameraScene.Height), (png.Width, png.Height));
+
+            var (_, top) = StackedCameraScene.Build(new TestHost().Engine);
+            var cube = top.WorldToScreen(StackedCameraScene.BlueCube);
+            // The cube lies 25 units from the top camera, the wall 5 from the world camera: the cube shows only
+            // when the top camera draws last and starts from a cleared depth.
+            var blue = png.At((int)cube.X, StackedCameraScene.Height - 1 - (int)cube.Y);
+            Assert.True(blue.B > 100 && blue.B > 2 * blue.R && blue.B > 1.5 * blue.G, $"the top camera's cube shows {blue}");
+            // Around it the world camera's wall stays: the top camera clears the depth, not the colour.
+            foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(8, 8), (png.Width - 8, 8), (8, png.Height - 8), (png.Width - 8, png.Height - 8)])
+            {
+                var p = png.At(x, y);
+                Assert.True(p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B, $"the world camera's wall at ({x}, {y}) shows {p}");
+            }
+
+            // The same frame drawn again makes as many draw calls: the count is per frame, not a running total.
+            var counts = output.Split('\n').Single(l => l.StartsWith(WindowChild.DrawCallsLine, StringComparison.Ordinal))[WindowChild.DrawCallsLine.Length..]
+                .Trim().Split(' ').Select(int.Parse).ToArray();
+            Assert.True(counts[0] > 0 && counts[0] == counts[1], $"draw calls of two frames in a row: {string.Join(", ", counts)}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255) <= 3;
 
     private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
 
-    private static void RunChild(XvfbDisplay display, params string[] args)
+    /// <summary>Runs the window child on <paramref name="display"/> and returns what it printed.</summary>
+    private static string RunChild(XvfbDisplay display, params string[] args)
     {
         var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -95,5 +133,6 @@ public class WindowSmokeTests
             Assert.Fail($"the window child did not finish within {ChildLimit.TotalSeconds} s");
         }
         Assert.True(child.ExitCode == 0, $"the window child exited with {child.ExitCode}:\n{output.Result}\n{errors.Result}");
+        return output.Result;
     }
 }

@@ -1,4 +1,6 @@
-namespace Brasslane.Platform.Rendering;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs of the mesh pass, drawing many copies of one primitive per call: each copy brings

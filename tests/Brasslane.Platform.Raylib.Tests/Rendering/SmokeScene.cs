@@ -2,7 +2,7 @@ using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>
 /// The little scene the window smoke check draws: a red cube at +X, a blue one at −X, a yellow circle

@@ -1,4 +1,6 @@
-namespace Brasslane.Platform.Rendering;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Raylib.Rendering;
 
 /// <summary>How <see cref="RaylibWindow"/> opens its window; the host fills it from the settings and the command line.</summary>
 public sealed class WindowOptions

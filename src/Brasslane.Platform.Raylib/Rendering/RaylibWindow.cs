@@ -1,13 +1,19 @@
-using Raylib_cs;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Raylib.UI;
+using Brasslane.Platform.Rendering;
+using Brasslane.Platform.UI;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 /// <summary>
 /// The desktop window: opens it, draws each frame of its engine (<see cref="IFrameRenderer"/>) and reads the
-/// keyboard and mouse into the engine's input (<see cref="IInputBackend"/>). Every raylib call of the game
-/// goes through here, so headless runs and tests, which never make one, never touch the graphics device.
+/// keyboard and mouse into the engine's input (<see cref="IInputBackend"/>), drawing the screen overlays with
+/// its <see cref="RaylibUiPainter"/>. The host makes one only for a window run or a screenshot, so headless
+/// runs and tests never load the drawing library nor touch the graphics device.
 /// One per process (raylib has a single window); make it, step the engine and dispose of it on one thread,
 /// the process's main thread. The host's loop runs while neither <see cref="WindowShouldClose"/> nor the
 /// engine's quit request is set, stepping the engine by <see cref="FrameSeconds"/>.
@@ -19,6 +25,8 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
     private readonly int _thread;
     private readonly MeshPass _meshes;
     private readonly SpritePass _sprites;
+    private readonly RaylibUiPainter _painter;
+    private readonly DrawCallCounter _calls = new();
     private bool _disposed;
 
     /// <summary>
@@ -46,8 +54,9 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
         Raylib.SetTargetFPS(Math.Max(_options.TargetFramesPerSecond, 0));
         if (_options.FullScreen) ToggleFullScreen();
 
-        _meshes = new MeshPass(engine.Log, _options.ShadowMapSize);
-        _sprites = new SpritePass(engine.Log, contentRoot);
+        _meshes = new MeshPass(engine.Log, _options.ShadowMapSize, _calls);
+        _sprites = new SpritePass(engine.Log, contentRoot, _calls);
+        _painter = new RaylibUiPainter(engine.Service<UiResources>(), engine.Log, _calls);
         ReadScreen();
         engine.Renderer = this;
         engine.InputBackend = this;
@@ -96,11 +105,12 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
             throw new InvalidOperationException("the window is used from a thread other than the one that opened it; raylib calls belong on the main thread");
     }
 
-    /// <summary>Frees the meshes, shaders and textures, closes the window and detaches it from the engine.</summary>
+    /// <summary>Frees the meshes, shaders, textures and fonts, closes the window and detaches it from the engine.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         CheckThread();
+        _painter.Dispose();
         _sprites.Dispose();
         _meshes.Dispose();
         Raylib.CloseWindow();

@@ -1,12 +1,15 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Raylib_cs;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
 using CoreColor = Brasslane.Platform.Core.Color;
-using RlColor = Raylib_cs.Color;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 /// <summary>
 /// Draws the mesh renderers: the shadow casters into the light's shadow map, then the solid meshes lit by
@@ -31,6 +34,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
+    private readonly DrawCallCounter _calls;
     private readonly Mesh[] _meshes;
     private readonly Vector3[] _halfExtents;
     private readonly Material _unlit;
@@ -56,8 +60,9 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private record struct Range(int Start, int Count);
 
-    public MeshPass(Log log, int shadowMapSize)
+    public MeshPass(Log log, int shadowMapSize, DrawCallCounter calls)
     {
+        _calls = calls;
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _meshes = new Mesh[kinds.Length];
         _halfExtents = new Vector3[kinds.Length];
@@ -133,7 +138,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
         SetLightUniforms(light, shadowed, lightViewProjection, fit);
-        Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToRaylib(view * projection));
+        Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
         Rlgl.EnableShader(_lit.Id);
         for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);
         if (seeThrough.Count > 0)
@@ -292,6 +297,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Instanced(LitShaders.FlagsLocation, offset + 20 * sizeof(float));
         // The mesh's vertex array holds its index buffer: draw the triangles by index.
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, range.Count);
+        _calls.Add();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }
@@ -311,15 +317,15 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthTest();
         // Both faces cast, so flat planes and open shapes throw shadows too.
         Rlgl.DisableBackfaceCulling();
-        Raylib.SetShaderValueMatrix(_depth, _locDepthViewProj, GlSpace.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValueMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
         Rlgl.EnableShader(_depth.Id);
         for (var k = 0; k < _casterRanges.Length; k++) DrawRange(k, _casterRanges[k]);
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(cameraProjection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(cameraView));
+        Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
+        Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
         Rlgl.EnableDepthTest();
     }
 
@@ -337,7 +343,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.SetShaderValue(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
         if (!shadowed) return;
         var map = _shadowMap!;
-        Raylib.SetShaderValueMatrix(shader, _locLightViewProj, GlSpace.ToRaylib(lightViewProjection));
+        Raylib.SetShaderValueMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
         Raylib.SetShaderValue(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
@@ -354,7 +360,8 @@ internal sealed unsafe class MeshPass : IDisposable
             var r = lists.Meshes[i];
             if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !MaySee(view, i)) continue;
             _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = ToDevice(r.color);
-            Raylib.DrawMesh(_meshes[(int)r.mesh], _unlit, GlSpace.ToRaylib(GlSpace.Mirror(_world[i])));
+            Raylib.DrawMesh(_meshes[(int)r.mesh], _unlit, GlSpace.ToColumnForm(GlSpace.Mirror(_world[i])));
+            _calls.Add();
         }
     }
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 /// <summary>
 /// Draws the sprite renderers as textured quads in draw order, tested against the depth of the meshes but
@@ -13,13 +16,15 @@ namespace Brasslane.Platform.Rendering;
 internal sealed unsafe class SpritePass : IDisposable
 {
     private readonly Log _log;
+    private readonly DrawCallCounter _calls;
     private readonly string _spriteFolder;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly SpriteDrawOrder _order = new();
 
-    public SpritePass(Log log, string contentRoot)
+    public SpritePass(Log log, string contentRoot, DrawCallCounter calls)
     {
         _log = log;
+        _calls = calls;
         _spriteFolder = Path.GetFullPath(Path.Combine(contentRoot, "sprites"));
     }
 
@@ -78,6 +83,7 @@ internal sealed unsafe class SpritePass : IDisposable
         Rlgl.TexCoord2f(right, bottom); Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
         Rlgl.TexCoord2f(right, top); Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
         Rlgl.End();
+        _calls.Add();
     }
 
     private Texture2D TextureFor(SpriteRenderer s)

@@ -1,18 +1,21 @@
 using System.Numerics;
-using Raylib_cs;
+using Brasslane.Platform.UI;
 using CoreColor = Brasslane.Platform.Core.Color;
+
+namespace Brasslane.Platform.Raylib.UI;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Brasslane.Platform.UI;
-
-internal static partial class UiPainter
+public sealed partial class RaylibUiPainter
 {
     /// <summary>Inner radius of a ring as a fraction of the outer.</summary>
     private const float RingInner = 0.74f;
     private const float StrokeWidth = 0.15f;
 
     /// <summary>A built-in shape in the largest square centred in <paramref name="box"/>.</summary>
-    public static void DrawShape(UiShape shape, Rectangle box, CoreColor tint)
+    private static void DrawShape(UiShape shape, Rectangle box, CoreColor tint)
     {
         var s = MathF.Min(box.Width, box.Height);
         var c = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
@@ -88,7 +91,7 @@ internal static partial class UiPainter
         Raylib.DrawRing(top, shackleR - thick, shackleR, 180, 360, 32, color);
         Raylib.DrawRectangleRec(new Rectangle(top.X - shackleR, top.Y, thick, 0.1f * s), color);
         Raylib.DrawRectangleRec(new Rectangle(top.X + shackleR - thick, top.Y, thick, 0.1f * s), color);
-        Box(body, 0.09f * s, tint);
+        FillBox(body, 0.09f * s, tint);
         // The keyhole in the body's own colour, darkened.
         var hole = Rl(UiStyle.Darken(tint, 0.45f));
         var holeC = new Vector2(c.X, body.Y + bodyH * 0.42f);

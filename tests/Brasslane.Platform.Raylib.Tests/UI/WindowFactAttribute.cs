@@ -1,4 +1,4 @@
-namespace Brasslane.Platform.Tests.UI;
+namespace Brasslane.Platform.Raylib.Tests.UI;
 
 /// <summary>A test that opens a real window; skipped where there is no display (run the tests under xvfb-run to include it).</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -1,7 +1,10 @@
-using Raylib_cs;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 /// <summary>Every <see cref="Key"/> the game knows beside the raylib key that reads it.</summary>
 internal static class RaylibKeys

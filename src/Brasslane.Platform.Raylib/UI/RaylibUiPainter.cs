@@ -1,18 +1,36 @@
 using System.Numerics;
-using Raylib_cs;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Raylib.Rendering;
+using Brasslane.Platform.UI;
 using CoreColor = Brasslane.Platform.Core.Color;
+
+namespace Brasslane.Platform.Raylib.UI;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
-namespace Brasslane.Platform.UI;
-
 /// <summary>
-/// The UI's drawing calls on the window, in window pixels (top-left origin, y down). Only called inside
-/// the overlay pass, while the window is open.
+/// The UI's drawing on a raylib window (<see cref="IUiPainter"/>), in window pixels (top-left origin, y
+/// down). Owns the window's copies of the UI's fonts and sprites; made and disposed by the window, used
+/// only inside its overlay pass on the main thread.
 /// </summary>
-internal static partial class UiPainter
+public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
 {
-    private const float DropShadowAlpha = 0.28f;
-    private const float DropShadowOffset = 3;
+    private readonly RaylibUiAssets _assets;
+    private readonly DrawCallCounter _calls;
+
+    /// <summary>A painter reading the UI's files from <paramref name="resources"/>; <paramref name="calls"/> counts its drawing requests.</summary>
+    internal RaylibUiPainter(UiResources resources, Log log, DrawCallCounter calls)
+    {
+        _assets = new RaylibUiAssets(resources, log);
+        _calls = calls;
+    }
+
+    /// <summary>A painter for a window opened outside <see cref="Rendering.RaylibWindow"/> (a drawing check).</summary>
+    public RaylibUiPainter(UiResources resources, Log log) : this(resources, log, new DrawCallCounter())
+    {
+    }
 
     public static RlColor Rl(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
@@ -20,50 +38,33 @@ internal static partial class UiPainter
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 24);
 
-    /// <summary>A box, rounded by <paramref name="radius"/> pixels.</summary>
-    public static void Box(Rectangle r, float radius, CoreColor color)
+    public void Box(PixelRect box, float radius, CoreColor color)
     {
-        if (r.Width <= 0 || r.Height <= 0 || color.A <= 0) return;
-        var shortSide = MathF.Min(r.Width, r.Height);
-        if (radius < 0.5f) Raylib.DrawRectangleRec(r, Rl(color));
-        else Raylib.DrawRectangleRounded(r, MathF.Min(1, 2 * radius / shortSide), Segments(radius), Rl(color));
+        _calls.Add();
+        FillBox(Rect(box), radius, color);
     }
 
-    /// <summary>
-    /// A raised face: a soft shadow, the darker edge filling the box, and the face over it, shorter by
-    /// <paramref name="depth"/> and moved down by <paramref name="pressOffset"/>.
-    /// </summary>
-    public static void DrawRaised(Rectangle box, float radius, float depth, float pressOffset, CoreColor face)
-    {
-        if (depth <= 0)
-        {
-            Box(box, radius, face);
-            return;
-        }
-        var shadow = new Rectangle(box.X, box.Y + DropShadowOffset * depth / UiStyle.ButtonDepth, box.Width, box.Height);
-        Box(shadow, radius, new CoreColor(0, 0, 0, DropShadowAlpha * face.A));
-        Box(box, radius, UiStyle.Darken(face, UiStyle.EdgeDarkening));
-        Box(new Rectangle(box.X, box.Y + pressOffset, box.Width, box.Height - depth), radius, face);
-    }
+    public UiSprite? Sprite(string name) => _assets.Sprite(name);
 
-    /// <summary>An image: a box, a built-in shape or a texture, with a fill amount below 1 showing part of it.</summary>
-    public static void DrawImage(Rectangle box, Texture2D? texture, UiShape shape, float radius, bool keepAspect, CoreColor tint,
-        float fill, FillMethod method, FillOrigin origin, bool clockwise)
+    public void Image(PixelRect window, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, CoreColor tint, in ImageFill fill)
     {
+        _calls.Add();
+        var box = Rect(window);
+        Texture2D? texture = sprite is { } s ? _assets.Texture(s) : null;
         if (texture is { } tex && keepAspect && tex.Height > 0) box = Fit(box, tex.Width / (float)tex.Height);
-        if (fill >= 1)
+        if (fill.Amount >= 1)
         {
             DrawWhole(box, texture, shape, radius, tint);
             return;
         }
-        if (method == FillMethod.Radial360)
+        if (fill.Method == FillMethod.Radial360)
         {
-            DrawRadial(box, texture, shape, radius, tint, fill, origin, clockwise);
+            DrawRadial(box, texture, shape, radius, tint, fill.Amount, fill.Origin, fill.Clockwise);
             return;
         }
         // The band in window coordinates: y down, so bottom and top swap.
-        var flipped = origin switch { FillOrigin.Bottom => FillOrigin.Top, FillOrigin.Top => FillOrigin.Bottom, _ => origin };
-        var band = FillGeometry.FilledBand(new PixelRect(box.X, box.Y, box.Width, box.Height), method, flipped, fill);
+        var flipped = fill.Origin switch { FillOrigin.Bottom => FillOrigin.Top, FillOrigin.Top => FillOrigin.Bottom, _ => fill.Origin };
+        var band = FillGeometry.FilledBand(new PixelRect(box.X, box.Y, box.Width, box.Height), fill.Method, flipped, fill.Amount);
         if (band.IsEmpty) return;
         if (texture is { } t)
         {
@@ -78,12 +79,26 @@ internal static partial class UiPainter
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Frees the fonts and sprites; call it before the window closes.</summary>
+    public void Dispose() => _assets.Dispose();
+
+    private static Rectangle Rect(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>A box, rounded by <paramref name="radius"/> pixels.</summary>
+    private static void FillBox(Rectangle r, float radius, CoreColor color)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || color.A <= 0) return;
+        var shortSide = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f) Raylib.DrawRectangleRec(r, Rl(color));
+        else Raylib.DrawRectangleRounded(r, MathF.Min(1, 2 * radius / shortSide), Segments(radius), Rl(color));
+    }
+
     private static void DrawWhole(Rectangle box, Texture2D? texture, UiShape shape, float radius, CoreColor tint)
     {
         if (texture is { } t)
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), box, Vector2.Zero, 0, Rl(tint));
         else if (shape != UiShape.None) DrawShape(shape, box, tint);
-        else Box(box, radius, tint);
+        else FillBox(box, radius, tint);
     }
 
     private static void DrawRadial(Rectangle box, Texture2D? texture, UiShape shape, float radius, CoreColor tint, float fill, FillOrigin origin, bool clockwise)

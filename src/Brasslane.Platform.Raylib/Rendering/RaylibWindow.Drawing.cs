@@ -1,32 +1,58 @@
 using System.Numerics;
-using Raylib_cs;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 public sealed partial class RaylibWindow
 {
-    /// <summary>The clear colour when no main camera is enabled: the soft sky of the default camera.</summary>
+    /// <summary>The clear colour when no camera is enabled: the soft sky of the default camera.</summary>
     private static readonly Core.Color NoCameraSky = new Camera().clearColor;
 
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly HashSet<IScreenOverlay> _failedOverlays = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _cameras = new();
+
+    /// <summary>Drawing requests of the last frame: mesh batches, sprites, UI shapes and text lines.</summary>
+    public int DrawCallsLastFrame => _calls.LastFrame;
 
     /// <summary>
-    /// Draws a frame: clears to the main camera's colour, draws the meshes and then the sprites as that camera
-    /// sees them, then the screen overlays of the engine in ascending order, and shows the result.
+    /// Draws a frame: every enabled camera in ascending depth (<see cref="CameraDrawOrder"/>), the first
+    /// clearing the picture to its clear colour and each later one clearing only the depth, each drawing the
+    /// meshes and then the sprites as it sees them; then the screen overlays of the engine in ascending
+    /// order; and shows the result.
     /// </summary>
     public void Draw(Engine engine)
     {
         CheckThread();
         ApplyCursor(engine.Input);
         Raylib.BeginDrawing();
-        var camera = Camera.Main(engine);
-        Raylib.ClearBackground(MeshPass.ToDevice(camera?.clearColor ?? NoCameraSky));
-        if (camera is not null) DrawWorld(engine, camera);
+        CameraDrawOrder.Fill(engine, _cameras);
+        if (_cameras.Count == 0) Raylib.ClearBackground(MeshPass.ToDevice(NoCameraSky));
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            if (i == 0) Raylib.ClearBackground(MeshPass.ToDevice(_cameras[i].clearColor));
+            else ClearDepthOnly();
+            DrawWorld(engine, _cameras[i]);
+        }
+        _cameras.Clear();
         DrawOverlays(engine);
         Raylib.EndDrawing();
+        _calls.EndFrame();
+    }
+
+    /// <summary>Clears the depth and keeps the colour, so the next camera draws over what is there.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // A clear writes only the channels the colour mask lets through; the depth is cleared regardless.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawWorld(Engine engine, Camera camera)
@@ -40,8 +66,8 @@ public sealed partial class RaylibWindow
         var projection = GlSpace.Projection(camera, aspect);
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
+        Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(projection));
+        Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(view));
         Rlgl.EnableDepthTest();
         _meshes.Draw(lists, camera, aspect, view, projection);
         _sprites.Draw(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
@@ -61,7 +87,7 @@ public sealed partial class RaylibWindow
             var overlay = overlays[i];
             try
             {
-                overlay.DrawOverlay(engine);
+                overlay.DrawOverlay(engine, _painter);
             }
             catch (Exception e)
             {

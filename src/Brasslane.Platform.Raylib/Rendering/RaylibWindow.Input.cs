@@ -1,8 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Rendering;
 
-namespace Brasslane.Platform.Rendering;
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 public sealed partial class RaylibWindow
 {

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
-using Raylib_cs;
+using Brasslane.Platform.Raylib.UI;
+using Brasslane.Platform.Tests.UI;
 using Shade = Brasslane.Platform.Core.Color;
 
-namespace Brasslane.Platform.Tests.UI;
+namespace Brasslane.Platform.Raylib.Tests.UI;
+
+// Inside the namespace, so that Raylib names the library's class and not the backend's namespace.
+using Raylib_cs;
 
 /// <summary>Draws a canvas in a real window and reads the pixels back: the drawing calls, not only the layout.</summary>
 [Collection(WindowCollection.Name)]
@@ -57,11 +61,12 @@ public class DrawingSmokeTests
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(engine.Screen.Width, engine.Screen.Height, "UI drawing check");
+        var painter = new RaylibUiPainter(engine.Service<UiResources>(), engine.Log);
         try
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            engine.Service<CanvasLayer>().DrawOverlay(engine);
+            engine.Service<CanvasLayer>().DrawOverlay(engine, painter);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
@@ -75,7 +80,7 @@ public class DrawingSmokeTests
                     colors[y * w + x] = new Shade(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
                 }
             Raylib.UnloadImage(image);
-            engine.Service<UiResources>().Release();
+            painter.Dispose();
             return p => colors[(h - 1 - (int)p.Y) * w + (int)p.X];
         }
         finally

@@ -1,8 +1,11 @@
 using System.Runtime.InteropServices;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
-using Raylib_cs;
 
-namespace Brasslane.Platform.Audio;
+namespace Brasslane.Platform.Raylib.Audio;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
 
 /// <summary>
 /// The machine's sound output through Raylib. Each clip is loaded once; each voice is an alias of it with

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Brasslane.Platform.Tests.Rendering;
+namespace Brasslane.Platform.Raylib.Tests.Rendering;
 
 /// <summary>
 /// A private X display served by Xvfb for the length of a test, on the first free display number from
