@@ -5,6 +5,7 @@ using Brasslane.Host.Configuration;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
 
 namespace Brasslane.Host;
@@ -197,6 +198,8 @@ public sealed class GameHost
 
         var engine = new Engine(log, scenes);
         Engine = engine;
+        // Game code reads its settings through this view only; it is filled before the first scene loads.
+        engine.Service<SettingsView>().Fill(settings.ViewValues());
         _crashReports!.Engine = engine;
         var size = options.Size ?? (options.Headless ? ScreenSize.HeadlessDefault : new ScreenSize(settings.WindowWidth, settings.WindowHeight));
         engine.Screen.Width = size.Width;
