@@ -20,7 +20,10 @@ public static partial class SecretText
     private static readonly string[] SecretEndings = ["key", "auth", "signature", "sig"];
 
     // Words our own messages put where a value goes ("expected KEY=VALUE"); they are no secret to hide.
-    private static readonly string[] Placeholders = ["VALUE", "TEXT", "(empty)"];
+    private static readonly string[] Placeholders = ["VALUE", "TEXT"];
+
+    // How the settings line shows a secret that is not set.
+    private const string Empty = "(empty)";
 
     /// <summary>
     /// True for a name that reads like a secret: it holds token, secret, password or credential anywhere, or
@@ -100,7 +103,7 @@ public static partial class SecretText
             while (valueStart < text.Length && text[valueStart] == ' ') valueStart++;
             var valueEnd = valueStart;
             while (valueEnd < text.Length && !EndsValue(text[valueEnd])) valueEnd++;
-            if (valueEnd == valueStart || text.AsSpan(valueStart).StartsWith(Hidden, StringComparison.Ordinal) || IsPlaceholder(text.AsSpan(valueStart, valueEnd - valueStart))) continue;
+            if (valueEnd == valueStart || IsPlaceholder(text.AsSpan(valueStart), text.AsSpan(valueStart, valueEnd - valueStart))) continue;
             b ??= new StringBuilder(text.Length);
             b.Append(text, copied, valueStart - copied).Append(Hidden);
             copied = valueEnd;
@@ -110,8 +113,10 @@ public static partial class SecretText
         return b.Append(text, copied, text.Length - copied).ToString();
     }
 
-    private static bool IsPlaceholder(ReadOnlySpan<char> value)
+    /// <param name="rest">The text from the value on; "(hidden)" and "(empty)" end in a character that also ends a value.</param>
+    private static bool IsPlaceholder(ReadOnlySpan<char> rest, ReadOnlySpan<char> value)
     {
+        if (rest.StartsWith(Hidden, StringComparison.Ordinal) || rest.StartsWith(Empty, StringComparison.Ordinal)) return true;
         foreach (var p in Placeholders)
             if (value.SequenceEqual(p)) return true;
         return false;

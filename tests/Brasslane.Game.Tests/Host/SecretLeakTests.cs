@@ -87,7 +87,8 @@ public sealed class SecretLeakTests : IDisposable
     [InlineData("X-Api-Key: abc", "X-Api-Key: (hidden)")]
     [InlineData("expected KEY=VALUE, got \"volume\"", "expected KEY=VALUE, got \"volume\"")]
     [InlineData("{\"at\":3,\"keyUp\":\"A\"} monkey business", "{\"at\":3,\"keyUp\":\"A\"} monkey business")]
-    [InlineData("exchange.token = (hidden)", "exchange.token = (hidden)")]
+    [InlineData("exchange.token = (hidden); x = 1", "exchange.token = (hidden); x = 1")]
+    [InlineData("exchange.token = (empty); x = 1", "exchange.token = (empty); x = 1")]
     public void Free_text_hides_each_secret_form_and_nothing_else(string text, string shown)
     {
         Assert.Equal(shown, SecretText.Redact(text));
