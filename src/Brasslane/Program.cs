@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brasslane.Host;
 
 namespace Brasslane;
@@ -20,6 +21,14 @@ public static class Program
             e.Cancel = true;
             host.RequestStop();
         };
+        // A system shutdown or "kill" sends SIGTERM: end the same way, so the store is saved and the end line written.
+        // The registration lives as long as Main; the first signal is held back, a second one ends the process at once.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            if (Interlocked.Exchange(ref interrupted, 1) != 0) return;
+            context.Cancel = true;
+            host.RequestStop();
+        });
         return host.Run(args);
     }
 }

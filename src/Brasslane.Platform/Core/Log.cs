@@ -4,6 +4,7 @@ namespace Brasslane.Platform.Core;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>One line written to the log, kept in memory so tests and tools can read it.</summary>
+/// <param name="Text">The line as logged, with secrets already hidden (<see cref="SecretText"/>); line breaks kept.</param>
 public readonly record struct LogLine(LogLevel Level, string Text, double GameTime, double UnscaledTime);
 
 /// <summary>
@@ -11,25 +12,52 @@ public readonly record struct LogLine(LogLevel Level, string Text, double GameTi
 /// and to an in-memory list. Main thread only, like the rest of the engine; background threads hand
 /// their findings to the main-thread dispatcher first.
 /// </summary>
-public sealed class Log : IDisposable
+/// <remarks>
+/// Every line has its secrets hidden before it is kept or written. What goes to the file and the console is
+/// one line each: line breaks and other control characters are written escaped ("\n", "\u001b"), so a value
+/// from a file or the network cannot forge a line, and a line longer than <see cref="MaxLineLength"/> is cut.
+/// The file is moved to NAME.1 (replacing the older one) when it would grow past <see cref="MaxFileBytes"/>.
+/// </remarks>
+public sealed partial class Log : IDisposable
 {
+    /// <summary>The longest line written to the file or the console, in characters, the cut mark included.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The size at which the log file is moved aside and a new one begun, in bytes.</summary>
+    public const long MaxFileBytes = 10 * 1024 * 1024;
+
+    /// <summary>Suffix of the previous log file once the current one grew past the limit.</summary>
+    public const string PreviousFileSuffix = ".1";
+
     private readonly List<LogLine> _lines = new();
-    private readonly StreamWriter? _file;
+    private readonly string? _filePath;
+    private readonly TextWriter? _output;
+    private readonly TextWriter? _error;
+    private StreamWriter? _file;
+    private long _fileBytes;
 
     /// <param name="filePath">Log file to append to, or null for none. Its folder is created.</param>
     /// <param name="toConsole">Also echo every line to standard output (errors to standard error).</param>
-    public Log(string? filePath = null, bool toConsole = false)
+    /// <param name="output">Where the echo goes instead of the process's standard output; null for that.</param>
+    /// <param name="error">Where echoed errors go instead of the process's standard error; null for that.</param>
+    public Log(string? filePath = null, bool toConsole = false, TextWriter? output = null, TextWriter? error = null)
     {
         ToConsole = toConsole;
+        _output = output;
+        _error = error;
         if (filePath is not null)
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(filePath));
+            _filePath = Path.GetFullPath(filePath);
+            var dir = Path.GetDirectoryName(_filePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            OpenFile();
         }
     }
 
     public bool ToConsole { get; set; }
+
+    /// <summary>The full path of the log file; null when the log has none.</summary>
+    public string? FilePath => _filePath;
 
     /// <summary>The clocks that stamp each line; the engine sets its own.</summary>
     public Time? Clock { get; set; }
@@ -46,20 +74,24 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text, Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
+        var line = new LogLine(level, SecretText.Redact(text), Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
         _lines.Add(line);
-        var formatted = FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(level)} {text}");
+        var formatted = Format(line);
         if (ToConsole)
         {
-            if (level == LogLevel.Error) Console.Error.WriteLine(formatted);
-            else Console.WriteLine(formatted);
+            if (level == LogLevel.Error) (_error ?? Console.Error).WriteLine(formatted);
+            else (_output ?? Console.Out).WriteLine(formatted);
         }
-        _file?.WriteLine(formatted);
+        WriteToFile(formatted);
         Written?.Invoke(line);
     }
 
     /// <summary>True when some line's text contains <paramref name="fragment"/>.</summary>
     public bool Contains(string fragment) => _lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>The line as the file and the console show it: stamped, escaped onto one line and cut to <see cref="MaxLineLength"/>.</summary>
+    public static string Format(LogLine line) =>
+        OneLine(FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(line.Level)} {line.Text}"));
 
     private static string LevelName(LogLevel level) => level switch
     {

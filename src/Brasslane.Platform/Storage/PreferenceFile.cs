@@ -76,16 +76,7 @@ internal static class PreferenceFile
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes, ReaderOptions);
-        }
-        catch (JsonException e)
-        {
-            problem = "not valid JSON: " + e.Message;
-            return false;
-        }
+        if (JsonFileText.TryParse(bytes, ReaderOptions, out problem) is not { } doc) return false;
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)

@@ -11,32 +11,61 @@ namespace Brasslane.Platform.Storage;
 /// once, and each getter sees only its own kind. A set that leaves the value as it was changes nothing and
 /// causes no write, so a run that seeds values already there leaves the file untouched. Main thread only.
 /// </remarks>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>The file's name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    /// <summary>Suffix of the copy a damaged file is kept as, beside the new one.</summary>
+    /// <summary>Suffix of the copy a damaged file is kept as, beside the new one; later copies add ".1", ".2" and so on.</summary>
     public const string DamagedSuffix = ".damaged";
+
+    /// <summary>How many damaged copies are kept; a newer one removes the oldest beyond this.</summary>
+    public const int DamagedCopiesKept = 10;
+
+    /// <summary>The largest file read as the store, in bytes; a larger one is damaged.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Action<string, string> _keepAside;
     private bool _lastWriteFailed;
 
     /// <param name="folder">The data folder holding prefs.json, created when missing; null for a store in memory only.</param>
     /// <param name="log">Receives a warning for a damaged file or a failed write.</param>
-    public PreferenceStore(string? folder, Log log)
+    /// <param name="writable">
+    /// False reads prefs.json when it can and never writes, moves or removes anything in the folder (a data
+    /// folder the game may not write to); the values then live in memory for the run.
+    /// </param>
+    public PreferenceStore(string? folder, Log log, bool writable = true)
+        : this(folder, log, writable, keepAside: null)
+    {
+    }
+
+    /// <param name="keepAside">Moves a damaged file to its copy's path; tests hand in one that fails.</param>
+    internal PreferenceStore(string? folder, Log log, bool writable, Action<string, string>? keepAside)
     {
         _log = log;
-        if (folder is null) return;
+        _keepAside = keepAside ?? MoveAside;
+        if (folder is null)
+        {
+            KeptInMemory = true;
+            return;
+        }
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        Load(folder);
+        KeptInMemory = !writable;
+        Load(folder, writable);
     }
 
     /// <summary>Full path of prefs.json; null for a store in memory.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Changes are never written for the rest of the run: the store has no folder, was opened read-only, or
+    /// found a file it could neither read nor keep aside, which it leaves untouched rather than overwrite.
+    /// </summary>
+    public bool KeptInMemory { get; private set; }
 
     /// <summary>Something changed since the last write (or since loading).</summary>
     public bool HasUnsavedChanges { get; private set; }
@@ -109,7 +138,7 @@ public sealed class PreferenceStore
     {
         if (!HasUnsavedChanges) return;
         HasUnsavedChanges = false;
-        if (FilePath is null) return;
+        if (FilePath is null || KeptInMemory) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -124,62 +153,6 @@ public sealed class PreferenceStore
             if (!_lastWriteFailed)
                 _log.Warning($"preference file {FilePath}: could not write it ({e.Message}); check that the data folder is writable or pass another with --data-dir");
             _lastWriteFailed = true;
-        }
-    }
-
-    private void Load(string folder)
-    {
-        var path = FilePath!;
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preference file {path}: could not create its folder ({e.Message}); values will not be kept until it can be written");
-            return;
-        }
-        // A kill between writing the temporary file and renaming it leaves the temporary file behind;
-        // prefs.json itself is then the older, complete state.
-        TryDelete(PreferenceFile.TempPathFor(path));
-        if (!File.Exists(path)) return;
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preference file {path}: could not read it ({e.Message}); starting with an empty store");
-            return;
-        }
-        if (PreferenceFile.TryParse(bytes, _ints, _floats, _strings, out var problem)) return;
-
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        var kept = path + DamagedSuffix;
-        try
-        {
-            File.Move(path, kept, overwrite: true);
-            _log.Warning($"preference file {path} is damaged ({problem}); kept it as {kept} and started with an empty store");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"preference file {path} is damaged ({problem}) and could not be moved to {kept} ({e.Message}); started with an empty store");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stale temporary file is harmless: the next write replaces it.
         }
     }
 }

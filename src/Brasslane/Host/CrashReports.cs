@@ -26,28 +26,40 @@ public sealed class CrashReports
     /// <summary>The engine whose scene and clocks go into the report, once there is one.</summary>
     public Engine? Engine { get; set; }
 
-    /// <summary>Writes the report and returns its path, or null when even that failed (the reason goes to the log).</summary>
+    /// <summary>Where a report goes when the data folder takes none (it is read-only or full).</summary>
+    public static string FallbackFolder => Path.Combine(Path.GetTempPath(), "brasslane-" + FolderName);
+
+    /// <summary>
+    /// Writes the report, into the data folder or else <see cref="FallbackFolder"/>, and returns its path; null
+    /// when neither took it (the reason goes to the log, and the caller shows <see cref="Describe"/> instead).
+    /// </summary>
     public string? Write(Exception error, Log? log)
     {
         lock (_gate)
         {
-            string? path = null;
-            try
+            var now = DateTime.UtcNow;
+            var text = Describe(error, now);
+            var problems = new List<string>();
+            foreach (var folder in new[] { _folder, FallbackFolder })
             {
-                Directory.CreateDirectory(_folder);
-                var now = DateTime.UtcNow;
-                path = Path.Combine(_folder, "crash-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".txt");
-                for (var n = 2; File.Exists(path); n++)
-                    path = Path.Combine(_folder, $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}-{n}.txt");
-                File.WriteAllText(path, Describe(error, now));
+                try
+                {
+                    Directory.CreateDirectory(folder);
+                    var stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+                    var path = Path.Combine(folder, "crash-" + stamp + ".txt");
+                    for (var n = 2; File.Exists(path); n++)
+                        path = Path.Combine(folder, $"crash-{stamp}-{n}.txt");
+                    File.WriteAllText(path, text);
+                    TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
+                    return path;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problems.Add($"{folder}: {e.Message}");
+                }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written to {_folder}: {e.Message}");
-                return null;
-            }
-            TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
-            return path;
+            TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written ({string.Join("; ", problems)})");
+            return null;
         }
     }
 
@@ -58,7 +70,8 @@ public sealed class CrashReports
         catch (Exception) { }
     }
 
-    private string Describe(Exception error, DateTime utc)
+    /// <summary>The report's text, secrets hidden.</summary>
+    public string Describe(Exception error, DateTime utc)
     {
         var b = new StringBuilder();
         b.AppendLine("Brasslane fatal error report");
@@ -73,6 +86,6 @@ public sealed class CrashReports
         }
         b.AppendLine();
         b.AppendLine(error.ToString());
-        return b.ToString();
+        return SecretText.Redact(b.ToString());
     }
 }

@@ -5,6 +5,8 @@ using Brasslane.Host.Configuration;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Settings;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Host;
 
@@ -48,53 +50,123 @@ public sealed class GameHost
         var parsed = HostCommandLine.Parse(args, _env.Output, _env.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
 
-        string dataFolder, logFile;
-        Log log;
+        string dataFolder;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataDir, _env.Variable, _env.Platform);
-            Directory.CreateDirectory(dataFolder);
-            logFile = DataFolder.LogFile(dataFolder, options.LogFile);
-            log = new Log(logFile, _env.LogToConsole);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            _env.Error.WriteLine($"brasslane: cannot open the data folder or the log file: {e.Message}; choose another place with --data-dir or --log");
-            return ExitCodes.Failure;
+            Echo($"the data folder {options.DataDir} is not a usable path ({e.Message}); choose another with --data-dir");
+            return ExitCodes.Usage;
         }
 
-        using (log)
+        DataFolderLock? folderLock;
+        string notWritable;
+        try
         {
-            _log = log;
-            _crashReports = new CrashReports(dataFolder, args);
+            folderLock = DataFolderLock.Take(dataFolder, out notWritable);
+        }
+        catch (StartupException e)
+        {
+            Echo(e.Message);
+            return e.ExitCode;
+        }
+        using (folderLock)
+        {
+            var writable = folderLock is not null;
+            var storeFile = Path.Combine(dataFolder, PreferenceStore.FileName);
+            var lockFile = Path.Combine(dataFolder, DataFolderLock.FileName);
+            Log log;
+            string? logProblem = null;
             try
             {
-                log.Info($"Brasslane starting: {string.Join(' ', SecretRedaction.RedactArguments(args))}");
-                log.Info($"Data folder: {dataFolder}; log: {logFile}");
-                return RunSession(options, dataFolder, log);
+                OutputPaths.Check(options, [storeFile, lockFile]);
+                (log, logProblem) = OpenLog(dataFolder, options.LogFile, writable);
             }
             catch (StartupException e)
             {
-                // The message goes to the error stream once; the log file keeps it too.
-                var echo = log.ToConsole;
-                log.ToConsole = false;
-                log.Error(e.Message);
-                log.ToConsole = echo;
-                _env.Error.WriteLine("brasslane: " + e.Message);
+                Echo(e.Message);
                 return e.ExitCode;
             }
-            catch (Exception e)
+            using (log)
             {
-                var report = _crashReports.Write(e, log);
-                _env.Error.WriteLine($"brasslane: fatal error: {e.Message}" + (report is null ? "" : $"; report written to {report}"));
-                return ExitCodes.Failure;
-            }
-            finally
-            {
-                _log = null;
+                return RunLogged(args, options, dataFolder, log, writable ? null : notWritable, logProblem);
             }
         }
     }
+
+    /// <summary>
+    /// The log of the run: the file the --log option names (refused with exit code 2 when it cannot be
+    /// opened), else the data folder's log file, else the console alone when the folder cannot be written.
+    /// </summary>
+    private (Log Log, string? Problem) OpenLog(string dataFolder, string? logOption, bool writable)
+    {
+        var logFile = DataFolder.LogFile(dataFolder, logOption);
+        if (logOption is null && !writable) return (new Log(null, toConsole: true, _env.Output, _env.Error), null);
+        try
+        {
+            return (new Log(logFile, _env.LogToConsole, _env.Output, _env.Error), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (logOption is not null)
+                throw new StartupException($"--log {logOption} cannot be written ({e.Message}); choose a writable path");
+            return (new Log(null, toConsole: true, _env.Output, _env.Error), $"the log file {logFile} cannot be opened ({e.Message}); logging to the console only");
+        }
+    }
+
+    private int RunLogged(IReadOnlyList<string> args, LaunchOptions options, string dataFolder, Log log, string? notWritable, string? logProblem)
+    {
+        _log = log;
+        _crashReports = new CrashReports(dataFolder, args);
+        try
+        {
+            log.Info($"Brasslane starting: {string.Join(' ', SecretRedaction.RedactArguments(args))}");
+            log.Info($"Data folder: {dataFolder}; log: {log.FilePath ?? "the console only"}");
+            if (notWritable is not null)
+                log.Warning($"the data folder {dataFolder} cannot be written ({notWritable}): the game runs, but progress will not be kept this run and the log goes to the console only; choose a writable folder with --data-dir");
+            else if (logProblem is not null)
+                log.Warning(logProblem);
+            var code = RunSession(options, dataFolder, log, writable: notWritable is null);
+            if (code == ExitCodes.Failure)
+                WriteCrashReport(new IOException("the run could not write what it was asked to (see the log's errors above)"), log);
+            return code;
+        }
+        catch (StartupException e)
+        {
+            // The message goes to the error stream once; the log file keeps it too.
+            var echo = log.ToConsole;
+            log.ToConsole = false;
+            log.Error(e.Message);
+            log.ToConsole = echo;
+            if (e.ExitCode == ExitCodes.Failure) WriteCrashReport(e, log);
+            else Echo(e.Message);
+            return e.ExitCode;
+        }
+        catch (Exception e)
+        {
+            WriteCrashReport(e, log);
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            _log = null;
+        }
+    }
+
+    /// <summary>Every exit code 1 comes with a crash report: in the data folder, else the temporary folder, else on the error stream.</summary>
+    private void WriteCrashReport(Exception e, Log log)
+    {
+        var report = _crashReports!.Write(e, log);
+        if (report is not null)
+            Echo($"fatal error: {e.Message}; report written to {report}");
+        else
+            Echo($"fatal error: {e.Message}; no folder took the crash report, so here it is:{Environment.NewLine}{_crashReports.Describe(e, DateTime.UtcNow)}");
+    }
+
+    /// <summary>One line for the player on the error stream, with its secrets hidden like every other text the game writes.</summary>
+    private void Echo(string message) => _env.Error.WriteLine("brasslane: " + SecretText.Redact(message));
 
     /// <summary>Ends the run after the current frame, as a normal end (Ctrl+C); safe from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
@@ -102,7 +174,7 @@ public sealed class GameHost
     /// <summary>Writes a crash report for an exception no frame caught (the process-wide handler calls it, on any thread).</summary>
     public void ReportUnhandled(Exception error) => _crashReports?.Write(error, _log);
 
-    private int RunSession(LaunchOptions options, string dataFolder, Log log)
+    private int RunSession(LaunchOptions options, string dataFolder, Log log, bool writable)
     {
         var settings = SettingsLoader.Load(new SettingsSources
         {
@@ -126,12 +198,14 @@ public sealed class GameHost
 
         var engine = new Engine(log, scenes);
         Engine = engine;
+        // Game code reads its settings through this view only; it is filled before the first scene loads.
+        engine.Service<SettingsView>().Fill(settings.ViewValues());
         _crashReports!.Engine = engine;
         var size = options.Size ?? (options.Headless ? ScreenSize.HeadlessDefault : new ScreenSize(settings.WindowWidth, settings.WindowHeight));
         engine.Screen.Width = size.Width;
         engine.Screen.Height = size.Height;
         if (settings.ScreenDpi > 0) engine.Screen.Dpi = settings.ScreenDpi;
-        engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log);
+        engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
         engine.UrlOpener = _composition.CreateUrlOpener(log, _env.Variable);
         _composition.Configure(engine, settings);
 
@@ -158,7 +232,7 @@ public sealed class GameHost
     private HostWindow? OpenWindow(Engine engine, LaunchOptions options, ScreenSize size, Log log)
     {
         if (!options.Headless && !DisplayAvailable())
-            throw new StartupException("this machine has no display (no DISPLAY or WAYLAND_DISPLAY) for the game window; run with --headless, or under xvfb-run", ExitCodes.Failure);
+            throw new StartupException("this machine has no display (no DISPLAY or WAYLAND_DISPLAY) for the game window; run with --headless, or under xvfb-run");
         if (!options.Headless)
             return _composition.OpenWindow(engine, new WindowRequest(size, WindowTitle, Hidden: false, _env.ContentRoot))
                 ?? throw new StartupException("the game window could not be opened; run with --headless", ExitCodes.Failure);

@@ -255,15 +255,18 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(":99", "the game window could not be opened; run with --headless")]
-    [InlineData(null, "this machine has no display")]
-    public void A_window_run_that_gets_no_window_stops_with_a_clear_message(string? display, string message)
+    // A missing display is a mistake in how the game was started; a display that gives no window is a breakdown, with its report.
+    [InlineData(":99", "the game window could not be opened; run with --headless", ExitCodes.Failure)]
+    [InlineData(null, "this machine has no display", ExitCodes.Usage)]
+    public void A_window_run_that_gets_no_window_stops_with_a_clear_message(string? display, string message, int exitCode)
     {
         var run = new HostRun(new TestComposition(Scenes()));
         if (display is not null) run.Variables["DISPLAY"] = display;
         run.Run("--frames", "1", "--data-dir", _temp.Path);
-        Assert.Equal(ExitCodes.Failure, run.ExitCode);
+        Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(message, run.Error.ToString());
+        var reports = Directory.Exists(Path.Combine(_temp.Path, "crash-reports")) ? Directory.GetFiles(Path.Combine(_temp.Path, "crash-reports")) : [];
+        Assert.Equal(exitCode == ExitCodes.Failure ? 1 : 0, reports.Length);
     }
 
     private sealed class FailingComposition() : TestComposition(Scenes())

@@ -87,7 +87,7 @@ public class TestComposition(ISceneSource scenes) : GameComposition
 
     public override ISceneSource? CreateSceneSource(string contentRoot, Log log) => scenes;
 
-    public override PreferenceStore OpenPreferenceStore(string dataFolder, Log log) => StoreFactory?.Invoke() ?? new PreferenceStore(null, log);
+    public override PreferenceStore OpenPreferenceStore(string dataFolder, Log log, bool writable) => StoreFactory?.Invoke() ?? new PreferenceStore(null, log);
 
     public override IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => UrlOpener;
 

@@ -10,7 +10,7 @@ namespace Brasslane.Host.Capture;
 /// Writes field values into a dump: numbers, text, booleans, enums as names, vectors and quaternions as
 /// arrays, colours as "#RRGGBBAA", lists and arrays of those, references to objects, transforms and
 /// components as the object's path, event bindings as target path and operation, and other plain data as
-/// an object of its public fields. One instance serves one dump (it caches field lists per type).
+/// an object of its public fields. Texts are written with their secrets hidden (<see cref="SecretText"/>). One instance serves one dump (it caches field lists per type).
 /// </summary>
 internal sealed class DumpValues
 {
@@ -38,6 +38,8 @@ internal sealed class DumpValues
             object? value;
             try { value = f.GetValue(owner); }
             catch (Exception e) when (e is FieldAccessException or TargetException) { value = $"(unreadable: {e.Message})"; }
+            // A text field named like a secret (an API key, a token) is never written, whatever it holds.
+            if (value is string { Length: > 0 } && SecretText.LooksSecret(f.Name)) value = SecretText.Hidden;
             Write(w, value, depth);
         }
     }
@@ -47,7 +49,7 @@ internal sealed class DumpValues
         switch (value)
         {
             case null: w.WriteNullValue(); return;
-            case string s: w.WriteStringValue(s); return;
+            case string s: w.WriteStringValue(SecretText.Redact(s)); return;
             case bool b: w.WriteBooleanValue(b); return;
             case char c: w.WriteStringValue(c.ToString()); return;
             case Enum e: w.WriteStringValue(e.ToString()); return;

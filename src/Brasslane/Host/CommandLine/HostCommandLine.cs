@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Brasslane.Host.Configuration;
+using Brasslane.Platform.Core;
 
 namespace Brasslane.Host.CommandLine;
 
@@ -29,7 +31,7 @@ public static class HostCommandLine
             return new CommandLineResult(null, code == 0 ? ExitCodes.Ok : ExitCodes.Usage);
         }
         if (parsed.Errors.Count > 0)
-            return Fail(error, parsed.Errors[0].Message.TrimEnd('.'));
+            return Fail(error, SecretRedaction.RedactEcho(parsed.Errors[0].Message.TrimEnd('.'), args));
 
         var options = new LaunchOptions
         {
@@ -63,7 +65,7 @@ public static class HostCommandLine
 
     private static CommandLineResult Fail(TextWriter error, string message)
     {
-        error.WriteLine($"{ProgramName}: {message} (see --help)");
+        error.WriteLine($"{ProgramName}: {SecretText.Redact(message)} (see --help)");
         return new CommandLineResult(null, ExitCodes.Usage);
     }
 

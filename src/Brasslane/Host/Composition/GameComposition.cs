@@ -67,8 +67,8 @@ public class GameComposition
         }
     }
 
-    /// <summary>The preference store in the data folder (prefs.json).</summary>
-    public virtual PreferenceStore OpenPreferenceStore(string dataFolder, Log log) => new(dataFolder, log);
+    /// <summary>The preference store in the data folder (prefs.json); with <paramref name="writable"/> false it reads the file and keeps changes in memory.</summary>
+    public virtual PreferenceStore OpenPreferenceStore(string dataFolder, Log log, bool writable) => new(dataFolder, log, writable);
 
     public virtual IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => new DesktopUrlOpener(log, variable);
 

@@ -1,59 +1,62 @@
+using Brasslane.Platform.Core;
+
 namespace Brasslane.Host.Configuration;
 
-/// <summary>Keeps secrets out of logs, dumps and crash reports.</summary>
+/// <summary>
+/// Keeps secrets out of logs, dumps and crash reports where the host knows more than the text: a setting's
+/// definition, the option a command-line value belongs to. Free text goes through <see cref="SecretText"/>,
+/// which everything here ends in.
+/// </summary>
 public static class SecretRedaction
 {
-    public const string Hidden = "(hidden)";
+    public const string Hidden = SecretText.Hidden;
 
-    // Compared with '-' and '_' removed, as name endings: "accessToken", "api_key", "X-Signature".
-    private static readonly string[] SecretEndings = ["token", "secret", "password", "apikey", "auth", "signature", "sig"];
+    /// <summary>The option whose text is hidden whole: an install referrer can carry click ids.</summary>
+    public const string InstallReferrerOption = "--install-referrer";
 
-    /// <summary>True for a name that reads like a secret ("token", "exchange.token", "X-Api-Key").</summary>
-    public static bool LooksSecret(string name)
-    {
-        var last = name[(name.LastIndexOf('.') + 1)..].Replace("-", "").Replace("_", "");
-        foreach (var ending in SecretEndings)
-            if (last.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
-    }
+    /// <summary>True for a name that reads like a secret ("token", "exchange.token", "X-Api-Key", "access_token_v2").</summary>
+    public static bool LooksSecret(string name) => SecretText.LooksSecret(name);
 
-    /// <summary>How a setting's value is shown in the log: secrets as "(hidden)" (or "(empty)"), addresses with secret query values hidden.</summary>
+    /// <summary>How a setting's value is shown in the log: secrets as "(hidden)" (or "(empty)"), other values with their secrets hidden.</summary>
     public static string Display(SettingDefinition definition, string value)
     {
         if (definition.Secret) return value.Length == 0 ? "(empty)" : Hidden;
         if (definition.Kind == SettingKind.Address) return RedactAddress(value);
-        return value;
-    }
-
-    /// <summary>Hides the values of query parameters named like secrets: "…?seat=7&amp;token=abc" → "…?seat=7&amp;token=(hidden)".</summary>
-    public static string RedactAddress(string address)
-    {
-        var q = address.IndexOf('?');
-        if (q < 0) return address;
-        var fragmentAt = address.IndexOf('#', q);
-        var query = fragmentAt < 0 ? address[(q + 1)..] : address[(q + 1)..fragmentAt];
-        var parts = query.Split('&');
-        for (var i = 0; i < parts.Length; i++)
-        {
-            var eq = parts[i].IndexOf('=');
-            var name = Uri.UnescapeDataString(eq < 0 ? parts[i] : parts[i][..eq]);
-            if (eq >= 0 && LooksSecret(name)) parts[i] = parts[i][..(eq + 1)] + Hidden;
-        }
-        return address[..(q + 1)] + string.Join('&', parts) + (fragmentAt < 0 ? "" : address[fragmentAt..]);
+        return SecretText.Redact(value);
     }
 
     /// <summary>
+    /// Hides the values of query and fragment parameters named like secrets and an address's user and
+    /// password: "https://u:p@h/?seat=7&amp;token=abc" → "https://(hidden)@h/?seat=7&amp;token=(hidden)".
+    /// </summary>
+    public static string RedactAddress(string address) => SecretText.Redact(address);
+
+    /// <summary>
     /// The command line as it may be logged: the value of "--setting KEY=VALUE" (also written
-    /// "--setting=KEY=VALUE") for a secret key is hidden, and so is the value of an option named like a secret.
+    /// "--setting=KEY=VALUE") for a secret key is hidden, and so is the value of an option named like a
+    /// secret and the install referrer; any other secret form in an argument is hidden as in free text.
     /// </summary>
     public static IEnumerable<string> RedactArguments(IEnumerable<string> args)
     {
         var previous = "";
         foreach (var a in args)
         {
-            yield return RedactArgument(previous, a);
+            yield return SecretText.Redact(RedactArgument(previous, a));
             previous = a;
         }
+    }
+
+    /// <summary>
+    /// A message that may quote the arguments (the command-line reader's "Unrecognized argument '…'"): every
+    /// argument whose logged form differs from what was typed is replaced by that form, then free-text secrets are hidden.
+    /// </summary>
+    public static string RedactEcho(string message, IReadOnlyList<string> args)
+    {
+        var shown = RedactArguments(args).ToArray();
+        for (var i = 0; i < args.Count; i++)
+            if (args[i].Length > 0 && !string.Equals(args[i], shown[i], StringComparison.Ordinal))
+                message = message.Replace(args[i], shown[i], StringComparison.Ordinal);
+        return SecretText.Redact(message);
     }
 
     private static string RedactArgument(string previous, string arg)
@@ -71,6 +74,7 @@ public static class SecretRedaction
             var key = arg[..eq].Trim();
             return SettingDefinitions.Find(key)?.Secret == true || LooksSecret(key) ? arg[..(eq + 1)] + Hidden : arg;
         }
+        if (previous == InstallReferrerOption) return arg.Length == 0 ? arg : Hidden;
         return previous.StartsWith("--", StringComparison.Ordinal) && LooksSecret(previous[2..]) ? Hidden : arg;
     }
 }

@@ -1,3 +1,5 @@
+using Brasslane.Platform.Settings;
+
 namespace Brasslane.Host.Configuration;
 
 /// <summary>
@@ -68,6 +70,18 @@ public sealed class Settings
     {
         foreach (var d in SettingDefinitions.All)
             yield return $"{d.Key} = {SecretRedaction.Display(d, d.Format(this))}";
+    }
+
+    /// <summary>Every setting as the game code's settings view holds it, in definition order.</summary>
+    public IEnumerable<SettingValue> ViewValues()
+    {
+        foreach (var d in SettingDefinitions.All)
+            yield return new SettingValue(d.Key, d.Format(this), d.Kind switch
+            {
+                SettingKind.Number => SettingValueKind.Number,
+                SettingKind.WholeNumber => SettingValueKind.Integer,
+                _ => SettingValueKind.Text,
+            }, d.Secret);
     }
 
     public override string ToString() => string.Join("; ", DescribeLines());

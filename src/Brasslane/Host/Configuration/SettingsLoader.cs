@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Host.Configuration;
 
@@ -32,6 +33,9 @@ public sealed record SettingsSources
 /// </summary>
 public static class SettingsLoader
 {
+    /// <summary>The largest settings file read, in bytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
     private static readonly JsonDocumentOptions FileOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static Settings Load(SettingsSources sources, Log log)
@@ -69,19 +73,16 @@ public static class SettingsLoader
 
     private static void ApplyFile(Settings settings, string path, Log log)
     {
-        JsonDocument doc;
-        try
+        var outcome = BoundedFile.TryRead(path, MaxFileBytes, out var bytes, out var readProblem);
+        var doc = outcome switch
         {
-            doc = JsonDocument.Parse(File.ReadAllBytes(path), FileOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new StartupException($"settings file {path}: not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}; fix the file or remove it");
-        }
-        catch (IOException e)
-        {
-            throw new StartupException($"settings file {path} cannot be read: {e.Message}");
-        }
+            FileReadOutcome.Read => JsonFileText.TryParse(bytes, FileOptions, out var problem)
+                ?? throw new StartupException($"settings file {path}: {problem}; fix the file or remove it"),
+            FileReadOutcome.NotRegular => throw new StartupException($"settings file {path} is not a regular file; point --settings at a JSON file"),
+            FileReadOutcome.TooLarge => throw new StartupException($"settings file {path} is larger than {MaxFileBytes / (1024 * 1024)} MB; a settings file is a few lines of JSON"),
+            FileReadOutcome.Missing => throw new StartupException($"settings file {path} not found; check the --settings path"),
+            _ => throw new StartupException($"settings file {path} cannot be read: {readProblem}"),
+        };
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)

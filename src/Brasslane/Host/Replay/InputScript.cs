@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Host.Replay;
 
@@ -28,32 +30,33 @@ public static class InputScript
         ["quit"] = InputAction.Quit,
     };
 
+    /// <summary>The largest input file read, in bytes; a longer one is refused before it is parsed.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static IReadOnlyList<InputStep> Load(string path)
     {
-        string text;
-        try
+        var outcome = BoundedFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        return outcome switch
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StartupException($"input file {path} cannot be read: {e.Message}; check the --input path");
-        }
-        return Parse(text, path);
+            FileReadOutcome.Read => Parse(bytes, path),
+            FileReadOutcome.Missing => throw new StartupException($"input file {path} not found; check the --input path"),
+            FileReadOutcome.NotRegular => throw new StartupException($"input file {path} is not a regular file; check the --input path"),
+            FileReadOutcome.TooLarge => throw new StartupException($"input file {path} is larger than {MaxFileBytes / (1024 * 1024)} MB; an input file is a short list of steps"),
+            _ => throw new StartupException($"input file {path} cannot be read: {problem}; check the --input path"),
+        };
     }
 
     /// <param name="source">The file name used in messages.</param>
-    public static IReadOnlyList<InputStep> Parse(string json, string source)
+    public static IReadOnlyList<InputStep> Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
+
+    /// <summary>Reads the steps from a file's bytes; a byte-order mark at the start is read past, a byte that is no UTF-8 text is a mistake.</summary>
+    /// <param name="source">The file name used in messages.</param>
+    public static IReadOnlyList<InputStep> Parse(ReadOnlyMemory<byte> json, string source)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            throw new StartupException($"input file {source}: not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}; the file is a JSON array of steps such as [{{\"at\": 1.5, \"click\": \"Btn_Play\"}}]");
-        }
+        if (JsonFileText.TryParse(json, ReaderOptions, out var problem) is not { } doc)
+            throw new StartupException($"input file {source}: {problem}; the file is a JSON array of steps such as [{{\"at\": 1.5, \"click\": \"Btn_Play\"}}]");
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)

@@ -1,0 +1,70 @@
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Game.Tests.Host;
+
+/// <summary>The log file stays bounded and one line per call, whatever text is logged.</summary>
+public sealed class LogFileTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private string[] FileLines(string path) => File.ReadAllLines(path);
+
+    [Theory]
+    [InlineData("name\nINFO  forged line", "name\\nINFO  forged line")]
+    [InlineData("a\r\nb", "a\\r\\nb")]
+    [InlineData("bell\u0007 escape\u001b[31m", "bell\\u0007 escape\\u001b[31m")]
+    [InlineData("separator\u2028here", "separator\\u2028here")]
+    [InlineData("tab\there", "tab\\there")]
+    public void A_line_break_or_control_character_in_a_value_is_written_escaped_on_one_line(string value, string written)
+    {
+        var path = _temp.File("game.log");
+        using (var log = new Log(path))
+            log.Info($"player name: {value}");
+        var line = Assert.Single(FileLines(path));
+        Assert.EndsWith("INFO  player name: " + written, line);
+    }
+
+    [Fact]
+    public void A_long_line_is_cut_at_4_KB_and_the_next_line_follows_on_its_own()
+    {
+        var path = _temp.File("game.log");
+        using (var log = new Log(path))
+        {
+            log.Info(new string('x', 10_000));
+            log.Info("after");
+        }
+        var lines = FileLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(Log.MaxLineLength, lines[0].Length);
+        Assert.EndsWith("(cut)", lines[0]);
+        Assert.EndsWith("after", lines[1]);
+    }
+
+    [Fact]
+    public void The_file_moves_to_dot_1_at_10_MB_and_a_new_one_begins()
+    {
+        var path = _temp.File("game.log");
+        var line = new string('y', 3000);
+        var perLine = 3000 + 40;
+        var linesToFill = (int)(Log.MaxFileBytes / perLine) + 50;
+        using (var log = new Log(path))
+            for (var i = 0; i < linesToFill; i++) log.Info(i == linesToFill - 1 ? "the last line" : line);
+
+        Assert.True(File.Exists(path + Log.PreviousFileSuffix));
+        Assert.InRange(new FileInfo(path + Log.PreviousFileSuffix).Length, Log.MaxFileBytes - perLine, Log.MaxFileBytes);
+        Assert.InRange(new FileInfo(path).Length, 1, 100 * perLine);
+        Assert.EndsWith("the last line", FileLines(path)[^1]);
+    }
+
+    [Fact]
+    public void A_file_already_at_the_limit_from_earlier_runs_is_moved_before_the_first_new_line()
+    {
+        var path = _temp.File("game.log");
+        File.WriteAllBytes(path, new byte[Log.MaxFileBytes]);
+        using (var log = new Log(path)) log.Info("new run");
+        Assert.Equal(Log.MaxFileBytes, new FileInfo(path + Log.PreviousFileSuffix).Length);
+        Assert.EndsWith("new run", Assert.Single(FileLines(path)));
+    }
+}
