@@ -99,6 +99,9 @@ public static partial class SecretText
             var nameStart = nameEnd;
             while (nameStart > 0 && IsNameChar(text[nameStart - 1])) nameStart--;
             if (nameStart == nameEnd || !LooksSecret(text.AsSpan(nameStart, nameEnd - nameStart))) continue;
+            // "NAME: value" is a header's form ("X-Api-Key: …"); a dotted setting key before ": " starts one of
+            // our own messages about that key ("--setting my.apiSecret: no such setting").
+            if (c == ':' && text.AsSpan(nameStart, nameEnd - nameStart).Contains('.')) continue;
             var valueStart = i + 1;
             while (valueStart < text.Length && text[valueStart] == ' ') valueStart++;
             var valueEnd = valueStart;

@@ -89,6 +89,7 @@ public sealed class SecretLeakTests : IDisposable
     [InlineData("{\"at\":3,\"keyUp\":\"A\"} monkey business", "{\"at\":3,\"keyUp\":\"A\"} monkey business")]
     [InlineData("exchange.token = (hidden); x = 1", "exchange.token = (hidden); x = 1")]
     [InlineData("exchange.token = (empty); x = 1", "exchange.token = (empty); x = 1")]
+    [InlineData("--setting my.apiSecret: no such setting", "--setting my.apiSecret: no such setting")]
     public void Free_text_hides_each_secret_form_and_nothing_else(string text, string shown)
     {
         Assert.Equal(shown, SecretText.Redact(text));
