@@ -20,8 +20,8 @@ internal sealed class KeyCapBadge
     {
         var label = LabelFor(key);
         var scale = context.Scale;
-        var font = context.Resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
-        var textSize = UiStyle.KeyCapTextSize * scale;
+        var textSize = UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
+        var font = context.Resources.Font(true, textSize, log);
         var size = CapSize(font, label, textSize, scale);
         if (placement == BadgePlacement.Auto)
             placement = rect.Width >= 2.2f * rect.Height ? BadgePlacement.InsideRight : BadgePlacement.Corner;
@@ -35,15 +35,16 @@ internal sealed class KeyCapBadge
     public void DrawAt(UiResources resources, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha, Log log)
     {
         var label = LabelFor(key);
-        var font = resources.Font(true, UiStyle.KeyCapTextSize * scale, log);
-        var textSize = UiStyle.KeyCapTextSize * scale;
+        var textSize = UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
+        var font = resources.Font(true, textSize, log);
         var size = CapSize(font, label, textSize, scale);
         UiPainter.DrawKeyCap(new Vector2(screenCenter.X, screenHeight - screenCenter.Y), size, font, label, textSize, scale, alpha);
     }
 
     private static Vector2 CapSize(Raylib_cs.Font font, byte[] label, float textSize, float scale)
     {
-        var h = CapHeight * scale;
+        // The cap grows with a label held at the smallest text height.
+        var h = CapHeight / UiStyle.KeyCapTextSize * textSize;
         var w = MathF.Max(h, TextBlock.Measure(font, label, textSize) + 2 * CapPadding * scale);
         return new Vector2(w, h);
     }

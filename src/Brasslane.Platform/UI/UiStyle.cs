@@ -62,14 +62,6 @@ public static class UiStyle
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    /// <summary>
-    /// The ad banner's band, kept free on the main menu and the level screen: this many screen pixels wide
-    /// and high (times the density scale), centred, this far below the top edge.
-    /// </summary>
-    public const float AdBandWidth = 320;
-    public const float AdBandHeight = 50;
-    public const float AdBandTopMargin = 20;
-
     /// <summary>Overlay orders (<see cref="Rendering.IScreenOverlay.Order"/>): world labels, then world key caps, then the canvases.</summary>
     public const int WorldTextOrder = -200;
     public const int WorldBadgeOrder = -100;

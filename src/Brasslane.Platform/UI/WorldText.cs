@@ -54,7 +54,7 @@ public sealed class WorldText : Component, IScreenOverlay
         if (string.IsNullOrEmpty(text) || color.A <= 0 || !TryGetScreenPoint(out var at)) return;
         if (hideWhenCovered && engine.Pointer.TargetAt(at) is { } hit && !hit.Transform.IsPartOf(Transform)) return;
         var scale = ScaleFactor;
-        var restSize = fontSize * scale;
+        var restSize = UiLayout.TextPixels(fontSize, scale);
         var size = restSize * MathF.Abs(Transform.WorldScale.Y);
         if (size < 1) return;
         var face = engine.Service<UiResources>().Font(bold, restSize, Log);
