@@ -21,7 +21,7 @@ public sealed class WorldText : Component, IScreenOverlay
     public bool bold = true;
     public bool outline = true;
     public bool shadow;
-    public CoreColor effectColor = UiStyle.Navy;
+    public CoreColor effectColor = UiStyle.WorldTextEffect;
     /// <summary>Added to the object's world position, world units.</summary>
     public Vector3 offset;
     public int order = UiStyle.WorldTextOrder;
