@@ -18,16 +18,20 @@ public sealed class Controll_Selection : Component
     /// <summary>The panel's object name in every scene that opens it.</summary>
     public const string PanelName = "Controll_Selection";
 
-    /// <summary>The buttons of the three schemes (scene data); an unset one is simply not marked.</summary>
+    /// <summary>The tilt scheme's button (scene data); an unset button is simply not marked.</summary>
     public Button? tiltButton;
+    /// <summary>The arrow-buttons scheme's button (scene data).</summary>
     public Button? arrowsButton;
+    /// <summary>The steering-wheel scheme's button (scene data).</summary>
     public Button? wheelButton;
 
-    /// <summary>Face and label of the chosen scheme's button.</summary>
+    /// <summary>Face of the chosen scheme's button.</summary>
     public Color chosenColor = Palette.Brass;
+    /// <summary>Label of the chosen scheme's button.</summary>
     public Color chosenLabelColor = Palette.TextOnBrass;
-    /// <summary>Face and label of the other schemes' buttons.</summary>
+    /// <summary>Face of the other schemes' buttons.</summary>
     public Color plainColor = Palette.NavyButton;
+    /// <summary>Label of the other schemes' buttons.</summary>
     public Color plainLabelColor = Palette.Text;
 
     private bool _closing;

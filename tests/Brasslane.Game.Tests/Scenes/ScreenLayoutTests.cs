@@ -53,8 +53,8 @@ public sealed class ScreenLayoutTests
 
         foreach (var (what, rect) in Elements(game))
         {
-            if (!Inside(rect, width, height)) faults.Add($"{what} at {Show(rect)} runs off the {width}×{height} screen");
-            if (keepsBandFree && Overlap(rect, band)) faults.Add($"{what} at {Show(rect)} lies in the ad band {Show(band)}");
+            if (!Inside(rect, width, height)) faults.Add($"{what} at {Describe(rect)} runs off the {width}×{height} screen");
+            if (keepsBandFree && Overlap(rect, band)) faults.Add($"{what} at {Describe(rect)} lies in the ad band {Describe(band)}");
         }
         foreach (var (what, pixels) in TextHeights(game))
             if (pixels < UiLayout.MinTextPixels - 0.01f) faults.Add($"{what} is drawn {pixels:0.#} px high");
@@ -69,7 +69,7 @@ public sealed class ScreenLayoutTests
         game.Engine.Screen.Width = width;
         game.Engine.Screen.Height = height;
         game.Seed();
-        if (screen.EndsWith("with a locked car")) Car_Number(1);
+        if (screen.EndsWith("with a locked car")) Brasslane.Game.Flow.Car_Selection.Car_Number = 1;
         var scene = screen.Split(' ')[0];
         game.Load(scene);
         // The splash at its full look before it leaves; the others once their intros have settled.
@@ -83,8 +83,6 @@ public sealed class ScreenLayoutTests
         Assert.Equal(scene, game.SceneName);
         return game;
     }
-
-    private static void Car_Number(int n) => Brasslane.Game.Flow.Car_Selection.Car_Number = n;
 
     /// <summary>What the screen shows that a player reads or clicks, each as a box in screen pixels.</summary>
     private static IEnumerable<(string What, PixelRect Rect)> Elements(ContentGame game)
@@ -190,5 +188,5 @@ public sealed class ScreenLayoutTests
     private static bool Overlap(PixelRect a, PixelRect b) =>
         a.X < b.Right - Slack && b.X < a.Right - Slack && a.Y < b.Top - Slack && b.Y < a.Top - Slack;
 
-    private static string Show(PixelRect r) => FormattableString.Invariant($"({r.X:0},{r.Y:0})–({r.Right:0},{r.Top:0})");
+    private static string Describe(PixelRect r) => FormattableString.Invariant($"({r.X:0},{r.Y:0})–({r.Right:0},{r.Top:0})");
 }
