@@ -1,5 +1,6 @@
 using System.Collections;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Services;
 using Brasslane.Platform.Tween;
 
 namespace Brasslane.Game.Flow;
@@ -87,7 +88,13 @@ public sealed class My_MainMenu : Component
             Log.Warning($"object {Object.Path}: cannot open \"{url}\" from field {field}: this platform has no way to open web addresses");
             return;
         }
-        if (!opener.Open(url))
+        if (!DesktopUrlOpener.IsWebAddress(url))
+        {
             Log.Warning($"object {Object.Path}: field {field}: \"{url}\" was not opened; set an absolute http or https address in the scene data");
+            return;
+        }
+        // The opener has logged why (no opener program on the machine, or one that failed); the address is fine.
+        if (!opener.Open(url))
+            Log.Warning($"object {Object.Path}: field {field}: \"{url}\" was not opened: the machine's URL opener could not open it");
     }
 }

@@ -33,6 +33,16 @@ public sealed class DesktopUrlOpener : IUrlOpener
             return false;
         }
         var start = StartInfo(url);
+        if (!start.UseShellExecute)
+        {
+            if (FindProgram(start.FileName) is not { } found)
+            {
+                NoOpener(url, $"\"{start.FileName}\" is not installed");
+                return false;
+            }
+            // Start the very file found, whatever the process's own PATH holds.
+            start.FileName = found;
+        }
         _log.Info("Opening " + url);
         try
         {
@@ -41,12 +51,42 @@ public sealed class DesktopUrlOpener : IUrlOpener
             _log.Warning($"Could not open {url}: {start.FileName} did not start");
             return false;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        catch (Win32Exception e) when (e.NativeErrorCode == FileNotFound)
         {
-            _log.Warning($"Could not open {url}: the opener \"{start.FileName}\" is missing or failed ({e.Message}); " +
-                         (OperatingSystem.IsLinux() ? "install xdg-utils or " : "") + $"set {OverrideVariable} to a program that opens addresses");
+            NoOpener(url, $"\"{start.FileName}\" is not installed");
             return false;
         }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Warning($"Could not open {url}: the opener \"{start.FileName}\" failed to start ({e.Message}); " + Advice);
+            return false;
+        }
+    }
+
+    /// <summary>ENOENT on Unix and ERROR_FILE_NOT_FOUND on Windows: the program to start does not exist.</summary>
+    private const int FileNotFound = 2;
+
+    private static string Advice =>
+        (OperatingSystem.IsLinux() ? "install xdg-utils or " : "") + $"set {OverrideVariable} to a program that opens addresses";
+
+    /// <summary>The address itself is fine; the machine lacks the program that hands it to a browser.</summary>
+    private void NoOpener(string url, string why) =>
+        _log.Warning($"No URL opener found on this machine ({why}), so {url} was not opened; " + Advice);
+
+    /// <summary>
+    /// The program's file: a path with a directory as it is, a bare name searched along PATH (read through the
+    /// same variable reader as the override); null when there is no such file.
+    /// </summary>
+    private string? FindProgram(string program)
+    {
+        if (program.Contains(Path.DirectorySeparatorChar) || program.Contains(Path.AltDirectorySeparatorChar))
+            return File.Exists(program) ? program : null;
+        foreach (var dir in (_variable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 
     /// <summary>An absolute http or https address with a host: the only kind this opener hands on.</summary>

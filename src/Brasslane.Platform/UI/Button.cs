@@ -20,14 +20,16 @@ public sealed class Button : UiElement
     public bool interactable = true;
     public List<EventBinding> onClick = new();
     /// <summary>Face colour; the state tints multiply it.</summary>
-    public Color color = UiStyle.Brass;
+    public Color color = UiStyle.ButtonFace;
     public Color normalColor = UiStyle.NormalTint;
     public Color hoverColor = UiStyle.HoverTint;
     public Color pressedColor = UiStyle.PressedTint;
     /// <summary>The face colour while not interactable.</summary>
     public Color disabledColor = UiStyle.DisabledFace;
     /// <summary>Colour given to the label while interactable (when <see cref="styleLabel"/> is set).</summary>
-    public Color labelColor = UiStyle.TextOnBrass;
+    public Color labelColor = UiStyle.ButtonLabel;
+    /// <summary>Colour given to the label while not interactable (when <see cref="styleLabel"/> is set).</summary>
+    public Color disabledLabelColor = UiStyle.DisabledLabel;
     /// <summary>Whether the button sets its label's colour (the disabled colour while not interactable).</summary>
     public bool styleLabel = true;
     /// <summary>The label; when unset, the first text below the button.</summary>
@@ -105,7 +107,7 @@ public sealed class Button : UiElement
     protected internal override void Frame()
     {
         if (shortcut != Key.None && Engine.Input.KeyWentDown(shortcut)) ShortcutClick.Click(this, this);
-        if (styleLabel && Label is { } l) l.color = interactable ? labelColor : UiStyle.DisabledText;
+        if (styleLabel && Label is { } l) l.color = interactable ? labelColor : disabledLabelColor;
     }
 
     private UiText? Label

@@ -19,7 +19,7 @@ internal sealed class KeyCapBadge
     {
         var label = LabelFor(key);
         var scale = context.Scale;
-        var textSize = UiStyle.KeyCapTextSize * scale;
+        var textSize = UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
         var face = FontFace.For(true, textSize);
         var size = CapSize(context.Painter, face, label, textSize, scale);
         if (placement == BadgePlacement.Auto)
@@ -34,7 +34,7 @@ internal sealed class KeyCapBadge
     public void DrawAt(IUiPainter painter, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha)
     {
         var label = LabelFor(key);
-        var textSize = UiStyle.KeyCapTextSize * scale;
+        var textSize = UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
         var face = FontFace.For(true, textSize);
         var size = CapSize(painter, face, label, textSize, scale);
         painter.KeyCap(new Vector2(screenCenter.X, screenHeight - screenCenter.Y), size, face, label, textSize, scale, alpha);
@@ -42,7 +42,8 @@ internal sealed class KeyCapBadge
 
     private static Vector2 CapSize(ITextMeasurer measurer, FontFace face, byte[] label, float textSize, float scale)
     {
-        var h = CapHeight * scale;
+        // The cap grows with a label held at the smallest text height.
+        var h = CapHeight / UiStyle.KeyCapTextSize * textSize;
         var w = MathF.Max(h, measurer.Measure(face, label, textSize) + 2 * CapPadding * scale);
         return new Vector2(w, h);
     }

@@ -41,7 +41,7 @@ public abstract class UiElement : Component, IScreenPlaced
         var rect = Object.GetComponent<UiRect>();
         if (rect is not null) return rect.ScreenRect(canvas);
         var p = Transform.Position;
-        var at = canvas.UiToScreen(new Vector2(p.X, p.Y));
+        var at = canvas.UiToScreen(new Vector2(p.X, p.Y), UiRect.AnchorAbove(Transform));
         return new PixelRect(at.X, at.Y, 0, 0);
     }
 

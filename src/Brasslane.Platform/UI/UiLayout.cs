@@ -5,10 +5,14 @@ namespace Brasslane.Platform.UI;
 /// <summary>
 /// The mapping between UI space and the screen for one reference resolution and one screen size.
 /// UI space is in reference pixels with (0, 0) at the screen centre and y up; the screen is in pixels
-/// from the bottom-left corner, y up. The reference rectangle is scaled uniformly by
-/// <see cref="Scale"/> = min(screen width ÷ reference width, screen height ÷ reference height) and centred;
-/// an anchor in [0, 1]² moves a point by (anchor − 0.5) × (<see cref="ScreenSizeInReference"/> − reference
-/// size), so anchored items keep their distance to the edges of a wider or taller screen.
+/// from the bottom-left corner, y up. UI space is scaled uniformly by <see cref="Scale"/>, which follows
+/// the reference's shorter side (the height of a landscape layout), so a screen squarer than the reference
+/// shows less of UI space across instead of shrinking everything; it shows at least
+/// <see cref="MinLongSideRatio"/> times the shorter side along the longer one (4:3 for a landscape layout),
+/// which is as narrow as layouts are made for. Centred; an anchor in [0, 1]² moves a point by
+/// (anchor − 0.5) × (<see cref="ScreenSizeInReference"/> − reference size), so anchored items keep their
+/// distance to the edges of a wider, narrower or taller screen. Text never draws below
+/// <see cref="MinTextPixels"/> (see <see cref="TextPixels"/>).
 /// </summary>
 public readonly record struct UiLayout(float ReferenceWidth, float ReferenceHeight, float ScreenWidth, float ScreenHeight)
 {
@@ -16,16 +20,39 @@ public readonly record struct UiLayout(float ReferenceWidth, float ReferenceHeig
     public static UiLayout ForReferenceOn(Rendering.Screen screen) =>
         new(UiStyle.ReferenceWidth, UiStyle.ReferenceHeight, screen.Width, screen.Height);
 
-    /// <summary>Screen pixels per reference pixel; 1 at the reference resolution.</summary>
+    /// <summary>The smallest height, in screen pixels, that <see cref="TextPixels"/> gives a text (or a key cap's label).</summary>
+    public const float MinTextPixels = 12;
+
+    /// <summary>The least of UI space shown along the reference's longer axis, as a multiple of its shorter side.</summary>
+    public const float MinLongSideRatio = 4f / 3f;
+
+    /// <summary>
+    /// Screen pixels per reference pixel: the screen along the reference's shorter axis ÷ that side, or less when
+    /// the screen along the longer axis would then show under <see cref="MinLongSideRatio"/> × the shorter side.
+    /// 1 at the reference resolution.
+    /// </summary>
     public float Scale
     {
         get
         {
             if (ReferenceWidth <= 0 || ReferenceHeight <= 0) return 1;
-            var s = MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+            var landscape = ReferenceWidth >= ReferenceHeight;
+            var shortSide = landscape ? ReferenceHeight : ReferenceWidth;
+            var alongShort = landscape ? ScreenHeight : ScreenWidth;
+            var alongLong = landscape ? ScreenWidth : ScreenHeight;
+            var s = MathF.Min(alongShort / shortSide, alongLong / (shortSide * MinLongSideRatio));
             return s > 0 ? s : 1;
         }
     }
+
+    /// <summary>
+    /// The height in screen pixels of a text of <paramref name="referenceSize"/> reference pixels at
+    /// <paramref name="scale"/>: scaled, but never under <see cref="MinTextPixels"/> (nor above the size
+    /// itself when a text is made smaller than that on purpose), so small windows keep labels readable.
+    /// A transform's scale (a title scaling in) applies after this.
+    /// </summary>
+    public static float TextPixels(float referenceSize, float scale) =>
+        MathF.Max(referenceSize * scale, MathF.Min(referenceSize, MinTextPixels));
 
     /// <summary>The whole screen measured in reference pixels (at least the reference size along one axis).</summary>
     public Vector2 ScreenSizeInReference => new Vector2(ScreenWidth, ScreenHeight) / Scale;

@@ -27,19 +27,21 @@ public sealed class UiRect : Component
     public bool stretchToScreen;
 
     /// <summary>The anchor in effect: this one, or when it is the centre, the nearest non-centre anchor above.</summary>
-    public Vector2 EffectiveAnchor
+    public Vector2 EffectiveAnchor => anchor != CenterAnchor ? anchor : AnchorAbove(Transform);
+
+    /// <summary>
+    /// The nearest non-centre anchor of a UI rectangle above <paramref name="transform"/>, up to its canvas; the
+    /// centre when there is none. An element without a rectangle of its own (a button's label) follows it too.
+    /// </summary>
+    public static Vector2 AnchorAbove(Transform transform)
     {
-        get
+        for (var t = transform.Parent; t is not null; t = t.Parent)
         {
-            if (anchor != CenterAnchor) return anchor;
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var r = t.Object.GetComponent<UiRect>();
-                if (r is not null && r.anchor != CenterAnchor) return r.anchor;
-                if (t.Object.GetComponent<Canvas>() is not null) break;
-            }
-            return CenterAnchor;
+            var r = t.Object.GetComponent<UiRect>();
+            if (r is not null && r.anchor != CenterAnchor) return r.anchor;
+            if (t.Object.GetComponent<Canvas>() is not null) break;
         }
+        return CenterAnchor;
     }
 
     /// <summary>The box in UI space (reference pixels), after pivot and scale, before the anchor shift.</summary>

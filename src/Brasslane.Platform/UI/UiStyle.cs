@@ -3,34 +3,35 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Platform.UI;
 
 /// <summary>
-/// The game's one look: a deep navy for panels, a warm brass for the accent and primary buttons, white
-/// text. Sizes are reference pixels of the 1280×720 UI space. Component defaults read these so scene
-/// files only name what differs.
+/// The UI layer's neutral defaults: the reference resolution, type sizes, shapes, state tints and plain
+/// colours for components that a scene does not colour. Sizes are reference pixels of the 1280×720 UI space.
+/// A game's own look (its palette) lives with the game and its scene data, which name their colours.
 /// </summary>
 public static class UiStyle
 {
     public const float ReferenceWidth = 1280;
     public const float ReferenceHeight = 720;
 
-    // Palette.
-    public static readonly Color Navy = new(0.078f, 0.129f, 0.239f);          // #14213D, panels and dark text
-    public static readonly Color NavyLight = new(0.133f, 0.204f, 0.353f);     // #22345A, secondary buttons, raised panels
-    public static readonly Color NavyDeep = new(0.043f, 0.075f, 0.153f);      // #0B1327, backdrops
-    public static readonly Color Brass = new(0.949f, 0.694f, 0.204f);         // #F2B134, the accent and primary buttons
-    public static readonly Color BrassLight = new(1f, 0.827f, 0.447f);        // #FFD372, highlights
+    // Neutral colours for what a scene leaves uncoloured.
+    /// <summary>Text: white.</summary>
     public static readonly Color Text = Color.White;
-    public static readonly Color TextMuted = new(0.741f, 0.784f, 0.871f);     // #BDC8DE, secondary lines
-    public static readonly Color TextOnBrass = Navy;
+    /// <summary>A text's shadow or outline: translucent black.</summary>
     public static readonly Color Shadow = new(0, 0, 0, 0.55f);
-    public static readonly Color DisabledFace = new(0.420f, 0.447f, 0.502f);  // #6B7280
-    public static readonly Color DisabledText = new(0.835f, 0.851f, 0.878f);  // #D5D9E0
-    public static readonly Color Danger = new(0.871f, 0.302f, 0.259f);        // #DE4D42
-    public static readonly Color Success = new(0.306f, 0.737f, 0.443f);       // #4EBC71
+    /// <summary>A button's face: mid grey.</summary>
+    public static readonly Color ButtonFace = new(0.5f, 0.5f, 0.5f);
+    /// <summary>A button's label: white.</summary>
+    public static readonly Color ButtonLabel = Color.White;
+    /// <summary>The face of a button that is not interactable: a darker grey.</summary>
+    public static readonly Color DisabledFace = new(0.4f, 0.4f, 0.4f);
+    /// <summary>The label of a button that is not interactable: a light grey.</summary>
+    public static readonly Color DisabledLabel = new(0.82f, 0.82f, 0.82f);
+    /// <summary>A world label's outline: black.</summary>
+    public static readonly Color WorldTextEffect = Color.Black;
 
-    // Key caps: ivory with a darker lip, readable on brass and on navy alike.
+    // Key caps: ivory with a darker lip and dark ink, readable on light and dark faces alike.
     public static readonly Color KeyCapFace = new(0.973f, 0.957f, 0.914f);    // #F8F4E9
     public static readonly Color KeyCapEdge = new(0.600f, 0.565f, 0.494f);    // #99907E
-    public static readonly Color KeyCapText = Navy;
+    public static readonly Color KeyCapText = new(0.078f, 0.129f, 0.239f);    // #14213D
 
     // Button states as multipliers of the face colour.
     public static readonly Color NormalTint = Color.White;
@@ -61,14 +62,6 @@ public static class UiStyle
     public const float TextOutlineWidth = 2;
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
-
-    /// <summary>
-    /// The ad banner's band, kept free on the main menu and the level screen: this many screen pixels wide
-    /// and high (times the density scale), centred, this far below the top edge.
-    /// </summary>
-    public const float AdBandWidth = 320;
-    public const float AdBandHeight = 50;
-    public const float AdBandTopMargin = 20;
 
     /// <summary>Overlay orders (<see cref="Rendering.IScreenOverlay.Order"/>): world labels, then world key caps, then the canvases.</summary>
     public const int WorldTextOrder = -200;

@@ -34,7 +34,7 @@ public sealed class UiText : UiElement
         if (string.IsNullOrEmpty(text) || color.A <= 0) return;
         var rect = context.Window(ScreenRectOn(context.Canvas));
         var scaleY = MathF.Abs(Transform.WorldScale.Y);
-        var restSize = fontSize * context.Scale;
+        var restSize = UiLayout.TextPixels(fontSize, context.Scale);
         var size = restSize * scaleY;
         if (size < 1) return;
         var face = FontFace.For(bold, restSize);

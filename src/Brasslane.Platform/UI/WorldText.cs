@@ -20,7 +20,7 @@ public sealed class WorldText : Component, IScreenOverlay
     public bool bold = true;
     public bool outline = true;
     public bool shadow;
-    public CoreColor effectColor = UiStyle.Navy;
+    public CoreColor effectColor = UiStyle.WorldTextEffect;
     /// <summary>Added to the object's world position, world units.</summary>
     public Vector3 offset;
     public int order = UiStyle.WorldTextOrder;
@@ -53,7 +53,7 @@ public sealed class WorldText : Component, IScreenOverlay
         if (string.IsNullOrEmpty(text) || color.A <= 0 || !TryGetScreenPoint(out var at)) return;
         if (hideWhenCovered && engine.Pointer.TargetAt(at) is { } hit && !hit.Transform.IsPartOf(Transform)) return;
         var scale = ScaleFactor;
-        var restSize = fontSize * scale;
+        var restSize = UiLayout.TextPixels(fontSize, scale);
         var size = restSize * MathF.Abs(Transform.WorldScale.Y);
         if (size < 1) return;
         var face = FontFace.For(bold, restSize);

@@ -1,4 +1,5 @@
 using Brasslane.Game.Flow;
+using Brasslane.Game.Look;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Storage;
 using Brasslane.TestSupport;
@@ -19,6 +20,7 @@ internal sealed class FlowHost
         GameManager.ResetForTests();
         Car_Selection.Car_Number = 0;
         Engine = new Engine(new Log(), scenes ?? TestScenes.All());
+        GameSounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Engine.Log);
         Engine.Prefs = Prefs;
         Engine.UrlOpener = Urls;

@@ -75,6 +75,25 @@ public class MainMenuTests
         Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(says) && l.Text.Contains(TestScenes.MoreFunUrl));
     }
 
+    [Theory]
+    // address in the scene data | reaches the opener | the warning names
+    [InlineData("ftp://games.example/more", false, "set an absolute http or https address")]
+    [InlineData("", false, "set an absolute http or https address")]
+    [InlineData(TestScenes.MoreFunUrl, true, "URL opener could not open it")]
+    public void A_refused_address_is_blamed_on_the_scene_data_only_when_the_address_is_bad(string url, bool reachesOpener, string says)
+    {
+        _host.Step();
+        _host.Urls.Accept = false;
+        Menu.more_Fun = url;
+
+        Menu.More_Fun();
+
+        Assert.Equal(reachesOpener ? [url] : [], _host.Urls.Opened);
+        var line = Assert.Single(_host.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(says, line.Text);
+        if (reachesOpener) Assert.DoesNotContain("scene data", line.Text);
+    }
+
     [Fact]
     public void Exit_asks_the_host_to_quit()
     {

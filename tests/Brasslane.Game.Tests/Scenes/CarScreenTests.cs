@@ -1,6 +1,8 @@
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Look;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Scenes;
 
@@ -90,13 +92,56 @@ public sealed class CarScreenTests
         game.Click(next);
         game.Tap(Key.Enter);
         game.Tap(Key.Right);
-        game.Tap(Key.Escape);
         game.Step();
 
         Assert.Equal("Car_Selection", game.SceneName);
         Assert.Equal(0, Car_Selection.Car_Number);
         Assert.True(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Escape_closes_the_steering_panel_without_leaving_the_screen_or_choosing()
+    {
+        var game = OpenPanel();
+
+        game.Tap(Key.Escape);
+        game.Step();
+
+        Assert.False(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
+        Assert.Equal("Car_Selection", game.SceneName);
+        Assert.Equal(ControlScheme.None, GameManager.Instance.selected_Controll);
+
+        // Closed, the panel no longer holds Escape back: the menu button beneath takes it again.
+        game.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal("MainMenu", game.SceneName);
+    }
+
+    [Theory]
+    // how the panel is left after the first choice | expected: the button marked on reopening
+    [InlineData(Key.D1, "Btn_Tilt")]
+    [InlineData(Key.D2, "Btn_Arrows")]
+    [InlineData(Key.D3, "Btn_Wheel")]
+    public void The_steering_panel_marks_the_scheme_chosen_now_when_it_opens_and_after_a_choice(Key choice, string chosenButton)
+    {
+        var game = OpenPanel();
+        string[] buttons = ["Btn_Tilt", "Btn_Arrows", "Btn_Wheel"];
+        Assert.All(buttons, b => Assert.False(IsMarked(game, b), $"{b} is marked before any choice"));
+
+        game.Tap(choice);
+        Assert.Equal([chosenButton], buttons.Where(b => IsMarked(game, b)));
+
+        game.Tap(Key.S);
+        game.Step();
+        Assert.True(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
+        Assert.Equal([chosenButton], buttons.Where(b => IsMarked(game, b)));
+        var label = game.Object(chosenButton).GetComponentInChildren<UiText>()!;
+        Assert.Equal(Palette.TextOnBrass, label.color);
+        Assert.Equal(Palette.Text, game.Object(buttons.First(b => b != chosenButton)).GetComponentInChildren<UiText>()!.color);
+        Assert.Empty(game.Problems);
+    }
+
+    private static bool IsMarked(ContentGame game, string button) => game.Object(button).GetComponent<Button>()!.color == Palette.Brass;
 
     private static ContentGame OpenPanel()
     {

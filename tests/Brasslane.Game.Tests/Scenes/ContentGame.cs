@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Flow;
+using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Host.Composition;
 using Brasslane.Platform.Content;
@@ -30,6 +31,7 @@ internal sealed class ContentGame : IInputBackend
         Log = new Log();
         Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
+        GameSounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Log);
         Engine.Prefs = Prefs;
         Watch = new LogWatch(Log);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -49,7 +50,7 @@ public sealed class SceneFileTests
         game.Load(scene);
         game.Run(3.5);
         var screen = game.Engine.Screen;
-        var band = new PixelRect((screen.Width - UiStyle.AdBandWidth) / 2, screen.Height - UiStyle.AdBandTopMargin - UiStyle.AdBandHeight, UiStyle.AdBandWidth, UiStyle.AdBandHeight);
+        var band = AdBand.On(screen);
 
         foreach (var o in game.Engine.ActiveScene.AllObjects(includeInactive: false))
         {

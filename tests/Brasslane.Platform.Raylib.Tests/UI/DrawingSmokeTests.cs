@@ -14,21 +14,27 @@ using Raylib_cs;
 [Collection(WindowCollection.Name)]
 public class DrawingSmokeTests
 {
+    // Distinct colours, so each read-back pixel tells which element drew it.
+    private static readonly Shade Navy = new(0.078f, 0.129f, 0.239f);
+    private static readonly Shade Brass = new(0.949f, 0.694f, 0.204f);
+    private static readonly Shade Danger = new(0.871f, 0.302f, 0.259f);
+
     [WindowFact]
     public void A_canvas_draws_its_buttons_fills_and_text_where_the_layout_puts_them()
     {
         var ui = new UiFixture();
         ui.Engine.Service<UiResources>().ContentRoot = ContentFolder();
         var backdrop = ui.Image("Backdrop", 0, 0, 1280, 720);
-        backdrop.color = UiStyle.Navy;
+        backdrop.color = Navy;
         var button = ui.Button("Play", -400, 150, 240, 80);
+        button.color = Brass;
         button.shortcut = Input.Key.Enter;
         var bar = ui.Image("Bar", 0, 150, 200, 40);
         bar.fillAmount = 0.5f;
         bar.cornerRadius = 8;
         // Drawn after the clipped bar: must not be clipped by it.
         var after = ui.Image("After", 400, 150, 100, 100);
-        after.color = UiStyle.Danger;
+        after.color = Danger;
         var wedge = ui.Image("Wedge", -400, -150, 200, 200);
         wedge.fillMethod = FillMethod.Radial360;
         wedge.fillOrigin = FillOrigin.Top;
@@ -41,14 +47,14 @@ public class DrawingSmokeTests
 
         var pixels = DrawOnce(ui.Engine);
 
-        Near(UiStyle.Brass, pixels(ui.Screen(-460, 160)));
+        Near(Brass, pixels(ui.Screen(-460, 160)));
         Near(Shade.White, pixels(ui.Screen(-50, 150)));
-        Near(UiStyle.Navy, pixels(ui.Screen(50, 150)));
-        Near(UiStyle.Danger, pixels(ui.Screen(420, 180)));
+        Near(Navy, pixels(ui.Screen(50, 150)));
+        Near(Danger, pixels(ui.Screen(420, 180)));
         // A quarter sweep from the top, clockwise: the top-right quadrant only.
         Near(Shade.White, pixels(ui.Screen(-350, -100)));
-        Near(UiStyle.Navy, pixels(ui.Screen(-450, -100)));
-        Near(UiStyle.Navy, pixels(ui.Screen(-350, -200)));
+        Near(Navy, pixels(ui.Screen(-450, -100)));
+        Near(Navy, pixels(ui.Screen(-350, -200)));
         var lit = 0;
         for (var x = 40; x < 360; x += 4)
             for (var y = -190; y < -110; y += 4)

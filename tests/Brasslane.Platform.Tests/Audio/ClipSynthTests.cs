@@ -91,25 +91,36 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void Every_built_in_sound_is_short_audible_within_range_and_ends_quietly()
+    public void The_engine_layer_ships_no_sounds_and_says_so_when_one_is_asked_for()
     {
         var bank = new SoundBank();
-        Assert.Equal([SoundBank.Back, SoundBank.Bounce, SoundBank.Click, SoundBank.Confirm, SoundBank.Hover, SoundBank.Locked, SoundBank.Shot, SoundBank.Whoosh], bank.Names);
-        foreach (var name in bank.Names)
-        {
-            var clip = bank.Get(name);
-            Assert.Equal(name, clip.Name);
-            Assert.InRange(clip.Length, 0.01, 1.0);
-            Assert.InRange(clip.Peak, 0.2f, 1f);
-            Assert.True(Math.Abs(clip.Samples[^1]) < 0.01f, $"{name} ends on {clip.Samples[^1]}, which clicks");
-            Assert.Same(clip, bank.Get(name));
-        }
+        Assert.Empty(bank.Names);
+        var e = Assert.Throws<KeyNotFoundException>(() => bank.Get("click"));
+        Assert.Contains("\"click\"", e.Message);
+        Assert.Contains("none", e.Message);
     }
 
     [Fact]
-    public void An_unknown_sound_name_lists_the_known_ones_and_an_added_clip_is_found_by_its_name()
+    public void A_recipe_is_made_once_on_first_use_and_kept()
     {
         var bank = new SoundBank();
+        var made = 0;
+        bank.AddRecipe("beep", () => { made++; return ClipSynth.Tone("beep", 880f, 0.1f); });
+        Assert.Equal(["beep"], bank.Names);
+        Assert.Equal(0, made);
+
+        var first = bank.Get("beep");
+        Assert.Same(first, bank.Get("beep"));
+        Assert.True(bank.TryGet("beep", out var again));
+        Assert.Same(first, again);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void An_unknown_sound_name_lists_the_known_ones_and_the_last_clip_or_recipe_of_a_name_wins()
+    {
+        var bank = new SoundBank();
+        bank.AddRecipe("click", () => ClipSynth.Click("click"));
         var e = Assert.Throws<KeyNotFoundException>(() => bank.Get("horn"));
         Assert.Contains("\"horn\"", e.Message);
         Assert.Contains("click", e.Message);
@@ -117,6 +128,13 @@ public class ClipSynthTests
         var horn = ClipSynth.Tone("horn", 330f, 0.3f, Waveform.Square);
         bank.Add(horn);
         Assert.Same(horn, bank.Get("horn"));
-        Assert.Contains("horn", bank.Names);
+        Assert.Equal(["click", "horn"], bank.Names);
+
+        var ownClick = ClipSynth.Click("click", frequency: 900f);
+        bank.Add(ownClick);
+        Assert.Same(ownClick, bank.Get("click"));
+        var lowHorn = ClipSynth.Tone("horn", 220f, 0.3f);
+        bank.AddRecipe("horn", () => lowHorn);
+        Assert.Same(lowHorn, bank.Get("horn"));
     }
 }

@@ -1,3 +1,4 @@
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 
@@ -42,7 +43,7 @@ public sealed class SceneFileErrorTests
         },
         {
             OneGauge("\"sound\": \"klick\""), null,
-            "scene Bad.json: object /GamePlay: field sound: expected the name of a sound (back, bounce, click, confirm, hover, locked, shot, whoosh), got \"klick\""
+            "scene Bad.json: object /GamePlay: field sound: expected the name of a sound (back, click), got \"klick\""
         },
         { OneGauge("\"other\": \"/Plain/Deep\""), null, "scene Bad.json: object /GamePlay: field other: no object at /Plain/Deep" },
         { OneGauge("\"other\": \"/Nowhere/Deep\""), null, "scene Bad.json: object /GamePlay: field other: no object at /Nowhere/Deep (/Nowhere does not exist)" },
@@ -82,6 +83,8 @@ public sealed class SceneFileErrorTests
         using var content = new ContentFolder().Scene("Bad", scene).BuildList("Bad");
         if (buttonTemplate is not null) content.Template("Button", buttonTemplate);
         var engine = new Engine(new Log(), content.Source(new Log()));
+        // The sounds a game would have added to the bank.
+        foreach (var name in new[] { "click", "back" }) engine.Audio.Sounds.Add(ClipSynth.Silence(name, 0.01f));
 
         var e = Assert.Throws<SceneDataException>(() => engine.LoadSceneNow("Bad"));
 

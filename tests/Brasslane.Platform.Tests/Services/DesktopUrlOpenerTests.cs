@@ -90,4 +90,32 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         Assert.False(opener.Open("https://example.com/"));
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(missing) && l.Text.Contains(DesktopUrlOpener.OverrideVariable));
     }
+    [Theory]
+    // override variable | PATH: the machine has no program that opens addresses
+    [InlineData(null, "")]
+    [InlineData(null, "/nonexistent/bin")]
+    [InlineData("xdg-open-missing", "/nonexistent/bin")]
+    public void With_no_opener_on_the_machine_the_warning_says_no_opener_was_found_not_that_the_address_is_wrong(string? program, string path)
+    {
+        if (OperatingSystem.IsWindows()) return; // Windows opens through the shell, which is always there.
+        var opener = new DesktopUrlOpener(_log, n => n == DesktopUrlOpener.OverrideVariable ? program : n == "PATH" ? path : null);
+
+        Assert.False(opener.Open("https://example.com/games"));
+
+        var line = Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("No URL opener found", line.Text);
+        Assert.Contains("https://example.com/games", line.Text);
+        Assert.Contains(DesktopUrlOpener.OverrideVariable, line.Text);
+        Assert.DoesNotContain("address", line.Text.Replace("addresses", ""));
+    }
+
+    [Fact]
+    public void A_bare_opener_name_is_found_along_the_path()
+    {
+        var script = RecordingOpener();
+        var opener = new DesktopUrlOpener(_log, n => n == DesktopUrlOpener.OverrideVariable ? Path.GetFileName(script) : n == "PATH" ? "/nonexistent:" + _folder : null);
+
+        Assert.True(opener.Open("https://example.com/x"));
+        Assert.Equal(["1", "https://example.com/x"], Assert.Single(WaitForCalls(1)));
+    }
 }

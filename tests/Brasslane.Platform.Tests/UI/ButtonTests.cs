@@ -97,7 +97,8 @@ public class ButtonTests
         Assert.Equal(a.labelColor, label.color);
         a.interactable = false;
         ui.Step();
-        Assert.Equal(UiStyle.DisabledText, label.color);
+        Assert.Equal(a.disabledLabelColor, label.color);
+        Assert.NotEqual(a.labelColor, a.disabledLabelColor);
     }
 }
 
@@ -107,6 +108,7 @@ public class ButtonSoundTests
     public void A_click_sounds_from_a_source_kept_across_scene_loads()
     {
         var ui = new UiFixture();
+        ui.Engine.Audio.Sounds.Add(Brasslane.Platform.Audio.ClipSynth.Click("click"));
         var a = ui.Button("A", 0, 0);
         Assert.True(a.Click());
         var source = ui.Engine.PersistentScene.Roots.Single(r => r.Name == "UI Sounds").GetComponent<Brasslane.Platform.Audio.AudioSource>()!;
@@ -114,5 +116,19 @@ public class ButtonSoundTests
         a.interactable = false;
         a.Click();
         Assert.Equal(1, source.OneShotCount);
+    }
+
+    [Fact]
+    public void Without_a_click_in_the_sound_bank_a_click_still_runs_and_is_silent()
+    {
+        var ui = new UiFixture();
+        var a = ui.Button("A", 0, 0);
+        var clicks = 0;
+        a.Clicked += _ => clicks++;
+
+        Assert.True(a.Click());
+
+        Assert.Equal(1, clicks);
+        Assert.DoesNotContain(ui.Engine.PersistentScene.Roots, r => r.Name == "UI Sounds");
     }
 }

@@ -18,9 +18,14 @@ public class LayoutTests
         { 1920, 720, new(1, 0.5f), new(600, 0), new(1880, 360) },
         { 1920, 720, new(0, 0.5f), new(-600, 0), new(40, 360) },
         { 1920, 720, new(0.5f, 0.5f), new(600, 0), new(1560, 360) },
-        // Taller: a top-anchored item keeps 40 px to the top edge.
-        { 1280, 1024, new(0.5f, 1), new(0, 320), new(640, 984) },
-        { 1280, 1024, new(0.5f, 0), new(0, -320), new(640, 40) },
+        // Taller: scale 4/3 (the width shows the least of 960 reference pixels); a top-anchored item keeps
+        // 40 reference pixels (53.3 px) to the top edge.
+        { 1280, 1024, new(0.5f, 1), new(0, 320), new(640, 1024 - 40 * 4 / 3f) },
+        { 1280, 1024, new(0.5f, 0), new(0, -320), new(640, 40 * 4 / 3f) },
+        // Squarer, 800×600: scale 600 ÷ 720 by the height, 960 reference pixels across; edge anchors pull in.
+        { 800, 600, new(0, 1), new(-600, 320), new(40 * 600 / 720f, 600 - 40 * 600 / 720f) },
+        { 800, 600, new(1, 0.5f), new(600, 0), new(800 - 40 * 600 / 720f, 300) },
+        { 800, 600, new(0.5f, 0.5f), new(100, 0), new(400 + 100 * 600 / 720f, 300) },
         // Wider and larger: scale 1.5, 40 reference px from the right edge is 60 screen px.
         { 2560, 1080, new(1, 1), new(600, 320), new(2500, 1020) },
     };
@@ -39,12 +44,38 @@ public class LayoutTests
     }
 
     [Theory]
+    // screen | expected scale: the height ÷ 720, unless the width would then show less than 960 reference pixels
     [InlineData(1280, 720, 1f)]
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(1920, 720, 1f)]
-    [InlineData(640, 720, 0.5f)]
-    public void The_scale_factor_is_the_smaller_of_the_two_ratios(int w, int h, float expected) =>
+    [InlineData(1900, 500, 500 / 720f)]
+    [InlineData(800, 600, 600 / 720f)]
+    [InlineData(960, 720, 1f)]
+    [InlineData(640, 720, 640 / 960f)]
+    [InlineData(600, 1000, 600 / 960f)]
+    public void The_scale_factor_follows_the_shorter_side_and_keeps_four_thirds_of_it_across(int w, int h, float expected) =>
         Assert.Equal(expected, new UiFixture(w, h).Canvas.ScaleFactor, 4);
+
+    [Theory]
+    // portrait reference 480 × 800 | screen | expected scale: by the width, keeping 640 reference pixels of height
+    [InlineData(480, 800, 1f)]
+    [InlineData(960, 1600, 2f)]
+    [InlineData(600, 800, 1.25f)]
+    [InlineData(600, 600, 600 / 640f)]
+    public void A_portrait_layout_follows_the_width(int w, int h, float expected) =>
+        Assert.Equal(expected, new UiLayout(480, 800, w, h).Scale, 4);
+
+    [Theory]
+    // reference size | scale | expected pixels: scaled, never under 12 px, and a text made smaller than 12 on purpose keeps its size
+    [InlineData(22, 1f, 22)]
+    [InlineData(22, 1.5f, 33)]
+    [InlineData(18, 0.5f, 12)]
+    [InlineData(16, 600 / 720f, 13.3333f)]
+    [InlineData(14, 600 / 720f, 12)]
+    [InlineData(10, 0.5f, 10)]
+    [InlineData(10, 2f, 20)]
+    public void Text_heights_scale_with_the_screen_but_stay_readable(float size, float scale, float expected) =>
+        Assert.Equal(expected, UiLayout.TextPixels(size, scale), 3);
 
     // Screen size, anchor, pivot, transform scale, expected rectangle (x, y, width, height).
     public static TheoryData<int, int, Vector2, Vector2, float, PixelRect> Boxes => new()

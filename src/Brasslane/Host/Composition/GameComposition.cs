@@ -1,3 +1,4 @@
+using Brasslane.Game.Look;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
@@ -73,12 +74,14 @@ public class GameComposition
     public virtual IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => new DesktopUrlOpener(log, variable);
 
     /// <summary>
-    /// Hands the settings to the engine's services before the first scene loads. The screen density is set
-    /// by the host; audio volume and the settings the game's components read are handed over here.
+    /// Hands the settings to the engine's services before the first scene loads, and fills the sound bank with
+    /// the game's sounds. The screen density is set by the host; audio volume and the settings the game's
+    /// components read are handed over here.
     /// </summary>
     public virtual void Configure(Engine engine, Settings settings)
     {
         _settings = settings;
+        GameSounds.AddTo(engine.Audio.Sounds);
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }

@@ -1,0 +1,46 @@
+using System.Text.RegularExpressions;
+using Brasslane.Game.Look;
+using Brasslane.Game.Tests.Scenes;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Game.Tests.Look;
+
+/// <summary>The game's own sounds and colours, which live with the game rather than in the engine layer.</summary>
+public sealed class GameLookTests
+{
+    [Fact]
+    public void Every_game_sound_is_short_audible_within_range_and_ends_quietly()
+    {
+        var bank = new SoundBank();
+        GameSounds.AddTo(bank);
+        Assert.Equal(GameSounds.Names, bank.Names);
+        foreach (var name in bank.Names)
+        {
+            var clip = bank.Get(name);
+            Assert.Equal(name, clip.Name);
+            Assert.InRange(clip.Length, 0.01, 1.0);
+            Assert.InRange(clip.Peak, 0.2f, 1f);
+            Assert.True(Math.Abs(clip.Samples[^1]) < 0.01f, $"{name} ends on {clip.Samples[^1]}, which clicks");
+            Assert.Same(clip, bank.Get(name));
+        }
+    }
+
+    [Fact]
+    public void The_host_fills_the_sound_bank_before_the_first_scene_loads()
+    {
+        var engine = new Engine(new Log(), new Brasslane.Game.Tests.Flow.CodeScenes());
+        new Brasslane.Host.Composition.GameComposition().Configure(engine, new Brasslane.Host.Configuration.Settings());
+        Assert.Equal(GameSounds.Names, engine.Audio.Sounds.Names);
+    }
+
+    [Fact]
+    public void Every_colour_the_scene_files_and_templates_write_for_buttons_comes_from_the_palette()
+    {
+        var palette = typeof(Palette).GetFields().Select(f => ((Color)f.GetValue(null)!).ToHex()[..7]).ToHashSet();
+        var templates = Path.Combine(ContentGame.ContentRoot, "templates", "UI");
+        foreach (var file in Directory.GetFiles(templates, "*.json"))
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"(color|labelColor|disabledColor|disabledLabelColor)\": \"(#[0-9A-Fa-f]{6})\""))
+                Assert.True(palette.Contains(m.Groups[2].Value.ToUpperInvariant()), $"{Path.GetFileName(file)}: {m.Groups[1].Value} {m.Groups[2].Value} is not a palette colour");
+    }
+}
