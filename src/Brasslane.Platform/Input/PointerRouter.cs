@@ -18,12 +18,18 @@ public interface IPointerTargetFinder
 /// the primary button goes down, <see cref="Component.Dragged"/> on it every later frame while held, and
 /// <see cref="Component.Released"/> when the button goes up, wherever the pointer then is.
 /// </summary>
-public sealed class PointerRouter
+public sealed class PointerRouter : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Pointer];
+
     private readonly Engine _engine;
     private readonly List<IPointerTargetFinder> _finders = new();
 
     public PointerRouter(Engine engine) => _engine = engine;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => Deliver();
 
     /// <summary>The object that took the current press, until the button goes up.</summary>
     public SceneObject? PressedObject { get; private set; }

@@ -12,8 +12,10 @@ namespace Brasslane.Platform.Tween;
 /// "easeType" the curve is easeOutExpo. A bad argument is logged once, with the object's path, and a
 /// default takes its place. Main thread only, like the engine.
 /// </summary>
-public sealed partial class Tweener
+public sealed partial class Tweener : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+
     private readonly Engine _engine;
     private readonly List<ActiveTween> _tweens = new();
     private readonly Stack<ActiveTween> _pool = new();
@@ -22,6 +24,10 @@ public sealed partial class Tweener
     private int _ended;
 
     public Tweener(Engine engine) => _engine = engine;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => Advance(_engine.Time.FrameTime);
 
     /// <summary>Tweens requested and not yet ended, paused ones included.</summary>
     public int Count => _tweens.Count - _ended;
