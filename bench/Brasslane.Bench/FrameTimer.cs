@@ -3,10 +3,10 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Bench;
 
-/// <summary>Steps an engine headless at 1/60 s and reports the median and 95th-percentile frame cost.</summary>
+/// <summary>Steps an engine headless at 1/60 s and reports the median and 95th-percentile frame cost; the warm-up lets the JIT reach its optimised code first.</summary>
 internal static class FrameTimer
 {
-    public static (double MedianMs, double P95Ms) Measure(Engine engine, int warmup = 300, int frames = 2000)
+    public static (double MedianMs, double P95Ms) Measure(Engine engine, int warmup = 1000, int frames = 2000)
     {
         for (var i = 0; i < warmup; i++) engine.Step(1f / 60f);
         var samples = new double[frames];

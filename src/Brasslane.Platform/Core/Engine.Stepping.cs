@@ -121,14 +121,13 @@ public sealed partial class Engine
 
     private void RunList(StepList list, StepKind kind)
     {
-        var items = list.Snapshot(out var n);
+        var items = list.BeginPass(out var n);
         for (var i = 0; i < n; i++)
         {
             ref readonly var entry = ref items[i];
             var c = entry.Component;
-            // Left or joined again since the snapshot, or not started yet: skipped in this pass.
+            // Left (or left and joined again) since the pass began, or not started yet: skipped in this pass.
             if (!entry.IsLive || !c.IsStarted) continue;
-            if (c.stepOrder != entry.Order) list.OrderChanged();
             try
             {
                 switch (kind)
@@ -143,7 +142,6 @@ public sealed partial class Engine
                 ReportStepFailure(c, kind.ToString(), e);
             }
         }
-        list.Release(n);
     }
 
     internal void Register(Component c)
