@@ -91,7 +91,20 @@ public sealed partial class Engine
     /// <summary>Calls a pointer or trigger callback on every enabled component of <paramref name="target"/> that takes it.</summary>
     internal void Notify(SceneObject target, Action<Component> callback, string name)
     {
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) Invoke(c, callback, name);
+        // A copy, since a callback may add or remove components; pooled, since presses and triggers come often.
+        var components = target.Components;
+        var n = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) copy[i] = components[i];
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (copy[i].IsActiveAndEnabled) Invoke(copy[i], callback, name);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
     }
 }

@@ -24,6 +24,8 @@ public sealed class PointerRouter : IEngineSystem
 
     private readonly Engine _engine;
     private readonly List<IPointerTargetFinder> _finders = new();
+    // Asked every frame; a copy made when the finders change lets one add or remove itself while asked.
+    private IPointerTargetFinder[] _asking = [];
 
     public PointerRouter(Engine engine) => _engine = engine;
 
@@ -41,15 +43,19 @@ public sealed class PointerRouter : IEngineSystem
     {
         if (_finders.Contains(finder)) return;
         _finders.Add(finder);
-        _finders.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _finders.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _asking = _finders.ToArray();
     }
 
-    public void RemoveFinder(IPointerTargetFinder finder) => _finders.Remove(finder);
+    public void RemoveFinder(IPointerTargetFinder finder)
+    {
+        if (_finders.Remove(finder)) _asking = _finders.ToArray();
+    }
 
     /// <summary>The first object any finder reports at a screen point.</summary>
     public SceneObject? TargetAt(Vector2 screenPoint)
     {
-        foreach (var f in _finders.ToArray())
+        foreach (var f in _asking)
         {
             var t = f.FindTarget(screenPoint);
             if (t is not null && !t.IsDestroyed && t.ActiveInHierarchy) return t;
