@@ -112,6 +112,7 @@ public sealed partial class Transform
         Object.DetachFromRoot();
         Parent = parent;
         Invalidate();
+        Object.Engine.SceneOrderChanged();
         if (parent is null) Object.AttachToRoot();
         else
         {

@@ -96,8 +96,8 @@ public sealed class Camera : Component
 
 /// <summary>
 /// The enabled cameras of one engine. The main camera is found once and kept until a camera is enabled or
-/// disabled or a camera's <see cref="Camera.isMain"/> flag changes, so reading it every frame costs a look at
-/// each camera's flag and no allocation. Main thread only.
+/// disabled, a camera's <see cref="Camera.isMain"/> flag changes, or (with several main ones) the scene order
+/// changes, so reading it every frame costs a look at each camera's flag and no allocation. Main thread only.
 /// </summary>
 public sealed class CameraList
 {
@@ -105,6 +105,8 @@ public sealed class CameraList
     private readonly List<bool> _flagsSeen = new();
     private Camera? _main;
     private bool _mainKnown;
+    private int _candidates;
+    private long _orderSeen;
 
     public IReadOnlyList<Camera> Items => _items;
 
@@ -114,8 +116,12 @@ public sealed class CameraList
         get
         {
             if (_mainKnown)
+            {
                 for (var i = 0; i < _items.Count; i++)
                     if (_items[i].isMain != _flagsSeen[i]) { _mainKnown = false; break; }
+                // Of several main cameras the first in scene order wins, and a new parent can change which is first.
+                if (_candidates > 1 && _items[0].Engine.SceneOrderVersion != _orderSeen) _mainKnown = false;
+            }
             if (!_mainKnown) FindMain();
             return _main;
         }
@@ -137,10 +143,13 @@ public sealed class CameraList
     {
         Camera? best = null;
         _flagsSeen.Clear();
+        _candidates = 0;
         foreach (var c in _items)
         {
             _flagsSeen.Add(c.isMain);
             if (!c.isMain || !c.IsActiveAndEnabled) continue;
+            _candidates++;
+            _orderSeen = c.Engine.SceneOrderVersion;
             if (best is null || SceneOrder.Compare(c.Object, best.Object) < 0) best = c;
         }
         _main = best;

@@ -15,6 +15,7 @@ public class MainCameraTests
     [InlineData("first not main,second not main", "second,-")]
     [InlineData("first destroyed", "second")]
     [InlineData("third added before first", "third")]
+    [InlineData("first put under second", "second")]
     public void The_main_camera_read_after_each_change_is_the_first_enabled_main_one_in_scene_order(string changes, string expected)
     {
         var engine = new Engine();
@@ -38,6 +39,7 @@ public class MainCameraTests
                 case "first enabled": first.IsEnabled = true; break;
                 case "first object off": first.Object.SetActiveFlag(false); break;
                 case "first object on": first.Object.SetActiveFlag(true); break;
+                case "first put under second": first.Transform.SetParent(cameras["second"].Transform); break;
                 case "first destroyed": first.Object.Destroy(); engine.Step(1f / 60f); break;
                 case "third added before first":
                     // A child of an earlier root comes first in scene order whatever the order of enabling.
