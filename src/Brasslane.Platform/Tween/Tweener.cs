@@ -99,24 +99,36 @@ public sealed partial class Tweener : IEngineSystem
 
     private void Request(TweenKind kind, SceneObject target, TweenArgs args)
     {
-        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(args);
+        if (Take(kind, target) is not { } tween) return;
+        Read(tween, args);
+        Enlist(tween);
+    }
+
+    /// <summary>A cleared tween of <paramref name="kind"/> on <paramref name="target"/> from the pool, or null when the request is to be ignored.</summary>
+    private ActiveTween? Take(TweenKind kind, SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
         if (!ReferenceEquals(target.Engine, _engine))
         {
             ReportOnce($"{KindName(kind)} on {target.Path}: the object belongs to another engine; request ignored");
-            return;
+            return null;
         }
-        if (target.IsDestroyed) return;
+        if (target.IsDestroyed) return null;
 
         var tween = _pool.Count > 0 ? _pool.Pop() : new ActiveTween();
         tween.Clear();
         tween.Kind = kind;
         tween.Target = target;
-        Read(tween, args);
+        return tween;
+    }
 
-        ReplaceRunning(target, kind);
+    /// <summary>Starts a tween that has been read: it replaces the running one of its kind on its object.</summary>
+    private void Enlist(ActiveTween tween)
+    {
+        ReplaceRunning(tween.Target, tween.Kind);
         _tweens.Add(tween);
-        _liveByTarget[target] = _liveByTarget.GetValueOrDefault(target) + 1;
+        _liveByTarget[tween.Target] = _liveByTarget.GetValueOrDefault(tween.Target) + 1;
     }
 
     private void ReplaceRunning(SceneObject target, TweenKind kind)
