@@ -10,6 +10,7 @@ public static class Program
     {
         ["frame-10k-objects"] = FrameBench.TenThousandObjects,
         ["sequences-10k"] = SequenceBench.TenThousandWaitingSequences,
+        ["transforms-cars-figures"] = TransformBench.CarsAndFigures,
         ["startup-to-splash"] = GameBench.StartupToSplash,
         ["main-menu-memory"] = GameBench.MainMenuMemory,
     };

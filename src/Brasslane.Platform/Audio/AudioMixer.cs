@@ -8,14 +8,20 @@ namespace Brasslane.Platform.Audio;
 /// device (headless runs, tests, a machine without sound) everything runs the same and stays silent.
 /// One per engine; main thread only.
 /// </summary>
-public sealed class AudioMixer
+public sealed class AudioMixer : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Mix];
+
     private readonly Engine _engine;
     private readonly List<AudioSource> _sources = new();
     private float _masterVolume = 1;
     private IAudioDevice? _device;
 
     public AudioMixer(Engine engine) => _engine = engine;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => MixFrame();
 
     /// <summary>The engine's named clips (interface sounds made in code, clips the game adds).</summary>
     public SoundBank Sounds { get; } = new();

@@ -16,6 +16,13 @@ public abstract class Component
     private bool _enabled = true;
     private List<Sequence>? _sequences;
 
+    /// <summary>
+    /// Where this component runs among the others in the per-frame, physics and late steps: lower first, ties in
+    /// the order they were enabled (scene order for a loaded scene). A follow camera takes a higher number than
+    /// the car it follows. Set in scene data or from code; a change takes effect from the next pass of each step.
+    /// </summary>
+    public int stepOrder;
+
     /// <summary>The object this component is attached to; set once by <see cref="SceneObject.AddComponent(Component)"/>.</summary>
     public SceneObject Object { get; internal set; } = null!;
 
@@ -47,6 +54,9 @@ public abstract class Component
     internal bool IsCreated { get; private set; }
     internal bool IsStarted { get; set; }
     internal bool IsRegistered { get; private set; }
+
+    /// <summary>Which join to the step lists is current: set on each enabling, 0 while not a member.</summary>
+    internal long JoinStamp { get; set; }
     internal ComponentSteps Steps => ComponentSteps.Of(GetType());
 
     protected internal virtual void Created() { }

@@ -19,6 +19,11 @@ public sealed partial class Engine
 
     public ISceneSource? SceneSource { get; }
 
+    /// <summary>Counts changes of scene order (a parent set, a root added or removed), so a cache of something ordered by it can tell when it is out of date.</summary>
+    public long SceneOrderVersion { get; private set; }
+
+    internal void SceneOrderChanged() => SceneOrderVersion++;
+
     /// <summary>The scene loaded now; objects made in code before any load live in an empty scene.</summary>
     public Scene ActiveScene { get; private set; }
 

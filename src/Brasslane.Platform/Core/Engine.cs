@@ -9,17 +9,12 @@ namespace Brasslane.Platform.Core;
 
 /// <summary>
 /// One running game: the loaded scene and the persistent scene, the clocks, the step lists and the
-/// services a component reaches through its object. Several engines may live side by side (tests do);
-/// each is used from one thread only.
+/// services a component reaches through its object. A frame is a fixed list of phases (<see cref="EnginePhase"/>);
+/// subsystems take part as engine systems (<see cref="Systems"/>). Several engines may live side by side
+/// (tests do); each is used from one thread only.
 /// </summary>
 public sealed partial class Engine
 {
-    private readonly StepList _frame = new();
-    private readonly StepList _physics = new();
-    private readonly StepList _late = new();
-    private readonly List<Component> _pendingStarts = new();
-    private double _physicsAccumulator;
-
     public Engine(Log? log = null, ISceneSource? scenes = null, int seed = 1)
     {
         Log = log ?? new Log();
@@ -32,6 +27,7 @@ public sealed partial class Engine
         Pointer = new PointerRouter(this);
         Tweens = new Tweener(this);
         Audio = new AudioMixer(this);
+        RegisterOwnSystems();
         PersistentScene = new Scene(this, "KeptAcrossLoads", -1);
         PersistentScene.Run();
         ActiveScene = new Scene(this, "Empty", -1);
@@ -40,6 +36,9 @@ public sealed partial class Engine
 
     public Time Time { get; } = new();
     public Log Log { get; }
+
+    /// <summary>What the last frame cost, phase by phase; also registered as a service.</summary>
+    public FrameProfile Profile { get; } = new();
     public GameRandom Random { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public InputState Input { get; }
@@ -79,103 +78,6 @@ public sealed partial class Engine
     /// <summary>Running sequences of every component, for diagnostics and benchmarks.</summary>
     public int RunningSequenceCount => Sequences.Count;
 
-    /// <summary>
-    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds: input, scene-start steps, physics
-    /// steps with their trigger callbacks, pointer callbacks, per-frame steps, tweens, timed sequences,
-    /// late steps, drawing, deferred destroys, then a requested scene load.
-    /// </summary>
-    public void Step(float unscaledDelta)
-    {
-        Time.BeginFrame(unscaledDelta);
-        Input.BeginFrame();
-        InputBackend?.Poll(Input);
-        Input.EndPoll(unscaledDelta);
-        Dispatcher.Drain();
-        RunPendingStarts();
-        RunPhysics();
-        Pointer.Deliver();
-        RunList(_frame, StepKind.Frame);
-        Tweens.Advance(Time.FrameTime);
-        Sequences.ResumeDue();
-        RunList(_late, StepKind.Late);
-        Audio.MixFrame();
-        Renderer?.Draw(this);
-        RunDestroys();
-        Prefs?.FlushIfChanged();
-        LoadRequestedScene();
-    }
-
-    private void RunPhysics()
-    {
-        if (Time.Scale <= 0) return;
-        _physicsAccumulator += Time.FrameTime;
-        var step = Time.PhysicsStepTime;
-        // Cap the catch-up so a long stall does not spiral into ever longer frames.
-        var budget = 8;
-        while (_physicsAccumulator + 1e-9 >= step && budget-- > 0)
-        {
-            _physicsAccumulator -= step;
-            RunList(_physics, StepKind.Physics);
-            Physics?.Step(step);
-        }
-        if (budget <= 0) _physicsAccumulator = 0;
-    }
-
-    private void RunPendingStarts()
-    {
-        if (_pendingStarts.Count == 0) return;
-        var batch = _pendingStarts.ToArray();
-        _pendingStarts.Clear();
-        foreach (var c in batch)
-        {
-            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
-            c.IsStarted = true;
-            Invoke(c, static x => x.Started(), nameof(Component.Started));
-        }
-    }
-
-    private enum StepKind { Frame, Physics, Late }
-
-    private void RunList(StepList list, StepKind kind)
-    {
-        var items = list.Snapshot(out var n);
-        for (var i = 0; i < n; i++)
-        {
-            var c = items[i];
-            items[i] = null!;
-            if (!c.IsActiveAndEnabled || !c.IsStarted) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case StepKind.Frame: c.Frame(); break;
-                    case StepKind.Physics: c.PhysicsStep(); break;
-                    default: c.LateFrame(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                ReportStepFailure(c, kind.ToString(), e);
-            }
-        }
-    }
-
-    internal void Register(Component c)
-    {
-        var steps = c.Steps;
-        if (steps.Frame) _frame.Add(c);
-        if (steps.PhysicsStep) _physics.Add(c);
-        if (steps.LateFrame) _late.Add(c);
-        if (!c.IsStarted) _pendingStarts.Add(c);
-    }
-
-    internal void Unregister(Component c)
-    {
-        _frame.Remove(c);
-        _physics.Remove(c);
-        _late.Remove(c);
-    }
-
     /// <summary>Calls one lifecycle step, logging an exception with the object's path instead of passing it on.</summary>
     internal void Invoke(Component c, Action<Component> step, string stepName)
     {
@@ -189,7 +91,20 @@ public sealed partial class Engine
     /// <summary>Calls a pointer or trigger callback on every enabled component of <paramref name="target"/> that takes it.</summary>
     internal void Notify(SceneObject target, Action<Component> callback, string name)
     {
-        foreach (var c in target.Components.ToArray())
-            if (c.IsActiveAndEnabled) Invoke(c, callback, name);
+        // A copy, since a callback may add or remove components; pooled, since presses and triggers come often.
+        var components = target.Components;
+        var n = components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        for (var i = 0; i < n; i++) copy[i] = components[i];
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (copy[i].IsActiveAndEnabled) Invoke(copy[i], callback, name);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy);
+        }
     }
 }

@@ -6,8 +6,10 @@ namespace Brasslane.Platform.Core;
 /// Hands work from any thread to the main thread. <see cref="Post"/> may be called from anywhere;
 /// the engine drains the queue once a frame, before the scene-start and physics steps.
 /// </summary>
-public sealed class MainThreadDispatcher
+public sealed class MainThreadDispatcher : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.DrainDispatcher];
+
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly Log _log;
 
@@ -15,6 +17,10 @@ public sealed class MainThreadDispatcher
 
     /// <summary>True when work is waiting; safe from any thread.</summary>
     public bool HasPending => !_queue.IsEmpty;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => Drain();
 
     public void Post(Action action) => _queue.Enqueue(action);
 

@@ -33,6 +33,7 @@ public sealed class Scene
         if (parent is null)
         {
             _roots.Add(o);
+            Engine.SceneOrderChanged();
             o.HierarchyActivityChanged(false);
         }
         else o.Transform.SetParent(parent, keepWorldPlacement: false);
@@ -65,8 +66,17 @@ public sealed class Scene
     }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
-    internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void AddRoot(SceneObject o)
+    {
+        if (_roots.Contains(o)) return;
+        _roots.Add(o);
+        Engine.SceneOrderChanged();
+    }
+
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (_roots.Remove(o)) Engine.SceneOrderChanged();
+    }
 
     /// <summary>Starts the lifecycle of every object: creation and enabling, parent first, in scene order.</summary>
     internal void Run()

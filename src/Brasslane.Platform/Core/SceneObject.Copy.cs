@@ -75,6 +75,7 @@ public sealed partial class SceneObject
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
         to.IsEnabledWithoutCallbacks = from.IsEnabled;
+        to.stepOrder = from.stepOrder;
         for (var t = from.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))

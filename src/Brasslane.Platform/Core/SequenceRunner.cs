@@ -1,8 +1,10 @@
 namespace Brasslane.Platform.Core;
 
 /// <summary>Every running sequence of one engine, resumed once a frame after the per-frame steps.</summary>
-internal sealed class SequenceRunner
+internal sealed class SequenceRunner : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Sequences];
+
     private readonly Engine _engine;
     private readonly List<Sequence> _running = new();
     private Sequence[] _snapshot = new Sequence[64];
@@ -10,6 +12,10 @@ internal sealed class SequenceRunner
     public SequenceRunner(Engine engine) => _engine = engine;
 
     public int Count => _running.Count;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => ResumeDue();
 
     public void Start(Sequence s)
     {

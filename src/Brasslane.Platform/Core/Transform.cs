@@ -5,9 +5,10 @@ namespace Brasslane.Platform.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the ordered children.
 /// World space: X right, Y up, Z forward (a left-handed frame); positive yaw turns +Z toward +X,
-/// positive pitch tips +Z downward. Rendering and physics use the same frame.
+/// positive pitch tips +Z downward. Rendering and physics use the same frame. World placement is cached
+/// (see Transform.World.cs). Main thread only.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -24,9 +25,35 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Invalidate();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Local rotation as (pitch, yaw, roll) degrees, each read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
@@ -34,40 +61,6 @@ public sealed class Transform
         get => Rotations.ToEuler(_localRotation);
         set => LocalRotation = Rotations.FromEuler(value);
     }
-
-    /// <summary>Parent-to-local matrix (row vectors: v * M).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-
-    /// <summary>Local-to-world matrix (row vectors: v * M).</summary>
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-
-    public Vector3 Position
-    {
-        get => Parent is null ? _localPosition : Vector3.Transform(_localPosition, Parent.WorldMatrix);
-        set
-        {
-            if (Parent is null) { _localPosition = value; return; }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
-        }
-    }
-
-    public Quaternion Rotation
-    {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
-    }
-
-    /// <summary>World rotation as (pitch, yaw, roll) degrees in [0, 360).</summary>
-    public Vector3 EulerAngles
-    {
-        get => Rotations.ToEuler(Rotation);
-        set => Rotation = Rotations.FromEuler(value);
-    }
-
-    /// <summary>Product of the scales up the chain (exact without rotated, non-uniform parents).</summary>
-    public Vector3 WorldScale => Parent is null ? _localScale : _localScale * Parent.WorldScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -118,6 +111,8 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Object.DetachFromRoot();
         Parent = parent;
+        Invalidate();
+        Object.Engine.SceneOrderChanged();
         if (parent is null) Object.AttachToRoot();
         else
         {
@@ -129,7 +124,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
             var parentScale = parent?.WorldScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
         }
         Object.HierarchyActivityChanged(wasActive);
     }
@@ -156,6 +151,7 @@ public sealed class Transform
     {
         Parent = parent;
         parent._children.Add(this);
+        Invalidate();
     }
 
     internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);

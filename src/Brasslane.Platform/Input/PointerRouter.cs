@@ -18,12 +18,20 @@ public interface IPointerTargetFinder
 /// the primary button goes down, <see cref="Component.Dragged"/> on it every later frame while held, and
 /// <see cref="Component.Released"/> when the button goes up, wherever the pointer then is.
 /// </summary>
-public sealed class PointerRouter
+public sealed class PointerRouter : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Pointer];
+
     private readonly Engine _engine;
     private readonly List<IPointerTargetFinder> _finders = new();
+    // Asked every frame; a copy made when the finders change lets one add or remove itself while asked.
+    private IPointerTargetFinder[] _asking = [];
 
     public PointerRouter(Engine engine) => _engine = engine;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => Deliver();
 
     /// <summary>The object that took the current press, until the button goes up.</summary>
     public SceneObject? PressedObject { get; private set; }
@@ -35,15 +43,19 @@ public sealed class PointerRouter
     {
         if (_finders.Contains(finder)) return;
         _finders.Add(finder);
-        _finders.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _finders.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _asking = _finders.ToArray();
     }
 
-    public void RemoveFinder(IPointerTargetFinder finder) => _finders.Remove(finder);
+    public void RemoveFinder(IPointerTargetFinder finder)
+    {
+        if (_finders.Remove(finder)) _asking = _finders.ToArray();
+    }
 
     /// <summary>The first object any finder reports at a screen point.</summary>
     public SceneObject? TargetAt(Vector2 screenPoint)
     {
-        foreach (var f in _finders.ToArray())
+        foreach (var f in _asking)
         {
             var t = f.FindTarget(screenPoint);
             if (t is not null && !t.IsDestroyed && t.ActiveInHierarchy) return t;

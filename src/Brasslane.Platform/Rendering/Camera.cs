@@ -94,10 +94,19 @@ public sealed class Camera : Component
     }
 }
 
-/// <summary>The enabled cameras of one engine.</summary>
+/// <summary>
+/// The enabled cameras of one engine. The main camera is found once and kept until a camera is enabled or
+/// disabled, a camera's <see cref="Camera.isMain"/> flag changes, or (with several main ones) the scene order
+/// changes, so reading it every frame costs a look at each camera's flag and no allocation. Main thread only.
+/// </summary>
 public sealed class CameraList
 {
     private readonly List<Camera> _items = new();
+    private readonly List<bool> _flagsSeen = new();
+    private Camera? _main;
+    private bool _mainKnown;
+    private int _candidates;
+    private long _orderSeen;
 
     public IReadOnlyList<Camera> Items => _items;
 
@@ -106,16 +115,44 @@ public sealed class CameraList
     {
         get
         {
-            Camera? best = null;
-            foreach (var c in _items)
+            if (_mainKnown)
             {
-                if (!c.isMain || !c.IsActiveAndEnabled) continue;
-                if (best is null || SceneOrder.Compare(c.Object, best.Object) < 0) best = c;
+                for (var i = 0; i < _items.Count; i++)
+                    if (_items[i].isMain != _flagsSeen[i]) { _mainKnown = false; break; }
+                // Of several main cameras the first in scene order wins, and a new parent can change which is first.
+                if (_candidates > 1 && _items[0].Engine.SceneOrderVersion != _orderSeen) _mainKnown = false;
             }
-            return best;
+            if (!_mainKnown) FindMain();
+            return _main;
         }
     }
 
-    public void Add(Camera c) { if (!_items.Contains(c)) _items.Add(c); }
-    public void Remove(Camera c) => _items.Remove(c);
+    public void Add(Camera c)
+    {
+        if (_items.Contains(c)) return;
+        _items.Add(c);
+        _mainKnown = false;
+    }
+
+    public void Remove(Camera c)
+    {
+        if (_items.Remove(c)) _mainKnown = false;
+    }
+
+    private void FindMain()
+    {
+        Camera? best = null;
+        _flagsSeen.Clear();
+        _candidates = 0;
+        foreach (var c in _items)
+        {
+            _flagsSeen.Add(c.isMain);
+            if (!c.isMain || !c.IsActiveAndEnabled) continue;
+            _candidates++;
+            _orderSeen = c.Engine.SceneOrderVersion;
+            if (best is null || SceneOrder.Compare(c.Object, best.Object) < 0) best = c;
+        }
+        _main = best;
+        _mainKnown = true;
+    }
 }

@@ -37,6 +37,12 @@ internal sealed class ActiveTween
     public Vector3 Start;
     public Vector3 End;
 
+    /// <summary>Counts the requests this pooled instance has carried, so a handle to an earlier one sees that it is over.</summary>
+    public int Generation;
+
+    /// <summary>Called once when the tween completes (a typed request's completion action).</summary>
+    public Action? OnCompleteAction;
+
     public string? OnComplete;
     public SceneObject? OnCompleteTarget;
     public object? OnCompleteParams;
@@ -47,7 +53,9 @@ internal sealed class ActiveTween
 
     public void Clear()
     {
+        Generation++;
         Target = null!;
+        OnCompleteAction = null;
         OnComplete = null;
         OnCompleteTarget = null;
         OnCompleteParams = null;

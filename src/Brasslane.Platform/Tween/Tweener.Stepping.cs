@@ -141,6 +141,11 @@ public sealed partial class Tweener
         }
         End(t);
 
+        if (t.OnCompleteAction is { } action)
+        {
+            try { action(); }
+            catch (Exception e) { _engine.Log.Error($"{KindName(t.Kind)} on {t.Target.Path}: completion action failed: {e}"); }
+        }
         if (t.OnComplete is not { } operation) return;
         var receiver = t.OnCompleteTarget ?? t.Target;
         if (receiver.IsDestroyed) return;

@@ -12,8 +12,10 @@ namespace Brasslane.Platform.Tween;
 /// "easeType" the curve is easeOutExpo. A bad argument is logged once, with the object's path, and a
 /// default takes its place. Main thread only, like the engine.
 /// </summary>
-public sealed partial class Tweener
+public sealed partial class Tweener : IEngineSystem
 {
+    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+
     private readonly Engine _engine;
     private readonly List<ActiveTween> _tweens = new();
     private readonly Stack<ActiveTween> _pool = new();
@@ -22,6 +24,10 @@ public sealed partial class Tweener
     private int _ended;
 
     public Tweener(Engine engine) => _engine = engine;
+
+    IReadOnlyList<EnginePhase> IEngineSystem.Phases => OwnPhases;
+
+    void IEngineSystem.Run(EnginePhase phase) => Advance(_engine.Time.FrameTime);
 
     /// <summary>Tweens requested and not yet ended, paused ones included.</summary>
     public int Count => _tweens.Count - _ended;
@@ -93,24 +99,36 @@ public sealed partial class Tweener
 
     private void Request(TweenKind kind, SceneObject target, TweenArgs args)
     {
-        ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(args);
+        if (Take(kind, target) is not { } tween) return;
+        Read(tween, args);
+        Enlist(tween);
+    }
+
+    /// <summary>A cleared tween of <paramref name="kind"/> on <paramref name="target"/> from the pool, or null when the request is to be ignored.</summary>
+    private ActiveTween? Take(TweenKind kind, SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
         if (!ReferenceEquals(target.Engine, _engine))
         {
             ReportOnce($"{KindName(kind)} on {target.Path}: the object belongs to another engine; request ignored");
-            return;
+            return null;
         }
-        if (target.IsDestroyed) return;
+        if (target.IsDestroyed) return null;
 
         var tween = _pool.Count > 0 ? _pool.Pop() : new ActiveTween();
         tween.Clear();
         tween.Kind = kind;
         tween.Target = target;
-        Read(tween, args);
+        return tween;
+    }
 
-        ReplaceRunning(target, kind);
+    /// <summary>Starts a tween that has been read: it replaces the running one of its kind on its object.</summary>
+    private void Enlist(ActiveTween tween)
+    {
+        ReplaceRunning(tween.Target, tween.Kind);
         _tweens.Add(tween);
-        _liveByTarget[target] = _liveByTarget.GetValueOrDefault(target) + 1;
+        _liveByTarget[tween.Target] = _liveByTarget.GetValueOrDefault(tween.Target) + 1;
     }
 
     private void ReplaceRunning(SceneObject target, TweenKind kind)

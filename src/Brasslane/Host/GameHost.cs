@@ -189,6 +189,7 @@ public sealed class GameHost
         log.Info("Settings: " + settings);
 
         var steps = options.InputFile is { } inputFile ? InputScript.Load(inputFile) : null;
+        using var profile = options.ProfileFile is { } profileFile ? FrameProfileCsv.Open(profileFile) : null;
 
         var scenes = _composition.CreateSceneSource(_env.ContentRoot, log)
             ?? throw new StartupException($"this build has no scene loader, so no scene of {_env.ContentRoot} can load", ExitCodes.Failure);
@@ -220,7 +221,7 @@ public sealed class GameHost
 
             log.Info($"Running {(options.Headless ? $"headless{(options.Fast ? ", fast" : "")}" : "in a window")} at {size}");
             engine.LoadSceneNow(first);
-            return new GameLoop(engine, options, window, replay, captures, () => _stopRequested).Run();
+            return new GameLoop(engine, options, window, replay, captures, () => _stopRequested, profile).Run();
         }
         finally
         {

@@ -34,9 +34,11 @@ internal sealed class GameLoop
     private readonly InputReplay? _replay;
     private readonly CaptureSchedule _captures;
     private readonly Func<bool> _stopRequested;
+    private readonly FrameProfileCsv? _profile;
 
-    public GameLoop(Engine engine, LaunchOptions options, HostWindow? window, InputReplay? replay, CaptureSchedule captures, Func<bool> stopRequested)
+    public GameLoop(Engine engine, LaunchOptions options, HostWindow? window, InputReplay? replay, CaptureSchedule captures, Func<bool> stopRequested, FrameProfileCsv? profile = null)
     {
+        _profile = profile;
         _stopRequested = stopRequested;
         _engine = engine;
         _options = options;
@@ -65,6 +67,7 @@ internal sealed class GameLoop
             // Loads happen at the end of a frame, so the scene that saw this frame's input is the one before the step.
             var sceneOfInput = _engine.ActiveScene;
             _engine.Step(dt);
+            _profile?.WriteRow(_engine.Profile);
             if (_engine.Time.FrameCount == 1 && _window is not null)
                 _engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
                     $"First frame shown: {sceneOfInput.Name}, {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:F3} s after the process started"));

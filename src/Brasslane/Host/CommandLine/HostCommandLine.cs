@@ -47,6 +47,7 @@ public static class HostCommandLine
             DataDir = parsed.GetValue(o.DataDir),
             SettingsFile = parsed.GetValue(o.Settings),
             LogFile = parsed.GetValue(o.Log),
+            ProfileFile = parsed.GetValue(o.Profile),
             InstallReferrer = parsed.GetValue(o.InstallReferrer),
             SettingOverrides = parsed.GetValue(o.Setting) ?? [],
         };
@@ -174,6 +175,12 @@ public static class HostCommandLine
             HelpName = "FILE",
         };
 
+        public readonly Option<string?> Profile = new("--profile")
+        {
+            Description = "Write each frame's time per engine phase, managed memory and draw calls to this CSV file (a header row, then a row per frame).",
+            HelpName = "FILE",
+        };
+
         public readonly Option<string?> InstallReferrer = new("--install-referrer")
         {
             Description = "Install referrer text, as an app store hands it over on first start (for example utm_source=site&utm_medium=banner).",
@@ -202,6 +209,7 @@ public static class HostCommandLine
             Root.Options.Add(DataDir);
             Root.Options.Add(Settings);
             Root.Options.Add(Log);
+            Root.Options.Add(Profile);
             Root.Options.Add(InstallReferrer);
             Root.Options.Add(Setting);
             Root.SetAction(static _ => ExitCodes.Ok);

@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public string? LogFile { get; init; }
 
+    /// <summary>A CSV file that gets one row of phase times, memory and draw calls per frame.</summary>
+    public string? ProfileFile { get; init; }
+
     /// <summary>The install referrer text an app store would hand over on first start.</summary>
     public string? InstallReferrer { get; init; }
 
