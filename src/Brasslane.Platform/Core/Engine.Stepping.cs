@@ -97,6 +97,9 @@ public sealed partial class Engine
         Systems.Add(new EngineStage(EnginePhase.Destroy, RunDestroys));
         Systems.Add(new PreferenceFlush(this));
         Systems.Add(new EngineStage(EnginePhase.LoadScene, LoadRequestedScene));
+
+        // F2 shows the profile over the game in window runs.
+        Service<ScreenOverlays>().Add(new ProfileOverlay(Profile, Time));
     }
 
     private void RunPendingStarts()

@@ -34,5 +34,10 @@ public sealed class RecordingPainter(params string[] sprites) : IUiPainter
         return 10 * Text(utf8).Length;
     }
 
-    private static string Text(byte[] utf8) => Encoding.UTF8.GetString(utf8, 0, Math.Max(0, utf8.Length - 1));
+    // Null-terminated: a buffer kept between frames may hold more bytes after the terminator.
+    private static string Text(byte[] utf8)
+    {
+        var end = Array.IndexOf(utf8, (byte)0);
+        return Encoding.UTF8.GetString(utf8, 0, end < 0 ? utf8.Length : end);
+    }
 }
