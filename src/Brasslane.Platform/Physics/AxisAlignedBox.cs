@@ -19,6 +19,12 @@ public readonly record struct AxisAlignedBox(Vector3 Min, Vector3 Max)
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 
     /// <summary>The smallest box holding both.</summary>
+    /// <summary>True when the boxes overlap or touch: a shared face, edge or corner counts.</summary>
+    public bool Intersects(AxisAlignedBox other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X &&
+        Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
+        Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
+
     public AxisAlignedBox Union(AxisAlignedBox other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>
