@@ -41,6 +41,8 @@ public sealed class MenuScreenTests
     [InlineData("Btn_Rate_Us", Key.R, true, "open https://brasslane.example/rate")]
     [InlineData("Btn_Exit", Key.Escape, false, "quit")]
     [InlineData("Btn_Exit", Key.Escape, true, "quit")]
+    [InlineData("Btn_Extras", Key.X, false, "scene Extras")]
+    [InlineData("Btn_Extras", Key.X, true, "scene Extras")]
     public void Each_button_and_its_key_do_the_buttons_action_once_the_intro_is_over(string button, Key key, bool byKey, string outcome)
     {
         var game = new ContentGame();
@@ -55,5 +57,16 @@ public sealed class MenuScreenTests
             : game.Urls.Opened.Count > 0 ? "open " + string.Join(" ", game.Urls.Opened)
             : "scene " + game.SceneName;
         Assert.Equal(outcome, actual);
+    }
+
+    [Fact]
+    public void The_extras_screen_goes_back_to_the_menu_on_Escape()
+    {
+        var game = new ContentGame();
+        game.Load("Extras");
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Step();
+        Assert.Equal("MainMenu", game.SceneName);
     }
 }

@@ -26,7 +26,7 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1" })
+        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras" })
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1900, 500) })
             data.Add(screen, w, h);
         return data;
