@@ -26,19 +26,18 @@ internal sealed class SpriteDrawOrder
         _entries[Count++] = new Entry(sprite, sprite.drawOrder, depth, sprite.EnabledStamp);
     }
 
-    public void Sort() => Array.Sort(_entries, 0, Count, EntryOrder.Instance);
+    // A span sort with a delegate made once: sorting an array with a comparer object makes a delegate of its
+    // compare method on every call.
+    public void Sort() => _entries.AsSpan(0, Count).Sort(ByDrawOrder);
+
+    private static readonly Comparison<Entry> ByDrawOrder = Compare;
 
     private readonly record struct Entry(SpriteRenderer Sprite, int Order, float Depth, long Stamp);
 
-    private sealed class EntryOrder : IComparer<Entry>
+    private static int Compare(Entry a, Entry b)
     {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
-            return a.Stamp.CompareTo(b.Stamp);
-        }
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Depth != b.Depth) return b.Depth.CompareTo(a.Depth);
+        return a.Stamp.CompareTo(b.Stamp);
     }
 }

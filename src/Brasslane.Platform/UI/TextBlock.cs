@@ -32,6 +32,13 @@ public sealed class TextBlock
     {
         if (ReferenceEquals(text, _text) || text == _text)
             if (face == _face && Near(size, _size) && Near(wrapWidth, _wrapWidth)) return;
+        Rebuild(text, face, size, wrapWidth, measurer);
+    }
+
+    // Apart from the check above: the measuring lambda's captures are allocated on entry to the method that
+    // holds it, so sharing a method with the check would cost steady text an allocation every frame.
+    private void Rebuild(string text, FontFace face, float size, float wrapWidth, ITextMeasurer measurer)
+    {
         _text = text;
         _face = face;
         _size = size;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Raylib.Rendering;
+using Brasslane.Platform.Raylib.Tests.UI;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Platform.Raylib.Tests.Rendering;
@@ -16,13 +17,21 @@ public static class WindowChild
     public const string DrawSmokeScene = "draw-smoke-scene";
     public const string MeasureFrames = "measure-frames";
     public const string DrawStackedCameras = "draw-stacked-cameras";
+    public const string MeasureCanvasFrames = "measure-canvas-frames";
+    /// <summary>Starts the line where the canvas run prints the bytes its steady draws allocated together.</summary>
+    public const string CanvasBytesLine = "bytes the steady canvas draws allocated: ";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
+
+    /// <summary>Real time the canvas run draws before it measures, so that the drawing path is fully compiled (first-tier code can box where the final code does not).</summary>
+    private static readonly TimeSpan CanvasWarmUp = TimeSpan.FromSeconds(1.5);
 
     /// <summary>
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
     /// draw calls of its last two frames.
+    /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
+    /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
     /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
     /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
@@ -30,7 +39,7 @@ public static class WindowChild
     public static int Main(string[] args)
     {
         if (args.Length < 2) return Usage();
-        var engine = new Engine();
+        var engine = args[0] == MeasureCanvasFrames ? SteadyCanvasScene.Build().Engine : new Engine();
         engine.Log.ToConsole = true;
         WindowOptions options;
         switch (args[0])
@@ -42,6 +51,9 @@ public static class WindowChild
             case DrawStackedCameras:
                 StackedCameraScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
+                break;
+            case MeasureCanvasFrames:
+                options = Options(engine, 2048, multisampling: false);
                 break;
             case MeasureFrames:
                 BuildBusyScene(engine, Argument(args, 2, 200), Argument(args, 3, 1280));
@@ -58,6 +70,8 @@ public static class WindowChild
             engine.Step(1 / 60f);
             Console.WriteLine(FormattableString.Invariant($"{DrawCallsLine}{before} {window.DrawCallsLastFrame}"));
         }
+        if (args[0] == MeasureCanvasFrames)
+            Console.WriteLine(FormattableString.Invariant($"{CanvasBytesLine}{SteadyDrawBytes(engine, window)}"));
         if (args[0] == MeasureFrames)
         {
             const int frames = 60;
@@ -72,6 +86,17 @@ public static class WindowChild
         }
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
+    }
+
+    /// <summary>Bytes that draws of the window allocate together once the frames have run for <see cref="CanvasWarmUp"/>.</summary>
+    private static long SteadyDrawBytes(Engine engine, RaylibWindow window)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < CanvasWarmUp) engine.Step(1 / 60f);
+        const int frames = 120;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) window.Draw(engine);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>A hidden window the size of the engine's screen, drawing as fast as it can.</summary>
@@ -91,7 +116,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tests.Core;
@@ -8,8 +7,6 @@ namespace Brasslane.Platform.Raylib.Tests.Rendering;
 /// <summary>A real window under Xvfb draws the smoke scene where the engine's camera math puts it.</summary>
 public class WindowSmokeTests
 {
-    private static readonly TimeSpan ChildLimit = TimeSpan.FromSeconds(90);
-
     [XvfbFact]
     public void The_window_draws_the_cubes_unmirrored_with_the_sprite_sky_and_shadows()
     {
@@ -18,7 +15,7 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(folder.FullName, "smoke.png");
             using (var display = XvfbDisplay.Start())
-                RunChild(display, WindowChild.DrawSmokeScene, shot);
+                WindowChildProcess.Run(display, WindowChild.DrawSmokeScene, shot);
             var png = PngPixels.Read(shot);
             Assert.Equal((SmokeScene.Width, SmokeScene.Height), (png.Width, png.Height));
 
@@ -78,7 +75,7 @@ public class WindowSmokeTests
             var shot = Path.Combine(folder.FullName, "stacked.png");
             string output;
             using (var display = XvfbDisplay.Start())
-                output = RunChild(display, WindowChild.DrawStackedCameras, shot);
+                output = WindowChildProcess.Run(display, WindowChild.DrawStackedCameras, shot);
             var png = PngPixels.Read(shot);
             Assert.Equal((StackedCameraScene.Width, StackedCameraScene.Height), (png.Width, png.Height));
 
@@ -109,30 +106,4 @@ public class WindowSmokeTests
     private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255) <= 3;
 
     private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;
-
-    /// <summary>Runs the window child on <paramref name="display"/> and returns what it printed.</summary>
-    private static string RunChild(XvfbDisplay display, params string[] args)
-    {
-        var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(typeof(WindowChild).Assembly.Location);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display.Name;
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var child = Process.Start(info)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(ChildLimit))
-        {
-            child.Kill();
-            Assert.Fail($"the window child did not finish within {ChildLimit.TotalSeconds} s");
-        }
-        Assert.True(child.ExitCode == 0, $"the window child exited with {child.ExitCode}:\n{output.Result}\n{errors.Result}");
-        return output.Result;
-    }
 }

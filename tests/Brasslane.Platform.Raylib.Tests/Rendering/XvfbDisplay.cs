@@ -57,7 +57,8 @@ public sealed class XvfbDisplay : IDisposable
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed < StartWait && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XvfbDisplay(process, n);
+                // The socket alone may be a rival's that took the number a moment earlier; the lock names the owner.
+                if (File.Exists($"/tmp/.X11-unix/X{n}") && LockHolder(n) == process.Id) return new XvfbDisplay(process, n);
                 Thread.Sleep(25);
             }
             // Another server took the number first, or this one failed: try the next number.
@@ -72,16 +73,25 @@ public sealed class XvfbDisplay : IDisposable
     {
         try
         {
-            var text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
-            return int.TryParse(text, out var pid) && Directory.Exists($"/proc/{pid}");
-        }
-        catch (IOException)
-        {
-            return false;
+            return LockHolder(number) is { } pid && Directory.Exists($"/proc/{pid}");
         }
         catch (UnauthorizedAccessException)
         {
             return true;
+        }
+    }
+
+    /// <summary>The process id written in display <paramref name="number"/>'s lock file; null while there is none.</summary>
+    private static int? LockHolder(int number)
+    {
+        try
+        {
+            var text = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return int.TryParse(text, out var pid) ? pid : null;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

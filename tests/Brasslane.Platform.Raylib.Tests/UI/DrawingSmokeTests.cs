@@ -23,7 +23,7 @@ public class DrawingSmokeTests
     public void A_canvas_draws_its_buttons_fills_and_text_where_the_layout_puts_them()
     {
         var ui = new UiFixture();
-        ui.Engine.Service<UiResources>().ContentRoot = ContentFolder();
+        ui.Engine.Service<UiResources>().ContentRoot = GameContent.Folder();
         var backdrop = ui.Image("Backdrop", 0, 0, 1280, 720);
         backdrop.color = Navy;
         var button = ui.Button("Play", -400, 150, 240, 80);
@@ -99,12 +99,5 @@ public class DrawingSmokeTests
     {
         var d = MathF.Max(MathF.Abs(expected.R - actual.R), MathF.Max(MathF.Abs(expected.G - actual.G), MathF.Abs(expected.B - actual.B)));
         Assert.True(d < 0.04f, $"expected {expected.ToHex()}, got {actual.ToHex()}");
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Brasslane.slnx"))) return Path.Combine(dir.FullName, "src", "Brasslane", "content");
-        throw new DirectoryNotFoundException("no Brasslane.slnx above " + AppContext.BaseDirectory);
     }
 }
