@@ -58,7 +58,7 @@ public sealed partial class RaylibWindow
     private void DrawWorld(Engine engine, Camera camera)
     {
         var lists = engine.Service<DrawLists>();
-        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0) return;
+        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0 && lists.Particles.Count == 0) return;
         var screen2D = Rlgl.GetMatrixProjection();
         var modelView2D = Rlgl.GetMatrixModelview();
         var aspect = engine.Screen.Aspect;
