@@ -16,11 +16,12 @@ public sealed partial class ParticleEmitter
     /// <summary>The live particles, valid until the emitter next steps; for drawing and tests.</summary>
     public ReadOnlySpan<Particle> LiveParticles => _pool.AsSpan(0, _live);
 
+    /// <summary>Makes the pool when there is none, or when its size changed while no particle is alive.</summary>
     private void EnsurePool()
     {
-        if (_pool.Length > 0) return;
-        _pool = new Particle[Math.Max(maxParticles, 1)];
-        _random = seed != 0 ? (uint)seed : (uint)(JoinStamp * 2654435761L) | 1;
+        var wanted = Math.Max(maxParticles, 1);
+        if (_pool.Length != wanted && _live == 0) _pool = new Particle[wanted];
+        if (_random == 0) _random = seed != 0 ? (uint)seed : (uint)(JoinStamp * 2654435761L) | 1;
     }
 
     /// <summary>Moves the particles on by <paramref name="seconds"/> of game time and emits the ones due.</summary>

@@ -9,8 +9,8 @@ namespace Brasslane.Platform.Sprites;
 /// position at <see cref="rate"/> a second (plus <see cref="burst"/> at once when it starts), each flying out at
 /// <see cref="speed"/> in a random direction, shrinking and fading over <see cref="lifetime"/> seconds of game
 /// time. Stop ends the emission; particles already out finish their lives. The particles live in a pool of
-/// <see cref="maxParticles"/> made once, when the emitter is first enabled; while the pool is full new ones
-/// are not born. The engine's <see cref="ParticleSimulation"/> moves them in the animate phase and the
+/// <see cref="maxParticles"/> made when play starts (again only if that size changed); while the pool is
+/// full new ones are not born. The engine's <see cref="ParticleSimulation"/> moves them in the animate phase and the
 /// renderer draws them with the sprites, in draw order. Main thread only.
 /// </summary>
 public sealed partial class ParticleEmitter : Component, IDenseSetMember
@@ -33,7 +33,7 @@ public sealed partial class ParticleEmitter : Component, IDenseSetMember
     public bool playOnStart;
     /// <summary>Stops by itself after this many seconds of play; 0 plays until stopped.</summary>
     public float duration;
-    /// <summary>Particles alive at once at most; read when the emitter is first enabled.</summary>
+    /// <summary>Particles alive at once at most; read when play starts.</summary>
     public int maxParticles = 64;
     /// <summary>Half-size of the box new particles start in around the emitter, world units (x, y).</summary>
     public Vector2 spawnArea;
@@ -68,11 +68,7 @@ public sealed partial class ParticleEmitter : Component, IDenseSetMember
         _live = 0;
     }
 
-    protected internal override void Enabled()
-    {
-        EnsurePool();
-        Engine.Service<DrawLists>().Particles.Add(this);
-    }
+    protected internal override void Enabled() => Engine.Service<DrawLists>().Particles.Add(this);
 
     protected internal override void Disabled() => Engine.Service<DrawLists>().Particles.Remove(this);
 
