@@ -16,13 +16,14 @@ public static class WindowChild
     public const string DrawSmokeScene = "draw-smoke-scene";
     public const string MeasureFrames = "measure-frames";
     public const string DrawStackedCameras = "draw-stacked-cameras";
+    public const string DrawPortraitScene = "draw-portrait-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
     /// <summary>
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
-    /// draw calls of its last two frames.
+    /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
     /// (200 objects, 1280 pixels wide, a 2048 shadow map, no multisampling unless told) and prints the mean
     /// cost of a frame and the bytes a draw allocates; a figure for the notes, never a test.
@@ -42,6 +43,10 @@ public static class WindowChild
             case DrawStackedCameras:
                 StackedCameraScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
+                break;
+            case DrawPortraitScene:
+                PortraitScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case MeasureFrames:
                 BuildBusyScene(engine, Argument(args, 2, 200), Argument(args, 3, 1280));
@@ -78,8 +83,8 @@ public static class WindowChild
     private static WindowOptions Options(Engine engine, int shadowMapSize, bool multisampling) => new()
     {
         Title = "Brasslane window check",
-        Width = engine.Screen.Width,
-        Height = engine.Screen.Height,
+        Width = engine.Screen.WindowWidth,
+        Height = engine.Screen.WindowHeight,
         Hidden = true,
         TargetFramesPerSecond = 0,
         ShadowMapSize = shadowMapSize,
@@ -91,7 +96,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
