@@ -112,6 +112,16 @@ public class PortraitViewportTests
     }
 
     [Fact]
+    public void The_lock_goes_with_its_object_so_the_next_scene_fills_the_window()
+    {
+        var p = new PortraitHost();
+        p.Host.Step();
+        p.Camera.Object.Destroy();
+        p.Host.Step();
+        Assert.Equal((1280, 720, false), (p.Engine.Screen.Width, p.Engine.Screen.Height, p.Engine.Screen.IsLetterboxed));
+    }
+
+    [Fact]
     public void A_canvas_of_a_portrait_scene_lays_out_on_the_viewport()
     {
         var p = new PortraitHost();
