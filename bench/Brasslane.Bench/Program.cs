@@ -13,6 +13,7 @@ public static class Program
         ["transforms-cars-figures"] = TransformBench.CarsAndFigures,
         ["startup-to-splash"] = GameBench.StartupToSplash,
         ["main-menu-memory"] = GameBench.MainMenuMemory,
+        ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
     };
 
     public static int Main(string[] args)
