@@ -77,4 +77,17 @@ public class StepCountTests
         Assert.Equal(0.05f, filled.Target.color.A, 4);
         Assert.Equal(new[] { 1f, 1f, 1f }, new[] { erased.Target.color.R, erased.Target.color.G, erased.Target.color.B });
     }
+
+    [Theory]
+    [InlineData("cleaning tool")]
+    [InlineData("partial cleaning tool")]
+    public void Progress_exactly_at_the_limit_is_not_yet_finished(string kind)
+    {
+        var s = WorkSetup.Build(kind);
+        var d = s.Rig.Tool.GetComponent<Brasslane.Game.Minigames.DragCore>()!;
+        // A step of 0.25 is exact in binary: four steps land on 1, the fifth passes it, the sixth frame finishes.
+        d.GetType().GetField("decreasingVal")!.SetValue(d, 0.25f);
+
+        Assert.Equal(6, s.FramesToFinish());
+    }
 }
