@@ -14,6 +14,7 @@ public static class Program
         ["startup-to-splash"] = GameBench.StartupToSplash,
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
+        ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
     };
 
     public static int Main(string[] args)
