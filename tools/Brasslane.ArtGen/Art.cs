@@ -63,7 +63,8 @@ public static class Art
         ["jigsaw"] = () => New().Paint(Jigsaw(), Orange, 0.05f),
     };
 
-    private static Picture New() => new(Size);
+    /// <summary>A blank picture of the shared size.</summary>
+    public static Picture New() => new(Size);
 
     private static Picture Mop()
     {

@@ -1,9 +1,10 @@
 using Brasslane.ArtGen;
 
-// Writes every picture of Art.All as NAME.png into the folder given, by default the game's content/sprites.
+// Writes every picture of the sets below as NAME.png into the folder given, by default the game's content/sprites.
 var folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "src", "Brasslane", "content", "sprites");
 Directory.CreateDirectory(folder);
-foreach (var (name, draw) in Art.All)
+IReadOnlyDictionary<string, Func<Picture>>[] sets = [Art.All, ClinicArt.All, PlayroomArt.All, PuzzleArt.All, StoryArt.All];
+foreach (var (name, draw) in sets.SelectMany(set => set))
 {
     var picture = draw();
     var path = Path.Combine(folder, name + ".png");
