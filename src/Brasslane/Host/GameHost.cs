@@ -207,7 +207,9 @@ public sealed class GameHost
         engine.Screen.Height = size.Height;
         if (settings.ScreenDpi > 0) engine.Screen.Dpi = settings.ScreenDpi;
         engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
-        engine.UrlOpener = _composition.CreateUrlOpener(log, _env.Variable);
+        // platform.urlOpener, when set, names the opener program as BRASSLANE_URL_OPENER would.
+        engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
+            n == Brasslane.Platform.Services.DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
         _composition.Configure(engine, settings);
 
         var window = OpenWindow(engine, options, size, log);
