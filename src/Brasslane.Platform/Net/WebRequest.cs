@@ -88,5 +88,5 @@ public sealed class WebRequest : IDisposable
     public override string ToString() => $"{Method} {SecretText.Redact(Url)}: {(IsDone ? $"{Outcome} {StatusCode}" : "in flight")}";
 }
 
-/// <summary>What came back, made on a worker thread and handed to the main thread.</summary>
-internal readonly record struct WebAnswer(WebOutcome Outcome, int StatusCode, string Error, string Text);
+/// <summary>What came back for one request: the outcome class, the HTTP status (0 for none), the error text with secrets hidden ("" on success) and the body as text.</summary>
+public readonly record struct WebAnswer(WebOutcome Outcome, int StatusCode, string Error, string Text);

@@ -75,6 +75,27 @@ public sealed partial class WebRequests : IEngineSystem, IDisposable
     public WebRequest Post(string url, byte[] body, IEnumerable<KeyValuePair<string, string>>? headers = null, TimeSpan? timeout = null) =>
         Send(HttpMethod.Post, url, body ?? [], headers, timeout);
 
+    /// <summary>
+    /// Sends a request for a worker that runs off the main thread (the analytics upload): the answer comes back
+    /// on the returned task, not in a frame, classed as for <see cref="Get"/>. Never faults; a cancelled
+    /// <paramref name="cancel"/> answers a connection error. Any thread.
+    /// </summary>
+    public async Task<WebAnswer> SendInBackground(HttpMethod method, string url, byte[]? body, IEnumerable<KeyValuePair<string, string>>? headers, TimeSpan? timeout, CancellationToken cancel)
+    {
+        HttpRequestMessage message;
+        try { message = Build(method, url, body, headers); }
+        catch (Exception e) when (e is UriFormatException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            return new WebAnswer(WebOutcome.ConnectionError, 0, SecretText.Redact($"the request cannot be sent: {e.Message}"), "");
+        }
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        if (timeout is { } t) limit.CancelAfter(t);
+        try { return await Exchange(message, limit.Token).ConfigureAwait(false); }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested) { return new WebAnswer(WebOutcome.ConnectionError, 0, TimeoutError, ""); }
+        catch (Exception e) { return new WebAnswer(WebOutcome.ConnectionError, 0, SecretText.Redact(Describe(e)), ""); }
+        finally { message.Dispose(); }
+    }
+
     /// <summary>Fills in the answers that came back since the last frame; the engine calls it in the dispatcher phase.</summary>
     public void DeliverAnswers()
     {

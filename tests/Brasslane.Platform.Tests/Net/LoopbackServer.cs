@@ -11,16 +11,17 @@ public sealed class LoopbackServer : IDisposable
     private readonly Func<HttpListenerContext, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
 
-    public LoopbackServer(Func<HttpListenerContext, Task> handler)
+    /// <param name="port">The port to listen on (one that was free, such as <see cref="FreePort"/> gave); 0 picks one.</param>
+    public LoopbackServer(Func<HttpListenerContext, Task> handler, int port = 0)
     {
         _handler = handler;
         for (var attempt = 0; ; attempt++)
         {
-            Port = FreePort();
+            Port = port != 0 ? port : FreePort();
             _listener.Prefixes.Clear();
             _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
             try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 5) { }
+            catch (HttpListenerException) when (attempt < 5 && port == 0) { }
         }
         _ = Task.Run(Serve);
     }
@@ -34,7 +35,7 @@ public sealed class LoopbackServer : IDisposable
     public sealed record Received(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
 
     /// <summary>A server answering every request with <paramref name="status"/> and the text body.</summary>
-    public static LoopbackServer Answering(int status, string body, string contentType = "text/plain; charset=utf-8") =>
+    public static LoopbackServer Answering(int status, string body, string contentType = "text/plain; charset=utf-8", int port = 0) =>
         new(async c =>
         {
             c.Response.StatusCode = status;
@@ -42,7 +43,7 @@ public sealed class LoopbackServer : IDisposable
             var bytes = System.Text.Encoding.UTF8.GetBytes(body);
             if (bytes.Length > 0) await c.Response.OutputStream.WriteAsync(bytes);
             c.Response.Close();
-        });
+        }, port);
 
     /// <summary>An address on which nothing listens: a port taken and let go at once.</summary>
     public static string RefusingUrl() => $"http://127.0.0.1:{FreePort()}/";
@@ -66,7 +67,8 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static int FreePort()
+    /// <summary>A port nothing listens on right now.</summary>
+    public static int FreePort()
     {
         var l = new TcpListener(IPAddress.Loopback, 0);
         l.Start();
