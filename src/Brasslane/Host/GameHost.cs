@@ -5,6 +5,8 @@ using Brasslane.Host.Configuration;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Net;
+using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
 
@@ -211,6 +213,9 @@ public sealed class GameHost
         engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
             n == Brasslane.Platform.Services.DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
         _composition.Configure(engine, settings);
+        _composition.AddNetServices(engine, settings, dataFolder,
+            options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
+        if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
 
         var window = OpenWindow(engine, options, size, log);
         try
@@ -229,6 +234,9 @@ public sealed class GameHost
         {
             engine.Prefs?.Save();
             window?.Dispose();
+            // Every event logged this run is on disk before the run ends; the upload resumes next run.
+            if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
+            if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
         }
     }
 
