@@ -29,6 +29,9 @@ public sealed class CharacterController : Collider
 
     private const int SlideIterations = 4;
 
+    /// <summary>How far short of the slope limit the rim of a step may meet the foot and still carry it.</summary>
+    private const float RimLeeway = 0.95f;
+
     /// <summary>Whether the last <see cref="Move"/> ended on walkable ground.</summary>
     public bool IsGrounded { get; private set; }
 
@@ -67,60 +70,73 @@ public sealed class CharacterController : Collider
             return CollisionSides.None;
         }
         var world = PhysicsWorld.Of(Engine);
-        GetWorldCapsule(out var start, out var r, out var half);
-        var walkable = MathF.Cos(slopeLimit * MathF.PI / 180f);
-        var skin = MathF.Max(skinWidth, 1e-3f);
+        GetWorldCapsule(out var from, out var r, out var half);
+        var shape = new Capsule(world, r, half, MathF.Max(skinWidth, 1e-3f), MathF.Cos(slopeLimit * MathF.PI / 180f));
+        var climbing = stepOffset > 0 && motion.Y <= 0 && (motion.X != 0 || motion.Z != 0);
+        var result = Plan(shape, from, motion, climbing ? stepOffset : 0);
+        if (climbing && (!result.Grounded || result.Center.Y - from.Y > stepOffset + shape.Skin))
+        {
+            // Over the step height the capsule found no ground, or rose higher than a step (an edge it rode
+            // up): the same move without stepping up wins when that one ends on the ground.
+            var flat = Plan(shape, from, motion, 0);
+            if (flat.Grounded) result = flat;
+        }
+        var moved = result.Center - from;
+        Transform.Position += moved;
+        LastMotion = moved;
+        IsGrounded = result.Grounded;
+        GroundNormal = result.GroundNormal;
+        Sides = result.Sides;
+        return result.Sides;
+    }
+
+    private readonly record struct Capsule(PhysicsWorld World, float Radius, float Half, float Skin, float Walkable);
+
+    private readonly record struct Outcome(Vector3 Center, CollisionSides Sides, bool Grounded, Vector3 GroundNormal);
+
+    /// <summary>One way through a move: up by <paramref name="rise"/>, across with sliding, then down onto the ground.</summary>
+    private Outcome Plan(in Capsule k, Vector3 start, Vector3 motion, float rise)
+    {
         var c = start;
         var sides = CollisionSides.None;
         var horizontal = new Vector3(motion.X, 0, motion.Z);
-        var rise = 0f;
+        if (rise > 0) rise = Travel(k, ref c, Vector3.UnitY, rise);
+        if (horizontal.LengthSquared() > 1e-12f) sides |= Slide(k, ref c, horizontal, horizontalOnly: true);
+        if (motion.Y > 0) sides |= Slide(k, ref c, new Vector3(0, motion.Y, 0), horizontalOnly: false);
 
-        if (horizontal.LengthSquared() > 1e-12f)
-        {
-            // Up by the step height first, so a step or the foot of a slope is met by the capsule's side.
-            if (stepOffset > 0 && motion.Y <= 0)
-                rise = Travel(world, ref c, Vector3.UnitY, stepOffset, r, half, skin, out _);
-            sides |= Slide(world, ref c, horizontal, r, half, skin, walkable, horizontalOnly: true);
-        }
-        if (motion.Y > 0) sides |= Slide(world, ref c, new Vector3(0, motion.Y, 0), r, half, skin, walkable, horizontalOnly: false);
-
-        // Down by the step height climbed and the fall asked for: onto the ground, or as far as nothing is below.
-        var drop = rise + MathF.Max(-motion.Y, 0);
-        var groundNormal = Vector3.UnitY;
+        // Down to the starting height and on by the fall asked for, stopping on the ground: the step height
+        // comes off again unless there is ground to stand on up there.
+        var drop = motion.Y > 0 ? 0 : MathF.Max(c.Y - start.Y, 0) - motion.Y;
         var grounded = false;
-        var probe = drop + 2 * skin;
-        if (world.SweepController(this, c, r, half, -Vector3.UnitY, probe + skin, out var distance, out var normal))
+        var groundNormal = Vector3.UnitY;
+        if (k.World.SweepController(this, c, k.Radius, k.Half, -Vector3.UnitY, drop + 3 * k.Skin, out var distance, out var normal, out var point))
         {
-            var down = MathF.Min(MathF.Max(distance - skin, 0), drop);
+            var down = MathF.Min(MathF.Max(distance - k.Skin, 0), drop);
             c.Y -= down;
-            if (normal.Y >= walkable)
+            // Standing on the rim of a step counts as ground when the rim is under the lower half of the foot.
+            var onRim = point.Y <= c.Y - k.Half - k.Radius * k.Walkable * RimLeeway;
+            if ((normal.Y >= k.Walkable || onRim) && distance - k.Skin <= drop + k.Skin)
             {
                 grounded = true;
                 groundNormal = normal;
                 sides |= CollisionSides.Below;
             }
-            else if (down < drop)
+            else if (normal.Y < k.Walkable && !onRim && down < drop)
             {
                 // A slope too steep to stand on: the rest of the fall slides down along it.
                 var rest = new Vector3(0, -(drop - down), 0);
                 rest -= normal * Vector3.Dot(rest, normal);
-                Travel(world, ref c, rest, r, half, skin);
+                var length = rest.Length();
+                if (length > 1e-6f) Travel(k, ref c, rest / length, length);
                 sides |= CollisionSides.Sides;
             }
         }
         else c.Y -= drop;
-
-        var moved = c - start;
-        Transform.Position += moved;
-        LastMotion = moved;
-        IsGrounded = grounded;
-        GroundNormal = groundNormal;
-        Sides = sides;
-        return sides;
+        return new Outcome(c, sides, grounded, groundNormal);
     }
 
     /// <summary>Collide and slide: each hit takes the rest of the motion along the surface met.</summary>
-    private CollisionSides Slide(PhysicsWorld world, ref Vector3 c, Vector3 motion, float r, float half, float skin, float walkable, bool horizontalOnly)
+    private CollisionSides Slide(in Capsule k, ref Vector3 c, Vector3 motion, bool horizontalOnly)
     {
         var sides = CollisionSides.None;
         var remaining = motion;
@@ -129,18 +145,21 @@ public sealed class CharacterController : Collider
             var length = remaining.Length();
             if (length < 1e-6f) break;
             var dir = remaining / length;
-            if (!world.SweepController(this, c, r, half, dir, length + skin, out var distance, out var normal))
+            if (!k.World.SweepController(this, c, k.Radius, k.Half, dir, length + k.Skin, out var distance, out var normal))
             {
                 c += remaining;
                 break;
             }
-            var travel = MathF.Max(distance - skin, 0);
-            c += dir * travel;
+            // The gap kept is the skin across the surface, not along the motion, so a glancing hit still leaves
+            // the capsule clear of what it met (the sweep takes what is closer than its tolerance as overlapping).
+            var facing = MathF.Max(-Vector3.Dot(dir, normal), 0.25f);
+            var travel = MathF.Max(distance - k.Skin / facing, 0);
+            c += dir * MathF.Min(travel, length);
             remaining -= dir * MathF.Min(travel, length);
-            if (normal.Y >= walkable) sides |= CollisionSides.Below;
+            if (normal.Y >= k.Walkable) sides |= CollisionSides.Below;
             else if (normal.Y < -0.1f) sides |= CollisionSides.Above;
             else sides |= CollisionSides.Sides;
-            if (horizontalOnly && normal.Y < walkable)
+            if (horizontalOnly && normal.Y < k.Walkable)
             {
                 // A wall or a steep slope: slide along it without climbing it.
                 var flat = new Vector3(normal.X, 0, normal.Z);
@@ -153,23 +172,17 @@ public sealed class CharacterController : Collider
         return sides;
     }
 
-    private float Travel(PhysicsWorld world, ref Vector3 c, Vector3 dir, float length, float r, float half, float skin, out Vector3 normal)
+    /// <summary>Straight along a unit direction until something is met; returns the distance gone.</summary>
+    private float Travel(in Capsule k, ref Vector3 c, Vector3 dir, float length)
     {
-        normal = Vector3.Zero;
-        if (!world.SweepController(this, c, r, half, dir, length + skin, out var distance, out normal))
+        if (!k.World.SweepController(this, c, k.Radius, k.Half, dir, length + k.Skin, out var distance, out _))
         {
             c += dir * length;
             return length;
         }
-        var travel = MathF.Min(MathF.Max(distance - skin, 0), length);
+        var travel = MathF.Min(MathF.Max(distance - k.Skin, 0), length);
         c += dir * travel;
         return travel;
-    }
-
-    private void Travel(PhysicsWorld world, ref Vector3 c, Vector3 motion, float r, float half, float skin)
-    {
-        var length = motion.Length();
-        if (length > 1e-6f) Travel(world, ref c, motion / length, length, r, half, skin, out _);
     }
 
     public override bool Raycast(Ray ray, float maxDistance, out float distance)
