@@ -15,6 +15,8 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
+        ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
     };
 
     public static int Main(string[] args)
