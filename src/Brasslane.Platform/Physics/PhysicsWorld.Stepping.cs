@@ -43,10 +43,18 @@ public sealed partial class PhysicsWorld
             b.StepStartPosition = body.Position.ToV();
             b.StepStartRotation = body.Orientation.ToQ();
             b.GetScenePose(out var p, out var r);
+            var placed = b.StepsTaken++ == 0;
             if (p == b.SyncedPosition && r == b.SyncedRotation) continue;
             b.SyncedPosition = p;
             b.SyncedRotation = r;
-            b.HasMoved = true;
+            // Placing an object before its first step (a generator laying out the city) is not moving it.
+            if (!placed) b.HasMoved = true;
+            if (placed)
+            {
+                // No sweep from wherever the object was made to where it was put.
+                b.StepStartPosition = p;
+                b.StepStartRotation = r;
+            }
             if (b.Kind == BodyKind.Kinematic)
             {
                 // Sent toward the written pose with the velocity that reaches it, so it pushes what it meets.
@@ -95,7 +103,7 @@ public sealed partial class PhysicsWorld
             }
             var end = body.Position.ToV();
             b.MovedThisStep = end != b.StepStartPosition || body.Orientation.ToQ() != b.StepStartRotation;
-            if (b.MovedThisStep) b.HasMoved = true;
+            if (b.MovedThisStep && b.StepsTaken > 1) b.HasMoved = true;
         }
     }
 
