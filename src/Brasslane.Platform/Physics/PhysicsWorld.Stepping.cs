@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
                 b.StepStartPosition = p;
                 b.StepStartRotation = r;
             }
-            if (b.Kind == BodyKind.Kinematic)
+            if (b.Kind == BodyKind.Kinematic && !placed)
             {
                 // Sent toward the written pose with the velocity that reaches it, so it pushes what it meets.
                 body.Velocity = ((p - b.StepStartPosition) / stepSeconds).ToJ();
