@@ -33,6 +33,14 @@ public sealed partial class PhysicsWorld
         {
             var cb = _colliders[i];
             if (cb.Collider.JoinsBodies) Rebind(cb);
+            if (cb.Listed != cb.IsTrigger)
+            {
+                // The trigger flag was switched: the shapes stop (or start) making contacts from this step.
+                if (cb.IsTrigger) _triggers.Add(cb);
+                else _triggers.Remove(cb);
+                cb.Listed = cb.IsTrigger;
+                cb.Body.Body.SetActivationState(true);
+            }
             if (cb.Collider.ShapeStamp() != cb.Stamp || OffsetChanged(cb)) RebuildShapes(cb);
         }
         for (var i = 0; i < _bodies.Count; i++)
