@@ -137,8 +137,7 @@ public sealed class AdSandbox : IDisposable
                 Endpoint.Index => (200, "text/plain; charset=utf-8", Index(), ""),
                 _ => (404, "text/plain", "not a sandbox endpoint", ""),
             };
-            Print($"{Label(kind),-10}  {request.HttpMethod} {Shorten(request.RawUrl ?? "")} -> {(status == 0 ? "no answer" : status.ToString())}{(note.Length > 0 ? "  " + note : "")}");
-            if (status == 0) return;
+            Print($"{Label(kind),-10}  {request.HttpMethod} {Shorten(request.RawUrl ?? "")} -> {status}{(note.Length > 0 ? "  " + note : "")}");
             c.Response.StatusCode = status;
             c.Response.ContentType = contentType;
             var bytes = Encoding.UTF8.GetBytes(answer);
@@ -173,9 +172,10 @@ public sealed class AdSandbox : IDisposable
             case ExchangeMode.Junk: return (200, "application/json", "<<this is not json>>", "junk body, as asked; " + facts);
             case ExchangeMode.ServerError: return (500, "text/plain", "sandbox exchange error", "error 500, as asked; " + facts);
             case ExchangeMode.Hang:
-                Print($"{Label(Endpoint.Exchange),-10}  holding the bid request for {_options.HangTime.TotalSeconds:0} s, as asked; {facts}");
+                Print($"{Label(Endpoint.Exchange),-10}  holding the bid request for {_options.HangTime.TotalSeconds:0.#} s, as asked; {facts}");
                 await Task.Delay(_options.HangTime, _stop.Token);
-                return (0, "", "", "");
+                // Long after the game has given up on it.
+                return (504, "text/plain", "the sandbox held this bid request, as asked", "answered late, as asked");
             default:
                 return (200, "application/json", HouseCreative.BidResponse(BaseUrl, _options.Price, document),
                     $"bid {HouseCreative.PriceText(_options.Price)} with the house creative; {facts}");

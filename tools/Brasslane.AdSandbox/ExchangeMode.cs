@@ -18,7 +18,7 @@ public enum ExchangeMode
     /// <summary>500 Internal Server Error.</summary>
     ServerError,
 
-    /// <summary>No answer for longer than the game's 10-second time-out.</summary>
+    /// <summary>No answer for longer than the game's 10-second time-out; a 504 long after.</summary>
     Hang,
 }
 
@@ -32,7 +32,7 @@ public static class ExchangeModes
         ("204", ExchangeMode.NoContent, "answer 204 No Content"),
         ("junk", ExchangeMode.Junk, "answer 200 with a body that is not JSON"),
         ("500", ExchangeMode.ServerError, "answer 500"),
-        ("hang", ExchangeMode.Hang, "answer nothing for 15 s (past the game's 10 s time-out)"),
+        ("hang", ExchangeMode.Hang, "hold the bid request for 15 s (past the game's 10 s time-out), then answer 504"),
     ];
 
     public static bool TryParse(string name, out ExchangeMode mode)
