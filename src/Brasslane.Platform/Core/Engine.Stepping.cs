@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brasslane.Platform.Animation;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -92,6 +93,7 @@ public sealed partial class Engine
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
         Systems.Add(Service<SpriteAnimation>());
+        Systems.Add(Service<ClipAnimation>());
         Systems.Add(new ParticleSimulation(this));
         Systems.Add(Sequences);
         Systems.Add(new EngineStage(EnginePhase.LateFrame, RunLateList));
