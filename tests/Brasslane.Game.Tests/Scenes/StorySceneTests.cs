@@ -115,19 +115,22 @@ public sealed class StorySceneTests
     }
 
     [Fact]
-    public void Skip_turns_the_page_at_once_and_hides_for_two_and_a_half_seconds_and_five_skips_open_the_level_screen()
+    public void Skip_turns_the_page_at_once_hides_for_two_and_a_half_seconds_moves_the_page_counter_and_the_story_still_ends_on_the_level_screen()
     {
         var (game, story, text) = Open();
         var skip = game.Object("Skip");
+        var counter = game.Object("PageCounter").GetComponent<UiText>()!;
         game.Run(1);
-        Assert.Equal(1, story.Page);
+        Assert.Equal((1, "Page 1 of 5"), (story.Page, counter.text));
 
         game.Click(skip);
         Assert.Equal(2, story.Page);
         Assert.Equal("", text.text);
+        game.Step();
+        Assert.Equal("Page 2 of 5", counter.text);
         Assert.False(skip.ActiveFlag);
         Assert.False(game.Object("sb1").GetComponent<AudioSource>()!.IsPlaying);
-        game.Run(2.4);
+        game.Run(2.4 - ContentGame.Dt);
         Assert.False(skip.ActiveFlag);
         game.Run(0.3);
         Assert.True(skip.ActiveFlag);
@@ -145,6 +148,7 @@ public sealed class StorySceneTests
         Assert.False(skip.ActiveFlag);
         Assert.StartsWith(story.message5[..1], text.text);
 
+        Assert.Equal("Page 5 of 5", counter.text);
         // With the button gone, Space does nothing more: the last page types to its end and the level screen opens.
         game.Tap(Key.Space);
         Assert.Equal(5, story.Page);
