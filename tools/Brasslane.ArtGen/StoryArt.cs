@@ -53,7 +53,7 @@ public static partial class StoryArt
         for (var i = 0; i < colours.Length; i++)
         {
             var top = 1 - i * h;
-            // Each band reaches down to the bottom, so the next one only has to paint over its lower part.
+            // Each band reaches down to the bottom, so the next one only paints over the lower bands.
             p.Paint(Box(0, (top + bottom) / 2 - 0.5f, 1.1f, (top - bottom) / 2 + 0.5f), colours[i], 0);
         }
         return p;
