@@ -86,6 +86,9 @@ public sealed partial class Engine
         Services.Register(Audio);
 
         Systems.Add(new InputPolling(this));
+        var debugDrawing = new DebugDrawing(this);
+        Services.Register(debugDrawing);
+        Systems.Add(debugDrawing);
         Systems.Add(Dispatcher);
         Systems.Add(new EngineStage(EnginePhase.SceneStart, RunPendingStarts));
         Systems.Add(new EngineStage(EnginePhase.PhysicsStep, RunPhysicsList));
