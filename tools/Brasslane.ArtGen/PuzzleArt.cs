@@ -70,9 +70,9 @@ public static class PuzzleArt
             picture.Paint(Intersect(shape, piece), layer.Fill, 0);
         }
         // Light along the upper left, shade along the lower right, then the cut edge itself.
-        picture.Paint(Intersect(piece, (x, y) => -piece(x + 0.05f, y - 0.05f)), White with { A = 0.35f }, 0);
-        picture.Paint(Intersect(piece, (x, y) => -piece(x - 0.04f, y + 0.04f)), Edge with { A = 0.25f }, 0);
-        return picture.Paint((x, y) => MathF.Abs(piece(x, y)) - 0.022f, Edge, 0);
+        picture.Paint(Intersect(piece, (x, y) => -piece(x + 0.035f, y - 0.035f)), White with { A = 0.3f }, 0);
+        picture.Paint(Intersect(piece, (x, y) => -piece(x - 0.03f, y + 0.03f)), Edge with { A = 0.18f }, 0);
+        return picture.Paint((x, y) => MathF.Abs(piece(x, y)) - 0.012f, Edge with { A = 0.75f }, 0);
     }
 
     /// <summary>
