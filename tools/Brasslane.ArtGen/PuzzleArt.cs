@@ -5,8 +5,8 @@ namespace Brasslane.ArtGen;
 /// <summary>
 /// The pictures of the "Puzzle" mini-game, by sprite name, in the look of <see cref="Art"/>: the town picture
 /// cut into 22 pieces ("puzzle_piece00" to "puzzle_piece21", in the order of <see cref="PuzzleCut.Cells"/>),
-/// the board with the faint outline of every slot, the tray the next piece waits on, the finish card and the
-/// hint arrow.
+/// the board with the faint outline of every slot, the tray the next piece waits on, the finish card, the
+/// small preview of the whole picture and the hint arrow.
 /// </summary>
 public static class PuzzleArt
 {
@@ -35,6 +35,7 @@ public static class PuzzleArt
             ["puzzle_board"] = Board,
             ["puzzle_tray"] = Tray,
             ["puzzle_panel"] = Panel,
+            ["puzzle_preview"] = Preview,
             ["puzzle_arrow"] = () => new Picture(PieceSize)
                 .Paint(Union(Triangle(-0.62f, 0.1f, 0.62f, 0.1f, 0, 0.82f), Box(0, -0.32f, 0.24f, 0.46f, 0.08f)), White, 0.07f, BrassDeep),
         };
@@ -99,6 +100,26 @@ public static class PuzzleArt
             .Paint((x, y) => frame(x, y) + 0.02f, Brass.Darker(0.12f), 0)
             .Paint(inner, Paper, 0.006f, BrassDeep)
             .Paint(cuts, CutLine, 0);
+    }
+
+    /// <summary>The whole picture, small, in the board's shape with a brass rim: what the pieces make.</summary>
+    private static Picture Preview()
+    {
+        const float half = BoardHalf;
+        Func<float, float, float> Local(Func<float, float, float> board) => (x, y) => board(2 + x * half, 3 + y * half) / half;
+
+        var shape = Local(Union(Box(2, 2.5f, 2, 2.5f), Box(2, 5.5f, 1, 0.5f)));
+        var picture = new Picture(256)
+            .Paint((x, y) => shape(x - 0.02f, y + 0.03f) - 0.04f, Rgba.Hex(0x1E2A44, 0.35f), 0)
+            .Paint((x, y) => shape(x, y) - 0.04f, Brass, 0.02f, BrassDeep)
+            .Paint(shape, PuzzleTown.Sky, 0);
+        foreach (var layer in PuzzleTown.Layers)
+        {
+            var part = Local(layer.Shape);
+            if (layer.Outline > 0) picture.Paint(Intersect((x, y) => part(x, y) - layer.Outline / half, shape), layer.OutlineColour ?? layer.Fill.Darker(), 0);
+            picture.Paint(Intersect(part, shape), layer.Fill, 0);
+        }
+        return picture;
     }
 
     /// <summary>The tray the next piece waits on: a rounded paper card with a brass rim and a dashed inner line.</summary>
