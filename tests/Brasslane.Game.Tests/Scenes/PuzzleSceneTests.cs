@@ -157,6 +157,20 @@ public class PuzzleSceneTests
     }
 
     [Fact]
+    public void Every_picture_the_scene_draws_is_a_built_in_shape_or_a_sprite_file()
+    {
+        var puzzle = new Puzzle(1);
+        var names = puzzle.Engine.ActiveScene.AllObjects()
+            .SelectMany(o => o.Components)
+            .Select(c => c switch { SpriteRenderer r => r.sprite, Brasslane.Platform.Sprites.ParticleEmitter e => e.sprite, _ => null })
+            .OfType<string>().Distinct().ToList();
+        Assert.Contains("puzzle_board", names);
+        var missing = names.Where(n => !SpriteShapes.Names.Contains(n)
+            && !File.Exists(Path.Combine(ContentGame.ContentRoot, "sprites", n + ".png"))).ToList();
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Escape_and_the_back_button_return_to_the_extras()
     {
         var puzzle = new Puzzle(1);
