@@ -15,6 +15,7 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["ads-build-json"] = AdBench.BuildJson,
     };
 
     public static int Main(string[] args)
