@@ -32,8 +32,7 @@ internal static class AdBench
             engine.CreateObject("Ads").AddComponent(loader);
 
             Console.WriteLine(loader.BuildJson("203.0.113.7"));
-            // The maker's warning on a machine without DMI tables is part of every build; keep it out of the timing's output only.
-            log.ToConsole = false;
+            // On a machine without DMI tables every build also writes the maker's warning, as a real request does.
             const int calls = 2000;
             for (var i = 0; i < calls; i++) loader.BuildJson("203.0.113.7");
             var best = double.MaxValue;

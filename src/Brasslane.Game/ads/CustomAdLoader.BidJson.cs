@@ -179,6 +179,6 @@ public sealed partial class CustomAdLoader
         return description;
     }
 
-    /// <summary>The browser's default user agent, asked once at start-up; the system part alone until it has answered.</summary>
+    /// <summary>The browser's default user agent, asked once at start-up; only the system token until it has answered.</summary>
     public static string GetUserAgent(DeviceFacts facts) => facts.UserAgent;
 }

@@ -5,7 +5,7 @@ namespace Brasslane.Platform.Device;
 
 /// <summary>
 /// The default user agent of a Chromium-family browser, made from the version it reports. Such browsers send a
-/// reduced user agent: a fixed system part per system and the major version followed by ".0.0.0", so the
+/// reduced user agent: a fixed system token per system and the major version followed by ".0.0.0", so the
 /// version is all that has to be asked ("chromium --version" answers in about 0.1 s, where a page load in a
 /// headless run takes half a second). Stateless; any thread.
 /// </summary>
@@ -17,7 +17,7 @@ public static partial class BrowserUserAgent
     /// <summary>The program asked when no browser is configured.</summary>
     public const string DefaultBrowser = "chromium";
 
-    /// <summary>The system part the browser writes on this machine, such as "X11; Linux x86_64".</summary>
+    /// <summary>The system token the browser writes on this machine, such as "X11; Linux x86_64".</summary>
     public static string PlatformToken()
     {
         if (OperatingSystem.IsWindows()) return "Windows NT 10.0; Win64; x64";
@@ -30,7 +30,7 @@ public static partial class BrowserUserAgent
     public static string Compose(int majorVersion, string platformToken) =>
         $"Mozilla/5.0 ({platformToken}) AppleWebKit/537.36 (KHTML, like Gecko) Chrome/{majorVersion}.0.0.0 Safari/537.36";
 
-    /// <summary>What is sent before the browser's version is known: the system part alone.</summary>
+    /// <summary>What is sent before the browser's version is known: the system token alone.</summary>
     public static string Fallback(string platformToken) => $"Mozilla/5.0 ({platformToken})";
 
     /// <summary>

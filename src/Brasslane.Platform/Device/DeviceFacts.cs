@@ -52,7 +52,7 @@ public sealed class DeviceFacts
     /// <summary>True once <see cref="UserAgent"/> holds the browser's answer.</summary>
     public bool UserAgentKnown { get; private set; }
 
-    /// <summary>What <see cref="UserAgent"/> holds until the browser has answered: the system's part of a user agent only.</summary>
+    /// <summary>What <see cref="UserAgent"/> holds until the browser has answered: the system token of a user agent alone.</summary>
     public string FallbackUserAgent { get; }
 
     /// <summary>Sets the browser's user agent; main thread.</summary>

@@ -106,6 +106,11 @@ public sealed class ExchangeAnswerTests : IDisposable
             """)), new(true, Won(Bid($$"""
             "adm":"<b>AUCTION_PRICE</b>","price":"cheap","nurl":"{{Nurl}}"
             """), "<b>AUCTION_PRICE</b>", "missing", "p=0"), "<b>0</b>", "p=0") },
+        { "a price that is no finite number", new(200, Bid($$"""
+            "adm":"<b>AUCTION_PRICE</b>","price":"NaN","nurl":"{{Nurl}}"
+            """)), new(true, Won(Bid($$"""
+            "adm":"<b>AUCTION_PRICE</b>","price":"NaN","nurl":"{{Nurl}}"
+            """), "<b>AUCTION_PRICE</b>", "missing", "p=0"), "<b>0</b>", "p=0") },
         { "no price", new(200, Bid($$"""
             "adm":"<b>AUCTION_PRICE</b>","nurl":"{{Nurl}}"
             """)), new(true, Won(Bid($$"""
