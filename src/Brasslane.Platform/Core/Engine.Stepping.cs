@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Brasslane.Platform.Animation;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Sprites;
@@ -92,6 +94,8 @@ public sealed partial class Engine
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
         Systems.Add(Service<SpriteAnimation>());
+        Systems.Add(Service<NavigationAgents>());
+        Systems.Add(Service<ClipAnimation>());
         Systems.Add(new ParticleSimulation(this));
         Systems.Add(Sequences);
         Systems.Add(new EngineStage(EnginePhase.LateFrame, RunLateList));

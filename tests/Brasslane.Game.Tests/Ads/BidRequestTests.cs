@@ -228,7 +228,7 @@ public sealed class BidRequestTests : IDisposable
     }
 
     [Fact]
-    public void Until_the_browser_answers_the_user_agent_is_the_systems_part_alone()
+    public void Until_the_browser_answers_the_user_agent_is_the_system_token_alone()
     {
         var facts = DeviceFacts.ReadDesktop(_ => null);
         Assert.False(facts.UserAgentKnown);

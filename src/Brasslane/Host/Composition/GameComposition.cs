@@ -119,6 +119,7 @@ public class GameComposition
     {
         _settings = settings;
         GameSounds.AddTo(engine.Audio.Sounds);
+        StorySounds.AddTo(engine.Audio.Sounds);
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }
