@@ -124,14 +124,14 @@ public sealed partial class CustomAdLoader
                     Warning("SendPostRequest: jsLink is empty after SubstituteAuctionPrice.");
                     LogSorvaneEvent("vexal_substitute_price", "jsLink_auction_price", "Substitution failed");
                 }
-                else if ((WebView ?? (object)this as IAdWebView) is { } view)
+                else if ((MarkupTarget ?? (object)this as IAdWebView) is { } view)
                 {
                     view.LoadAdInWebView(jsLink);
                     Finish(onSuccess);
                     return;
                 }
                 else
-                    Error("SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.WebView before sending");
+                    Error("SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.MarkupTarget before sending");
             }
             Finish(onFailure);
         }

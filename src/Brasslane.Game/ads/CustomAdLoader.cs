@@ -28,7 +28,7 @@ public sealed partial class CustomAdLoader : Component
     /// The web view the winning markup goes to. Null takes this component itself when it is an
     /// <see cref="IAdWebView"/>; with neither, an answer with markup is a failure.
     /// </summary>
-    public IAdWebView? WebView { get; set; }
+    public IAdWebView? MarkupTarget { get; set; }
 
     /// <summary>The bid request's limit; tests shorten it to try a server that never answers.</summary>
     internal TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(RequestTimeoutSeconds);

@@ -41,7 +41,7 @@ public sealed class AdHost : IDisposable
         ]);
         Facts = facts ?? FixedFacts();
         Engine.Services.Register(Facts);
-        Loader = new CustomAdLoader { IsEnabled = false, WebView = Shown };
+        Loader = new CustomAdLoader { IsEnabled = false, MarkupTarget = Shown };
         Engine.ActiveScene.CreateObject("Ads").AddComponent(Loader);
     }
 

@@ -108,7 +108,7 @@ public sealed class BidSendingTests : IDisposable
         var ip = Own(LoopbackServer.Answering(200, "1.2.3.4"));
         var exchange = Own(LoopbackServer.Answering(200, """{"seatbid":[{"bid":[{"adm":"<b>x</b>","price":1}]}]}"""));
         var ads = Own(new AdHost(exchange.Url, ip.Url));
-        ads.Loader.WebView = null;
+        ads.Loader.MarkupTarget = null;
         ads.ExpectAdErrors();
         var (outcomes, success, failure) = Outcomes();
         ads.Loader.StartSequence(ads.Loader.SendPostRequest(success, failure));
@@ -116,7 +116,7 @@ public sealed class BidSendingTests : IDisposable
         ads.StepFor(0.1);
 
         Assert.Equal(["failure"], outcomes);
-        Assert.Contains("E SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.WebView before sending", ads.AdLines());
+        Assert.Contains("E SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.MarkupTarget before sending", ads.AdLines());
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class HeadlessBidRunTests(ITestOutputHelper output) : IDisposable
         var scenes = new CodeSceneSource(("Splash", scene =>
         {
             var ads = scene.CreateObject("Ads");
-            ads.AddComponent(new CustomAdLoader { IsEnabled = false, WebView = new MarkupRecorder() });
+            ads.AddComponent(new CustomAdLoader { IsEnabled = false, MarkupTarget = new MarkupRecorder() });
             ads.AddComponent(starter);
         }));
         var run = new HostRun(new TestComposition(scenes)).Run("--headless", "--seconds", "2", "--data-dir", _temp.File("data"),
