@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Device;
 using Newtonsoft.Json;
@@ -18,6 +20,12 @@ public sealed partial class CustomAdLoader
 
     /// <summary>OpenRTB device type of a personal computer: the game runs on the desktop, not a phone.</summary>
     public const int PersonalComputer = 2;
+
+    // Indented and nothing else, whatever defaults another part of the process may have given the library.
+    private static readonly JsonSerializer BidSerializer = JsonSerializer.Create(new JsonSerializerSettings { Formatting = Formatting.Indented });
+
+    // A whole request is about 1.9 KB of text.
+    private const int InitialJsonCapacity = 2560;
 
     /// <summary>The maker reported when the machine does not say.</summary>
     public const string UnknownManufacturer = "unknown";
@@ -102,7 +110,9 @@ public sealed partial class CustomAdLoader
             tmax = 500,
             user = new User { id = uuid, ext = new User.UserExt { consent = "" } },
         };
-        return JsonConvert.SerializeObject(request, Formatting.Indented);
+        var text = new StringWriter(new StringBuilder(InitialJsonCapacity), CultureInfo.InvariantCulture);
+        BidSerializer.Serialize(text, request);
+        return text.ToString();
     }
 
     /// <summary>The system language as a two-letter ISO 639-1 code; "en" for a language the exchange is not told apart.</summary>
