@@ -16,6 +16,7 @@ public static class Program
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
+        ["ads-build-json"] = AdBench.BuildJson,
     };
 
     public static int Main(string[] args)

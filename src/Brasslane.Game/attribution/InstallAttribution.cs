@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 using Brasslane.Platform.Services;
@@ -40,9 +41,9 @@ public sealed class InstallAttribution
     public IEnumerator SendTrackingRequest(string bundleName, string eventName, string utmMedium, string utmSource, string clickId)
     {
         var baseUrl = Engine.Service<SettingsView>().GetText(TrackingRequest.EndpointSetting);
-        var ip = PublicIp.defaultIP;
-        yield return PublicIp.GetPublicIP(Engine, text => ip = text);
-        var uuid = InstallUuid.GetOrCreateUUID(Engine.Prefs);
+        var ip = CustomAdLoader.IPUtils.defaultIP;
+        yield return CustomAdLoader.IPUtils.GetPublicIP(Engine, text => ip = text);
+        var uuid = CustomAdLoader.UUIDGenerator.GetOrCreateUUID(Engine.Prefs);
         var url = TrackingRequest.Address(baseUrl, bundleName, eventName, utmMedium, utmSource, uuid, ip, clickId);
         Log.Info("URL: " + url);
         var request = WebRequests.Of(Engine).Get(url);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Services;
@@ -88,12 +89,12 @@ public sealed class My_MainMenu : Component
     public static string? GetUtmSource(Engine engine, string referrer) =>
         ReferrerFields.GetUtmSource(engine.Service<SettingsView>().GetText(InstallAttribution.StoreUrlSetting), referrer, engine.Log);
 
-    /// <summary>The install UUID, the one the bid request sends too (<see cref="InstallUuid"/>).</summary>
+    /// <summary>The install UUID, the one the bid request sends too (<see cref="CustomAdLoader.UUIDGenerator"/>).</summary>
     public static class UUIDGenerator
     {
-        public const string UUID_KEY = InstallUuid.UUID_KEY;
+        public const string UUID_KEY = CustomAdLoader.UUIDGenerator.UUID_KEY;
 
-        public static string GetOrCreateUUID(Engine engine) => InstallUuid.GetOrCreateUUID(engine.Prefs);
+        public static string GetOrCreateUUID(Engine engine) => CustomAdLoader.UUIDGenerator.GetOrCreateUUID(engine.Prefs);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using System.Web;
 using Brasslane.Game.Attribution;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 using Brasslane.Platform.Services;
@@ -35,7 +36,7 @@ internal sealed class AttributionHost : IDisposable
         IpEcho = ipEcho is null ? LoopbackServer.Answering(200, EchoedIp) : new LoopbackServer(ipEcho);
         Engine.Service<SettingsView>().Fill([
             new SettingValue(TrackingRequest.EndpointSetting, Tracker.Url + "js/track.php", SettingValueKind.Text),
-            new SettingValue(PublicIp.ServiceSetting, IpEcho.Url, SettingValueKind.Text),
+            new SettingValue(SettingKeys.IpService, IpEcho.Url, SettingValueKind.Text),
             new SettingValue(InstallAttribution.StoreUrlSetting, StoreUrl, SettingValueKind.Text),
         ]);
         Sdk = new AnalyticsSdk(new AnalyticsOptions

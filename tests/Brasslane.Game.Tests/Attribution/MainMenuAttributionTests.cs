@@ -2,6 +2,7 @@ using System.Web;
 using Brasslane.Game.Attribution;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Services;
 
@@ -32,7 +33,7 @@ public sealed class MainMenuAttributionTests
         UntilTracked(host, 2);
 
         Assert.True(My_MainMenu.sorvaneReady);
-        var uuid = host.Flow.Prefs.GetString(InstallUuid.UUID_KEY);
+        var uuid = host.Flow.Prefs.GetString(CustomAdLoader.UUIDGenerator.UUID_KEY);
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", uuid);
         var prefix = "/js/track.php?site=com.quorvel.duskharbor.brasslane3d&eventName=";
         Assert.Equal(prefix + $"appLoaded&utm_medium=empty&utm_source=undefined&utm_content={uuid}&utm_term=203.0.113.7&click_id=undefined", host.Raw("appLoaded"));
@@ -60,7 +61,7 @@ public sealed class MainMenuAttributionTests
         using var host = Start(new AttributionHost("utm_source=google&utm_term=café au lait"));
         UntilTracked(host, 2);
 
-        Assert.EndsWith("eventName=appInstalled&utm_medium=google-ad&utm_source=google&utm_content=" + host.Flow.Prefs.GetString(InstallUuid.UUID_KEY)
+        Assert.EndsWith("eventName=appInstalled&utm_medium=google-ad&utm_source=google&utm_content=" + host.Flow.Prefs.GetString(CustomAdLoader.UUIDGenerator.UUID_KEY)
             + "&utm_term=203.0.113.7&click_id=utm_source%3Dgoogle%26utm_term%3Dcaf%C3%A9+au+lait", host.Raw("appInstalled"));
         Assert.Equal("utm_source=google&utm_term=café au lait", host.Query("appInstalled")["click_id"]);
     }
@@ -160,7 +161,7 @@ public sealed class MainMenuAttributionTests
 
         Assert.Equal(2, host.Tracked.Count);
         Assert.All(host.Tracked, r => Assert.Contains("&utm_term=ip+undentify&", r.PathAndQuery));
-        Assert.Equal(2, host.Lines(LogLevel.Warning).Count(l => l == PublicIp.FallbackLine));
+        Assert.Equal(2, host.Lines(LogLevel.Warning).Count(l => l == CustomAdLoader.IPUtils.FallbackLine));
         Assert.Equal(["Tracking request failed: HTTP/1.1 503 Service Unavailable", "Tracking request failed: HTTP/1.1 503 Service Unavailable"], host.Lines(LogLevel.Error));
     }
 
