@@ -234,10 +234,18 @@ public static class ClinicArt
             .Paint(Box(-0.08f, bottom + half, 0.03f, MathF.Max(half - 0.05f, 0.01f), 0.02f), White with { A = 0.5f }, 0);
     }
 
-    /// <summary>A close-up frame: a soft dim edge around a clear middle, stretched over the screen while a fine tool is held.</summary>
-    private static Picture Lens() => NewLarge()
-        .Paint(Minus(Box(0, 0, 1, 1), Ellipse(0, 0, 0.92f, 0.94f)), Ink with { A = 0.35f }, 0)
-        .Paint(Ring(0, 0, 0.93f, 0.02f), White with { A = 0.9f }, 0);
+    /// <summary>A close-up frame: the edges dim softly towards a clear middle, stretched over the screen while a fine tool is held.</summary>
+    private static Picture Lens()
+    {
+        var p = NewLarge();
+        // Six thin veils, each a little further in: a soft fall-off drawn with hard-edged shapes.
+        for (var i = 0; i < 6; i++)
+        {
+            var r = 0.98f - i * 0.05f;
+            p.Paint(Minus(Box(0, 0, 1, 1), Ellipse(0, 0, r, r)), Ink with { A = 0.09f }, 0);
+        }
+        return p;
+    }
 
     private static Func<float, float, float> Ring(float cx, float cy, float r, float thickness) => (x, y) =>
         MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - thickness;

@@ -15,33 +15,38 @@ public sealed class ClinicSceneTests
         var play = new ClinicPlay("sponge.json");
         var sponge = play.Part<DragAlphaDECMulti>("sponge");
         var controller = play.Controller;
+        var grime = play.Sprite("grime1");
         var barStart = play.Place("statusBar").Y;
+        const int Slot = 5; // the palm's grime is the sponge's fifth target
 
         // The first drag frame with the tip over the grime is its first step.
-        while (sponge.Targets[1] == 0)
+        while (sponge.Targets[Slot] == 0)
         {
             Assert.True(play.Now < 1, "the sponge never reached the grime");
             play.Step();
         }
-        Assert.Equal(0.01f, sponge.Targets[1]);
+        Assert.Equal(0.01f, sponge.Targets[Slot]);
+        Assert.Equal(0.99f, grime.color.A, 4);
 
         // Frames 2 to 101 over it are steps 2 to 101; single precision passes 1 only with the 101st.
         play.Step(100);
-        Assert.False(sponge.Targets.IsFinished(1));
-        Assert.True(sponge.Targets[1] > 1f);
+        Assert.False(sponge.Targets.IsFinished(Slot));
+        Assert.True(sponge.Targets[Slot] > 1f);
         Assert.Equal(0, controller.MessagesReceived);
+        var lastTint = grime.color.A;
 
         play.Step(); // the 102nd drag frame over the grime
-        Assert.True(sponge.Targets.IsFinished(1));
+        Assert.True(sponge.Targets.IsFinished(Slot));
         Assert.Equal(1, controller.MessagesReceived);
         Assert.Equal(1, controller.Done);
-        // The heart climbed once per step on the sponge's first target.
-        Assert.Equal(barStart + 101 * 2.15f * 0.01f, play.Place("statusBar").Y, 3);
+        Assert.Equal(lastTint, grime.color.A);
+        // The heart on the meter follows the pimple pin only: targets 5 and up do not move it.
+        Assert.Equal(barStart, play.Place("statusBar").Y);
 
         // Held on a finished target, nothing more is sent; let go, the sponge goes back to the tray.
         play.RunUntil(3);
         Assert.Equal(1, controller.MessagesReceived);
-        Assert.False(sponge.Targets.IsFinished(5));
+        Assert.False(sponge.Targets.IsFinished(6));
         Assert.Equal(new Vector2(2.4f, -3.3f), play.Place("sponge"));
         Assert.True(play.Engine.Input.CursorVisible);
     }
@@ -127,6 +132,31 @@ public sealed class ClinicSceneTests
         var (min, max) = play.Sprite("treated").LocalBounds;
         return at.X + min.X / 2 + 0.5f < tip.X && tip.X < at.X + max.X / 2 + 0.5f
             && at.Y + min.Y / 2 < tip.Y && tip.Y < at.Y + max.Y / 2;
+    }
+
+    [Fact]
+    public void Played_through_from_first_job_to_last_every_target_is_treated_and_the_finish_panel_opens()
+    {
+        var play = new ClinicPlay("full.json");
+        var barStart = play.Place("statusBar").Y;
+        play.RunUntil(35);
+
+        var controller = play.Controller;
+        Assert.Equal(controller.jobCount, controller.Done);
+        Assert.Equal(controller.jobCount - 1, controller.MessagesReceived);
+        Assert.Equal(3, controller.StarsLit);
+        Assert.True(controller.IsFinished);
+        Assert.True(play.Object("FinishPanel").ActiveFlag);
+        // Erased targets are gone (the bruise only fades to about 0.4 under the ice pack); the treated scrape shows.
+        foreach (var name in new[] { "dust", "stain", "mud", "wax", "splinter", "nails", "grime1", "grime2", "pimple1", "pimple2", "pimple3", "pimple4" })
+            Assert.True(play.Sprite(name).color.A < 0.02f, $"{name} is still seen at alpha {play.Sprite(name).color.A}");
+        Assert.InRange(play.Sprite("bruise").color.A, 0.38f, 0.41f);
+        Assert.True(play.Sprite("treated").color.A > 0.99f);
+        // The pin popped four pimples, a quarter of the meter each.
+        Assert.Equal(barStart + 4 * 0.5375f, play.Place("statusBar").Y, 3);
+        // The fine tools and the cleaning tools whose first target is done are put away.
+        foreach (var tool in new[] { "duster", "toyBrush", "mopeTool", "tool4", "tool5", "tool6", "tool7" })
+            Assert.False(play.Sprite(tool).IsEnabled, $"{tool} is still in the tray");
     }
 
     [Fact]
