@@ -238,11 +238,11 @@ public static class ClinicArt
     private static Picture Lens()
     {
         var p = NewLarge();
-        // Six thin veils, each a little further in: a soft fall-off drawn with hard-edged shapes.
-        for (var i = 0; i < 6; i++)
+        // Sixteen thin veils, each a little further in: a soft fall-off drawn with hard-edged shapes.
+        for (var i = 0; i < 16; i++)
         {
-            var r = 0.98f - i * 0.05f;
-            p.Paint(Minus(Box(0, 0, 1, 1), Ellipse(0, 0, r, r)), Ink with { A = 0.09f }, 0);
+            var r = 0.99f - i * 0.02f;
+            p.Paint(Minus(Box(0, 0, 1, 1), Ellipse(0, 0, r, r)), Ink with { A = 0.035f }, 0);
         }
         return p;
     }
