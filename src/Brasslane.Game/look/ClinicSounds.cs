@@ -4,12 +4,12 @@ namespace Brasslane.Game.Look;
 
 /// <summary>
 /// The sounds of the "Clinic" mini-game, made in code like the rest of <see cref="GameSounds"/>: the scrub of a
-/// cleaning tool at work (looped by its source), the pop of the pimple pin, the bell of a given injection, the
-/// twinkle of a finished job and the fanfare of a treated patient.
+/// cleaning tool at work, the pop of the pimple pin, the bell of a given injection, the twinkle of a finished
+/// job and the fanfare of a treated patient.
 /// </summary>
 public static class ClinicSounds
 {
-    /// <summary>A soft brushing noise, looped while a tool works on a target.</summary>
+    /// <summary>Half a second of soft brushing; a tool at work starts it again each time it ends, so it stops soon after the work does.</summary>
     public const string Scrub = "clinic_scrub";
     /// <summary>The pimple pin's pop.</summary>
     public const string Pop = "clinic_pop";

@@ -25,7 +25,7 @@ public static class GameSounds
     /// <summary>A gunshot.</summary>
     public const string Shot = "shot";
 
-    /// <summary>Every name above, sorted.</summary>
+    /// <summary>Every name above and those of the mini-game scenes' own sounds, sorted.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { Back, Bounce, Click, Confirm, Hover, Locked, Shot, Whoosh }
         .Concat(ClinicSounds.Names).Order(StringComparer.Ordinal).ToArray();
 
