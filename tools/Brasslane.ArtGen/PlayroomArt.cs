@@ -82,6 +82,44 @@ public static class PlayroomArt
             .Paint(Triangle(-0.9f, 0, -0.45f), Orange, 0.05f)
             .Paint(Ellipse(0.12f, 0, 0.68f, 0.45f), Orange, 0.05f)
             .Paint(Circle(0.45f, 0.1f, 0.1f), White, 0).Paint(Circle(0.48f, 0.1f, 0.05f), Ink, 0),
+        ["playroom_brush"] = () => Art.New()
+            .Paint(Capsule(-0.05f, -0.2f, 0.62f, 0.82f, 0.09f), Cherry, 0.05f)
+            .Paint(Capsule(-0.12f, -0.3f, -0.02f, -0.14f, 0.13f), Steel, 0.04f)
+            .Paint(Union(Capsule(-0.42f, -0.78f, -0.14f, -0.36f, 0.12f), Circle(-0.44f, -0.8f, 0.08f)), Cream, 0.04f, Honey.Darker()),
+        ["playroom_splat"] = () => Art.New()
+            .Paint(Union(Circle(0, 0, 0.58f), Circle(0.55f, 0.35f, 0.2f), Circle(-0.6f, 0.3f, 0.16f), Circle(0.3f, -0.62f, 0.17f), Circle(-0.45f, -0.5f, 0.12f)), White, 0.05f, Rgba.Hex(0x6B6880))
+            .Paint(Ellipse(-0.18f, 0.2f, 0.16f, 0.1f), White with { A = 0.8f }, 0),
+        ["playroom_gift"] = () => Art.New()
+            .Paint(Box(0, -0.2f, 0.72f, 0.58f, 0.06f), Grape, 0.05f)
+            .Paint(Box(0, 0.45f, 0.82f, 0.14f, 0.05f), Grape.Darker(0.15f), 0.05f)
+            .Paint(Union(Box(0, -0.2f, 0.12f, 0.58f), Box(0, 0.45f, 0.12f, 0.14f)), Sun, 0.03f)
+            .Paint(Union(Ellipse(-0.26f, 0.72f, 0.24f, 0.14f), Ellipse(0.26f, 0.72f, 0.24f, 0.14f)), Sun, 0.04f),
+        ["playroom_basket"] = () => Art.New()
+            .Paint(Ring(0, 0.05f, 0.62f, 0.06f), Honey.Darker(0.2f), 0.03f)
+            .Paint(Box(0, -0.4f, 0.85f, 0.42f, 0.14f), Honey, 0.05f)
+            .Paint(Union(Box(0, -0.28f, 0.85f, 0.03f), Box(0, -0.55f, 0.85f, 0.03f)), Honey.Darker(0.25f), 0),
+        ["playroom_back"] = () => Art.New()
+            .Paint(Circle(0, 0, 0.88f), Orange, 0.06f, Orange.Darker())
+            .Paint(Union(Capsule(-0.42f, 0, 0.45f, 0, 0.13f), Capsule(-0.45f, 0, -0.1f, 0.35f, 0.13f), Capsule(-0.45f, 0, -0.1f, -0.35f, 0.13f)), White, 0),
+        ["playroom_note"] = () => Art.New()
+            .Paint(Circle(0, 0, 0.88f), Grape, 0.06f, Grape.Darker())
+            .Paint(Union(Ellipse(-0.18f, -0.35f, 0.2f, 0.15f), Box(-0.01f, 0.1f, 0.05f, 0.45f), Box(0.16f, 0.46f, 0.2f, 0.09f)), White, 0),
+        ["playroom_sponge"] = () => Art.New()
+            .Paint(Circle(0, 0, 0.88f), Mint, 0.06f, Mint.Darker())
+            .Paint(Box(0, -0.05f, 0.46f, 0.3f, 0.1f), Sun, 0.04f, Honey.Darker())
+            .Paint(Union(Circle(-0.2f, 0, 0.06f), Circle(0.12f, 0.1f, 0.05f), Circle(0.25f, -0.12f, 0.05f)), Honey, 0)
+            .Paint(Union(Circle(-0.3f, 0.5f, 0.1f), Circle(0.1f, 0.55f, 0.07f), Circle(0.4f, 0.42f, 0.08f)), White with { A = 0.85f }, 0),
+        ["playroom_star"] = () => Face(Art.New().Paint(Star(0, -0.05f, 0.92f, 0.52f), Sun, 0.05f, Honey.Darker()), 0.05f),
+        ["playroom_heart"] = () => Face(Art.New().Paint(Union(Circle(-0.34f, 0.28f, 0.4f), Circle(0.34f, 0.28f, 0.4f), Triangle(0, 0.24f, -0.8f)), Cherry, 0.05f), 0.1f),
+        ["playroom_tank"] = () => Art.New()
+            .Paint(Box(0, -0.05f, 0.9f, 0.8f, 0.12f), Sky with { A = 0.55f }, 0.05f, Steel.Darker(0.3f))
+            .Paint(Box(0, -0.72f, 0.86f, 0.12f, 0.08f), Sun.Darker(0.1f), 0)
+            .Paint(Union(Ellipse(-0.55f, -0.45f, 0.07f, 0.25f), Ellipse(0.6f, -0.4f, 0.06f, 0.3f), Ellipse(0.42f, -0.5f, 0.05f, 0.2f)), Mint.Darker(0.1f), 0.02f)
+            .Paint(Box(0, 0.8f, 0.95f, 0.06f, 0.04f), Steel, 0.03f),
+        ["playroom_window"] = () => Art.New()
+            .Paint(Box(0, 0, 0.9f, 0.9f, 0.08f), Sky, 0.06f, White)
+            .Paint(Union(Box(0, 0, 0.05f, 0.9f), Box(0, 0, 0.9f, 0.05f)), White, 0)
+            .Paint(Circle(0.45f, 0.45f, 0.22f), Sun, 0),
         ["playroom_pipe"] = () => Art.New()
             .Paint(Capsule(0, 0.85f, 0, -0.65f, 0.1f), Mint, 0.04f)
             .Paint(Box(0, -0.78f, 0.22f, 0.14f, 0.06f), Grape, 0.04f),
@@ -97,6 +135,12 @@ public static class PlayroomArt
             .Paint(Circle(-0.17f, 0.4f, 0.06f), Ink, 0).Paint(Circle(0.17f, 0.4f, 0.06f), Ink, 0)
             .Paint(Circle(0, 0.22f, 0.06f), Ink, 0);
     }
+
+    // Two eyes and a smile on a shape friend, the face centred at y = cy.
+    private static Picture Face(Picture p, float cy) => p
+        .Paint(Circle(-0.2f, cy + 0.12f, 0.1f), White, 0.03f, Ink).Paint(Circle(0.2f, cy + 0.12f, 0.1f), White, 0.03f, Ink)
+        .Paint(Circle(-0.18f, cy + 0.1f, 0.05f), Ink, 0).Paint(Circle(0.22f, cy + 0.1f, 0.05f), Ink, 0)
+        .Paint(Intersect(Ring(0, cy - 0.02f, 0.18f, 0.035f), Box(0, cy - 0.2f, 0.3f, 0.15f)), Ink, 0);
 
     private static Picture Glass(bool glint)
     {
