@@ -120,6 +120,20 @@ public static class PlayroomArt
             .Paint(Box(0, 0, 0.9f, 0.9f, 0.08f), Sky, 0.06f, White)
             .Paint(Union(Box(0, 0, 0.05f, 0.9f), Box(0, 0, 0.9f, 0.05f)), White, 0)
             .Paint(Circle(0.45f, 0.45f, 0.22f), Sun, 0),
+        ["playroom_car"] = () => Art.New()
+            .Paint(Union(Box(0, -0.15f, 0.85f, 0.28f, 0.14f), Box(-0.1f, 0.22f, 0.45f, 0.22f, 0.14f)), Cherry, 0.05f)
+            .Paint(Box(-0.1f, 0.22f, 0.32f, 0.13f, 0.05f), Sky, 0.03f)
+            .Paint(Box(-0.1f, 0.22f, 0.025f, 0.13f), Cherry, 0)
+            .Paint(Union(Circle(-0.5f, -0.45f, 0.2f), Circle(0.5f, -0.45f, 0.2f)), Ink, 0.03f)
+            .Paint(Union(Circle(-0.5f, -0.45f, 0.08f), Circle(0.5f, -0.45f, 0.08f)), Steel, 0),
+        ["playroom_drum"] = () => Art.New()
+            .Paint(Box(0, -0.1f, 0.7f, 0.5f, 0.1f), Orange, 0.05f)
+            .Paint(Ellipse(0, 0.4f, 0.7f, 0.18f), Cream, 0.05f)
+            .Paint(Union(Capsule(-0.6f, 0.3f, -0.3f, -0.55f, 0.03f), Capsule(-0.3f, -0.55f, 0, 0.3f, 0.03f), Capsule(0, 0.3f, 0.3f, -0.55f, 0.03f), Capsule(0.3f, -0.55f, 0.6f, 0.3f, 0.03f)), Sun, 0)
+            .Paint(Union(Capsule(-0.2f, 0.55f, -0.75f, 0.95f, 0.04f), Capsule(0.2f, 0.55f, 0.75f, 0.95f, 0.04f)), Honey.Darker(0.2f), 0.02f),
+        ["playroom_cube"] = () => Art.New()
+            .Paint(Box(0, 0, 0.82f, 0.82f, 0.12f), Orange, 0.05f)
+            .Paint(Union(Capsule(-0.3f, -0.4f, 0, 0.42f, 0.1f), Capsule(0.3f, -0.4f, 0, 0.42f, 0.1f), Box(0, -0.12f, 0.2f, 0.07f)), White, 0),
         ["playroom_pipe"] = () => Art.New()
             .Paint(Capsule(0, 0.85f, 0, -0.65f, 0.1f), Mint, 0.04f)
             .Paint(Box(0, -0.78f, 0.22f, 0.14f, 0.06f), Grape, 0.04f),
