@@ -168,25 +168,29 @@ public sealed class PlayroomSceneTests
     public void Painting_leaves_a_mark_in_the_chosen_colour_on_every_drag_frame_and_the_sponge_wipes_them()
     {
         var marks = Obj("Ps_MaskClone").Transform;
-        Play(Tap(Obj("Pot2")));
-        Finish();
+        var red = Obj("Pot1").GetComponent<SpriteRenderer>()!.color;
         var blue = Obj("Pot2").GetComponent<SpriteRenderer>()!.color;
-        Assert.Equal(blue, Obj("Tip").GetComponent<SpriteRenderer>()!.color);
-
         var paint = Obj("SoundPaint").GetComponent<AudioSource>()!;
         Play(Drag("Brush", new Vector2(-1.0f, 0.6f), 0.5));
         StepUntil(() => marks.ChildCount > 5);
         Assert.True(paint.IsPlaying);
         Finish();
 
-        // One mark a drag frame: 30 frames of moving, one resting at the end.
-        Assert.InRange(marks.ChildCount, 30, 33);
-        for (var i = 0; i < marks.ChildCount; i++)
-            Assert.Equal(blue, marks.GetChild(i).Object.GetComponent<SpriteRenderer>()!.color);
-        var last = marks.GetChild(marks.ChildCount - 1).Position;
+        // One mark a drag frame: 30 frames of moving, one resting at the end; each 0.2 left of and 0.35 below the brush.
+        var first = marks.ChildCount;
+        Assert.InRange(first, 30, 33);
+        var last = marks.GetChild(first - 1).Position;
         Assert.Equal(new Vector2(-1.2f, 0.25f), new Vector2(last.X, last.Y), new Vector2Comparer(0.05f));
         Assert.True(Obj("BallParticle").GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.True(Controller.HasPlayed(3));
+
+        // A new pot, a second stroke: the new marks take its colour although the first ones bear the mark's name.
+        Play([.. Tap(Obj("Pot2")), Drag("Brush", new Vector2(-1.6f, 0.8f), 0.3, after: 0.1)]);
+        Finish();
+        Assert.Equal(blue, Obj("Tip").GetComponent<SpriteRenderer>()!.color);
+        Assert.True(marks.ChildCount > first + 15);
+        for (var i = 0; i < marks.ChildCount; i++)
+            Assert.Equal(i < first ? red : blue, marks.GetChild(i).Object.GetComponent<SpriteRenderer>()!.color);
 
         Play(Tap(Obj("Sponge")));
         Finish();
