@@ -272,6 +272,12 @@ public sealed class PlayroomSceneTests
 
         var music = BgSoundController.Instance;
         Assert.NotNull(music);
+        var tune = music.Object.GetComponent<AudioSource>()!;
+        Assert.True(tune.IsPlaying && tune.loop);
+        Play(Tap(Obj("MusicButton")));
+        Finish();
+        Assert.True(tune.mute);
+
         Play($$"""{"at": {{At(0.02)}}, "click": "Btn_PlayAgain"}""");
         Finish();
         _game.Step();
