@@ -15,6 +15,8 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["navigation-bake-city"] = NavigationBench.BakeCity,
+        ["ads-build-json"] = AdBench.BuildJson,
     };
 
     public static int Main(string[] args)
