@@ -17,6 +17,8 @@ public static class Program
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
         ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
+        ["navigation-bake-city"] = NavigationBench.BakeCity,
+        ["ads-build-json"] = AdBench.BuildJson,
     };
 
     public static int Main(string[] args)
