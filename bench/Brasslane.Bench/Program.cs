@@ -16,6 +16,7 @@ public static class Program
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
         ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
+        ["physics-40-bodies-city"] = PhysicsBench.FortyBodiesInACity,
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
