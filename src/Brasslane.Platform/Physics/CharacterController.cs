@@ -59,14 +59,14 @@ public sealed class CharacterController : Collider
     /// Moves by <paramref name="motion"/> (world metres) from where the transform is now: the horizontal part
     /// slides along walls and climbs steps and walkable slopes, the vertical part lands on ground or stops at a
     /// ceiling. Sets <see cref="IsGrounded"/>, <see cref="Sides"/> and <see cref="LastMotion"/>. A disabled
-    /// controller, or one outside a physics world, moves the transform by the whole displacement.
+    /// controller, or one on an inactive object, does not move.
     /// </summary>
     public CollisionSides Move(Vector3 motion)
     {
         if (!IsActiveAndEnabled || Binding is null)
         {
-            Transform.Position += motion;
-            LastMotion = motion;
+            // A switched-off controller (a paused level turns it off) does not move.
+            LastMotion = Vector3.Zero;
             return CollisionSides.None;
         }
         var world = PhysicsWorld.Of(Engine);

@@ -148,6 +148,20 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void A_switched_off_controller_does_not_move()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var cc = Walker(f, Vector3.Zero);
+        cc.IsEnabled = false;
+
+        cc.Move(new Vector3(0, 0, 1));
+
+        Assert.Equal(Vector3.Zero, cc.Transform.Position);
+        Assert.Equal(Vector3.Zero, cc.LastMotion);
+    }
+
+    [Fact]
     public void It_lands_on_the_ground_and_is_grounded_only_there()
     {
         var f = new PhysicsFixture();
