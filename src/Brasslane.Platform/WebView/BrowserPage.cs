@@ -18,6 +18,7 @@ internal sealed class BrowserPage
     private readonly string _session;
     private string? _mainFrame;
     private double _scale = 1;
+    private (int Width, int Height) _pixels = (1, 1);
 
     public BrowserPage(DevToolsConnection connection, string targetId, string session)
     {
@@ -53,18 +54,25 @@ internal sealed class BrowserPage
         await Send("Runtime.enable", null, cancel).ConfigureAwait(false);
         await Send("Runtime.addBinding", new JsonObject { ["name"] = BindingName }, cancel).ConfigureAwait(false);
         await Send("Page.addScriptToEvaluateOnNewDocument", new JsonObject { ["source"] = bridgeScript }, cancel).ConfigureAwait(false);
+        // A tab the browser thinks is in the background makes no frames, and a capture of it waits for one.
+        await Send("Emulation.setFocusEmulationEnabled", new JsonObject { ["enabled"] = true }, cancel).ConfigureAwait(false);
         await ResizeAsync(width, height, scale, cancel).ConfigureAwait(false);
         var tree = await Send("Page.getFrameTree", null, cancel).ConfigureAwait(false);
         _mainFrame = tree.GetProperty("frameTree").GetProperty("frame").GetProperty("id").GetString();
     }
 
-    /// <summary>Sets the page's layout size in CSS pixels and how many device pixels each CSS pixel takes.</summary>
+    /// <summary>
+    /// Sizes the page to <paramref name="width"/> × <paramref name="height"/> device pixels at <paramref name="scale"/>
+    /// device pixels per CSS pixel; the layout takes the CSS size rounded up and the captures the exact pixel size.
+    /// </summary>
     public Task ResizeAsync(int width, int height, double scale, CancellationToken cancel = default)
     {
         _scale = scale;
+        _pixels = (width, height);
         return Send("Emulation.setDeviceMetricsOverride", new JsonObject
         {
-            ["width"] = width, ["height"] = height, ["deviceScaleFactor"] = scale, ["mobile"] = false,
+            ["width"] = (int)Math.Ceiling(width / scale - 1e-9), ["height"] = (int)Math.Ceiling(height / scale - 1e-9),
+            ["deviceScaleFactor"] = scale, ["mobile"] = false,
         }, cancel);
     }
 
@@ -104,7 +112,8 @@ internal sealed class BrowserPage
     /// <summary>The page's picture as PNG bytes, in device pixels.</summary>
     public async Task<byte[]> CaptureAsync(CancellationToken cancel = default)
     {
-        var answer = await Send("Page.captureScreenshot", new JsonObject { ["format"] = "png" }, cancel).ConfigureAwait(false);
+        var clip = new JsonObject { ["x"] = 0, ["y"] = 0, ["width"] = _pixels.Width / _scale, ["height"] = _pixels.Height / _scale, ["scale"] = 1 };
+        var answer = await Send("Page.captureScreenshot", new JsonObject { ["format"] = "png", ["clip"] = clip }, cancel).ConfigureAwait(false);
         return Convert.FromBase64String(answer.GetProperty("data").GetString() ?? "");
     }
 

@@ -62,7 +62,7 @@ internal sealed class DevToolsConnection : IAsyncDisposable
         {
             _sending.Release();
         }
-        using (cancel.Register(() => answer.TrySetCanceled(cancel)))
+        using (cancel.Register(() => { _waiting.TryRemove(id, out _); answer.TrySetCanceled(cancel); }))
             return await answer.Task.ConfigureAwait(false);
     }
 

@@ -61,7 +61,7 @@ public sealed class HeadlessBrowser : IDisposable
         return version.GetProperty("userAgent").GetString() ?? "";
     }
 
-    /// <summary>Opens a new off-screen page (its events wired by <paramref name="wire"/> before any can arrive) of <paramref name="width"/> × <paramref name="height"/> CSS pixels at <paramref name="scale"/> device pixels each.</summary>
+    /// <summary>Opens a new off-screen page (its events wired by <paramref name="wire"/> before any can arrive) of <paramref name="width"/> × <paramref name="height"/> device pixels at <paramref name="scale"/> device pixels per CSS pixel.</summary>
     internal async Task<BrowserPage> OpenPageAsync(int width, int height, double scale, string bridgeScript, Action<BrowserPage> wire, CancellationToken cancel)
     {
         var running = await Connect().ConfigureAwait(false);

@@ -10,10 +10,14 @@ public sealed partial class WebPageView
     private Task _queue = Task.CompletedTask;
     private (int Width, int Height) _pageSize;
     private bool _showing;
+    private bool _loaded;
+
+    /// <summary>How long one capture may take before it is given up and asked for again.</summary>
+    private static readonly TimeSpan CaptureLimit = TimeSpan.FromSeconds(2);
 
     private void OpenPage(HeadlessBrowser browser)
     {
-        _pageSize = CssSize();
+        _pageSize = PixelSize();
         var (w, h) = _pageSize;
         var scale = _options.DensityScale;
         var cancel = _closing.Token;
@@ -35,6 +39,7 @@ public sealed partial class WebPageView
         page.Started += address => Post(() => _handlers.PageStarted?.Invoke(address));
         page.Finished += address =>
         {
+            Volatile.Write(ref _loaded, true);
             RequestCapture();
             Post(() => _handlers.PageFinished?.Invoke(address));
         };
@@ -105,7 +110,8 @@ public sealed partial class WebPageView
                 // Several wishes at once make one capture.
                 while (_captureWanted.CurrentCount > 0) await _captureWanted.WaitAsync(cancel).ConfigureAwait(false);
                 if (!Volatile.Read(ref _showing)) continue;
-                var png = await page.CaptureAsync(cancel).ConfigureAwait(false);
+                if (!Volatile.Read(ref _loaded)) continue;
+                if (await CaptureOnce(page, cancel).ConfigureAwait(false) is not { } png) continue;
                 if (last is not null && png.AsSpan().SequenceEqual(last)) continue;
                 last = png;
                 var (w, h) = PagePicture.SizeOf(png);
@@ -123,10 +129,30 @@ public sealed partial class WebPageView
         }
     }
 
+    /// <summary>
+    /// One capture, or null when the browser took longer than <see cref="CaptureLimit"/>: a capture asked for
+    /// while a navigation moves the page to another renderer waits for a frame that never comes, so it is
+    /// given up and asked for again.
+    /// </summary>
+    private async Task<byte[]?> CaptureOnce(BrowserPage page, CancellationToken cancel)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        limit.CancelAfter(CaptureLimit);
+        try
+        {
+            return await page.CaptureAsync(limit.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            RequestCapture();
+            return null;
+        }
+    }
+
     private void ResizeToScreen()
     {
         if (!IsInitialised) return;
-        var size = CssSize();
+        var size = PixelSize();
         if (size == _pageSize) return;
         _pageSize = size;
         var scale = _options.DensityScale;
@@ -137,11 +163,10 @@ public sealed partial class WebPageView
         });
     }
 
-    private (int Width, int Height) CssSize()
+    private (int Width, int Height) PixelSize()
     {
         var r = ScreenRect;
-        var s = _options.DensityScale;
-        return (Math.Max(1, (int)Math.Round(r.Width / s)), Math.Max(1, (int)Math.Round(r.Height / s)));
+        return (Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
     }
 
     private void PostError(string message) => Post(() =>
