@@ -13,6 +13,8 @@ public static class Program
         ["transforms-cars-figures"] = TransformBench.CarsAndFigures,
         ["startup-to-splash"] = GameBench.StartupToSplash,
         ["main-menu-memory"] = GameBench.MainMenuMemory,
+        ["effects-1000"] = EffectsBench.ThousandEffects,
+        ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
     };
 
     public static int Main(string[] args)

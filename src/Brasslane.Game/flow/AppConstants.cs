@@ -2,7 +2,11 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Flow;
 
-/// <summary>The preference keys of the game, as named texts. A lock key holds 1 while locked and 0 once open.</summary>
+/// <summary>
+/// The preference keys of the game, as named texts. A progress key holds 1 while locked and 0 once open; a
+/// food item key of the mini-games holds 0 once the item is unlocked (<see cref="Minigames.Utils"/> writes them,
+/// nothing reads them yet). There are no keys for cupcakes 4 and 6.
+/// </summary>
 public sealed class AppConstants : Component
 {
     public const string Car2 = "car2";
@@ -23,4 +27,29 @@ public sealed class AppConstants : Component
 
     /// <summary>Holds 1 once the first-run seeding has run.</summary>
     public const string IS_FIRST_TIME = "isFirstTime";
+
+    public const string omelete = "omelete";
+    public const string lasagne = "lasagne";
+    public const string pasta = "pasta";
+    public const string sub = "sub";
+    public const string egg = "egg";
+    public const string pancake = "pancake";
+    public const string breadsticks = "breadsticks";
+    public const string applepie = "applepie";
+    public const string cola = "cola";
+    public const string jamslice = "jamslice";
+    public const string strawberryshake = "strawberryshake";
+    public const string strawberryshake2 = "strawberryshake2";
+    public const string waffles = "waffles";
+    public const string cookie = "cookie";
+    public const string candy = "candy";
+    public const string cake = "cake";
+
+    public const string _1cupcake = "_1cupcake";
+    public const string _2cupcake = "_2cupcake";
+    public const string _3cupcake = "_3cupcake";
+    public const string _5cupcake = "_5cupcake";
+    public const string _7cupcake = "_7cupcake";
+    public const string _8cupcake = "_8cupcake";
+    public const string _9cupcake = "_9cupcake";
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Services;
 using Brasslane.Platform.Tween;
@@ -16,6 +17,12 @@ public sealed class My_MainMenu : Component
     private const float TitleScaleTime = 1.5f;
     private const double StepPause = 0.3;
     private static readonly string[] Markers = ["p1", "p2", "p3", "p4"];
+
+    /// <summary>
+    /// Analytics is ready: false when the process starts, set by the menu's ready action each time the
+    /// dependency check succeeds, never set back; scene loads keep it. Main thread only.
+    /// </summary>
+    public static bool sorvaneReady;
 
     /// <summary>Web address of the more-games page (scene data).</summary>
     public string more_Fun = "";
@@ -48,6 +55,15 @@ public sealed class My_MainMenu : Component
     private void StartAttribution()
     {
     }
+
+    /// <summary>
+    /// Starts the analytics dependency check of <paramref name="engine"/>; <paramref name="onSorvaneReady"/> runs
+    /// on the main thread once it succeeds (<see cref="Sorvane.CheckIfReady"/>).
+    /// </summary>
+    public static void CheckIfReady(Engine engine, Action? onSorvaneReady) => Sorvane.CheckIfReady(engine, onSorvaneReady);
+
+    /// <summary>Sends one analytics event with one string parameter and logs it (<see cref="Sorvane.LogSorvaneEvent"/>).</summary>
+    public void LogSorvaneEvent(string eventName, string key, string value) => Sorvane.LogSorvaneEvent(Engine, eventName, key, value);
 
     /// <summary>A scene left at time scale 0 (a paused level) must not freeze the menu.</summary>
     protected override void Frame() => Time.Scale = 1f;

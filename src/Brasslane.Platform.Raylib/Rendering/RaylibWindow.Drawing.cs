@@ -24,13 +24,20 @@ public sealed partial class RaylibWindow
     /// Draws a frame: every enabled camera in ascending depth (<see cref="CameraDrawOrder"/>), the first
     /// clearing the picture to its clear colour and each later one clearing only the depth, each drawing the
     /// meshes and then the sprites as it sees them; then the screen overlays of the engine in ascending
-    /// order; and shows the result.
+    /// order; and shows the result. A letterboxed screen (a portrait scene) fills the window with its backdrop
+    /// first and draws all of that inside its viewport.
     /// </summary>
     public void Draw(Engine engine)
     {
         CheckThread();
         ApplyCursor(engine.Input);
         Raylib.BeginDrawing();
+        var letterboxed = engine.Screen.IsLetterboxed;
+        if (letterboxed)
+        {
+            Raylib.ClearBackground(MeshPass.ToDevice(engine.Screen.Backdrop));
+            EnterViewport(engine.Screen);
+        }
         CameraDrawOrder.Fill(engine, _cameras);
         if (_cameras.Count == 0) Raylib.ClearBackground(MeshPass.ToDevice(NoCameraSky));
         for (var i = 0; i < _cameras.Count; i++)
@@ -41,6 +48,7 @@ public sealed partial class RaylibWindow
         }
         _cameras.Clear();
         DrawOverlays(engine);
+        if (letterboxed) LeaveViewport();
         Raylib.EndDrawing();
         _calls.EndFrame();
     }
@@ -58,7 +66,7 @@ public sealed partial class RaylibWindow
     private void DrawWorld(Engine engine, Camera camera)
     {
         var lists = engine.Service<DrawLists>();
-        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0) return;
+        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0 && lists.Particles.Count == 0) return;
         var screen2D = Rlgl.GetMatrixProjection();
         var modelView2D = Rlgl.GetMatrixModelview();
         var aspect = engine.Screen.Aspect;

@@ -11,7 +11,8 @@ public sealed partial class RaylibWindow
 {
     /// <summary>
     /// Reads the devices at the start of a frame: every key, the mouse as the primary pointer (screen pixels
-    /// from the bottom-left corner, y up) and its left button, and the window's size and density into the
+    /// from the bottom-left corner of the engine's screen, y up: inside a letterboxed viewport, from its
+    /// corner) and its left button, and the window's size and density into the
     /// engine's screen. F11 toggles full screen here too.
     /// </summary>
     public void Poll(InputState input)
@@ -33,10 +34,13 @@ public sealed partial class RaylibWindow
         }
         // raylib counts from the top-left corner; the engine from the bottom-left.
         var mouse = Raylib.GetMousePosition();
-        if (mouse != _lastMouse)
+        var screen = _engine.Screen;
+        // A viewport that moved (a portrait scene came or went, the window was resized) moves the point too.
+        if (mouse != _lastMouse || screen.Viewport != _lastViewport)
         {
             _lastMouse = mouse;
-            input.SetPointerPosition(new Vector2(mouse.X, _engine.Screen.Height - mouse.Y));
+            _lastViewport = screen.Viewport;
+            input.SetPointerPosition(screen.FromWindow(new Vector2(mouse.X, screen.WindowHeight - mouse.Y)));
         }
         var button = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (button != _mouseDown)
@@ -49,6 +53,7 @@ public sealed partial class RaylibWindow
 
     private bool[]? _keysDown;
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private ScreenViewport _lastViewport;
     private bool _mouseDown;
 
     private void ApplyCursor(InputState input)

@@ -90,11 +90,7 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         // A minimised window reports no size; keep the last one so conversions stay finite.
-        if (width > 0 && height > 0)
-        {
-            screen.Width = width;
-            screen.Height = height;
-        }
+        if (width > 0 && height > 0 && (width != screen.WindowWidth || height != screen.WindowHeight)) screen.SetWindowSize(width, height);
         screen.Dpi = _options.ScreenDpi ?? 160f * Raylib.GetWindowScaleDPI().X;
     }
 

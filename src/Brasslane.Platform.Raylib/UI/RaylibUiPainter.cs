@@ -32,6 +32,16 @@ public sealed partial class RaylibUiPainter : IUiPainter, IPictureUpload, IDispo
     {
     }
 
+    /// <summary>
+    /// Where the painter's (0, 0) lies in the window, top-left origin, in window pixels: the corner of a
+    /// letterboxed viewport, else zero. Its clip rectangles are moved by it, and while <see cref="KeepsViewportClip"/>
+    /// is set a clip that ends restores the viewport's.
+    /// </summary>
+    internal Vector2 Origin { get; set; }
+
+    /// <summary>Set while the painter draws inside a letterboxed viewport whose scissor must outlive its own clips.</summary>
+    internal Action? KeepsViewportClip { get; set; }
+
     public static RlColor Rl(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     private static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0, 1) * 255);
@@ -78,9 +88,10 @@ public sealed partial class RaylibUiPainter : IUiPainter, IPictureUpload, IDispo
             Raylib.DrawTexturePro(t, source, new Rectangle(band.X, band.Y, band.Width, band.Height), Vector2.Zero, 0, Rl(tint));
             return;
         }
-        Raylib.BeginScissorMode((int)MathF.Floor(band.X), (int)MathF.Floor(band.Y), (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
+        Raylib.BeginScissorMode((int)MathF.Floor(band.X + Origin.X), (int)MathF.Floor(band.Y + Origin.Y), (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
         DrawWhole(box, null, shape, radius, tint);
         Raylib.EndScissorMode();
+        KeepsViewportClip?.Invoke();
     }
 
     /// <summary>Frees the fonts and sprites; call it before the window closes.</summary>

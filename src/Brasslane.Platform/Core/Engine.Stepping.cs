@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Sprites;
 using Brasslane.Platform.Storage;
 
 namespace Brasslane.Platform.Core;
@@ -33,7 +34,7 @@ public sealed partial class Engine
         RunPhysicsSteps();                // fixed steps from the accumulator: physics steps, the world, its triggers
         Run(EnginePhase.Pointer);         // press, drag and release callbacks
         Run(EnginePhase.Frame);           // per-frame steps in step order
-        Run(EnginePhase.Animate);         // tweens, with this frame's game time
+        Run(EnginePhase.Animate);         // tweens, sprite clips and particles, with this frame's game time
         Run(EnginePhase.Sequences);       // timed sequences whose wait is over
         Run(EnginePhase.LateFrame);       // late steps in step order
         Run(EnginePhase.Mix);             // audio sources feed the sound device
@@ -90,8 +91,11 @@ public sealed partial class Engine
         Systems.Add(Pointer);
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
+        Systems.Add(Service<SpriteAnimation>());
+        Systems.Add(new ParticleSimulation(this));
         Systems.Add(Sequences);
         Systems.Add(new EngineStage(EnginePhase.LateFrame, RunLateList));
+        Systems.Add(Service<FixedRotationHold>());
         Systems.Add(Audio);
         Systems.Add(new FrameDrawing(this));
         Systems.Add(new EngineStage(EnginePhase.Destroy, RunDestroys));

@@ -1,14 +1,17 @@
+using Brasslane.Platform.Sprites;
+
 namespace Brasslane.Platform.Rendering;
 
 /// <summary>
-/// What one engine's renderer draws: the active and enabled mesh renderers, sprite renderers and directional
-/// lights, kept up to date by the components themselves as they are enabled and disabled, so the draw loop
+/// What one engine's renderer draws: the active and enabled mesh renderers, sprite renderers, particle
+/// emitters and directional lights, kept up to date by the components themselves as they are enabled and disabled, so the draw loop
 /// never walks the object tree. Reach it with <c>engine.Service&lt;DrawLists&gt;()</c>. Main thread only.
 /// </summary>
 internal sealed class DrawLists
 {
     public DenseSet<MeshRenderer> Meshes { get; } = new();
     public DenseSet<SpriteRenderer> Sprites { get; } = new();
+    public DenseSet<ParticleEmitter> Particles { get; } = new();
     public DenseSet<DirectionalLight> Lights { get; } = new();
 
     /// <summary>The light that shades the frame: the earliest enabled of those enabled now, or null.</summary>

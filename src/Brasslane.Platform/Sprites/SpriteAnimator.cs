@@ -6,9 +6,11 @@ namespace Brasslane.Platform.Sprites;
 /// <summary>
 /// Plays sprite animation clips on the <see cref="SpriteRenderer"/> of its object by switching the renderer's
 /// sprite frame by frame in game time: a clip by name, the default clip (played by itself when the scene
-/// starts, if <see cref="playOnStart"/>), stop with a reset to the clip's first frame. Main thread only.
+/// starts, if <see cref="playOnStart"/>), stop with a reset to the clip's first frame. The engine's
+/// <see cref="SpriteAnimation"/> system moves the clip on in the animate phase while the animator is enabled.
+/// Main thread only.
 /// </summary>
-public sealed class SpriteAnimator : Component
+public sealed class SpriteAnimator : Component, IDenseSetMember
 {
     public List<SpriteClip> clips = new();
     /// <summary>The clip <see cref="PlayDefault"/> plays; empty means the first clip.</summary>
@@ -60,12 +62,17 @@ public sealed class SpriteAnimator : Component
         if (playOnStart) PlayDefault();
     }
 
-    protected internal override void Frame() => Advance(Time.FrameTime);
+    protected internal override void Enabled() => Engine.Service<SpriteAnimation>().Animators.Add(this);
+
+    protected internal override void Disabled() => Engine.Service<SpriteAnimation>().Animators.Remove(this);
+
+    int IDenseSetMember.DenseSetSlot { get; set; } = -1;
+    long IDenseSetMember.DenseSetStamp { get; set; }
 
     /// <summary>Moves the clip on by <paramref name="seconds"/> of game time.</summary>
     internal void Advance(float seconds)
     {
-        if (!IsPlaying || _clip is null || _clip.frames.Count == 0) return;
+        if (!IsPlaying || _clip is null || _clip.frames.Count == 0 || seconds <= 0) return;
         _clipTime += seconds;
         var frame = (int)(_clipTime * _clip.framesPerSecond);
         if (frame >= _clip.frames.Count)
@@ -94,6 +101,7 @@ public sealed class SpriteAnimator : Component
     private void Show()
     {
         if (_clip is null || _clip.frames.Count == 0) return;
+        // Looked up each time: a renderer added or removed at run time is honoured, and a frame change is rare.
         var renderer = Object.GetComponent<SpriteRenderer>();
         if (renderer is not null) renderer.sprite = _clip.frames[FrameIndex];
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Services;
 
 namespace Brasslane.Host;
 
@@ -25,6 +26,12 @@ public sealed class CrashReports
 
     /// <summary>The engine whose scene and clocks go into the report, once there is one.</summary>
     public Engine? Engine { get; set; }
+
+    /// <summary>
+    /// The crash-reporting SDK, once analytics is set up: while its switch is on, a report is marked fatal and
+    /// the exception is recorded once as an analytics crash event as well.
+    /// </summary>
+    public CrashReporting? Crashes { get; set; }
 
     /// <summary>Where a report goes when the data folder takes none (it is read-only or full).</summary>
     public static string FallbackFolder => Path.Combine(Path.GetTempPath(), "brasslane-" + FolderName);
@@ -51,6 +58,7 @@ public sealed class CrashReports
                         path = Path.Combine(folder, $"crash-{stamp}-{n}.txt");
                     File.WriteAllText(path, text);
                     TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; crash report written to {path}");
+                    TryRecord(error, path, log);
                     return path;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -59,8 +67,16 @@ public sealed class CrashReports
                 }
             }
             TryLog(log, $"Fatal: {error.GetType().Name}: {error.Message}; the crash report could not be written ({string.Join("; ", problems)})");
+            TryRecord(error, null, log);
             return null;
         }
+    }
+
+    // The analytics event goes into the events file at once; a failure there must not hide the report.
+    private void TryRecord(Exception error, string? path, Log? log)
+    {
+        try { Crashes?.RecordFatal(error, path); }
+        catch (Exception e) { TryLog(log, $"the crash could not be recorded for analytics: {e.Message}"); }
     }
 
     // The log belongs to the main thread; from a dying background thread it may fail, and the report is what counts.
@@ -79,6 +95,8 @@ public sealed class CrashReports
         b.AppendLine(CultureInfo.InvariantCulture, $"version: {typeof(CrashReports).Assembly.GetName().Version}");
         b.AppendLine(CultureInfo.InvariantCulture, $"system: {System.Runtime.InteropServices.RuntimeInformation.OSDescription}; .NET {Environment.Version}");
         b.AppendLine(CultureInfo.InvariantCulture, $"arguments: {string.Join(' ', _arguments)}");
+        if (Crashes?.ReportUncaughtExceptionsAsFatal == true)
+            b.AppendLine("severity: fatal (uncaught exception; also sent as an analytics crash event)");
         if (Engine is { } engine)
         {
             b.AppendLine(CultureInfo.InvariantCulture, $"scene: {engine.ActiveScene.Name}");

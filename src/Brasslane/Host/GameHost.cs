@@ -5,6 +5,8 @@ using Brasslane.Host.Configuration;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Net;
+using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
 
@@ -207,8 +209,13 @@ public sealed class GameHost
         engine.Screen.Height = size.Height;
         if (settings.ScreenDpi > 0) engine.Screen.Dpi = settings.ScreenDpi;
         engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
-        engine.UrlOpener = _composition.CreateUrlOpener(log, _env.Variable);
+        // platform.urlOpener, when set, names the opener program as BRASSLANE_URL_OPENER would.
+        engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
+            n == Brasslane.Platform.Services.DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
         _composition.Configure(engine, settings);
+        _composition.AddNetServices(engine, settings, dataFolder,
+            options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
+        if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
 
         var window = OpenWindow(engine, options, size, log);
         try
@@ -227,6 +234,9 @@ public sealed class GameHost
         {
             engine.Prefs?.Save();
             window?.Dispose();
+            // Every event logged this run is on disk before the run ends; the upload resumes next run.
+            if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
+            if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
         }
     }
 

@@ -115,6 +115,17 @@ public sealed class InputReplayTests
     }
 
     [Fact]
+    public void In_a_letterboxed_portrait_screen_window_pixels_lose_the_bar_on_the_left()
+    {
+        // 3:5 in 1280×720: the screen is 432 wide and starts 424 px from the window's left edge.
+        _engine.Screen.LockAspect(3f / 5f);
+        Replay("""[{"at": 0, "pointerDown": [524, 620]}, {"at": 0.05, "pointerUp": [524, 620]}, {"at": 0.1, "drag": "A", "to": [624, 520], "seconds": 0.1}]""");
+        Step(20);
+        Assert.Equal(["pressed@1", "released@3", "pressed@6"], _a.events.Take(3));
+        Assert.Equal(new Vector2(200, 200), _pointer.frames[^1].Position);
+    }
+
+    [Fact]
     public void A_drag_moves_in_a_line_rests_at_the_end_while_held_and_releases_there()
     {
         // From A's centre (100, 100) to window point (400, 120), which is (400, 600) on the screen, in 0.5 s.

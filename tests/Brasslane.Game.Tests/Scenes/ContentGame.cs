@@ -24,10 +24,15 @@ internal sealed class ContentGame : IInputBackend
 
     private readonly Queue<Action<InputState>> _pending = new();
 
-    public ContentGame()
+    /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
+    /// the mini-game scenes never touch it and leave it alone.</param>
+    public ContentGame(bool freshGameState = true)
     {
-        GameManager.ResetForTests();
-        Car_Selection.Car_Number = 0;
+        if (freshGameState)
+        {
+            GameManager.ResetForTests();
+            Car_Selection.Car_Number = 0;
+        }
         Log = new Log();
         Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };

@@ -1,5 +1,6 @@
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Scenes;
 
@@ -18,9 +19,7 @@ public sealed class MenuAllocationTests
         game.Load("MainMenu");
         game.Run(IntroSeconds);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(Frames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => game.Step(Frames));
 
         Assert.True(allocated == 0, $"{allocated} bytes allocated over {Frames} frames of the main menu; {Culprits(game)}");
         Assert.Empty(game.Problems);

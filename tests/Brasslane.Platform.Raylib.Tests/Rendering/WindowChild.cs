@@ -20,6 +20,7 @@ public static class WindowChild
     public const string MeasureCanvasFrames = "measure-canvas-frames";
     /// <summary>Starts the line where the canvas run prints the bytes its steady draws allocated together.</summary>
     public const string CanvasBytesLine = "bytes the steady canvas draws allocated: ";
+    public const string DrawPortraitScene = "draw-portrait-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -29,7 +30,7 @@ public static class WindowChild
     /// <summary>
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
-    /// draw calls of its last two frames.
+    /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -54,6 +55,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawPortraitScene:
+                PortraitScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case MeasureFrames:
                 BuildBusyScene(engine, Argument(args, 2, 200), Argument(args, 3, 1280));
@@ -103,8 +108,8 @@ public static class WindowChild
     private static WindowOptions Options(Engine engine, int shadowMapSize, bool multisampling) => new()
     {
         Title = "Brasslane window check",
-        Width = engine.Screen.Width,
-        Height = engine.Screen.Height,
+        Width = engine.Screen.WindowWidth,
+        Height = engine.Screen.WindowHeight,
         Hidden = true,
         TargetFramesPerSecond = 0,
         ShadowMapSize = shadowMapSize,
@@ -116,7 +121,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -103,6 +103,46 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact]
+    public void A_portrait_scene_draws_letterboxed_with_its_sprites_and_particles_on_the_plane_of_its_camera()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "portrait.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawPortraitScene, shot);
+            var png = PngPixels.Read(shot);
+            Assert.Equal((PortraitScene.Width, PortraitScene.Height), (png.Width, png.Height));
+
+            var engine = new TestHost().Engine;
+            var camera = PortraitScene.Build(engine);
+            var screen = engine.Screen;
+            Assert.Equal(new ScreenViewport(424, 0, 432, 720), screen.Viewport);
+            (byte R, byte G, byte B, byte A) Seen(Vector3 world)
+            {
+                var s = screen.ToWindow(new Vector2(camera.WorldToScreen(world).X, camera.WorldToScreen(world).Y));
+                return png.At((int)s.X, PortraitScene.Height - 1 - (int)s.Y);
+            }
+            bool Is((byte R, byte G, byte B, byte A) p, Core.Color c) => Near(p.R, c.R) && Near(p.G, c.G) && Near(p.B, c.B);
+
+            // The bars on both sides show the calm backdrop, the viewport the camera's clear colour.
+            foreach (var x in (ReadOnlySpan<int>)[10, 400, 880, 1270])
+                Assert.True(Is(png.At(x, 360), screen.Backdrop), $"the bar at x {x} shows {png.At(x, 360)}");
+            Assert.True(Is(Seen(PortraitScene.OpenPaper), PortraitScene.Paper), $"open paper shows {Seen(PortraitScene.OpenPaper)}");
+            Assert.True(Is(png.At(430, 360), PortraitScene.Paper) && Is(png.At(850, 360), PortraitScene.Paper), "the viewport's edges show the clear colour");
+
+            Assert.True(Is(Seen(PortraitScene.GreenSprite), PortraitScene.Green), $"the sprite shows {Seen(PortraitScene.GreenSprite)}");
+            Assert.True(Is(Seen(PortraitScene.GreenSpriteScaledEdge), PortraitScene.Green), $"the sprite's own scale is not drawn: {Seen(PortraitScene.GreenSpriteScaledEdge)}");
+            var particles = Seen(PortraitScene.Particles);
+            Assert.True(particles.B > 180 && particles.B > 2 * particles.R && particles.G < 150, $"the particles show {particles}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static bool Near(byte channel, float expected) => Math.Abs(channel - expected * 255) <= 3;
 
     private static float Brightness((byte R, byte G, byte B, byte A) p) => p.R + p.G + p.B;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Tween;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -60,9 +61,7 @@ public class AllocationTests
         }
         host.Step(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(Frames);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => host.Step(Frames));
 
         Assert.True(allocated == 0, $"{scene}: {allocated} bytes allocated over {Frames} frames");
         Assert.Equal(0, engine.Profile.AllocatedBytes);

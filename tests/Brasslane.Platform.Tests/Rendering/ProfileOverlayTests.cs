@@ -3,6 +3,7 @@ using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tests.Core;
 using Brasslane.Platform.Tests.UI;
 using Brasslane.Platform.UI;
+using Brasslane.TestSupport;
 using System.Numerics;
 
 namespace Brasslane.Platform.Tests.Rendering;
@@ -42,10 +43,12 @@ public class ProfileOverlayTests
         var overlay = Overlay(host.Engine);
         for (var i = 0; i < 60; i++) { host.Step(); overlay.DrawOverlay(host.Engine, painter); }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) { host.Step(); overlay.DrawOverlay(host.Engine, painter); }
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 120; i++) { host.Step(); overlay.DrawOverlay(host.Engine, painter); }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(painter.Lines > 0);
     }
 

@@ -53,6 +53,14 @@ public class SpriteTests
     [InlineData(SpriteShapes.Triangle, 10, 250, 255)]
     [InlineData(SpriteShapes.Soft, 128, 128, 255)]
     [InlineData(SpriteShapes.Soft, 128, 1, 0)]
+    [InlineData(SpriteShapes.Star, 128, 128, 255)]
+    [InlineData(SpriteShapes.Star, 128, 4, 255)]
+    [InlineData(SpriteShapes.Star, 128, 250, 0)]
+    [InlineData(SpriteShapes.Star, 4, 4, 0)]
+    [InlineData(SpriteShapes.Sparkle, 128, 128, 255)]
+    [InlineData(SpriteShapes.Sparkle, 128, 40, 255)]
+    [InlineData(SpriteShapes.Sparkle, 40, 128, 255)]
+    [InlineData(SpriteShapes.Sparkle, 40, 40, 0)]
     public void Built_in_shapes_are_white_with_their_outline_in_the_alpha(string shape, int column, int row, int alpha)
     {
         var size = SpriteShapes.TextureSize;

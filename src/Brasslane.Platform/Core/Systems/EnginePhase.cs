@@ -24,7 +24,7 @@ public enum EnginePhase
     /// <summary>Components' per-frame steps, in step order.</summary>
     Frame,
 
-    /// <summary>What moves objects with game time after the per-frame steps: the tweens.</summary>
+    /// <summary>What moves with game time after the per-frame steps: the tweens, sprite clips and particles.</summary>
     Animate,
 
     /// <summary>Timed sequences whose wait is over resume.</summary>

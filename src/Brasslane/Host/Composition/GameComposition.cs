@@ -2,6 +2,7 @@ using Brasslane.Game.Look;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Net;
 using Brasslane.Platform.Raylib.Audio;
 using Brasslane.Platform.Raylib.Rendering;
 using Brasslane.Platform.Rendering;
@@ -72,6 +73,29 @@ public class GameComposition
     public virtual PreferenceStore OpenPreferenceStore(string dataFolder, Log log, bool writable) => new(dataFolder, log, writable);
 
     public virtual IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => new DesktopUrlOpener(log, variable);
+
+    /// <summary>
+    /// The network and analytics services: the engine's web requests, the analytics SDK (events in the data
+    /// folder, uploaded to analytics.collector) and the install-referrer plug-in, registered on the engine by
+    /// their classes. <paramref name="givenReferrer"/> is the run's referrer text, or null when it was given none.
+    /// </summary>
+    /// <exception cref="StartupException">analytics.dependencyStatus names no status.</exception>
+    public virtual void AddNetServices(Engine engine, Settings settings, string dataFolder, string? givenReferrer)
+    {
+        if (!DependencyStatuses.TryParse(settings.AnalyticsDependencyStatus, out var status))
+            throw new StartupException($"setting analytics.dependencyStatus: expected a status name ({string.Join(", ", Enum.GetNames<DependencyStatus>())}), got \"{settings.AnalyticsDependencyStatus}\"");
+        var web = WebRequests.Of(engine);
+        engine.Services.Register(new AnalyticsSdk(new AnalyticsOptions
+        {
+            DataFolder = dataFolder,
+            Collector = settings.AnalyticsCollector,
+            Status = status,
+            Dispatcher = engine.Dispatcher,
+            Log = engine.Log,
+            Web = web,
+        }));
+        engine.Services.Register(new InstallReferrerSource(givenReferrer, dataFolder, engine.Dispatcher));
+    }
 
     /// <summary>
     /// Hands the settings to the engine's services before the first scene loads, and fills the sound bank with

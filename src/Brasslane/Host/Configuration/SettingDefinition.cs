@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brasslane.Platform.Net;
 
 namespace Brasslane.Host.Configuration;
 
@@ -7,7 +8,7 @@ namespace Brasslane.Host.Configuration;
 public enum SettingKind
 {
     Text,
-    /// <summary>An absolute http or https address, or empty for none.</summary>
+    /// <summary>An absolute https address (http only on a loopback host), or empty for none.</summary>
     Address,
     Number,
     WholeNumber,
@@ -84,6 +85,13 @@ public sealed class SettingDefinition
                 if (text.Length > 0 && !(Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
                 {
                     problem = $"expected an absolute http or https address (or \"\" for none), got \"{SecretRedaction.RedactAddress(text)}\"";
+                    return false;
+                }
+                // Plain http would carry the token and the player's facts in the open; it serves only for trying
+                // the game against servers on this machine.
+                if (text.Length > 0 && !EndpointRule.IsAllowed(new Uri(text, UriKind.Absolute)))
+                {
+                    problem = $"expected an https address (http only for a loopback host such as 127.0.0.1 or localhost), got \"{SecretRedaction.RedactAddress(text)}\"";
                     return false;
                 }
                 _write(settings, text);

@@ -24,7 +24,7 @@ public sealed class Settings
     /// <summary>The publisher's id at the exchange.</summary>
     public string PublisherId { get; set; } = "";
 
-    /// <summary>The app's id at the exchange (its store bundle name).</summary>
+    /// <summary>The app's id at the exchange ("4753"), as the bid request's app object names it.</summary>
     public string AppId { get; set; } = "";
 
     /// <summary>The store listing address of the app.</summary>
@@ -44,6 +44,18 @@ public sealed class Settings
 
     /// <summary>Where analytics batches are uploaded; empty keeps the events in the data folder only.</summary>
     public string AnalyticsCollector { get; set; } = "";
+
+    /// <summary>
+    /// The outcome the analytics SDK's dependency check reports: "Available" (ready) or another status name
+    /// ("UnavailableMissing", …), so the failure path can be tried.
+    /// </summary>
+    public string AnalyticsDependencyStatus { get; set; } = "Available";
+
+    /// <summary>The program that opens web addresses; empty takes the desktop's own opener.</summary>
+    public string UrlOpener { get; set; } = "";
+
+    /// <summary>The browser program the web view starts; empty takes "chromium" on PATH.</summary>
+    public string Browser { get; set; } = "";
 
     /// <summary>Overall audio gain, 0 (silent) to 1.</summary>
     public float MasterVolume { get; set; } = 1f;

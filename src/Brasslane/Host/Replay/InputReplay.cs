@@ -64,7 +64,7 @@ public sealed class InputReplay : IInputBackend
 
     private bool Apply(InputStep step, InputState input, double now, long frame)
     {
-        var height = _engine.Screen.Height;
+        var screen = _engine.Screen;
         switch (step.Action)
         {
             case InputAction.KeyDown:
@@ -79,7 +79,7 @@ public sealed class InputReplay : IInputBackend
             case InputAction.Pointer:
             case InputAction.PointerDown:
             case InputAction.PointerUp:
-                input.SetPointerPosition(ScreenPoints.FromTopLeft(step.Point, height));
+                input.SetPointerPosition(ScreenPoints.FromWindowTopLeft(step.Point, screen));
                 if (step.Action != InputAction.Pointer) input.SetPointerButton(step.Action == InputAction.PointerDown);
                 Note(step, "");
                 return true;
@@ -87,7 +87,7 @@ public sealed class InputReplay : IInputBackend
 
         if (!TryTargetCentre(step, out var target, out var centre)) return false;
         input.SetPointerPosition(centre);
-        Note(step, $" on {target.Path} at {Describe(centre, height)}");
+        Note(step, $" on {target.Path} at {Describe(centre, screen)}");
         switch (step.Action)
         {
             case InputAction.Press:
@@ -102,7 +102,7 @@ public sealed class InputReplay : IInputBackend
                 break;
             case InputAction.Drag:
                 input.SetPointerButton(true);
-                _gesture = Gesture.Drag(centre, ScreenPoints.FromTopLeft(step.Point, height), now, step.Seconds);
+                _gesture = Gesture.Drag(centre, ScreenPoints.FromWindowTopLeft(step.Point, screen), now, step.Seconds);
                 break;
         }
         return true;
@@ -145,9 +145,9 @@ public sealed class InputReplay : IInputBackend
     private void Note(InputStep step, string detail) =>
         _engine.Log.Info($"Input {step.Label}{detail}");
 
-    private static string Describe(Vector2 screenPoint, int height)
+    private static string Describe(Vector2 screenPoint, Screen screen)
     {
-        var p = ScreenPoints.ToTopLeft(screenPoint, height);
+        var p = ScreenPoints.ToWindowTopLeft(screenPoint, screen);
         return string.Create(CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#}) from the top left");
     }
 

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Sprites;
+
+namespace Brasslane.Game.Minigames;
+
+/// <summary>
+/// A paint ball: while held it follows the finger and every drag frame leaves one more paint mark (a copy of
+/// "P_DepthMask" under "Ps_MaskClone", 0.2 left of and 0.35 below the ball) with the "SoundPaint" sound
+/// going; the marks stay for the scene's life. Letting go bursts the "BallParticle" particles. Main thread only.
+/// </summary>
+public sealed class DragColor : DragCore
+{
+    /// <summary>Parent of the paint marks; found by name at each press.</summary>
+    public SceneObject? MaskClones;
+
+    /// <summary>The paint mark that is copied; found by name at each press.</summary>
+    public SceneObject? MaskObject;
+
+    /// <summary>Where a mark lies relative to the ball, world units.</summary>
+    public static readonly Vector2 MarkOffset = new(-0.2f, -0.35f);
+
+    protected override void OnPress()
+    {
+        MaskClones = this.Require("Ps_MaskClone");
+        MaskObject = this.Require("P_DepthMask");
+        RaiseDown();
+    }
+
+    protected override void OnDrag(Vector3 target)
+    {
+        Transform.Position = target;
+        Paint(target);
+        RaiseMove();
+    }
+
+    protected override void OnRelease()
+    {
+        this.Part<ParticleEmitter>(this.Require("BallParticle")).Play();
+        ShowCursor();
+        RaiseUp();
+    }
+
+    private void Paint(Vector3 target)
+    {
+        var sound = this.Part<AudioSource>(this.Require("SoundPaint"));
+        if (!sound.IsPlaying) sound.Play();
+        // The marks were found at press; a press that the scene did not deliver leaves them unset.
+        var mark = MaskObject ?? throw new InvalidOperationException($"{Object.Path}: DragColor painted before a press found \"P_DepthMask\"");
+        var parent = MaskClones ?? throw new InvalidOperationException($"{Object.Path}: DragColor painted before a press found \"Ps_MaskClone\"");
+        var at = new Vector3(target.X + MarkOffset.X, target.Y + MarkOffset.Y, 0);
+        SceneObject.Copy(mark, at, Quaternion.Identity, parent.Transform);
+    }
+}

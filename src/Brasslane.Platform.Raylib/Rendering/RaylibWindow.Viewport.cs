@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Raylib.Rendering;
+
+// Inside the namespace, so that Raylib names the library's class and not this project's namespace.
+using Raylib_cs;
+
+public sealed partial class RaylibWindow
+{
+    private Matrix4x4 _windowProjection;
+    private (int X, int Y, int Width, int Height) _deviceViewport;
+
+    /// <summary>
+    /// Narrows drawing to the screen's viewport: the graphics viewport and a scissor (so clears stay inside),
+    /// and raylib's screen space counted from the viewport's top-left corner in its own pixels, so the
+    /// cameras, the sprites and the overlays draw there unchanged.
+    /// </summary>
+    private void EnterViewport(Screen screen)
+    {
+        var v = screen.Viewport;
+        // Device pixels differ from window pixels on a high-density display.
+        var sx = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+        var sy = Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+        _deviceViewport = ((int)MathF.Round(v.X * sx), (int)MathF.Round(v.Y * sy), (int)MathF.Round(v.Width * sx), (int)MathF.Round(v.Height * sy));
+        Rlgl.DrawRenderBatchActive();
+        _windowProjection = Rlgl.GetMatrixProjection();
+        ClipToViewport();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, v.Width, v.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        _painter.Origin = new Vector2(v.X, screen.WindowHeight - v.Y - v.Height);
+        _painter.KeepsViewportClip = _clipToViewport ??= ClipToViewport;
+    }
+
+    private Action? _clipToViewport;
+
+    private void ClipToViewport()
+    {
+        var (x, y, w, h) = _deviceViewport;
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    /// <summary>Gives the whole window back for the next frame.</summary>
+    private void LeaveViewport()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(_windowProjection);
+        _painter.Origin = Vector2.Zero;
+        _painter.KeepsViewportClip = null;
+    }
+}

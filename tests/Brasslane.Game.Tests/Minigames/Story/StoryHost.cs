@@ -1,0 +1,97 @@
+using Brasslane.Game.Minigames;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.UI;
+using Brasslane.TestSupport;
+
+namespace Brasslane.Game.Tests.Minigames.Story;
+
+/// <summary>
+/// The story scene built in code as the fourth scene of a small build list whose index 2 is the level-selection
+/// screen: the story text with its <see cref="AutoType"/>, "storyBg", the narrations "sb1" … "sb5" (each 3 s
+/// long), the pictures "Image1" (shown) to "Image6" (hidden) and a skip button. Stepped by hand at 1/60 s;
+/// an error line the test did not announce fails it.
+/// </summary>
+internal sealed class StoryHost
+{
+    public const float Dt = 1f / 60f;
+    public const string LevelSelection = "Level_Selection";
+    private const float NarrationSeconds = 3f;
+
+    public StoryHost(string[] pages, float letterPause = 0.2f)
+    {
+        var scenes = new CodeScenes()
+            .Add("Splash")
+            .Add("MainMenu")
+            .Add(LevelSelection)
+            .Add("Story", scene => Build(scene, pages, letterPause));
+        Engine = new Engine(new Log(), scenes);
+        Watch = new LogWatch(Engine.Log);
+        Engine.Log.Written += line => Lines.Add(line.Text);
+        Engine.LoadSceneNow("Story");
+        Story = Engine.Find("StoryText")!.GetComponent<AutoType>()!;
+        Text = Story.Object.GetComponent<UiText>()!;
+    }
+
+    public Engine Engine { get; }
+    public LogWatch Watch { get; }
+    public AutoType Story { get; }
+    public UiText Text { get; }
+    public List<string> Lines { get; } = new();
+    public double GameTime => Engine.Time.GameTime;
+    public string SceneName => Engine.ActiveScene.Name;
+
+    public AudioSource Sound(string name) => Engine.Find(name)!.GetComponent<AudioSource>()!;
+    public float Alpha(int picture) => Engine.Find("Image" + picture)!.GetComponent<UiImage>()!.color.A;
+    public SceneObject Skip => Story.skip!;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(Dt);
+            Watch.Check();
+        }
+    }
+
+    /// <summary>Steps until the game clock reads at least <paramref name="time"/> seconds.</summary>
+    public void RunUntil(double time)
+    {
+        while (GameTime < time - 1e-9) Step();
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="limit"/> seconds of game time.</summary>
+    public void RunUntil(Func<bool> done, double limit = 120)
+    {
+        var until = GameTime + limit;
+        while (!done())
+        {
+            if (GameTime > until) throw new Xunit.Sdk.XunitException($"still waiting after {limit} s of game time");
+            Step();
+        }
+    }
+
+    private static void Build(Scene scene, string[] pages, float letterPause)
+    {
+        var text = scene.CreateObject("StoryText");
+        text.AddComponent<UiText>();
+        var story = text.AddComponent<AutoType>();
+        story.letterPause = letterPause;
+        story.message = pages[0];
+        story.message2 = pages[1];
+        story.message3 = pages[2];
+        story.message4 = pages[3];
+        story.message5 = pages[4];
+        story.skip = scene.CreateObject("Skip");
+
+        var music = scene.CreateObject("storyBg").AddComponent<AudioSource>();
+        music.clip = ClipSynth.Tone("music", 330f, 1f);
+        music.loop = true;
+        music.playOnEnable = true;
+        for (var n = 1; n <= 5; n++)
+            scene.CreateObject("sb" + n).AddComponent<AudioSource>().clip = ClipSynth.Tone("sb" + n, 440f, NarrationSeconds);
+        for (var n = 1; n <= 6; n++)
+            scene.CreateObject("Image" + n).AddComponent<UiImage>().color = new Color(1, 1, 1, n == 1 ? 1 : 0);
+    }
+}

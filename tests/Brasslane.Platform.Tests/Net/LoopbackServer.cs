@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Brasslane.Platform.Tests.Net;
+
+/// <summary>A real HTTP server on 127.0.0.1 at a free port, answering with a handler; records each request's method, path, headers and body.</summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly Func<HttpListenerContext, Task> _handler;
+    private readonly CancellationTokenSource _stop = new();
+
+    /// <param name="port">The port to listen on (one that was free, such as <see cref="FreePort"/> gave); 0 picks one.</param>
+    public LoopbackServer(Func<HttpListenerContext, Task> handler, int port = 0)
+    {
+        _handler = handler;
+        for (var attempt = 0; ; attempt++)
+        {
+            Port = port != 0 ? port : FreePort();
+            _listener.Prefixes.Clear();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try { _listener.Start(); break; }
+            catch (HttpListenerException) when (attempt < 5 && port == 0) { }
+        }
+        _ = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    public string Url => $"http://127.0.0.1:{Port}/";
+
+    public ConcurrentQueue<Received> Requests { get; } = new();
+
+    public sealed record Received(string Method, string PathAndQuery, IReadOnlyDictionary<string, string> Headers, string Body);
+
+    /// <summary>A server answering every request with <paramref name="status"/> and the text body.</summary>
+    public static LoopbackServer Answering(int status, string body, string contentType = "text/plain; charset=utf-8", int port = 0) =>
+        new(async c =>
+        {
+            c.Response.StatusCode = status;
+            c.Response.ContentType = contentType;
+            var bytes = System.Text.Encoding.UTF8.GetBytes(body);
+            if (bytes.Length > 0) await c.Response.OutputStream.WriteAsync(bytes);
+            c.Response.Close();
+        }, port);
+
+    /// <summary>An address on which nothing listens: a port taken and let go at once.</summary>
+    public static string RefusingUrl() => $"http://127.0.0.1:{FreePort()}/";
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext c;
+            try { c = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            _ = Task.Run(async () =>
+            {
+                using var reader = new StreamReader(c.Request.InputStream);
+                var body = await reader.ReadToEndAsync();
+                var headers = c.Request.Headers.AllKeys.Where(k => k is not null).ToDictionary(k => k!, k => c.Request.Headers[k]!, StringComparer.OrdinalIgnoreCase);
+                Requests.Enqueue(new Received(c.Request.HttpMethod, c.Request.RawUrl ?? "", headers, body));
+                try { await _handler(c); }
+                catch (Exception) { try { c.Response.Abort(); } catch (Exception) { } }
+            });
+        }
+    }
+
+    /// <summary>A port nothing listens on right now.</summary>
+    public static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        var port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try { _listener.Close(); } catch (ObjectDisposedException) { }
+    }
+}

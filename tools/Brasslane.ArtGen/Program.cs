@@ -1,0 +1,21 @@
+using Brasslane.ArtGen;
+
+// Writes every picture of the sets below as NAME.png into the folder given, by default the game's content/sprites.
+var folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "src", "Brasslane", "content", "sprites");
+Directory.CreateDirectory(folder);
+IReadOnlyDictionary<string, Func<Picture>>[] sets = [Art.All, ClinicArt.All, PlayroomArt.All, PuzzleArt.All, StoryArt.All];
+foreach (var (name, draw) in sets.SelectMany(set => set))
+{
+    var picture = draw();
+    var path = Path.Combine(folder, name + ".png");
+    PngFile.Write(path, picture.Size, picture.Size, picture.ToBytes());
+    Console.WriteLine($"wrote {path}");
+}
+return 0;
+
+static string FindRepository()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Brasslane.slnx"))) return dir.FullName;
+    throw new DirectoryNotFoundException("run from inside the repository, or pass the folder to write to");
+}
