@@ -4,10 +4,11 @@ namespace Brasslane.Platform.WebView;
 public sealed record WebPageOptions
 {
     /// <summary>
-    /// Device pixels per CSS pixel: the screen's density scale (dots per inch / 160). A view of 400 × 62 pixels at
-    /// 1.25 lays its page out at 320 × 50 CSS pixels and captures it at full resolution.
+    /// Device pixels per CSS pixel; null (the default) takes the screen's density scale (dots per inch / 160,
+    /// see <see cref="WebPageView.DensityScaleOf"/>). A view of 400 × 62 pixels at 1.25 lays its page out at
+    /// 320 × 50 CSS pixels and captures it at full resolution.
     /// </summary>
-    public double DensityScale { get; init; } = 1;
+    public double? DensityScale { get; init; }
 
     /// <summary>
     /// How often the picture is captured again while the view shows, in real seconds, for pages that change

@@ -19,7 +19,7 @@ public sealed partial class WebPageView
     {
         _pageSize = PixelSize();
         var (w, h) = _pageSize;
-        var scale = _options.DensityScale;
+        var scale = _density;
         var cancel = _closing.Token;
         _page = Task.Run(async () =>
         {
@@ -155,7 +155,7 @@ public sealed partial class WebPageView
         var size = PixelSize();
         if (size == _pageSize) return;
         _pageSize = size;
-        var scale = _options.DensityScale;
+        var scale = _density;
         Queue(async (page, cancel) =>
         {
             await page.ResizeAsync(size.Width, size.Height, scale, cancel).ConfigureAwait(false);
@@ -176,14 +176,13 @@ public sealed partial class WebPageView
     });
 
     /// <summary>Runs <paramref name="action"/> on the main thread, unless the view is gone by then.</summary>
-    private void Post(Action action)
+    private void Post(Action action) => _system?.Post(() =>
     {
-        var dispatcher = _dispatcher;
-        dispatcher?.Post(() =>
-        {
-            if (!IsDestroyed) action();
-        });
-    }
+        if (!IsDestroyed) action();
+    });
+
+    /// <summary>Resizes the page when the screen's size moved the rectangle the margins leave; late in each frame.</summary>
+    internal void FollowScreen() => ResizeToScreen();
 
     private void ClosePage()
     {

@@ -36,8 +36,6 @@ public sealed partial class WebPageView : IScreenOverlay, IPointerTargetFinder
         Engine.Pointer.RemoveFinder(this);
     }
 
-    protected internal override void Frame() => ResizeToScreen();
-
     protected internal override void Pressed()
     {
         if (!_visible || !IsInitialised) return;
@@ -48,6 +46,7 @@ public sealed partial class WebPageView : IScreenOverlay, IPointerTargetFinder
     protected internal override void Destroyed()
     {
         if (IsInitialised) ClosePage();
+        _system?.Remove(this);
         if (_sprite is { } s && _uploader is not null) _uploader.Release(s);
         _sprite = null;
     }

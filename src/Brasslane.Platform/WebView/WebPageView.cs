@@ -27,12 +27,22 @@ public sealed partial class WebPageView : Component
 
     private WebPageHandlers _handlers = new();
     private WebPageOptions _options = new();
-    private MainThreadDispatcher? _dispatcher;
+    private WebViews? _system;
+    private double _density = 1;
     private int _left, _top, _right, _bottom;
     private bool _visible;
 
     /// <summary>True once <see cref="Initialise"/> has run.</summary>
     public bool IsInitialised { get; private set; }
+
+    /// <summary>Device pixels per CSS pixel the page renders at, fixed by <see cref="Initialise"/>.</summary>
+    public double DensityScale => _density;
+
+    /// <summary>
+    /// The screen's density scale: its dots per inch / 160 (the setting platform.screenDpi, else 160 × the
+    /// window's content scale), or 1 when the screen does not know its density (0 dots per inch).
+    /// </summary>
+    public static double DensityScaleOf(Rendering.Screen screen) => screen.Dpi > 0 ? screen.Dpi / Rendering.Screen.DefaultDpi : 1;
 
     /// <summary>True between <see cref="Show"/> and <see cref="Hide"/>.</summary>
     public bool IsVisible => _visible;
@@ -48,8 +58,10 @@ public sealed partial class WebPageView : Component
         if (IsInitialised) throw new InvalidOperationException("a web view is initialised once; make a new one for other handlers");
         _handlers = handlers;
         _options = options ?? new WebPageOptions();
-        if (_options.DensityScale <= 0) throw new ArgumentOutOfRangeException(nameof(options), "the density scale must be above 0");
-        _dispatcher = Engine.Dispatcher;
+        if (_options.DensityScale is <= 0) throw new ArgumentOutOfRangeException(nameof(options), "the density scale must be above 0");
+        _density = _options.DensityScale ?? DensityScaleOf(Engine.Screen);
+        _system = WebViews.Of(Engine);
+        _system.Add(this);
         IsInitialised = true;
         OpenPage(HeadlessBrowser.For(Engine));
     }

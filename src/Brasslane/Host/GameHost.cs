@@ -237,6 +237,7 @@ public sealed class GameHost
             // Every event logged this run is on disk before the run ends; the upload resumes next run.
             if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
             if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
+            if (engine.Services.TryGet<Brasslane.Platform.WebView.HeadlessBrowser>(out var browser)) browser.Dispose();
         }
     }
 

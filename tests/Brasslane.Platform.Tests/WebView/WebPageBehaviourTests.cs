@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.TestSupport;
 using Brasslane.Platform.WebView;
 
 namespace Brasslane.Platform.Tests.WebView;
@@ -12,7 +13,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         <script>document.addEventListener('click', function (e) { window.Vexal.call('clicked ' + e.target.id); }, true);</script></body></html>
         """;
 
-    [Fact]
+    [BrowserFact]
     public void A_loaded_page_reports_its_start_and_finish_and_script_run_after_the_load_reaches_the_bridge_on_the_main_thread()
     {
         var w = new WebViewHost(shared.Browser);
@@ -28,7 +29,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Equal(0, w.OffMainThreadCalls);
     }
 
-    [Theory]
+    [BrowserTheory]
     [InlineData(10f, 25f, "clicked left")]
     [InlineData(150f, 5f, "clicked left")]
     [InlineData(170f, 45f, "clicked right")]
@@ -50,7 +51,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Equal([expected], w.Messages);
     }
 
-    [Fact]
+    [BrowserFact]
     public void A_press_outside_the_view_stays_with_the_game()
     {
         var w = new WebViewHost(shared.Browser);
@@ -67,14 +68,16 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Equal(["after"], w.Messages);
     }
 
-    [Theory]
+    [BrowserTheory]
     [InlineData(1.0, 320, 50)]
     [InlineData(1.25, 400, 62)]
     [InlineData(3.0, 960, 150)]
-    public void The_picture_has_the_page_background_at_the_view_size_in_device_pixels(double scale, int width, int height)
+    public void The_picture_has_the_page_background_at_the_view_size_in_device_pixels_of_the_screens_density(double scale, int width, int height)
     {
         var w = new WebViewHost(shared.Browser);
-        w.Initialise(new WebPageOptions { DensityScale = scale });
+        w.Host.Engine.Screen.Dpi = (float)(scale * 160);
+        w.Initialise();
+        Assert.Equal(scale, w.View.DensityScale, 6);
         var left = (1280 - width) / 2;
         w.View.SetMargins(left, 20, 1280 - width - left, 720 - height - 20);
         w.View.LoadHtml("<html><body style=\"margin: 0; background-color: #1F232E\"></body></html>");
@@ -89,7 +92,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
             Assert.Equal("#1F232E", pixels.Hex(x, y));
     }
 
-    [Fact]
+    [BrowserFact]
     public void A_hidden_view_is_not_captured_until_it_shows()
     {
         var w = new WebViewHost(shared.Browser);
@@ -105,7 +108,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         w.StepUntil(() => w.View.Picture is not null, "a capture once shown");
     }
 
-    [Fact]
+    [BrowserFact]
     public void Addresses_load_from_a_server_and_a_refused_one_reaches_the_error_handler()
     {
         using var server = new LoopbackPage("<html><body><script>window.Vexal.call('served ' + location.pathname)</script></body></html>");
@@ -121,7 +124,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Contains("net::ERR_CONNECTION_REFUSED", Assert.Single(w.Errors));
     }
 
-    [Fact]
+    [BrowserFact]
     public void The_pages_console_reaches_the_console_handler_and_a_failing_script_the_error_handler()
     {
         var w = new WebViewHost(shared.Browser);
@@ -137,7 +140,7 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Empty(w.Messages);
     }
 
-    [Fact]
+    [BrowserFact]
     public void A_destroyed_view_hears_nothing_more()
     {
         var w = new WebViewHost(shared.Browser);

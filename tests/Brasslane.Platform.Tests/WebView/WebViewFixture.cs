@@ -4,17 +4,20 @@ using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Tests.Core;
 using Brasslane.Platform.WebView;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.WebView;
 
-/// <summary>One headless Chromium for a test class; each test makes its own engine and its own page in it.</summary>
+/// <summary>
+/// One headless Chromium for a test class; each test makes its own engine and its own page in it. Where no
+/// chromium is installed the tests are skipped (<see cref="BrowserFactAttribute"/>) and it is never started.
+/// </summary>
 public sealed class SharedBrowser : IDisposable
 {
     public SharedBrowser()
     {
-        Assert.True(BrowserLocator.Find(null, out var problem) is not null, problem + " (./test installs it)");
         Browser = new HeadlessBrowser();
-        Browser.Start();
+        if (BrowserPresence.Why is null) Browser.Start();
     }
 
     public HeadlessBrowser Browser { get; }
