@@ -42,7 +42,7 @@ public sealed partial class WebPageView : Component
     /// The screen's density scale: its dots per inch / 160 (the setting platform.screenDpi, else 160 × the
     /// window's content scale), or 1 when the screen does not know its density (0 dots per inch).
     /// </summary>
-    public static double DensityScaleOf(Rendering.Screen screen) => screen.Dpi > 0 ? screen.Dpi / Rendering.Screen.DefaultDpi : 1;
+    public static double DensityScaleOf(Rendering.Screen screen) => screen.DensityScale;
 
     /// <summary>True between <see cref="Show"/> and <see cref="Hide"/>.</summary>
     public bool IsVisible => _visible;
