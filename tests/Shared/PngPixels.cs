@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Brasslane.Platform.Core;
 
-namespace Brasslane.Platform.Tests.WebView;
+namespace Brasslane.TestSupport;
 
 /// <summary>Reads the pixels of a non-interlaced 8-bit RGB or RGBA PNG, as the browser's captures are, so a test can look at colours.</summary>
 public sealed class PngPixels
