@@ -4,13 +4,13 @@ using static Brasslane.ArtGen.StrokeText;
 namespace Brasslane.ArtGen;
 
 /// <summary>
-/// The game's house ads, in the game's navy and brass: three 320 × 50 banners and one 640 × 360
+/// The game's house ads, in the game's navy and brass: three 320 × 50 banners and one 1280 × 720
 /// interstitial, written into content/ads. In a banner one picture unit is 25 pixels (x from −6.4 to 6.4);
-/// in the interstitial 180 pixels (x from −1.78 to 1.78).
+/// in the interstitial 360 pixels (x from −1.78 to 1.78).
 /// </summary>
 public static class AdArt
 {
-    public const int BannerWidth = 320, BannerHeight = 50, InterstitialWidth = 640, InterstitialHeight = 360;
+    public const int BannerWidth = 320, BannerHeight = 50, InterstitialWidth = 1280, InterstitialHeight = 720;
 
     private static readonly Rgba Navy = Rgba.Hex(0x14213D);
     private static readonly Rgba NavyLight = Rgba.Hex(0x22345A);
@@ -88,18 +88,20 @@ public static class AdArt
     private static Picture Interstitial()
     {
         var p = new Picture(InterstitialWidth, InterstitialHeight).Paint(Box(0, 0, 1.8f, 1), Navy, 0)
-            .Paint(Circle(0, 0.2f, 0.9f), NavyLight with { A = 0.5f }, 0)
-            .Paint(Gear(0, 0.2f, 0.7f, 12), Brass with { A = 0.2f }, 0)
-            .Paint(Circle(0, 0.2f, 0.26f), NavyLight, 0);
+            .Paint(Circle(0, 0.2f, 0.9f), NavyLight with { A = 0.45f }, 0)
+            .Paint(Minus(Gear(0, 0.2f, 0.7f, 12), Circle(0, 0.2f, 0.3f)), NavyButton with { A = 0.7f }, 0);
         float[] heights = [0.3f, 0.46f, 0.22f, 0.55f, 0.34f, 0.5f, 0.26f, 0.62f, 0.38f, 0.28f, 0.52f, 0.33f, 0.44f, 0.24f, 0.48f, 0.36f, 0.58f, 0.3f, 0.42f, 0.27f];
         var x = -1.8f;
         foreach (var h in heights)
         {
             var top = -0.72f + h;
             p.Paint(Box(x + 0.09f, (top - 0.72f) / 2, 0.085f, (top + 0.72f) / 2), NavyLight, 0);
+            // A building's lit windows are one layer, so the large picture stays quick to paint.
+            var windows = new List<Func<float, float, float>>();
             for (var wy = top - 0.05f; wy > -0.68f; wy -= 0.06f)
             for (var wx = x + 0.04f; wx < x + 0.17f; wx += 0.05f)
-                if ((int)(wx * 97 + wy * 53) % 4 != 0) p.Paint(Box(wx, wy, 0.01f, 0.014f), BrassLight with { A = 0.55f }, 0);
+                if ((int)(wx * 97 + wy * 53) % 4 != 0) windows.Add(Box(wx, wy, 0.01f, 0.014f));
+            if (windows.Count > 0) p.Paint(Within(Union([.. windows]), x, -0.72f, x + 0.18f, top), BrassLight with { A = 0.55f }, 0);
             x += 0.18f;
         }
         p.Paint(Box(0, -0.86f, 1.8f, 0.14f), Asphalt, 0)
@@ -121,6 +123,13 @@ public static class AdArt
         return p.Paint(Box(cx, 0, halfWidth, 0.56f, 0.22f), Brass, 0.04f, Rgba.Hex(0x8A5F12))
             .Paint(Centred(label, cx, -0.2f, 0.4f, 0.1f), Navy, 0);
     }
+
+    /// <summary><paramref name="shape"/>, looked at only inside the box from (x0, y0) to (x1, y1): outside it, the distance to the box.</summary>
+    private static Func<float, float, float> Within(Func<float, float, float> shape, float x0, float y0, float x1, float y1) => (x, y) =>
+    {
+        var outside = MathF.Max(MathF.Max(x0 - x, x - x1), MathF.Max(y0 - y, y - y1));
+        return outside > 0.02f ? outside : shape(x, y);
+    };
 
     /// <summary>A gear of <paramref name="teeth"/> round teeth around a disc of radius <paramref name="r"/>.</summary>
     private static Func<float, float, float> Gear(float cx, float cy, float r, int teeth)

@@ -50,6 +50,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
             "--screenshot", shot + "@5.5", "--profile", profile, "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160");
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
+        Keep(shot, profile);
         var preview = composition.Preview!;
         Assert.True(preview.FirstPictureFrame > 0, "the ad page never drew a picture");
         var pixels = new PngPixels(File.ReadAllBytes(shot));
@@ -63,12 +64,102 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         var longest = LongestFrame(profile, preview.CreatedFrame, preview.FirstPictureFrame);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"first picture drawn {preview.FirstPictureMs:F0} ms after the web view was made (frames {preview.CreatedFrame} to {preview.FirstPictureFrame}); longest frame meanwhile {longest.Ms:F2} ms (frame {longest.Frame})"));
-        if (Environment.GetEnvironmentVariable("BRASSLANE_SHOTS") is { Length: > 0 } keep)
+    }
+
+    [WindowAndBrowserFact]
+    public void The_house_banner_shows_at_the_top_and_the_interstitial_covers_the_main_menu_until_escape()
+    {
+        var banner = _temp.File("menu-house-banner.png");
+        var interstitial = _temp.File("menu-house-interstitial.png");
+        var closed = _temp.File("menu-house-closed.png");
+        var composition = new HouseAdComposition();
+        var run = new HostRun(composition);
+        run.Variables["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")!;
+        run.Run("--scene", "MainMenu", "--size", "1280x720", "--seconds", "5", "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160",
+            "--screenshot", banner + "@1.5", "--screenshot", interstitial + "@3", "--screenshot", closed + "@4.5");
+
+        Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
+        Keep(banner, interstitial, closed);
+        var shipped = new PngPixels(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "ads", "banner-city.png")));
+        var withBanner = new PngPixels(File.ReadAllBytes(banner));
+        foreach (var (x, y) in new[] { (2, 2), (160, 25), (300, 25), (40, 47) })
+            Assert.Equal(shipped.Hex(x, y), withBanner.Hex(480 + x, y));
+        var covered = new PngPixels(File.ReadAllBytes(interstitial));
+        // The dark backdrop covers the menu to the corners; the menu's green shows again once it is closed.
+        foreach (var (x, y) in new[] { (5, 5), (1275, 715), (5, 700) })
+            Assert.True(Dark(covered.Hex(x, y)), $"pixel ({x}, {y}) is {covered.Hex(x, y)} under the interstitial");
+        Assert.False(Dark(withBanner.Hex(5, 700)));
+        var after = new PngPixels(File.ReadAllBytes(closed));
+        Assert.Equal(withBanner.Hex(5, 700), after.Hex(5, 700));
+        Assert.Equal(["opened", "closed"], composition.Events);
+        Assert.Equal("MainMenu", run.Host.Engine!.ActiveScene.Name);
+    }
+
+    /// <summary>The real game, with the house-ad SDK's banner on the main menu, its interstitial at 2 s and Escape at 4 s.</summary>
+    private sealed class HouseAdComposition : GameComposition
+    {
+        public List<string> Events { get; } = new();
+
+        public override void Configure(Engine engine, Settings settings)
         {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, "menu-ad.png"), overwrite: true);
-            File.Copy(profile, Path.Combine(keep, "menu-ad.csv"), overwrite: true);
+            base.Configure(engine, settings);
+            engine.Systems.Add(new HouseAdShow(engine, Events));
         }
+
+        public override IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => new RecordingUrlOpener();
+    }
+
+    private sealed class HouseAdShow(Engine engine, List<string> events) : IEngineSystem, Platform.Input.IInputBackend
+    {
+        private static readonly EnginePhase[] OwnPhases = [EnginePhase.Frame];
+        private int _stage;
+        private Platform.Services.HouseInterstitialAd? _ad;
+        private bool _escape;
+
+        public IReadOnlyList<EnginePhase> Phases => OwnPhases;
+
+        public void Poll(Platform.Input.InputState input)
+        {
+            input.SetKey(Platform.Input.Key.Escape, _escape);
+            _escape = false;
+        }
+
+        public void Run(EnginePhase phase)
+        {
+            var sdk = engine.Services.Get<Platform.Services.HouseAdSdk>();
+            var t = engine.Time.UnscaledTime;
+            if (_stage == 0)
+            {
+                sdk.Initialise(_ => sdk.CreateBanner("house-banner").Load(new Platform.Services.HouseAdRequest()));
+                sdk.LoadInterstitial("house-interstitial", new Platform.Services.HouseAdRequest(), (ad, _) => _ad = ad);
+                var window = engine.InputBackend;
+                engine.InputBackend = window is null ? this : new Brasslane.Host.Replay.CompositeInputBackend([window, this]);
+                _stage = 1;
+            }
+            else if (_stage == 1 && t >= 2 && _ad is { } ad)
+            {
+                ad.Opened += () => events.Add("opened");
+                ad.Closed += () => events.Add("closed");
+                ad.Show();
+                _stage = 2;
+            }
+            else if (_stage == 2 && t >= 4)
+            {
+                _escape = true;
+                _stage = 3;
+            }
+        }
+    }
+
+    private static bool Dark(string hex) =>
+        Enumerable.Range(0, 3).All(i => Convert.ToInt32(hex.Substring(1 + 2 * i, 2), 16) < 0x30);
+
+    /// <summary>Copies the run's files into the folder BRASSLANE_SHOTS names, when it is set, to be looked at.</summary>
+    private static void Keep(params string[] files)
+    {
+        if (Environment.GetEnvironmentVariable("BRASSLANE_SHOTS") is not { Length: > 0 } keep) return;
+        Directory.CreateDirectory(keep);
+        foreach (var f in files) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), overwrite: true);
     }
 
     /// <summary>The longest step time in the profile between two frames (both included).</summary>

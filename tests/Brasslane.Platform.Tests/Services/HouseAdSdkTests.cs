@@ -277,7 +277,7 @@ public sealed class HouseAdSdkTests : IInputBackend
         public UiSprite? UploadPng(ReadOnlySpan<byte> png, UiSprite? replacing)
         {
             var (w, h) = PagePicture.SizeOf(png);
-            Names.Add(w == 640 ? "interstitial-city.png" : $"banner {w}x{h}");
+            Names.Add(w == 1280 ? "interstitial-city.png" : $"banner {w}x{h}");
             return new UiSprite(Names.Count - 1, w, h);
         }
 
