@@ -93,6 +93,23 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
     }
 
     [BrowserFact]
+    public void The_page_follows_the_screen_when_its_size_moves_the_rectangle_the_margins_leave()
+    {
+        var w = new WebViewHost(shared.Browser);
+        w.Initialise();
+        w.View.SetMargins(480, 20, 480, 650);
+        w.View.LoadHtml("<html><body style=\"margin: 0; background-color: #1F232E\"></body></html>");
+        w.View.Show();
+        w.StepUntil(() => w.View.Picture is { Width: 320 }, "the first capture");
+
+        w.Host.Engine.Screen.Width = 1200;
+        w.StepUntil(() => w.View.Picture is { Width: 240 }, $"a capture at the new size (have {w.View.Picture?.Width})");
+
+        Assert.Equal(new Brasslane.Platform.UI.PixelRect(480, 20, 240, 50), w.View.ScreenRect);
+        Assert.Equal(50, w.View.Picture!.Height);
+    }
+
+    [BrowserFact]
     public void A_hidden_view_is_not_captured_until_it_shows()
     {
         var w = new WebViewHost(shared.Browser);
