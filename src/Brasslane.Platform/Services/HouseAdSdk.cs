@@ -129,7 +129,7 @@ public sealed partial class HouseAdSdk : IEngineSystem
             var files = Files(folder, pattern);
             if (files.Length == 0)
             {
-                var none = new HouseAdError(HouseAdError.NoFill, $"no house {kind} ({pattern}) in {folder}; the art generator (tools/Brasslane.ArtGen) draws them");
+                var none = new HouseAdError(HouseAdError.NoFill, $"no house {kind} ({pattern}) in {folder}; put house ads there as PNG files");
                 _engine.Dispatcher.Post(() => failed(none));
                 return;
             }

@@ -11,7 +11,7 @@ namespace Brasslane.Platform.WebView;
 internal sealed class BrowserPage
 {
     /// <summary>The name the page's binding has in the page before the bridge script wraps it as window.Vexal.call.</summary>
-    public const string BindingName = "__brasslaneBridge";
+    public const string BindingName = "__webViewBridge";
 
     private readonly DevToolsConnection _connection;
     private readonly string _targetId;

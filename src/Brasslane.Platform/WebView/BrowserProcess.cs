@@ -51,7 +51,7 @@ internal sealed partial class BrowserProcess : IDisposable
     /// <exception cref="BrowserUnavailableException">The program does not start or never opens its endpoint.</exception>
     public static async Task<BrowserProcess> StartAsync(string executable, CancellationToken cancel)
     {
-        var profile = Path.Combine(Path.GetTempPath(), "brasslane-webview-" + Guid.NewGuid().ToString("N"));
+        var profile = Path.Combine(Path.GetTempPath(), "webview-profile-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(profile);
         var start = new ProcessStartInfo(executable)
         {
