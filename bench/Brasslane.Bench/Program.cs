@@ -15,6 +15,8 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["webview-first-picture"] = WebViewBench.FirstPicture,
+        ["webview-longest-frame"] = WebViewBench.LongestFrame,
     };
 
     public static int Main(string[] args)
