@@ -30,22 +30,28 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
     }
 
     [BrowserTheory]
-    [InlineData(10f, 25f, "clicked left")]
-    [InlineData(150f, 5f, "clicked left")]
-    [InlineData(170f, 45f, "clicked right")]
-    [InlineData(310f, 25f, "clicked right")]
-    public void A_press_inside_the_view_reaches_the_page_at_the_same_pixel(float x, float y, string expected)
+    // Screen pixels inside the view (top-left origin) at a density scale; the halves split at CSS pixel 160.
+    [InlineData(1.0, 10f, 25f, "clicked left")]
+    [InlineData(1.0, 150f, 5f, "clicked left")]
+    [InlineData(1.0, 170f, 45f, "clicked right")]
+    [InlineData(1.0, 310f, 25f, "clicked right")]
+    [InlineData(2.0, 310f, 50f, "clicked left")]
+    [InlineData(2.0, 330f, 50f, "clicked right")]
+    public void A_press_inside_the_view_reaches_the_page_at_the_same_pixel(double scale, float x, float y, string expected)
     {
         var w = new WebViewHost(shared.Browser);
+        w.Host.Engine.Screen.Dpi = (float)(160 * scale);
         w.Initialise();
-        // 320 × 50 at the top centre of a 1280 × 720 screen, 20 pixels down.
-        w.View.SetMargins(480, 20, 480, 650);
+        // 320 × 50 times the density at the top centre of a 1280 × 720 screen, 20 times the density down.
+        var (width, height, top) = ((int)(320 * scale), (int)(50 * scale), (int)(20 * scale));
+        w.View.SetMargins((1280 - width) / 2, top, 1280 - width - (1280 - width) / 2, 720 - height - top);
         w.View.LoadHtml(TwoHalves);
         w.View.Show();
         w.StepUntil(() => w.Finished.Count > 0, "the page to load");
 
         // The pointer's screen point has its origin at the bottom left.
-        w.Click(new Vector2(480 + x, 720 - (20 + y)));
+        var r = w.View.ScreenRect;
+        w.Click(new Vector2(r.X + x, 720 - (r.Y + y)));
         w.StepUntil(() => w.Messages.Count > 0, "the click to reach the page");
 
         Assert.Equal([expected], w.Messages);
