@@ -15,6 +15,8 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["navigation-bake-city"] = NavigationBench.BakeCity,
+        ["ads-build-json"] = AdBench.BuildJson,
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
     };

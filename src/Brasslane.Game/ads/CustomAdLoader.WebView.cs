@@ -5,7 +5,7 @@ namespace Brasslane.Game.Ads;
 
 // The custom ad's page: the markup the exchange sent, shown in a web view at the top of the screen, its link
 // clicks sent to the desktop's browser.
-public partial class CustomAdLoader : Component
+public sealed partial class CustomAdLoader : IAdWebView
 {
     /// <summary>The web view showing the ad page; null until an ad page is shown. Lives with the scene.</summary>
     public WebPageView? adWebView;
@@ -35,10 +35,10 @@ public partial class CustomAdLoader : Component
         adWebView.SetMargins(m.Left, m.Top, m.Right, m.Bottom);
 
         var page = CreateJsWebViewLink(url);
-        Log.Info("[WebView] Final HTML content loaded into WebView: " + page);
+        Info("[WebView] Final HTML content loaded into WebView: " + page);
         adWebView.Load(AdPage.DataAddress(page));
         adWebView.Show();
-        Log.Info("[WebView] WebView is now visible.");
+        Info("[WebView] WebView is now visible.");
     }
 
     /// <summary>The ad page holding <paramref name="jsString"/>, the markup, in its body.</summary>
@@ -54,7 +54,7 @@ public partial class CustomAdLoader : Component
         if (message.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(message);
     }
 
-    internal void OnAdError(string message) => Log.Error("[WebView] Error: " + message);
+    internal void OnAdError(string message) => Error("[WebView] Error: " + message);
 
     /// <summary>
     /// A page started in the ad's view. The ad page's own data: address is exempt the first time; any other
@@ -70,10 +70,10 @@ public partial class CustomAdLoader : Component
         }
         if (address.Contains("redirect", StringComparison.Ordinal))
         {
-            Log.Info("[WebView] Redirect detected, waiting for final URL...");
+            Info("[WebView] Redirect detected, waiting for final URL...");
             return;
         }
-        Log.Info("[WebView] Final URL detected: " + address);
+        Info("[WebView] Final URL detected: " + address);
         if (address.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(address);
     }
 }

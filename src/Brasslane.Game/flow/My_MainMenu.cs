@@ -1,7 +1,9 @@
 using System.Collections;
+using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Services;
+using Brasslane.Platform.Settings;
 using Brasslane.Platform.Tween;
 
 namespace Brasslane.Game.Flow;
@@ -48,12 +50,51 @@ public sealed class My_MainMenu : Component
         StartSequence(Set_Scene());
     }
 
+    private InstallAttribution? _attribution;
+
     /// <summary>
     /// Where the install attribution starts, ahead of the menu's own steps: the "appLoaded" tracking request
-    /// and the analytics readiness check. The menu neither waits for them nor depends on their outcome.
+    /// and the analytics readiness check. The menu neither waits for them nor depends on their outcome. An
+    /// engine without the run's settings (bare test scenes) has no tracker to report to and leaves both out.
     /// </summary>
     private void StartAttribution()
     {
+        _attribution = new InstallAttribution(this);
+        if (!_attribution.IsConfigured)
+        {
+            Log.Info("Attribution is off: this engine was not given the run's settings (tracking.endpoint, app.storeUrl, net.ipService)");
+            return;
+        }
+        StartSequence(SendTrackingRequest(AppPackage.Name, TrackingRequest.AppLoaded, UtmMedium.Empty.Value, "undefined", "undefined"));
+        CheckIfReady(Engine, OnSorvaneReady);
+    }
+
+    /// <summary>The ready action: analytics is ready from now on, and the install referrer is asked for.</summary>
+    private void OnSorvaneReady()
+    {
+        sorvaneReady = true;
+        Attribution.RequestInstallReferrer();
+    }
+
+    private InstallAttribution Attribution => _attribution ??= new InstallAttribution(this);
+
+    /// <summary>Reports one event to the attribution tracker (<see cref="InstallAttribution.SendTrackingRequest"/>); a timed sequence of the menu.</summary>
+    public IEnumerator SendTrackingRequest(string bundleName, string eventName, string utmMedium, string utmSource, string clickId) =>
+        Attribution.SendTrackingRequest(bundleName, eventName, utmMedium, utmSource, clickId);
+
+    /// <summary>Sends the install referrer's fields as one analytics event (<see cref="InstallAttribution.ParseAndSendReferrer"/>).</summary>
+    public void ParseAndSendReferrer(string? referrer) => Attribution.ParseAndSendReferrer(referrer);
+
+    /// <summary>The referrer's utm_source, read against the store listing of <paramref name="engine"/>'s settings; null when it has none.</summary>
+    public static string? GetUtmSource(Engine engine, string referrer) =>
+        ReferrerFields.GetUtmSource(engine.Service<SettingsView>().GetText(InstallAttribution.StoreUrlSetting), referrer, engine.Log);
+
+    /// <summary>The install UUID, the one the bid request sends too (<see cref="CustomAdLoader.UUIDGenerator"/>).</summary>
+    public static class UUIDGenerator
+    {
+        public const string UUID_KEY = CustomAdLoader.UUIDGenerator.UUID_KEY;
+
+        public static string GetOrCreateUUID(Engine engine) => CustomAdLoader.UUIDGenerator.GetOrCreateUUID(engine.Prefs);
     }
 
     /// <summary>

@@ -66,7 +66,9 @@ public sealed partial class RaylibWindow
     private void DrawWorld(Engine engine, Camera camera)
     {
         var lists = engine.Service<DrawLists>();
-        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0 && lists.Particles.Count == 0) return;
+        var debug = engine.Services.Get<DebugDrawing>();
+        var hasDebug = debug.Lines.Length > 0 || debug.Spheres.Length > 0;
+        if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0 && lists.Particles.Count == 0 && !hasDebug) return;
         var screen2D = Rlgl.GetMatrixProjection();
         var modelView2D = Rlgl.GetMatrixModelview();
         var aspect = engine.Screen.Aspect;
@@ -79,6 +81,7 @@ public sealed partial class RaylibWindow
         Rlgl.EnableDepthTest();
         _meshes.Draw(lists, camera, aspect, view, projection);
         _sprites.Draw(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+        if (hasDebug) DrawDebug(debug);
         Rlgl.DrawRenderBatchActive();
 
         // Back to raylib's screen space for the overlays.
@@ -86,6 +89,28 @@ public sealed partial class RaylibWindow
         Rlgl.SetMatrixProjection(screen2D);
         Rlgl.SetMatrixModelView(modelView2D);
     }
+
+    /// <summary>The debug lines and spheres, over the world (no depth test), so a sight line behind a wall still shows.</summary>
+    private void DrawDebug(DebugDrawing debug)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var line in debug.Lines)
+        {
+            Raylib.DrawLine3D(ToGl(line.From), ToGl(line.To), MeshPass.ToDevice(line.Color));
+            _calls.Add();
+        }
+        foreach (var sphere in debug.Spheres)
+        {
+            Raylib.DrawSphereWires(ToGl(sphere.Centre), sphere.Radius, 8, 12, MeshPass.ToDevice(sphere.Color));
+            _calls.Add();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>A world point in the mirrored space the view matrix expects (see <see cref="GlSpace"/>).</summary>
+    private static Vector3 ToGl(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     private void DrawOverlays(Engine engine)
     {

@@ -12,7 +12,7 @@ public sealed partial class RaylibWindow
     /// <summary>
     /// Reads the devices at the start of a frame: every key, the mouse as the primary pointer (screen pixels
     /// from the bottom-left corner of the engine's screen, y up: inside a letterboxed viewport, from its
-    /// corner) and its left button, and the window's size and density into the
+    /// corner), its motion, wheel and both buttons, and the window's size and density into the
     /// engine's screen. F11 toggles full screen here too.
     /// </summary>
     public void Poll(InputState input)
@@ -48,6 +48,16 @@ public sealed partial class RaylibWindow
             _mouseDown = button;
             input.SetPointerButton(button);
         }
+        var secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (secondary != _secondaryDown)
+        {
+            _secondaryDown = secondary;
+            input.SetSecondaryButton(secondary);
+        }
+        var motion = Raylib.GetMouseDelta();
+        if (motion != Vector2.Zero) input.AddPointerMotion(new Vector2(motion.X, -motion.Y));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
         if (Raylib.IsGamepadAvailable(0)) input.Tilt.SetStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
     }
 
@@ -55,9 +65,18 @@ public sealed partial class RaylibWindow
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private ScreenViewport _lastViewport;
     private bool _mouseDown;
+    private bool _secondaryDown;
+    private bool _captured;
 
     private void ApplyCursor(InputState input)
     {
+        if (input.CursorCaptured != _captured)
+        {
+            _captured = input.CursorCaptured;
+            if (_captured) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
+        if (_captured) return;
         var hidden = Raylib.IsCursorHidden();
         if (input.CursorVisible && hidden) Raylib.ShowCursor();
         else if (!input.CursorVisible && !hidden) Raylib.HideCursor();

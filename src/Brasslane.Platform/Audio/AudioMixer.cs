@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Platform.Audio;
 
@@ -98,10 +100,24 @@ public sealed class AudioMixer : IEngineSystem
         source.MixerIndex = -1;
     }
 
+    /// <summary>Where positional sources are heard from: the main camera's position, or null without one.</summary>
+    public Vector3? ListenerPosition => Camera.Main(_engine)?.Transform.Position;
+
     internal void MixFrame()
     {
         var time = _engine.Time;
+        var listener = ListenerPosition;
+        var listenerVelocity = Vector3.Zero;
+        if (listener is { } ear)
+        {
+            if (_hasLastListener && time.UnscaledFrameTime > 0) listenerVelocity = (ear - _lastListener) / time.UnscaledFrameTime;
+            _lastListener = ear;
+            _hasLastListener = true;
+        }
         for (var i = 0; i < _sources.Count; i++)
-            _sources[i].Mix(time.UnscaledFrameTime, time.FrameTime, time.Scale, _masterVolume, _device);
+            _sources[i].Mix(time.UnscaledFrameTime, time.FrameTime, time.Scale, _masterVolume, _device, listener, listenerVelocity);
     }
+
+    private Vector3 _lastListener;
+    private bool _hasLastListener;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brasslane.Platform.Audio;
 
 // The once-a-frame stepping of a source, called by the mixer after the late steps.
@@ -15,12 +17,16 @@ public sealed partial class AudioSource
     /// <summary>Counts down a delay, moves every clip along by this frame's time, ends or wraps them and feeds the device.</summary>
     /// <param name="unscaledDelta">Real seconds of this frame.</param>
     /// <param name="gameDelta">Game seconds of this frame (0 while the time scale is 0).</param>
-    internal void Mix(float unscaledDelta, float gameDelta, float timeScale, float master, IAudioDevice? device)
+    /// <param name="listener">Where the main camera hears from, or null when there is none.</param>
+    /// <param name="listenerVelocity">The listener's velocity this frame, metres a second.</param>
+    internal void Mix(float unscaledDelta, float gameDelta, float timeScale, float master, IAudioDevice? device, Vector3? listener, Vector3 listenerVelocity)
     {
         var rate = EffectiveRate(timeScale);
         // On the game clock, real seconds × pitch × time scale equals game seconds × pitch.
         var advance = (double)unscaledDelta * rate;
-        var gain = AudioMixer.GainOf(volume, mute, master);
+        var gain = AudioMixer.GainOf(volume, mute, master) * SpatialFactor(listener);
+        // The Doppler shift bends what is heard, not how fast the clip's time runs.
+        var heardRate = rate * DopplerFactor(listener, listenerVelocity, unscaledDelta);
 
         if (_state == PlaybackState.Waiting)
         {
@@ -41,7 +47,7 @@ public sealed partial class AudioSource
 
         if (_state == PlaybackState.Playing)
         {
-            if (Advance(ref _main, advance, loop, out var wrapped)) Feed(device, ref _main, gain, rate, wrapped);
+            if (Advance(ref _main, advance, loop, out var wrapped)) Feed(device, ref _main, gain, heardRate, wrapped);
             else
             {
                 StopOnDevice(device, _main);
@@ -59,7 +65,7 @@ public sealed partial class AudioSource
                 _oneShots.RemoveAt(i);
                 continue;
             }
-            Feed(device, ref v, Math.Min(1, gain * v.VolumeScale), rate, wrapped: false);
+            Feed(device, ref v, Math.Min(1, gain * v.VolumeScale), heardRate, wrapped: false);
             _oneShots[i] = v;
         }
     }

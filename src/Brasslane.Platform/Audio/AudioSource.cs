@@ -25,7 +25,7 @@ public sealed partial class AudioSource : Component
     /// <summary>Silences the source without stopping it: its clips keep moving along.</summary>
     public bool mute;
 
-    /// <summary>Plays the main clip each time the source becomes active and enabled, its scene's start included.</summary>
+    /// <summary>Plays the main clip each time the source becomes active and enabled, its scene's start included (play on awake).</summary>
     public bool playOnEnable;
 
     /// <summary>The clock that moves this source's clips along; delays always count game time.</summary>
@@ -54,8 +54,9 @@ public sealed partial class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public int OneShotCount => _oneShots.Count;
 
-    /// <summary>The gain the device gets for the main clip now: volume × master volume, 0 when muted; in [0, 1].</summary>
-    public float Gain => AudioMixer.GainOf(volume, mute, Object?.Engine.Audio.MasterVolume ?? 1);
+    /// <summary>The gain the device gets for the main clip now: volume × master volume × distance roll-off from the main camera, 0 when muted; in [0, 1].</summary>
+    public float Gain => Object is null ? AudioMixer.GainOf(volume, mute, 1)
+        : AudioMixer.GainOf(volume, mute, Object.Engine.Audio.MasterVolume) * SpatialFactor(Object.Engine.Audio.ListenerPosition);
 
     /// <summary>How fast the clips move along now, in clip seconds per real second: pitch, times the time scale on the game clock.</summary>
     public float Rate => EffectiveRate(Object?.Engine.Time.Scale ?? 1);

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Brasslane.Platform.Animation;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Kits.TouchInput;
+using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Sprites;
@@ -84,6 +87,12 @@ public sealed partial class Engine
         Services.Register(Audio);
 
         Systems.Add(new InputPolling(this));
+        var debugDrawing = new DebugDrawing(this);
+        Services.Register(debugDrawing);
+        Systems.Add(debugDrawing);
+        var axes = new VirtualAxes(this);
+        Services.Register(axes);
+        Systems.Add(axes);
         Systems.Add(Dispatcher);
         Systems.Add(new EngineStage(EnginePhase.SceneStart, RunPendingStarts));
         Systems.Add(new EngineStage(EnginePhase.PhysicsStep, RunPhysicsList));
@@ -92,6 +101,8 @@ public sealed partial class Engine
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
         Systems.Add(Service<SpriteAnimation>());
+        Systems.Add(Service<NavigationAgents>());
+        Systems.Add(Service<ClipAnimation>());
         Systems.Add(new ParticleSimulation(this));
         Systems.Add(Sequences);
         Systems.Add(new EngineStage(EnginePhase.LateFrame, RunLateList));

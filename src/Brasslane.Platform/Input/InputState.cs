@@ -42,6 +42,37 @@ public sealed class InputState
 
     public void SetPointerPosition(Vector2 screenPosition) => PointerPosition = screenPosition;
 
+    /// <summary>How far the mouse moved this frame, in window pixels (x right, y up); also while the cursor is captured.</summary>
+    public Vector2 PointerMotion { get; private set; }
+
+    /// <summary>Wheel notches turned this frame: positive away from the player (scrolling up).</summary>
+    public float WheelNotches { get; private set; }
+
+    /// <summary>The secondary (right) mouse button.</summary>
+    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryWentDown { get; private set; }
+    public bool SecondaryWentUp { get; private set; }
+
+    /// <summary>
+    /// While true the window keeps the cursor captured (hidden, held in the window, reporting motion only), as
+    /// mouse-look on foot needs; the window frees it when this turns false.
+    /// </summary>
+    public bool CursorCaptured { get; set; }
+
+    /// <summary>Adds mouse motion for this frame, window pixels, y up.</summary>
+    public void AddPointerMotion(Vector2 pixels) => PointerMotion += pixels;
+
+    /// <summary>Adds wheel notches for this frame.</summary>
+    public void AddWheel(float notches) => WheelNotches += notches;
+
+    public void SetSecondaryButton(bool down)
+    {
+        if (down == SecondaryHeld) return;
+        SecondaryHeld = down;
+        if (down) SecondaryWentDown = true;
+        else SecondaryWentUp = true;
+    }
+
     public void SetPointerButton(bool down)
     {
         if (down == PointerHeld) return;
@@ -74,6 +105,10 @@ public sealed class InputState
         _wentUp.Clear();
         PointerWentDown = false;
         PointerWentUp = false;
+        SecondaryWentDown = false;
+        SecondaryWentUp = false;
+        PointerMotion = Vector2.Zero;
+        WheelNotches = 0;
     }
 
     /// <summary>Advances the emulated tilt from the steering keys; the engine calls it after polling.</summary>

@@ -31,7 +31,7 @@ public sealed class GameLookTests
     {
         var engine = new Engine(new Log(), new Brasslane.Game.Tests.Flow.CodeScenes());
         new Brasslane.Host.Composition.GameComposition().Configure(engine, new Brasslane.Host.Configuration.Settings());
-        Assert.Equal(GameSounds.Names, engine.Audio.Sounds.Names);
+        Assert.Equal(GameSounds.Names.Concat(StorySounds.Names).Order(StringComparer.Ordinal), engine.Audio.Sounds.Names);
     }
 
     [Fact]

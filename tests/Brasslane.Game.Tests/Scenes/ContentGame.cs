@@ -37,6 +37,7 @@ internal sealed class ContentGame : IInputBackend
         Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
         GameSounds.AddTo(Engine.Audio.Sounds);
+        StorySounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Log);
         Engine.Prefs = Prefs;
         Watch = new LogWatch(Log);

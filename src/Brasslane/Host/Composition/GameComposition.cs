@@ -2,6 +2,7 @@ using Brasslane.Game.Look;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Device;
 using Brasslane.Platform.Net;
 using Brasslane.Platform.Raylib.Audio;
 using Brasslane.Platform.Raylib.Rendering;
@@ -76,7 +77,7 @@ public class GameComposition
 
     /// <summary>
     /// The network and analytics services: the engine's web requests, the analytics SDK (events in the data
-    /// folder, uploaded to analytics.collector) and the install-referrer plug-in, registered on the engine by
+    /// folder, uploaded to analytics.collector), the install-referrer plug-in and the device facts, registered on the engine by
     /// their classes. <paramref name="givenReferrer"/> is the run's referrer text, or null when it was given none.
     /// </summary>
     /// <exception cref="StartupException">analytics.dependencyStatus names no status.</exception>
@@ -95,6 +96,18 @@ public class GameComposition
             Web = web,
         }));
         engine.Services.Register(new InstallReferrerSource(givenReferrer, dataFolder, engine.Dispatcher));
+        AddDeviceFacts(engine, settings);
+    }
+
+    /// <summary>
+    /// The machine's facts for the bid request, registered on the engine; the browser (platform.browser, else
+    /// chromium) is asked for its user agent in the background, once, so building a request never waits on it.
+    /// </summary>
+    public virtual void AddDeviceFacts(Engine engine, Settings settings)
+    {
+        var facts = DeviceFacts.ReadDesktop(Environment.GetEnvironmentVariable);
+        engine.Services.Register(facts);
+        _ = facts.AskBrowser(settings.Browser, engine.Dispatcher, engine.Log);
     }
 
     /// <summary>
@@ -106,6 +119,7 @@ public class GameComposition
     {
         _settings = settings;
         GameSounds.AddTo(engine.Audio.Sounds);
+        StorySounds.AddTo(engine.Audio.Sounds);
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Brasslane.Platform.Net;
+
+namespace Brasslane.Game.Ads;
+
+// One round trip to the exchange: the bid request out, the answer read, the win notice sent, the markup shown.
+public sealed partial class CustomAdLoader
+{
+    private static readonly KeyValuePair<string, string>[] JsonBody = [new("Content-Type", "application/json")];
+
+    /// <summary>
+    /// A timed sequence: looks up the public IP, then passes the bid request's JSON to <paramref name="onComplete"/>,
+    /// or null when it could not be built (a warning says why). Main thread.
+    /// </summary>
+    public IEnumerator BuildJsonWithIP(Action<string?> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        var ip = IPUtils.defaultIP;
+        yield return IPUtils.GetPublicIP(Engine, text => ip = text);
+        string? json;
+        try
+        {
+            json = BuildJson(ip);
+        }
+        catch (Exception e)
+        {
+            Warning("BuildJsonWithIP: the bid request could not be built: " + e.Message);
+            json = null;
+        }
+        onComplete(json);
+    }
+
+    /// <summary>
+    /// A timed sequence: posts the bid request to the exchange (10 s limit), reads the winning bid, starts the win
+    /// notice and hands the markup, price filled in, to the web view. Runs exactly one of <paramref name="onSuccess"/>
+    /// (the markup went to the web view) and <paramref name="onFailure"/> (anything else, logged and mostly sent as
+    /// an event) when it finishes; either may be null. Nothing it meets throws out of it. Start it on this component.
+    /// </summary>
+    public IEnumerator SendPostRequest(Action? onSuccess, Action? onFailure)
+    {
+        string? json = null;
+        yield return BuildJsonWithIP(text => json = text);
+        if (string.IsNullOrEmpty(json))
+        {
+            Error("SendPostRequest: Failed to generate JSON payload.");
+            LogSorvaneEvent("vexal_post_null_or_empty_json", "post_request_failed", "Json Is Null Or Empty");
+            onFailure?.Invoke();
+            yield break;
+        }
+        var request = PostBid(json, out var notSent);
+        json = null;
+        if (request is null)
+        {
+            Error("SendPostRequest: Request failed - " + notSent);
+            LogSorvaneEvent("vexal_request_failed", "sendPostRequest", notSent);
+            onFailure?.Invoke();
+            yield break;
+        }
+        try
+        {
+            yield return request.UntilDone;
+            Answered(request, onSuccess, onFailure);
+        }
+        finally
+        {
+            request.Release();
+        }
+    }
+
+    /// <summary>Sends the bid request; null, with the reason, when the run's settings name no exchange.</summary>
+    private WebRequest? PostBid(string json, out string notSent)
+    {
+        notSent = "";
+        string address;
+        try
+        {
+            address = ExchangeUrl;
+        }
+        catch (KeyNotFoundException e)
+        {
+            notSent = e.Message;
+            return null;
+        }
+        return Web.Post(address, Encoding.UTF8.GetBytes(json), JsonBody, RequestTimeout);
+    }
+
+    /// <summary>What happens once the exchange's answer (or the failure) is in: steps 3.1 to 3.6 of the round trip.</summary>
+    private void Answered(WebRequest request, Action? onSuccess, Action? onFailure)
+    {
+        var done = false;
+        void Finish(Action? outcome)
+        {
+            done = true;
+            outcome?.Invoke();
+        }
+        try
+        {
+            var body = request.Text;
+            Info(string.Format(CultureInfo.InvariantCulture, "SendPostRequest: Response Code = {0}", request.StatusCode));
+            Info("SendPostRequest: Response Text = " + body);
+            if (request.Outcome != WebOutcome.Success)
+            {
+                Error("SendPostRequest: Request failed - " + request.Error);
+                LogSorvaneEvent("vexal_request_failed", "sendPostRequest", request.Error);
+                Finish(onFailure);
+                return;
+            }
+            var adm = ExtractAdm(body);
+            var price = ExtractPrice(body) ?? 0;
+            // The win notice goes out whenever the answer names one, whatever becomes of the markup.
+            StartSequence(SendGetNurlRequest(body, price));
+            if (string.IsNullOrEmpty(adm))
+            {
+                Warning("SendPostRequest: adm is null or empty after parsing response.");
+                LogSorvaneEvent("vexal_adm_is_null_or_empty", "adm_js_link_null_or_empty", "adm js link invalid");
+            }
+            else
+            {
+                var jsLink = SubstituteAuctionPrice(adm, price);
+                if (string.IsNullOrEmpty(jsLink))
+                {
+                    Warning("SendPostRequest: jsLink is empty after SubstituteAuctionPrice.");
+                    LogSorvaneEvent("vexal_substitute_price", "jsLink_auction_price", "Substitution failed");
+                }
+                else if ((MarkupTarget ?? (object)this as IAdWebView) is { } view)
+                {
+                    view.LoadAdInWebView(jsLink);
+                    Finish(onSuccess);
+                    return;
+                }
+                else
+                    Error("SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.MarkupTarget before sending");
+            }
+            Finish(onFailure);
+        }
+        catch (Exception e) when (!done)
+        {
+            // A fault of ours or of the web view still ends the round trip with its one outcome.
+            Error("SendPostRequest: Unexpected error: " + e.Message);
+            Finish(onFailure);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using Brasslane.Platform.Net;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brasslane.Game.Ads;
+
+// The win notice and the price macros.
+public sealed partial class CustomAdLoader
+{
+    /// <summary>The standard price macro of markup and win-notice addresses.</summary>
+    public const string AuctionPriceMacro = "${AUCTION_PRICE}";
+
+    /// <summary>The macro's bare word, which some markup carries without "${" and "}".</summary>
+    public const string AuctionPriceWord = "AUCTION_PRICE";
+
+    /// <summary>
+    /// A timed sequence: takes seatbid[0].bid[0].nurl from the answer, fills in <paramref name="price"/> for
+    /// "${AUCTION_PRICE}" and GETs the address (no time-out); every failure is logged with "SendPriceRequest: ",
+    /// and the answer is not read. The address must be https, or http to this machine, like every endpoint of
+    /// the game: it comes from the exchange's answer. Its first step, up to sending, runs inside the call that
+    /// starts it.
+    /// </summary>
+    public IEnumerator SendGetNurlRequest(string jsonResponse, double price)
+    {
+        var address = WinNoticeAddress(jsonResponse, price);
+        if (address is null) yield break;
+        var request = Web.Get(address);
+        try
+        {
+            yield return request.UntilDone;
+            if (request.Outcome is WebOutcome.ConnectionError or WebOutcome.ProtocolError)
+                Error("SendPriceRequest: Request failed - " + request.Error);
+            else
+                Info("SendPriceRequest: Successfully sent GET to " + address);
+        }
+        finally
+        {
+            request.Release();
+        }
+    }
+
+    /// <summary>The win notice's final address, or null when there is none to send (logged).</summary>
+    private string? WinNoticeAddress(string? jsonResponse, double price)
+    {
+        if (string.IsNullOrWhiteSpace(jsonResponse))
+        {
+            Error("SendPriceRequest: JSON response is null or empty.");
+            return null;
+        }
+        try
+        {
+            // Unlike the readers, this walk does not test the arrays for emptiness: an empty one fails the index.
+            var root = ParseObject(jsonResponse);
+            var seatbid = root["seatbid"] as JArray;
+            var bid = seatbid?[0]["bid"] as JArray;
+            var nurl = AsText(bid?[0]["nurl"]);
+            if (string.IsNullOrEmpty(nurl))
+            {
+                Warning("SendPriceRequest: 'nurl' field is missing or empty.");
+                return null;
+            }
+            var address = nurl.Replace(AuctionPriceMacro, FormatPrice(price), StringComparison.Ordinal);
+            if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !EndpointRule.IsAllowed(uri))
+            {
+                Error("SendPriceRequest: Request failed - not sent: the win-notice address must be https (or http to this machine): " + address);
+                return null;
+            }
+            return address;
+        }
+        catch (JsonReaderException e)
+        {
+            Error("SendPriceRequest: JSON parse error: " + e.Message);
+            return null;
+        }
+        catch (Exception e)
+        {
+            Error("SendPriceRequest: Unexpected error: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="input"/> with the price filled in: every "${AUCTION_PRICE}" first, then every bare
+    /// "AUCTION_PRICE" left, so the standard macro becomes the price and not "${0.5}".
+    /// </summary>
+    public static string SubstituteAuctionPrice(string input, double auctionPrice)
+    {
+        if (string.IsNullOrEmpty(input)) return input ?? "";
+        var text = FormatPrice(auctionPrice);
+        return input.Replace(AuctionPriceMacro, text, StringComparison.Ordinal).Replace(AuctionPriceWord, text, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The price as the markup, the win notice and the log lines write it: the shortest decimal text that reads
+    /// back as the same number, in the invariant culture ("0.5", "2", "0"), whatever the machine's language.
+    /// </summary>
+    public static string FormatPrice(double price) => price.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Animation;
+
+/// <summary>
+/// A person built from primitives below its object when it is created: hips, torso, head, upper and lower
+/// arms and legs, each a joint object ("Hips", "Torso", "Head", "ArmL", "ForearmL", "LegL", "ShinL", and the
+/// right side) that turns about its own origin, with the visible part on a child. The figure stands on its
+/// object's origin, faces +Z and is <see cref="height"/> metres tall. A <see cref="ClipPlayer"/> or an
+/// <see cref="Animator"/> on the same object receives the figure's clips "idle", "walk", "run" and "shoot"
+/// (an animator without states also gets the states "Idle", "Walk", "Run", "Attacking" driven by the boolean
+/// parameters of those names). With <see cref="bodyColliders"/> each visible part carries a box collider
+/// tagged <see cref="partTag"/>, on the figure's layer, so shots find the body where it is drawn.
+/// </summary>
+public sealed class JointedFigure : Component
+{
+    public float height = 1.8f;
+    public Color skinColor = new(0.93f, 0.76f, 0.62f);
+    public Color hairColor = new(0.25f, 0.17f, 0.1f);
+    public Color shirtColor = new(0.2f, 0.45f, 0.8f);
+    public Color trousersColor = new(0.2f, 0.22f, 0.28f);
+    public Color shoeColor = new(0.12f, 0.1f, 0.09f);
+    public bool bodyColliders = true;
+    public string partTag = "Flesh";
+
+    /// <summary>The joints by name once built (hips first), for code that aims an arm or hides a part.</summary>
+    public IReadOnlyDictionary<string, Transform> Joints => _joints;
+
+    private readonly Dictionary<string, Transform> _joints = new();
+
+    protected internal override void Created()
+    {
+        if (_joints.Count == 0 && Transform.Find("Hips") is null) Build();
+        else CollectJoints(Transform);
+        var clips = FigureClips.All(height / 1.8f);
+        if (GetComponent<ClipPlayer>() is { } player)
+            foreach (var clip in clips) player.AddClip(clip);
+        if (GetComponent<Animator>() is { } animator)
+        {
+            foreach (var clip in clips) animator.AddClip(clip);
+            if (animator.states.Count == 0) FigureClips.AddStates(animator);
+        }
+    }
+
+    private void Build()
+    {
+        // Proportions of a 1.8 m person; everything scales with the height.
+        var s = height / 1.8f;
+        var hips = Joint("Hips", Transform, new Vector3(0, FigureClips.HipHeight, 0) * s);
+        Part(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube);
+        var torso = Joint("Torso", hips, new Vector3(0, 0.06f, 0) * s);
+        Part(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube);
+        var head = Joint("Head", torso, new Vector3(0, 0.56f, 0) * s);
+        Part(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
+        Part(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
+        Part(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
+        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
+        {
+            var arm = Joint("Arm" + side, torso, new Vector3(0.26f * x, 0.5f, 0) * s);
+            Part(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule);
+            var forearm = Joint("Forearm" + side, arm, new Vector3(0, -0.3f, 0) * s);
+            Part(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
+            var leg = Joint("Leg" + side, hips, new Vector3(0.1f * x, -0.04f, 0) * s);
+            Part(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule);
+            var shin = Joint("Shin" + side, leg, new Vector3(0, -0.42f, 0) * s);
+            Part(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule);
+            Part(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
+        }
+    }
+
+    private static Vector3 Box(float x, float y, float z, float s) => new Vector3(x, y, z) * s;
+
+    private Transform Joint(string name, Transform parent, Vector3 localPosition)
+    {
+        var o = Object.Scene.CreateObject(name, parent);
+        o.Layer = Object.Layer;
+        o.Tag = Object.Tag;
+        o.Transform.LocalPosition = localPosition;
+        _joints[name] = o.Transform;
+        return o.Transform;
+    }
+
+    private void Part(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true)
+    {
+        var o = Object.Scene.CreateObject(joint.Object.Name + "Mesh", joint);
+        o.Layer = Object.Layer;
+        o.Transform.LocalPosition = offset;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = mesh;
+        r.color = color;
+        if (!collider || !bodyColliders) return;
+        o.Tag = partTag;
+        var box = o.AddComponent<BoxCollider>();
+        // The capsule mesh is twice as tall as its scale says.
+        if (mesh == PrimitiveMesh.Capsule) box.size = new Vector3(1, 2, 1);
+    }
+
+    private void CollectJoints(Transform t)
+    {
+        foreach (var child in t.Children)
+        {
+            if (FigureClips.JointNames.Contains(child.Object.Name)) _joints[child.Object.Name] = child;
+            CollectJoints(child);
+        }
+    }
+}
