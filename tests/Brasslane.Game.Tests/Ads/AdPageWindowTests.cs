@@ -31,6 +31,13 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    /// <summary>The menu's network calls (attribution, analytics) go to a closed loopback port, never out of the machine.</summary>
+    private static readonly string[] Loopback =
+    [
+        "--setting", "tracking.endpoint=http://127.0.0.1:9/js/track.php", "--setting", "net.ipService=http://127.0.0.1:9/",
+        "--setting", "exchange.endpoint=http://127.0.0.1:9/", "--setting", "analytics.collector=",
+    ];
+
     /// <summary>A creative narrower than the page, so the page's own background shows around it.</summary>
     private static string Markup()
     {
@@ -46,8 +53,8 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         var composition = new AdPreviewComposition(Markup());
         var run = new HostRun(composition);
         run.Variables["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")!;
-        run.Run("--scene", "MainMenu", "--size", "1280x720", "--seconds", "6",
-            "--screenshot", shot + "@5.5", "--profile", profile, "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160");
+        run.Run(["--scene", "MainMenu", "--size", "1280x720", "--seconds", "6",
+            "--screenshot", shot + "@5.5", "--profile", profile, "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160", .. Loopback]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
         Keep(shot, profile);
@@ -75,8 +82,8 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         var composition = new HouseAdComposition();
         var run = new HostRun(composition);
         run.Variables["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")!;
-        run.Run("--scene", "MainMenu", "--size", "1280x720", "--seconds", "5", "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160",
-            "--screenshot", banner + "@1.5", "--screenshot", interstitial + "@3", "--screenshot", closed + "@4.5");
+        run.Run(["--scene", "MainMenu", "--size", "1280x720", "--seconds", "5", "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160",
+            "--screenshot", banner + "@1.5", "--screenshot", interstitial + "@3", "--screenshot", closed + "@4.5", .. Loopback]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
         Keep(banner, interstitial, closed);
