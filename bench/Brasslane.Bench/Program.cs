@@ -20,6 +20,8 @@ public static class Program
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
+        ["webview-first-picture"] = WebViewBench.FirstPicture,
+        ["webview-longest-frame"] = WebViewBench.LongestFrame,
     };
 
     public static int Main(string[] args)
