@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Minigames;
+using Brasslane.Game.Tests.Minigames.Drags;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
@@ -7,6 +8,7 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The real "Clinic" scene, played through its input files the way a player's mouse would.</summary>
+[Collection(DragSlots.Name)]
 public sealed class ClinicSceneTests
 {
     [Fact]
