@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brasslane.Game.Ads;
+using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Host;
 using Brasslane.Host.Composition;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Tests.Net;
 using Brasslane.TestSupport;
+using Newtonsoft.Json.Linq;
 using Xunit.Abstractions;
 
 namespace Brasslane.Game.Tests.Ads;
@@ -50,11 +53,15 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
     {
         var shot = _temp.File("menu-ad.png");
         var profile = _temp.File("menu-ad.csv");
-        var composition = new AdPreviewComposition(Markup());
+        // The exchange bids with the creative; the menu's own ad loader shows it.
+        var bid = new JObject { ["seatbid"] = new JArray(new JObject { ["bid"] = new JArray(new JObject { ["adm"] = Markup(), ["price"] = 0.5 }) }) };
+        using var exchange = LoopbackServer.Answering(200, bid.ToString(), "application/json");
+        var composition = new AdPreviewComposition();
         var run = new HostRun(composition);
         run.Variables["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")!;
         run.Run(["--scene", "MainMenu", "--size", "1280x720", "--seconds", "6",
-            "--screenshot", shot + "@5.5", "--profile", profile, "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160", .. Loopback]);
+            "--screenshot", shot + "@5.5", "--profile", profile, "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160", .. Loopback,
+            "--setting", "exchange.endpoint=" + exchange.Url]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
         Keep(shot, profile);
@@ -70,7 +77,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
 
         var longest = LongestFrame(profile, preview.CreatedFrame, preview.FirstPictureFrame);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first picture drawn {preview.FirstPictureMs:F0} ms after the web view was made (frames {preview.CreatedFrame} to {preview.FirstPictureFrame}); longest frame meanwhile {longest.Ms:F2} ms (frame {longest.Frame})"));
+            $"first picture drawn {preview.ReadyToPictureMs:F0} ms after analytics was ready, {preview.FirstPictureMs:F0} ms after the web view was made (frames {preview.CreatedFrame} to {preview.FirstPictureFrame}); longest frame meanwhile {longest.Ms:F2} ms (frame {longest.Frame})"));
     }
 
     [WindowAndBrowserFact]
@@ -102,7 +109,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("MainMenu", run.Host.Engine!.ActiveScene.Name);
     }
 
-    /// <summary>The real game, with the house-ad SDK's banner on the main menu, its interstitial at 2 s and Escape at 4 s.</summary>
+    /// <summary>The real game, whose menu falls back to the house-ad SDK's banner (the exchange is not there), with its interstitial at 2 s and Escape at 4 s.</summary>
     private sealed class HouseAdComposition : GameComposition
     {
         public List<string> Events { get; } = new();
@@ -137,7 +144,6 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
             var t = engine.Time.UnscaledTime;
             if (_stage == 0)
             {
-                sdk.Initialise(_ => sdk.CreateBanner("house-banner").Load(new Platform.Services.HouseAdRequest()));
                 sdk.LoadInterstitial("house-interstitial", new Platform.Services.HouseAdRequest(), (ad, _) => _ad = ad);
                 var window = engine.InputBackend;
                 engine.InputBackend = window is null ? this : new Brasslane.Host.Replay.CompositeInputBackend([window, this]);
@@ -186,29 +192,31 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         return longest;
     }
 
-    /// <summary>The real game, with an ad page put on the main menu half a second after it loads.</summary>
-    private sealed class AdPreviewComposition(string markup) : GameComposition
+    /// <summary>The real game, noting when the main menu's ad loader makes its web view and when its first picture is drawn.</summary>
+    private sealed class AdPreviewComposition : GameComposition
     {
         public AdPreview? Preview { get; private set; }
 
         public override void Configure(Engine engine, Settings settings)
         {
             base.Configure(engine, settings);
-            Preview = new AdPreview(engine, markup);
+            Preview = new AdPreview(engine);
             engine.Systems.Add(Preview);
         }
 
         public override IUrlOpener CreateUrlOpener(Log log, Func<string, string?> variable) => new RecordingUrlOpener();
     }
 
-    /// <summary>Shows the ad page once the main menu has run half a second, and notes when its first picture is drawn.</summary>
-    private sealed class AdPreview(Engine engine, string markup) : IEngineSystem
+    private sealed class AdPreview(Engine engine) : IEngineSystem
     {
-        private static readonly EnginePhase[] OwnPhases = [EnginePhase.Frame, EnginePhase.LateFrame];
+        private static readonly EnginePhase[] OwnPhases = [EnginePhase.LateFrame];
         private readonly Stopwatch _clock = new();
-        private CustomAdLoader? _loader;
+        private readonly Stopwatch _sinceReady = new();
 
         public long CreatedFrame { get; private set; }
+
+        /// <summary>Real milliseconds from the frame analytics was first seen ready to the frame the first picture was drawn.</summary>
+        public double ReadyToPictureMs { get; private set; }
         public long FirstPictureFrame { get; private set; }
         public double FirstPictureMs { get; private set; }
 
@@ -216,19 +224,19 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
 
         public void Run(EnginePhase phase)
         {
-            if (phase == EnginePhase.Frame)
+            if (engine.ActiveScene.Name != "MainMenu" || engine.Find("AdLoader")?.GetComponent<CustomAdLoader>() is not { } loader) return;
+            if (My_MainMenu.sorvaneReady && !_sinceReady.IsRunning) _sinceReady.Start();
+            if (CreatedFrame == 0 && loader.adWebView is not null)
             {
-                if (_loader is not null || engine.ActiveScene.Name != "MainMenu" || engine.Time.SinceSceneLoaded < 0.5) return;
-                _loader = engine.CreateObject("Ads").AddComponent<CustomAdLoader>();
                 CreatedFrame = engine.Time.FrameCount;
                 _clock.Start();
-                _loader.LoadAdInWebView(markup);
             }
-            else if (FirstPictureFrame == 0 && _loader?.adWebView?.Picture is not null)
+            if (FirstPictureFrame == 0 && loader.adWebView?.Picture is not null)
             {
                 // The picture arrived this frame and is drawn in this frame's drawing, which follows.
                 FirstPictureFrame = engine.Time.FrameCount;
                 FirstPictureMs = _clock.Elapsed.TotalMilliseconds;
+                ReadyToPictureMs = _sinceReady.Elapsed.TotalMilliseconds;
             }
         }
     }
