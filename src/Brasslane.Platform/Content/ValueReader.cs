@@ -55,6 +55,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector4)) { var v = Numbers(token, type, 4, site); return new Vector4(v[0], v[1], v[2], v[3]); }
         if (type == typeof(Quaternion)) { var v = Numbers(token, type, 3, site); return Rotations.FromEuler(v[0], v[1], v[2]); }
         if (type == typeof(Color)) return ReadColor(token, site);
+        if (type == typeof(Physics.LayerMask)) return ReadLayerMask(token, site);
         if (type == typeof(AudioClip)) return ReadClip(token, site);
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return ReadReference(token, type, site, scope);
@@ -74,6 +75,25 @@ internal sealed class ValueReader
         }
         if (IsPlainData(type)) return ReadNested(token, type, current, site, scope);
         throw site.Fail($"fields of type {TypeName(type)} cannot be set from scene data");
+    }
+
+    /// <summary>A layer set: its bit set as an integer (1059841) or the layer numbers as an array ([0, 10, 11]).</summary>
+    private static Physics.LayerMask ReadLayerMask(JToken token, DataSite site)
+    {
+        const string Example = "expected a layer set: its bits as an integer (1059841) or an array of layers 0 to 31 ([0, 10, 20])";
+        if (token.Type == JTokenType.Integer)
+        {
+            var bits = (long)token;
+            return bits is >= 0 and <= uint.MaxValue ? new Physics.LayerMask((uint)bits) : throw site.Fail($"{Example}, got {JsonText.Quote(token)}");
+        }
+        if (token.Type != JTokenType.Array) throw site.Fail($"{Example}, got {JsonText.Quote(token)}");
+        uint set = 0;
+        foreach (var item in token)
+        {
+            if (item.Type != JTokenType.Integer || (long)item is < 0 or > 31) throw site.Fail($"{Example}, got {JsonText.Quote(token)}");
+            set |= 1u << (int)(long)item;
+        }
+        return new Physics.LayerMask(set);
     }
 
     private object ReadInteger(JToken token, Type type, (BigInteger Min, BigInteger Max) range, DataSite site)
