@@ -87,7 +87,7 @@ public sealed partial class CameraControl : Component
     public float smoothedDistance;
     public float targetDistance;
     public float currentDistance;
-    public CastHit hit;
+    public CastHit? hit;
     public Vector3 direction;
     public Quaternion camRotation = new(0, 0, 0, 0);
     public bool tpSwitching;

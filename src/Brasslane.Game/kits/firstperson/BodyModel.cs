@@ -26,7 +26,11 @@ public sealed class BodyModel : Component
     /// <summary>The full body's and its weapon's renderers.</summary>
     public List<MeshRenderer> ShadowRenderers { get; } = new();
 
-    protected override void Created() => Collect();
+    protected override void Created()
+    {
+        Collect();
+        ShowFirstPerson();
+    }
 
     /// <summary>Finds the renderers again (after the bodies changed).</summary>
     public void Collect()

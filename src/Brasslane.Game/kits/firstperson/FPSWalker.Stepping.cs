@@ -30,6 +30,11 @@ public sealed partial class FPSWalker
         CameraController = CameraControl.OnMainCamera(Engine);
         MouseLook = CameraController?.Transform.Parent?.Object.GetComponent<SmoothMouseLook>();
         _body = visibleBody?.GetComponent<BodyModel>();
+        if (_body is not null)
+        {
+            _body.Collect();
+            _body.ShowFirstPerson();
+        }
         EyeHeight = standEye;
         _lastPosition = Transform.Position;
         _lastParent = Transform.Parent;
