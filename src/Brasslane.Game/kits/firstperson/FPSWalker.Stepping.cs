@@ -16,7 +16,6 @@ public sealed partial class FPSWalker
     private const float GroundStick = 2f;
 
     private Vector3 _lastPosition;
-    private Transform? _lastParent;
     private float _airTop;
     private float _bobPhase;
     private float _bobWeight;
@@ -37,7 +36,6 @@ public sealed partial class FPSWalker
         }
         EyeHeight = standEye;
         _lastPosition = Transform.Position;
-        _lastParent = Transform.Parent;
         _airTop = Transform.Position.Y;
     }
 
@@ -48,7 +46,7 @@ public sealed partial class FPSWalker
         var now = (float)Time.GameTime;
         var riding = IsRidingVehicle;
         if (capsule is not null && capsule.IsEnabled == riding) capsule.IsEnabled = !riding;
-        if (Vector3.Distance(Transform.Position, _lastPosition) > AbruptMove || Transform.Parent != _lastParent)
+        if (Vector3.Distance(Transform.Position, _lastPosition) > AbruptMove)
         {
             if (CameraController is { } c) c.movingTime = now;
             velocity = Vector3.Zero;
@@ -62,7 +60,6 @@ public sealed partial class FPSWalker
         Bob(dt);
         FeedCamera();
         _lastPosition = Transform.Position;
-        _lastParent = Transform.Parent;
     }
 
     /// <summary>Riding in a car: nothing of the walk runs; the car carries the object.</summary>
