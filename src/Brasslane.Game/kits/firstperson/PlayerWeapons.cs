@@ -71,7 +71,7 @@ public sealed partial class PlayerWeapons : Component
         _walker = playerObj?.GetComponent<FPSWalker>();
         _input = playerObj?.GetComponent<InputControl>();
         _look = _camera?.Transform.Parent?.Object.GetComponent<SmoothMouseLook>();
-        weaponCamera ??= _camera?.Object.GetComponentInChildren<Platform.Rendering.Camera>() is { } c && c.Object != _camera.Object ? c : null;
+        weaponCamera ??= _camera?.Object.GetComponentsInChildren<Platform.Rendering.Camera>(includeInactive: true).FirstOrDefault(c => c.Object != _camera.Object);
         _audio = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
         MakeEffects();
     }

@@ -194,6 +194,7 @@ public class CameraControlTests
         var range = new PlayerRange();
         range.Tap(Key.V);
         range.Run(1);
+        Assert.False(range.Object("Weapon Camera").GetComponent<Platform.Rendering.Camera>()!.IsEnabled);
         range.Tap(Key.V);
         Assert.True(range.Camera.tpSwitching);
         range.Run(1.5);
@@ -202,5 +203,22 @@ public class CameraControlTests
         Assert.True(range.MouseLook.IsEnabled && !range.MouseLook.thirdPerson);
         Assert.Equal(camera.horizontal, range.MouseLook.rotationX, 3);
         Assert.True(range.Object("Weapon Camera").GetComponent<Platform.Rendering.Camera>()!.IsEnabled);
+    }
+
+    [Fact]
+    public void The_weapon_in_hand_draws_only_through_the_weapon_camera_above_the_main_one()
+    {
+        var range = new PlayerRange();
+        var main = range.Object("FPS Camera").GetComponent<Platform.Rendering.Camera>()!;
+        var weaponView = range.Object("Weapon Camera").GetComponent<Platform.Rendering.Camera>()!;
+        Assert.Same(main, Platform.Rendering.Camera.Main(range.Engine));
+        Assert.True(weaponView.depth > main.depth);
+        Assert.False(main.visibleLayers.Contains(PhysicsLayers.WeaponView));
+        Assert.Equal(LayerMask.Of(PhysicsLayers.WeaponView), weaponView.visibleLayers);
+        var parts = range.Object("FPS Weapons").GetComponentsInChildren<Platform.Rendering.MeshRenderer>(includeInactive: true);
+        Assert.Equal(4, range.Weapons.weapons.Count);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, r => Assert.Equal(PhysicsLayers.WeaponView, r.Object.Layer));
+        Assert.Empty(range.Object("FPS Weapons").GetComponentsInChildren<Collider>(includeInactive: true));
     }
 }
