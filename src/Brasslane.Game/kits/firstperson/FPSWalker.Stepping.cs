@@ -100,7 +100,8 @@ public sealed partial class FPSWalker
         var vy = velocity.Y;
         if (swimming)
         {
-            var target = _waterTop - swimDepth - 0.15f;
+            // Afloat the eyes stay just above the surface; C held dives below it.
+            var target = _waterTop - swimDepth - 0.15f - ((input?.crouchHold ?? false) ? diveDepth : 0);
             vy = Math.Clamp((target - position.Y) * 4, -3, 3);
             jumping = false;
         }

@@ -42,6 +42,8 @@ public sealed partial class FPSWalker : Component
     public float bobPitch = 0.09f, bobRoll = 0.07f, bobSway = 0.025f, bobLift = 0.035f;
     /// <summary>How deep the feet must be below a water surface for the player to swim.</summary>
     public float swimDepth = 1.2f;
+    /// <summary>How far below the floating height C takes the swimmer, metres.</summary>
+    public float diveDepth = 1.4f;
 
     /// <summary>Lean, −1 (left, Q) … 1 (right, E); leaning is an absolute value above 0.1.</summary>
     public float leanAmt;

@@ -26,6 +26,8 @@ public sealed class InputControl : Component
     public bool usePress;
     public bool zoomHold;
     public bool jumpPress, crouchPress, pronePress, sprintHold;
+    /// <summary>C held: in water the player dives while it is down.</summary>
+    public bool crouchHold;
     public bool leanLeftHold, leanRightHold;
     /// <summary>The weapon asked for with the number keys this frame, 1 to 4; 0 for none.</summary>
     public int selectWeapon;
@@ -68,6 +70,7 @@ public sealed class InputControl : Component
         zoomHold = input.SecondaryHeld && !cursorFreed;
         jumpPress = input.KeyWentDown(Key.Space);
         crouchPress = input.KeyWentDown(Key.C);
+        crouchHold = input.KeyHeld(Key.C);
         pronePress = input.KeyWentDown(Key.Z);
         sprintHold = input.KeyHeld(Key.LeftShift);
         leanLeftHold = input.KeyHeld(Key.Q);
@@ -92,7 +95,7 @@ public sealed class InputControl : Component
     {
         moveX = moveY = wheel = lookX = lookY = 0;
         fireHold = firePress = grenadeHold = grenadePress = toggleCameraPress = toggleCameraHold = false;
-        usePress = zoomHold = jumpPress = crouchPress = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
+        usePress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
         selectWeapon = 0;
     }
 
