@@ -5,6 +5,7 @@ using Brasslane.Host.Composition;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Settings;
 using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Kits.FirstPerson;
@@ -19,10 +20,12 @@ internal sealed class PlayerRange : IInputBackend
     public const float Dt = 1f / 60f;
     private readonly Queue<Action<InputState>> _pending = new();
 
-    public PlayerRange()
+    /// <param name="settings">Settings handed to the settings view before the scene loads, as the host does.</param>
+    public PlayerRange(params SettingValue[] settings)
     {
         Log = new Log();
         Engine = new Engine(Log, new ContentSceneSource(Path.Combine(AppContext.BaseDirectory, "content"), Log, GameAssemblies.ForScenes)) { InputBackend = this };
+        if (settings.Length > 0) Engine.Service<SettingsView>().Fill(settings);
         Watch = new LogWatch(Log);
         Engine.LoadSceneNow("FirstPersonRange");
         Watch.Check();
