@@ -10,7 +10,10 @@ public sealed partial class NpcRegistry
     /// </summary>
     public const float CellSize = 32f;
 
-    private readonly Dictionary<long, List<int>> _cells = new();
+    /// <summary>One NPC in a cell: its place in <see cref="Npcs"/> and where it stood when the grid was made.</summary>
+    private readonly record struct Entry(int Index, Vector3 Position);
+
+    private readonly Dictionary<long, List<Entry>> _cells = new(CellKeys.Instance);
     private readonly List<long> _occupied = new();
     private bool _indexStale = true;
     private long _indexedFrame = -1;
@@ -29,9 +32,9 @@ public sealed partial class NpcRegistry
         {
             var p = Npcs[i].Position;
             var key = Key(Cell(p.X), Cell(p.Z));
-            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new List<int>();
+            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new List<Entry>();
             if (cell.Count == 0) _occupied.Add(key);
-            cell.Add(i);
+            cell.Add(new Entry(i, p));
         }
         _indexStale = false;
         _indexedFrame = Object is null ? -1 : Time.FrameCount;
@@ -60,4 +63,17 @@ public sealed partial class NpcRegistry
     private static int Cell(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e9f, 1e9f) / CellSize) : 0;
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>
+    /// Hashes a cell key by mixing both halves: the plain hash of a long folds x onto z, which sends every cell
+    /// with the same x ^ z into one bucket.
+    /// </summary>
+    private sealed class CellKeys : IEqualityComparer<long>
+    {
+        public static readonly CellKeys Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
+    }
 }

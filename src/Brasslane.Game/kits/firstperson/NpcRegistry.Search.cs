@@ -78,15 +78,26 @@ public sealed partial class NpcRegistry
         }
         else
         {
+            // The grid's own copy of each position is read first, side by side in memory; only an NPC that
+            // stood within range then is looked at itself, with its live position and faction.
+            var reach = (range + GridSlack) * (range + GridSlack);
             for (var x = x0; x <= x1; x++)
             for (var z = z0; z <= z1; z++)
             {
                 if (!_cells.TryGetValue(Key(x, z), out var cell)) continue;
-                for (var k = 0; k < cell.Count; k++) Consider(cell[k], npcObject, npc, position, range, faction, ref nearest, ref best);
+                for (var k = 0; k < cell.Count; k++)
+                {
+                    var entry = cell[k];
+                    if (Vector3.DistanceSquared(entry.Position, position) > reach) continue;
+                    Consider(entry.Index, npcObject, npc, position, range, faction, ref nearest, ref best);
+                }
             }
         }
         return best < 0 ? null : Npcs[best];
     }
+
+    /// <summary>Metres added to the range when the grid's copy of the positions sorts out the far NPCs, so rounding never drops one at the edge.</summary>
+    private const float GridSlack = 0.01f;
 
     private void Consider(int index, SceneObject npcObject, AI npc, Vector3 position, float range, int faction, ref float nearest, ref int best)
     {
