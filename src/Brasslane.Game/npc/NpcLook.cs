@@ -1,3 +1,4 @@
+using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
@@ -7,7 +8,8 @@ namespace Brasslane.Game.Npc;
 /// <summary>
 /// Dresses an NPC's figure for its side before the figure is built: friendly NPCs in blue, hostile ones in red
 /// (faction 3 in a darker red), and tints the NPC's marker the same. On the NPC's own object, which is created
-/// before the figure below it. <see cref="faction"/> 0 follows the <see cref="AI"/>'s <c>factionNum</c>.
+/// before the figure below it. <see cref="faction"/> 0 follows the <see cref="AI"/>'s <c>factionNum</c>. The
+/// marker goes when the NPC dies, so none floats over a fallen body where no kill counter hides it.
 /// </summary>
 public sealed class NpcLook : Component
 {
@@ -37,5 +39,8 @@ public sealed class NpcLook : Component
             figure.trousersColor = trousers;
         }
         if (marker is not null) marker.color = shirt;
+        if (GetComponent<CharacterDamage>() is { } damage) damage.Died += HideMarker;
     }
+
+    private void HideMarker(CharacterDamage damage, DamageHit hit) => marker?.Object.SetActiveFlag(false);
 }
