@@ -18,7 +18,7 @@ namespace Brasslane.Game.Npc;
 /// is destroyed. Main thread only.
 /// </para>
 /// </summary>
-public sealed partial class AI : Component
+public sealed partial class AI : Component, IHurtRules
 {
     /// <summary>Name of the scene object that carries the <see cref="NpcRegistry"/>.</summary>
     public const string NpcManagerName = "NPC Manager";
@@ -97,13 +97,6 @@ public sealed partial class AI : Component
 
     /// <summary>The world up direction (0, 1, 0), which lifts eye points.</summary>
     public System.Numerics.Vector3 upVec;
-
-    /// <summary>
-    /// The rules for being hurt that <see cref="CharacterDamage"/> asks when this NPC takes a hit (turning on
-    /// the attacker, a sneak attack's multiplied damage). Null until the NPC behaviour sets them: the hit is then
-    /// taken as it is. The kit's death (<see cref="NpcDeath"/>) follows at 0 hit points either way.
-    /// </summary>
-    public IHurtRules? HurtRules;
 
     /// <summary>The NPC's position: its own transform's.</summary>
     public System.Numerics.Vector3 Position => (myTransform ?? Transform).Position;

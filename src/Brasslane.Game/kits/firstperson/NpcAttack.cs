@@ -92,6 +92,15 @@ public sealed partial class NpcAttack : Component
         return true;
     }
 
+    /// <summary>Ends a burst under way and switches the weapon off: a dead NPC fires no more.</summary>
+    public void Disarm()
+    {
+        StopAllSequences();
+        _roundsLeft = 0;
+        muzzleFlash?.SetActiveFlag(false);
+        IsEnabled = false;
+    }
+
     private System.Collections.IEnumerator RestOfBurst()
     {
         while (_roundsLeft > 0)

@@ -11,7 +11,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// An NPC's death, on the NPC's object beside its <see cref="CharacterDamage"/> and <see cref="AI"/>. In the hit
 /// that takes the hit points to 0 it takes the NPC out of the <see cref="NpcRegistry"/> and out of its spawner,
 /// stops and switches off its agent, silences its voice, stops every routine of its <see cref="AI"/> and switches
-/// the brain off (so NPCs that aimed at it drop it), switches off the movement colliders on the NPC's own object,
+/// the brain off (so NPCs that aimed at it drop it), lowers its weapon for good (a burst under way ends), switches off the movement colliders on the NPC's own object,
 /// hides the living model and lays a fallen body in its place, which is removed <see cref="BodySeconds"/> later.
 /// The NPC's object itself stays in the scene, with its children in their order (a kill counter on it reads the
 /// hit points and hides its child 1); at the end of that frame it leaves its parent group for the scene root,
@@ -65,6 +65,7 @@ public sealed class NpcDeath : Component, IDeathRules
         ai.vocalFx?.Stop();
         ai.StopAllSequences();
         ai.IsEnabled = false;
+        if ((ai.NpcWeaponComponent ?? GetComponent<NpcAttack>()) is { } weapon) weapon.Disarm();
     }
 
     private SceneObject? LivingModel(AI? ai)

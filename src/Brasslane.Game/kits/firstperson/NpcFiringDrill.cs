@@ -10,7 +10,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// Keeps an NPC firing at a fixed target, for a shooting range or a showcase: after <see cref="firstShot"/>
 /// seconds, every <see cref="interval"/> seconds of game time it turns the NPC to face <see cref="target"/>, aims
 /// its <see cref="AI"/> at the target's point <see cref="targetHeight"/> above its feet, strikes the "shoot" pose
-/// and pulls the trigger of its <see cref="NpcAttack"/>. It stops once the target's damage component is dead.
+/// and pulls the trigger of its <see cref="NpcAttack"/>. It stops once the target or the NPC itself is dead.
 /// No brain routine runs meanwhile: this stands in for one.
 /// </summary>
 public sealed class NpcFiringDrill : Component
@@ -31,6 +31,7 @@ public sealed class NpcFiringDrill : Component
         while (target is not null && ai is not null && weapon is not null)
         {
             if (target.Object.GetComponentInParent<CharacterDamage>() is { IsDead: true }) yield break;
+            if (GetComponent<CharacterDamage>() is { IsDead: true }) yield break;
             var flat = (target.Position - Transform.Position) with { Y = 0 };
             if (flat.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(flat);
             ai.lastVisibleTargetPosition = target.Position + Vector3.UnitY * targetHeight;

@@ -99,6 +99,7 @@ public sealed class NpcDeathTests
         Assert.False(agent.IsEnabled);
         Assert.False(npc.vocalFx.IsPlaying);
         Assert.False(npc.IsEnabled);
+        Assert.False(npc.NpcWeaponComponent!.Fire());             // a dead NPC fires no more
         var ticksAtDeath = ticks.Count;
         world.Step(3);
         Assert.Equal(ticksAtDeath, ticks.Count);
