@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Npc;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Kits.Npc;
 
@@ -77,5 +78,24 @@ public sealed class RegistryIndexTests
         world.Registry.RefreshIndex();
         world.Registry.SearchTarget(n.Object, n, n.Position, 30, 2);
         Assert.Same(far, n.TargetAIComponent);
+    }
+
+    [Fact]
+    public void Searches_and_the_grid_refresh_of_each_frame_allocate_nothing_once_warm()
+    {
+        var world = new NpcWorld();
+        var random = new Random(5);
+        var npcs = new List<AI>();
+        for (var i = 0; i < 200; i++)
+            npcs.Add(world.Npc("N" + i, new Vector3(random.Next(-150, 150), 0, random.Next(-150, 150)), 1 + i % 3));
+        world.Step();
+        void Frame()
+        {
+            foreach (var n in npcs) n.Transform.Position += new Vector3(0.5f, 0, 0);
+            world.Registry.RefreshIndex();
+            foreach (var n in npcs) world.Registry.SearchTarget(n.Object, n, n.Position, 30, n.factionNum);
+        }
+        for (var i = 0; i < 20; i++) Frame();
+        Assert.Equal(0, SteadyAllocation.Measure(Frame));
     }
 }
