@@ -112,4 +112,17 @@ public sealed class RegistrySearchTests
         Assert.Equal([searcher], world.Registry.Npcs);
         Assert.Null(searcher.TargetAIComponent);
     }
+
+    [Fact]
+    public void An_npc_in_a_scene_without_the_npc_manager_says_what_to_add()
+    {
+        var world = new NpcWorld();
+        world.Registry.Object.Destroy();
+        world.Step();
+        world.Watch.Expect("no scene object \"NPC Manager\" with an NpcRegistry");
+        var npc = world.Npc("Lonely", Vector3.Zero);
+        world.Step();
+        Assert.Null(npc.RegistryComponent);
+        Assert.Contains(world.Engine.Log.Lines, l => l.Text.Contains("NPC /Lonely: no scene object \"NPC Manager\""));
+    }
 }
