@@ -22,6 +22,7 @@ public static class Program
         ["ads-build-json"] = AdBench.BuildJson,
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
+        ["npc-search-density"] = NpcBench.SearchAtOneDensity,
     };
 
     public static int Main(string[] args)
