@@ -8,9 +8,14 @@ public sealed partial class CarController
 {
     private const float Gravity = 9.81f;
     /// <summary>A spring never pushes harder than this many times its share of the car's weight (a hard landing).</summary>
-    private const float MostLoadFactor = 6f;
+    private const float MostLoadFactor = 10f;
     /// <summary>Per second, how fast pitching and rolling die out while fewer than two wheels touch, so a jump lands flat.</summary>
     private const float AirLevelling = 1.5f;
+    /// <summary>Metres between where a step should have left the car and where it is that mean it was put there.</summary>
+    private const float TeleportGap = 1f;
+
+    private bool _stepped;
+    private Vector3 _expectedPosition;
 
     private void SetUpWheels()
     {
@@ -35,6 +40,7 @@ public sealed partial class CarController
             w.RestLocal = car.WorldToLocalPoint(t.Position);
             w.Mount = w.RestLocal + Vector3.UnitY * (suspensionLength - sag);
             w.Extension = suspensionLength - sag;
+            w.Compression = sag;
             w.MeshRotation = toCar * t.Rotation;
             w.Parent = t.Parent;
         }
@@ -65,6 +71,9 @@ public sealed partial class CarController
         _poseBeforePosition = car.Position;
         _poseBeforeRotation = car.Rotation;
 
+        // A car put somewhere by a write to its transform lands on springs that did not just move.
+        var teleported = _stepped && Vector3.DistanceSquared(car.Position, _expectedPosition) > TeleportGap * TeleportGap;
+        _stepped = true;
         ReadDriver(dt);
         var rotation = car.Rotation;
         var up = car.Up;
@@ -75,7 +84,7 @@ public sealed partial class CarController
 
         // Every wheel works from the velocities at the start of the step; the pushes go in together after,
         // so no wheel sees another's push and the car pulls to neither side.
-        Suspension(body, car, rotation, up, dt);
+        Suspension(body, car, rotation, up, dt, teleported);
         Tyres(body, car, up, forward, dt);
         for (var i = 0; i < wheels.Count; i++)
         {
@@ -94,9 +103,10 @@ public sealed partial class CarController
             var yaw = up * Vector3.Dot(w, up);
             body.AngularVelocity = yaw + (w - yaw) * MathF.Max(0, 1 - AirLevelling * dt);
         }
+        _expectedPosition = car.Position + body.Velocity * dt;
     }
 
-    private void Suspension(RigidBody body, Transform car, Quaternion rotation, Vector3 up, float dt)
+    private void Suspension(RigidBody body, Transform car, Quaternion rotation, Vector3 up, float dt, bool teleported)
     {
         var physics = PhysicsWorld.Of(Engine);
         var reach = suspensionLength + wheelRadius;
@@ -128,7 +138,7 @@ public sealed partial class CarController
             }
             grounded++;
             w.Compression = suspensionLength - w.Extension;
-            var closing = (w.Compression - previous) / dt;
+            var closing = teleported ? 0 : (w.Compression - previous) / dt;
             w.Load = Math.Clamp(springStiffness * w.Compression + springDamping * closing, 0, share * MostLoadFactor);
         }
         WheelsOnGround = grounded;
