@@ -6,7 +6,7 @@ namespace Brasslane.Platform.Kits.Vehicle;
 
 /// <summary>
 /// A chase camera for a car: behind and above <see cref="car"/>, looking a little ahead of it, swinging round
-/// after the car's heading and catching up with its position smoothly. It follows the pose the car is drawn at
+/// smoothly after the car's heading and easing over bumps and jumps. It follows the pose the car is drawn at
 /// (a <see cref="CarController"/>'s interpolated pose), so the view stays steady at any frame rate, and it
 /// pulls in before a wall on <see cref="clipMask"/> comes between it and the car. Its own state is kept apart
 /// from its transform, so it may sit below the car in the hierarchy. Runs in the late step after the car's
@@ -24,8 +24,8 @@ public sealed class CarCamera : Component
     public float lookHeight = 1.1f;
     /// <summary>Metres ahead of the car that the camera looks at.</summary>
     public float lookAhead = 3f;
-    /// <summary>Seconds the position takes to catch up.</summary>
-    public float positionSmoothTime = 0.12f;
+    /// <summary>Seconds the camera's height takes to follow the car's over bumps and jumps.</summary>
+    public float heightSmoothTime = 0.15f;
     /// <summary>Seconds the heading takes to swing round after the car's.</summary>
     public float headingSmoothTime = 0.25f;
     /// <summary>What the camera does not look through; the followed car itself never counts.</summary>
@@ -36,7 +36,8 @@ public sealed class CarCamera : Component
     private readonly CastHit[] _hits = new CastHit[8];
     private bool _placed;
     private Vector3 _position;
-    private Vector3 _velocity;
+    private float _height;
+    private float _heightVelocity;
     private float _heading;
     private float _headingVelocity;
     private Transform? _followed;
@@ -77,16 +78,18 @@ public sealed class CarCamera : Component
         }
         var yaw = _heading * Rotations.Deg2Rad;
         var ahead = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw));
-        var wanted = carPosition - ahead * distance + Vector3.UnitY * height;
-        var look = carPosition + ahead * lookAhead + Vector3.UnitY * lookHeight;
-
+        // The camera rides with the car along the ground and swings round after its heading; only the height
+        // is smoothed, so bumps and landings do not jolt the view and the car never drifts off at speed.
         if (!_placed)
         {
-            _position = wanted;
-            _velocity = Vector3.Zero;
+            _height = carPosition.Y;
+            _heightVelocity = 0;
             _placed = true;
         }
-        else if (dt > 0) _position = Smoothing.CriticallyDamped(_position, wanted, ref _velocity, positionSmoothTime, dt);
+        else if (dt > 0) _height = Smoothing.CriticallyDamped(_height, carPosition.Y, ref _heightVelocity, heightSmoothTime, dt);
+        var ground = new Vector3(carPosition.X, _height, carPosition.Z);
+        _position = ground - ahead * distance + Vector3.UnitY * height;
+        var look = ground + ahead * lookAhead + Vector3.UnitY * lookHeight;
 
         var shown = PullIn(carPosition + Vector3.UnitY * lookHeight, _position, target);
         Transform.Position = shown;

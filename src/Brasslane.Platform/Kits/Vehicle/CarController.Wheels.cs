@@ -71,10 +71,17 @@ public sealed partial class CarController
         _poseBeforePosition = car.Position;
         _poseBeforeRotation = car.Rotation;
 
-        // A car put somewhere by a write to its transform lands on springs that did not just move.
-        var teleported = _stepped && Vector3.DistanceSquared(car.Position, _expectedPosition) > TeleportGap * TeleportGap;
-        _stepped = true;
         ReadDriver(dt);
+        // A pose written into the transform reaches the body only in this step's simulation, after these
+        // pushes: pushed now, they would turn the body about where it was. Wait for the step after.
+        if (Vector3.DistanceSquared(car.Position, body.Position) > 1e-6f)
+        {
+            _stepped = false;
+            return;
+        }
+        // The first step at the new place: the springs did not just move, whatever they read.
+        var teleported = !_stepped || Vector3.DistanceSquared(car.Position, _expectedPosition) > TeleportGap * TeleportGap;
+        _stepped = true;
         var rotation = car.Rotation;
         var up = car.Up;
         var forward = car.Forward;

@@ -56,7 +56,7 @@ public sealed partial class CarController : Component
     public float antiRollStiffness = 9000f;
 
     /// <summary>Newtons at the driven wheels together, from standstill; it fades to 0 at <see cref="maxSpeed"/>.</summary>
-    public float engineForce = 7000f;
+    public float engineForce = 6000f;
     /// <summary>Metres a second forward (33.3 is 120 km/h).</summary>
     public float maxSpeed = 33.3f;
     /// <summary>Metres a second backward.</summary>
@@ -64,7 +64,7 @@ public sealed partial class CarController : Component
     /// <summary>Newtons of all four brakes together at full pedal.</summary>
     public float brakeForce = 14000f;
     /// <summary>Metres a second squared that rolling and the engine take off a car left to coast.</summary>
-    public float coastDeceleration = 2.4f;
+    public float coastDeceleration = 2.8f;
     /// <summary>Below this many metres a second a car without throttle is held still by its tyres.</summary>
     public float holdSpeed = 0.6f;
     /// <summary>Newtons of air drag per (metre a second) squared.</summary>

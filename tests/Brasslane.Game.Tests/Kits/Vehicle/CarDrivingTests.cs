@@ -71,8 +71,8 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
         var yard = new CarYard();
         yard.Place(new Vector3(0, 0, -50), 0);
         yard.Hold(Key.W);
-        yard.Run(4);
-        Assert.InRange(yard.Car.SpeedKmh, 40, 70);
+        yard.Run(3);
+        Assert.InRange(yard.Car.SpeedKmh, 40, 75);
         yard.Release(Key.W);
         yard.Hold(Key.D, held);
         float sideways = 0, turnRate = 0;

@@ -59,6 +59,13 @@ internal sealed class CarYard : IInputBackend
         return at;
     }
 
+    /// <summary>The centre of a UI object's box on the screen, shown or not (where a player would press).</summary>
+    public Vector2 BoxCentreOf(string name)
+    {
+        Assert.True(Game.Object(name).GetComponent<UiElement>()!.TryGetScreenRect(out var box), $"{name} is not below a canvas");
+        return box.Center;
+    }
+
     public void Run(double seconds) => Game.Run(seconds);
 
     /// <summary>Runs <paramref name="seconds"/> calling <paramref name="each"/> after every frame.</summary>
