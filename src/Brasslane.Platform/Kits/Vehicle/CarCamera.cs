@@ -17,9 +17,9 @@ public sealed class CarCamera : Component
     /// <summary>The followed car; the level sets it to its car's transform. None follows the parent.</summary>
     public Transform? car;
     /// <summary>Metres behind the car.</summary>
-    public float distance = 6.5f;
+    public float distance = 6.8f;
     /// <summary>Metres above the car's origin.</summary>
-    public float height = 2.6f;
+    public float height = 2.9f;
     /// <summary>Metres above the car's origin that the camera looks at.</summary>
     public float lookHeight = 1.1f;
     /// <summary>Metres ahead of the car that the camera looks at.</summary>

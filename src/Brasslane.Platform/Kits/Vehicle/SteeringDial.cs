@@ -26,6 +26,7 @@ public sealed class SteeringDial : Component
     public float knobRadius = 70f;
 
     private bool _dragging;
+    private bool _grabbed;
     private float _turn;
     private float _lastPointerAngle;
 
@@ -39,14 +40,21 @@ public sealed class SteeringDial : Component
 
     protected internal override void Pressed()
     {
-        if (!Engine.Input.PointerHeld || !TryPointerAngle(out var angle)) return;
+        if (!Engine.Input.PointerHeld) return;
         _dragging = true;
-        _lastPointerAngle = angle;
+        // A press on the very centre has no angle yet; the grab then starts once the pointer moves off it.
+        _grabbed = TryPointerAngle(out _lastPointerAngle);
     }
 
     protected internal override void Dragged()
     {
         if (!_dragging || !TryPointerAngle(out var angle)) return;
+        if (!_grabbed)
+        {
+            _grabbed = true;
+            _lastPointerAngle = angle;
+            return;
+        }
         // Frame by frame, so the wheel follows the hand round and round up to the stops.
         _turn = Math.Clamp(_turn + Smoothing.AngleDifference(_lastPointerAngle, angle), -maxTurn, maxTurn);
         _lastPointerAngle = angle;
