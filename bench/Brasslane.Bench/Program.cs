@@ -19,6 +19,7 @@ public static class Program
         ["ads-build-json"] = AdBench.BuildJson,
         ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
+        ["vehicle-car-frame"] = VehicleBench.OneCarFrame,
     };
 
     public static int Main(string[] args)
