@@ -15,10 +15,13 @@ public static class Program
         ["main-menu-memory"] = GameBench.MainMenuMemory,
         ["effects-1000"] = EffectsBench.ThousandEffects,
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
+        ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
+        ["physics-40-bodies-city"] = PhysicsBench.FortyBodiesInACity,
+        ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
-        ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
-        ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
+        ["webview-first-picture"] = WebViewBench.FirstPicture,
+        ["webview-longest-frame"] = WebViewBench.LongestFrame,
         ["vehicle-car-frame"] = VehicleBench.OneCarFrame,
     };
 
