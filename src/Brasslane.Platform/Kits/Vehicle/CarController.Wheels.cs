@@ -86,8 +86,8 @@ public sealed partial class CarController
         var up = car.Up;
         var forward = car.Forward;
         var speed = Vector3.Dot(body.Velocity, forward);
-        var fade = Smoothing.InverseLerp(0, steerFadeSpeed, MathF.Abs(speed));
-        SteerAngle = Steer * Smoothing.Lerp(steerAngleSlow, steerAngleFast, fade);
+        var fade = speed / MathF.Max(steerFadeSpeed, 0.1f);
+        SteerAngle = Steer * MathF.Max(steerAngleFast, steerAngleSlow / (1 + fade * fade));
 
         // Every wheel works from the velocities at the start of the step; the pushes go in together after,
         // so no wheel sees another's push and the car pulls to neither side.

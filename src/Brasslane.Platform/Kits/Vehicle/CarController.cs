@@ -83,10 +83,13 @@ public sealed partial class CarController : Component
 
     /// <summary>Degrees the front wheels turn at standstill.</summary>
     public float steerAngleSlow = 34f;
-    /// <summary>Degrees they turn at <see cref="steerFadeSpeed"/> and above.</summary>
-    public float steerAngleFast = 9f;
-    /// <summary>Metres a second at which steering has narrowed to <see cref="steerAngleFast"/>.</summary>
-    public float steerFadeSpeed = 28f;
+    /// <summary>Degrees they still turn at the highest speeds.</summary>
+    public float steerAngleFast = 4f;
+    /// <summary>
+    /// Metres a second at which the steering has narrowed to half of <see cref="steerAngleSlow"/>; it narrows
+    /// with the square of the speed, as the lock a tyre can use does, so fast bends grip instead of scrubbing.
+    /// </summary>
+    public float steerFadeSpeed = 12f;
     /// <summary>Steering travel per second (of the −1 to 1 range) under the keys and the arrows.</summary>
     public float steerRate = 3.5f;
     /// <summary>Steering travel per second back to straight when the keys are let go.</summary>
