@@ -42,7 +42,6 @@ public sealed partial class CarController
             w.Extension = suspensionLength - sag;
             w.Compression = sag;
             w.MeshRotation = toCar * t.Rotation;
-            w.Parent = t.Parent;
         }
         _axleMate = new int[wheels.Count];
         for (var i = 0; i < wheels.Count; i++)

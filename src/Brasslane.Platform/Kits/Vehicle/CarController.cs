@@ -9,7 +9,8 @@ namespace Brasslane.Platform.Kits.Vehicle;
 /// A car on the dynamic <see cref="RigidBody"/> of its object, carried by ray-cast wheels on spring suspension
 /// with tyre grip: it accelerates, brakes and reverses, steers less the faster it goes, corners on its tyres,
 /// slides when the handbrake locks the rear wheels, and lands on its springs. The body turns about its
-/// object's origin, so the origin is the car's centre of mass: put it low, about the axles' height.
+/// object's origin, so the origin is the car's centre of mass: keep it low (the car template puts it on the
+/// ground between the axles, which keeps the car flat in bends and on its wheels after a jump).
 /// <para>
 /// Input: throttle W or Up, brake and reverse S or Down, handbrake Space, and the on-screen pedals of
 /// <see cref="controls"/>. Steering follows <see cref="ActiveScheme"/>: the steering keys and the on-screen

@@ -23,7 +23,6 @@ public sealed class CarWheel
     internal Vector3 Mount;
     internal Vector3 RestLocal;
     internal Quaternion MeshRotation;
-    internal Transform? Parent;
 
     // State of the last physics step.
     internal bool Grounded;
