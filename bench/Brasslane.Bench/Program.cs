@@ -23,6 +23,7 @@ public static class Program
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
         ["npc-search-density"] = NpcBench.SearchAtOneDensity,
+        ["vehicle-car-frame"] = VehicleBench.OneCarFrame,
     };
 
     public static int Main(string[] args)
