@@ -17,6 +17,8 @@ public static class Program
         ["clinic-duster-frame"] = ClinicBench.DusterOverAllTargets,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
+        ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
+        ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
     };
 
     public static int Main(string[] args)

@@ -19,13 +19,15 @@ internal sealed class ComponentSteps
         Frame = Overrides(t, nameof(Component.Frame)),
         PhysicsStep = Overrides(t, nameof(Component.PhysicsStep)),
         LateFrame = Overrides(t, nameof(Component.LateFrame)),
-        Triggers = Overrides(t, nameof(Component.TriggerEntered)) || Overrides(t, nameof(Component.TriggerStays)) || Overrides(t, nameof(Component.TriggerLeft)),
+        Triggers = Overrides(t, nameof(Component.TriggerEntered), TriggerArguments) || Overrides(t, nameof(Component.TriggerStays), TriggerArguments) || Overrides(t, nameof(Component.TriggerLeft), TriggerArguments),
         Pointer = Overrides(t, nameof(Component.Pressed)) || Overrides(t, nameof(Component.Dragged)) || Overrides(t, nameof(Component.Released)),
     });
 
-    private static bool Overrides(Type type, string name)
+    private static readonly Type[] TriggerArguments = [typeof(Physics.Collider)];
+
+    private static bool Overrides(Type type, string name, Type[]? arguments = null)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, arguments ?? Type.EmptyTypes);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Rendering;
+using Jitter2.Collision.Shapes;
 
 namespace Brasslane.Platform.Physics;
 
@@ -13,4 +14,18 @@ public sealed class BoxCollider : Collider
         RayHits.Box(ray, center, size, Transform.WorldMatrix, maxDistance, out distance);
 
     public override AxisAlignedBox WorldBounds => AxisAlignedBox.Around(center, size, Transform.WorldMatrix);
+
+    internal override int ShapeStamp() => HashCode.Combine(size, Transform.WorldScale);
+
+    internal override void CreateShapes(List<RigidBodyShape> into)
+    {
+        var s = size * Transform.WorldScale;
+        into.Add(new BoxShape(Extent(s.X), Extent(s.Y), Extent(s.Z)));
+    }
+
+    internal override void GetShapeFrame(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.LocalToWorldPoint(center);
+        rotation = Transform.Rotation;
+    }
 }

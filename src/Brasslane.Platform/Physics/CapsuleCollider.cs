@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Rendering;
+using Jitter2.Collision.Shapes;
 
 namespace Brasslane.Platform.Physics;
 
@@ -42,6 +43,28 @@ public sealed class CapsuleCollider : Collider
     {
         GetWorldShape(out var a, out var b, out var r);
         return RayHits.Capsule(ray, a, b, r, maxDistance, out distance);
+    }
+
+    internal override int ShapeStamp() => HashCode.Combine(radius, height, direction, Transform.WorldScale);
+
+    internal override void CreateShapes(List<RigidBodyShape> into)
+    {
+        GetWorldShape(out var a, out var b, out var r);
+        var length = Vector3.Distance(a, b);
+        into.Add(length < MinimumExtent ? new SphereShape(Extent(r)) : new CapsuleShape(Extent(r), length));
+    }
+
+    /// <summary>Physics capsules lie along their frame's Y axis; this turns Y onto the collider's own axis.</summary>
+    internal override void GetShapeFrame(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.LocalToWorldPoint(center);
+        var toAxis = Math.Clamp(direction, AxisX, AxisZ) switch
+        {
+            AxisX => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2),
+            AxisZ => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2),
+            _ => Quaternion.Identity,
+        };
+        rotation = Transform.Rotation * toAxis;
     }
 
     public override AxisAlignedBox WorldBounds

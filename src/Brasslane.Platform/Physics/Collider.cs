@@ -5,12 +5,15 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Platform.Physics;
 
 /// <summary>
-/// Base of every collider: a shape on an object that the pointer and, later, physics can hit. Shape data
-/// lives in plain public fields in the object's local space; the world-space queries below honour the
-/// transform's position, rotation and scale as they are at the moment of the call. While active and enabled,
-/// a collider is known to its engine's <see cref="ColliderPointerFinder"/>. Main thread only.
+/// Base of every collider: a shape on an object that the pointer and physics can hit. Shape data lives in
+/// plain public fields in the object's local space; the world-space queries below honour the transform's
+/// position, rotation and scale as they are at the moment of the call. While active and enabled, a collider
+/// is known to its engine's <see cref="ColliderPointerFinder"/> and, unless it is flat, to its
+/// <see cref="PhysicsWorld"/>: there it joins the nearest enabled <see cref="RigidBody"/> on its object or a
+/// parent, or else follows its own transform at every physics step. Its object's layer is its physics layer.
+/// Main thread only.
 /// </summary>
-public abstract class Collider : Component, IScreenPlaced, IDenseSetMember
+public abstract partial class Collider : Component, IScreenPlaced, IDenseSetMember
 {
     /// <summary>A trigger volume reports contacts instead of blocking; the pointer still hits it.</summary>
     public bool triggerVolume;
@@ -30,9 +33,17 @@ public abstract class Collider : Component, IScreenPlaced, IDenseSetMember
     /// <summary>Whether the shape lies in the object's XY plane (a 2D collider) rather than being solid.</summary>
     public virtual bool IsFlat => false;
 
-    protected internal override void Enabled() => Engine.Service<ColliderPointerFinder>().Add(this);
+    protected internal override void Enabled()
+    {
+        Engine.Service<ColliderPointerFinder>().Add(this);
+        if (JoinsWorld) PhysicsWorld.Of(Engine).AddCollider(this);
+    }
 
-    protected internal override void Disabled() => Engine.Service<ColliderPointerFinder>().Remove(this);
+    protected internal override void Disabled()
+    {
+        Engine.Service<ColliderPointerFinder>().Remove(this);
+        if (Binding is not null) PhysicsWorld.Of(Engine).RemoveCollider(this);
+    }
 
     /// <summary>The centre of <see cref="WorldBounds"/> seen by the main camera; false with no main camera or off screen.</summary>
     public bool TryGetScreenCenter(out Vector2 screenPoint)

@@ -118,6 +118,28 @@ internal static class RayHits
         return true;
     }
 
+    /// <summary>A triangle, met from either face.</summary>
+    public static bool Triangle(in Ray ray, Vector3 a, Vector3 b, Vector3 c, out float distance)
+    {
+        distance = 0;
+        var e1 = b - a;
+        var e2 = c - a;
+        var p = Vector3.Cross(ray.Direction, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < Parallel) return false;
+        var inv = 1 / det;
+        var s = ray.Origin - a;
+        var u = Vector3.Dot(s, p) * inv;
+        if (u < 0 || u > 1) return false;
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(ray.Direction, q) * inv;
+        if (v < 0 || u + v > 1) return false;
+        var t = Vector3.Dot(e2, q) * inv;
+        if (t < 0) return false;
+        distance = t;
+        return true;
+    }
+
     private static float DistanceToSegmentSquared(Vector3 p, Vector3 a, Vector3 axis, float length2)
     {
         var s = Math.Clamp(Vector3.Dot(p - a, axis) / length2, 0, 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Rendering;
+using Jitter2.Collision.Shapes;
 
 namespace Brasslane.Platform.Physics;
 
@@ -27,4 +28,14 @@ public sealed class SphereCollider : Collider
         RayHits.Sphere(ray, WorldCenter, WorldRadius, maxDistance, out distance);
 
     public override AxisAlignedBox WorldBounds => AxisAlignedBox.FromCenterSize(WorldCenter, new Vector3(WorldRadius * 2));
+
+    internal override int ShapeStamp() => HashCode.Combine(radius, Transform.WorldScale);
+
+    internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new SphereShape(Extent(WorldRadius)));
+
+    internal override void GetShapeFrame(out Vector3 position, out Quaternion rotation)
+    {
+        position = WorldCenter;
+        rotation = Transform.Rotation;
+    }
 }

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Bench;
+
+/// <summary>
+/// The physics budgets: a frame of 40 awake dynamic bodies tumbling onto a street of ~200 static colliders
+/// (one 1/60 s engine frame, physics step and triggers included), and an every-hit ray cast at eye height
+/// across that street. Medians of many runs after a warm-up.
+/// </summary>
+internal static class PhysicsBench
+{
+    private static Engine Street(out PhysicsWorld world)
+    {
+        var engine = new Engine();
+        world = PhysicsWorld.Of(engine);
+        var ground = engine.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 100);
+        ground.AddComponent(new BoxCollider { size = new Vector3(60, 1, 240) });
+        var random = new Random(7);
+        for (var i = 0; i < 200; i++)
+        {
+            var o = engine.CreateObject("Obstacle" + i);
+            o.Transform.Position = new Vector3((float)(random.NextDouble() * 40 - 20), 1.5f, (float)(random.NextDouble() * 200));
+            o.AddComponent(new BoxCollider { size = new Vector3(1 + (float)random.NextDouble() * 3, 3, 1 + (float)random.NextDouble() * 3) });
+        }
+        return engine;
+    }
+
+    public static BenchResult FortyBodiesFrame()
+    {
+        var engine = Street(out _);
+        var bodies = new List<RigidBody>();
+        for (var i = 0; i < 40; i++)
+        {
+            var o = engine.CreateObject("Crate" + i);
+            o.Transform.Position = new Vector3(i % 8 * 2 - 8, 6 + i / 8 * 1.5f, 5);
+            o.AddComponent(new BoxCollider { size = new Vector3(0.8f, 0.8f, 0.8f) });
+            var b = new RigidBody { canSleep = false };
+            o.AddComponent(b);
+            bodies.Add(b);
+        }
+        for (var i = 0; i < 60; i++) engine.Step(1 / 60f);
+        var samples = new double[300];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            if (i % 100 == 0)
+                foreach (var b in bodies) b.Velocity = new Vector3(0, 6, 0); // keep them all moving
+            var start = Stopwatch.GetTimestamp();
+            engine.Step(1 / 60f);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        return new BenchResult(samples[samples.Length / 2], 3, "ms/frame", $"40 awake bodies, 201 static colliders; 95th percentile {samples[(int)(samples.Length * 0.95)]:F3} ms");
+    }
+
+    public static BenchResult EveryHitRay()
+    {
+        Street(out var world);
+        world.Step(0.02f);
+        var hits = new List<CastHit>(256);
+        var eye = new Vector3(0, 1.6f, 0);
+        var count = 0;
+        for (var i = 0; i < 2000; i++) count = world.Raycast(eye, Vector3.UnitZ, 200, LayerMask.Everything, hits);
+        const int runs = 20000;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < runs; i++) world.Raycast(eye + new Vector3((i % 40) * 0.5f - 10, 0, 0), Vector3.UnitZ, 200, LayerMask.Everything, hits);
+        var micro = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / runs;
+        return new BenchResult(micro, 20, "µs/cast", $"200 m ray among 201 colliders, {count} hits on the centre line");
+    }
+}

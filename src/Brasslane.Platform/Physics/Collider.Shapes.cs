@@ -1,0 +1,45 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Brasslane.Platform.Physics;
+
+public abstract partial class Collider
+{
+    private static long s_lastId;
+
+    /// <summary>A number no other collider of this process has; pairs of colliders are keyed by it.</summary>
+    internal long ColliderId { get; } = Interlocked.Increment(ref s_lastId);
+
+    /// <summary>Where the collider sits in the physics world while it is in it; null outside.</summary>
+    internal ColliderBinding? Binding { get; set; }
+
+    /// <summary>The rigid body that carries this collider, or null when the collider follows its own transform.</summary>
+    public RigidBody? AttachedBody => Binding?.Body.Owner;
+
+    /// <summary>Whether the collider takes part in the 3D physics world; flat colliders stay with the pointer only.</summary>
+    internal virtual bool JoinsWorld => !IsFlat;
+
+    /// <summary>Whether the collider may join a rigid body on its object or a parent, rather than always following its transform.</summary>
+    internal virtual bool JoinsBodies => true;
+
+    /// <summary>
+    /// A number that changes when the physics shape would: the shape fields and the world scale. Read at every
+    /// physics step, so it allocates nothing.
+    /// </summary>
+    internal virtual int ShapeStamp() => 0;
+
+    /// <summary>The physics shapes for the shape fields and world scale now, in the frame of <see cref="GetShapeFrame"/>.</summary>
+    internal virtual void CreateShapes(List<RigidBodyShape> into) { }
+
+    /// <summary>The world pose of the frame the physics shapes are given in.</summary>
+    internal virtual void GetShapeFrame(out Vector3 position, out Quaternion rotation)
+    {
+        position = Transform.Position;
+        rotation = Transform.Rotation;
+    }
+
+    /// <summary>The smallest sensible extent of a shape, so a zero size or scale still makes a valid shape.</summary>
+    private protected const float MinimumExtent = 1e-3f;
+
+    private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brasslane.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Beyond this many metres in one physics step a move counts as a teleport: triggers see where the collider
+    /// ends up, not the path (a shell at 50 m/s covers 1 m a step; a player put back at the start jumps far).
+    /// </summary>
+    public const float LongestSweep = 4f;
+
+    /// <summary>
+    /// One physics step of <paramref name="stepSeconds"/> game seconds: the scene's writes go in, the library
+    /// steps twice, dynamic bodies write their poses out, then the trigger callbacks run. Allocates nothing
+    /// once the world's lists have grown.
+    /// </summary>
+    public void Step(float stepSeconds)
+    {
+        if (stepSeconds <= 0) return;
+        TakeScene(stepSeconds);                       // transforms written, shapes changed, colliders that changed carrier
+        var sub = stepSeconds / SubSteps;
+        for (var i = 0; i < SubSteps; i++) _world.Step(sub, false); // the simulation, in sub-steps of at most 1/60 s
+        WriteScene();                                 // dynamic bodies' poses into their transforms
+        RunTriggers();                                // enter, stay and leave between trigger volumes and colliders
+    }
+
+    private void TakeScene(float stepSeconds)
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var cb = _colliders[i];
+            if (cb.Collider.JoinsBodies) Rebind(cb);
+            if (cb.Collider.ShapeStamp() != cb.Stamp || OffsetChanged(cb)) RebuildShapes(cb);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var body = b.Body;
+            if (b.Owner is not null) b.ApplySettings();
+            b.StepStartPosition = body.Position.ToV();
+            b.StepStartRotation = body.Orientation.ToQ();
+            b.GetScenePose(out var p, out var r);
+            if (p == b.SyncedPosition && r == b.SyncedRotation) continue;
+            b.SyncedPosition = p;
+            b.SyncedRotation = r;
+            b.HasMoved = true;
+            if (b.Kind == BodyKind.Kinematic)
+            {
+                // Sent toward the written pose with the velocity that reaches it, so it pushes what it meets.
+                body.Velocity = ((p - b.StepStartPosition) / stepSeconds).ToJ();
+                body.AngularVelocity = TurnRate(b.StepStartRotation, r, stepSeconds).ToJ();
+                b.DrivenByTransform = true;
+            }
+            else
+            {
+                body.Position = p.ToJ();
+                body.Orientation = r.ToJ();
+            }
+        }
+    }
+
+    private void WriteScene()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var body = b.Body;
+            if (b.Owner is { } owner)
+            {
+                if (b.DrivenByTransform)
+                {
+                    b.DrivenByTransform = false;
+                    body.Position = b.SyncedPosition.ToJ();
+                    body.Orientation = b.SyncedRotation.ToJ();
+                    body.Velocity = JVector.Zero;
+                    body.AngularVelocity = JVector.Zero;
+                }
+                else if (body.MotionType != MotionType.Static)
+                {
+                    var p = body.Position.ToV();
+                    var r = body.Orientation.ToQ();
+                    if (p != b.SyncedPosition || r != b.SyncedRotation)
+                    {
+                        var t = owner.Transform;
+                        t.Position = p;
+                        t.Rotation = r;
+                        // Read back what the transform keeps, so the next step tells its own motion from a write.
+                        b.SyncedPosition = t.Position;
+                        b.SyncedRotation = t.Rotation;
+                    }
+                }
+            }
+            var end = body.Position.ToV();
+            b.MovedThisStep = end != b.StepStartPosition || body.Orientation.ToQ() != b.StepStartRotation;
+            if (b.MovedThisStep) b.HasMoved = true;
+        }
+    }
+
+    private bool OffsetChanged(ColliderBinding cb)
+    {
+        if (cb.Body.Follower is not null) return false;
+        OffsetOnBody(cb, out var offset, out var turn);
+        return Vector3.DistanceSquared(offset, cb.OffsetPosition) > 1e-10f || MathF.Abs(Quaternion.Dot(turn, cb.OffsetRotation)) < 1 - 1e-7f;
+    }
+
+    private void RebuildShapes(ColliderBinding cb)
+    {
+        DetachShapes(cb);
+        BuildShapes(cb);
+        cb.Body.MarkMassDirty();
+    }
+
+    /// <summary>Radians a second about world axes that turn <paramref name="from"/> into <paramref name="to"/> in <paramref name="seconds"/>.</summary>
+    private static Vector3 TurnRate(Quaternion from, Quaternion to, float seconds)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = -delta;
+        var sinHalf = MathF.Sqrt(MathF.Max(0, 1 - delta.W * delta.W));
+        if (sinHalf < 1e-6f) return Vector3.Zero;
+        var angle = 2 * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / seconds);
+    }
+}

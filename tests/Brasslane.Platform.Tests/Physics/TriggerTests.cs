@@ -1,0 +1,132 @@
+using System.Numerics;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void A_shell_at_50_m_a_second_enters_both_thin_body_parts_it_passes_between_steps()
+    {
+        var f = new PhysicsFixture();
+        // Two 0.3 m body parts 2.2 m apart, each narrower than the metre the shell covers in a step.
+        var chest = f.Box("Chest", new Vector3(0, 1, 10.35f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: true);
+        var head = f.Box("Head", new Vector3(0, 1, 12.55f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: true);
+        var chestJournal = chest.Object.AddComponent<TriggerJournal>();
+        var headJournal = head.Object.AddComponent<TriggerJournal>();
+        var shell = f.Sphere("Shell", new Vector3(0, 1, 0), 0.05f, PhysicsLayers.Projectiles);
+        var body = f.Body(shell, gravity: false);
+        var shellJournal = shell.Object.AddComponent<TriggerJournal>();
+        body.Velocity = new Vector3(0, 0, 50);
+
+        f.StepSeconds(0.5f);
+
+        Assert.True(shell.Transform.Position.Z > 20, $"the shell flew to {shell.Transform.Position}");
+        Assert.Equal(1, chestJournal.Count("entered Shell"));
+        Assert.Equal(1, headJournal.Count("entered Shell"));
+        Assert.Equal(1, chestJournal.Count("left Shell"));
+        Assert.Equal(["entered Chest", "left Chest", "entered Head", "left Head"], shellJournal.lines);
+    }
+
+    [Fact]
+    public void Enter_stay_once_per_physics_step_and_leave_reach_both_sides_and_the_body_that_carries_a_child_collider()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Box("Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), PhysicsLayers.Triggers, trigger: true);
+        var zoneJournal = zone.Object.AddComponent<TriggerJournal>();
+        // The car: a kinematic body on the root, the tagged collider on a child.
+        var car = f.Engine.CreateObject("Car");
+        var carJournal = car.AddComponent<TriggerJournal>();
+        var carBody = car.AddComponent<RigidBody>();
+        carBody.kind = BodyKind.Kinematic;
+        var bodyPart = f.Engine.CreateObject("Car_Body");
+        bodyPart.Transform.SetParent(car.Transform);
+        bodyPart.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+        var childCollider = bodyPart.AddComponent<BoxCollider>();
+        var childJournal = bodyPart.AddComponent<TriggerJournal>();
+        f.Step(2);
+        Assert.Same(carBody, childCollider.AttachedBody);
+
+        car.Transform.Position = new Vector3(0, 0, 4.5f);
+        f.Step(6); // 0.1 s: five physics steps of 0.02 s
+        car.Transform.Position = new Vector3(0, 0, 30);
+        f.Step(2);
+
+        Assert.Equal(1, zoneJournal.Count("entered Car_Body"));
+        Assert.Equal(1, zoneJournal.Count("left Car_Body"));
+        var stays = zoneJournal.Count("stays Car_Body");
+        Assert.InRange(stays, 4, 5);
+        Assert.Equal(zoneJournal.lines.Select(l => l.Replace("Car_Body", "Zone")), childJournal.lines);
+        Assert.Equal(childJournal.lines, carJournal.lines);
+    }
+
+    [Fact]
+    public void A_sleeping_body_inside_a_trigger_keeps_staying_until_it_is_moved_out()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var zone = f.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3), PhysicsLayers.Triggers, trigger: true);
+        var journal = zone.Object.AddComponent<TriggerJournal>();
+        var crate = f.Box("Crate", new Vector3(0, 0.5f, 0), new Vector3(0.5f, 0.5f, 0.5f), PhysicsLayers.Props);
+        var body = f.Body(crate);
+
+        f.StepSeconds(4);
+        Assert.True(body.IsSleeping, "the crate should have fallen asleep on the ground");
+        journal.lines.Clear();
+        f.StepSeconds(0.2f);
+
+        Assert.All(journal.lines, l => Assert.Equal("stays Crate", l));
+        Assert.InRange(journal.lines.Count, 9, 11);
+        crate.Transform.Position = new Vector3(20, 0.25f, 0);
+        f.Step(2);
+        Assert.Equal("left Crate", journal.lines[^1]);
+    }
+
+    [Fact]
+    public void A_destroyed_trigger_and_a_deactivated_collider_are_left()
+    {
+        var f = new PhysicsFixture();
+        var walker = f.Sphere("Walker", new Vector3(0, 0, 0), 0.4f, PhysicsLayers.Player);
+        f.Body(walker, BodyKind.Kinematic);
+        var walkerJournal = walker.Object.AddComponent<TriggerJournal>();
+        var water = f.Box("Water", Vector3.Zero, new Vector3(4, 4, 4), PhysicsLayers.Triggers, trigger: true);
+        var pickup = f.Box("Pickup", Vector3.Zero, Vector3.One, PhysicsLayers.Triggers, trigger: true);
+        var pickupJournal = pickup.Object.AddComponent<TriggerJournal>();
+        f.Step(3);
+        Assert.Contains("entered Water", walkerJournal.lines);
+        Assert.Contains("entered Pickup", walkerJournal.lines);
+
+        water.Object.Destroy();
+        f.Step(3);
+        Assert.Equal(1, walkerJournal.Count("left Water"));
+        Assert.DoesNotContain("left Pickup", walkerJournal.lines);
+
+        walker.Object.SetActiveFlag(false);
+        f.Step(3);
+        Assert.Equal("left Walker", pickupJournal.lines[^1]);
+        Assert.Equal(1, pickupJournal.Count("left Walker"));
+    }
+
+    [Fact]
+    public void Colliders_on_layers_that_do_not_touch_or_with_contact_switched_off_do_not_trigger()
+    {
+        var f = new PhysicsFixture();
+        f.World.Matrix.SetContact(PhysicsLayers.Triggers, PhysicsLayers.WeaponView, false);
+        var zone = f.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), PhysicsLayers.Triggers, trigger: true);
+        var journal = zone.Object.AddComponent<TriggerJournal>();
+        var gun = f.Sphere("Gun", Vector3.Zero, 0.2f, PhysicsLayers.WeaponView);
+        f.Body(gun, BodyKind.Kinematic);
+        var npc = f.Sphere("Npc", Vector3.Zero, 0.2f, PhysicsLayers.Npc);
+        f.Body(npc, BodyKind.Kinematic);
+        var player = f.Sphere("Player", Vector3.Zero, 0.2f, PhysicsLayers.Player);
+        f.Body(player, BodyKind.Kinematic);
+        f.World.IgnoreContact(zone, npc);
+
+        f.Step(3);
+
+        Assert.Equal(["entered Player"], journal.lines.Distinct().Where(l => l.StartsWith("entered")));
+        f.World.IgnoreContact(zone, npc, ignore: false);
+        f.Step(2);
+        Assert.Contains("entered Npc", journal.lines);
+    }
+}
