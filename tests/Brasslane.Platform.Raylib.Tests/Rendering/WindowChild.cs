@@ -21,6 +21,7 @@ public static class WindowChild
     /// <summary>Starts the line where the canvas run prints the bytes its steady draws allocated together.</summary>
     public const string CanvasBytesLine = "bytes the steady canvas draws allocated: ";
     public const string DrawPortraitScene = "draw-portrait-scene";
+    public const string DrawAtmosphereScene = "draw-atmosphere-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -55,6 +56,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawAtmosphereScene:
+                AtmosphereScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawPortraitScene:
                 PortraitScene.Build(engine);
@@ -121,7 +126,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
