@@ -19,6 +19,9 @@ public static class Program
         ["ads-build-json"] = AdBench.BuildJson,
         ["physics-40-bodies-frame"] = PhysicsBench.FortyBodiesFrame,
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
+        ["city-navigation-bake"] = CityBench.BakeGeneratedCity,
+        ["sandbox-frame-headless"] = CityBench.SandboxFrame,
+        ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
     };
 
     public static int Main(string[] args)

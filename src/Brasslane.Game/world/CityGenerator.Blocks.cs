@@ -57,6 +57,8 @@ public sealed partial class CityGenerator
     private void Building(Transform block, string name, Vector2 a, Vector2 b, float nearMiddle)
     {
         var tall = MathF.Pow(_random.Value, 1.6f) * (0.35f + 0.65f * nearMiddle);
+        // Now and then a tower well above the rest, most of them near the middle.
+        if (_random.Value < towerChance * (0.4f + nearMiddle)) tall = 1.2f + 0.6f * _random.Value * nearMiddle;
         var storeys = Math.Max(2, (int)MathF.Round((minBuildingHeight + (maxBuildingHeight - minBuildingHeight) * tall) / Storey));
         var height = FirstStoreyBase + storeys * Storey + 0.5f;
         var wall = Vary(CityPalette.Walls[_random.Range(0, CityPalette.Walls.Length)], 0.06f);
@@ -99,10 +101,10 @@ public sealed partial class CityGenerator
         }
     }
 
-    private void Tree(Transform parent, string name, Vector2 at, float ground)
+    private void Tree(Transform parent, string name, Vector2 at, float ground, bool broadleaf = false)
     {
         var trunkHeight = _random.Range(2.2f, 3.4f);
-        var conifer = _random.Value < 0.35f;
+        var conifer = _random.Value < 0.35f && !broadleaf;
         var trunk = Piece(parent, name, PrimitiveMesh.Cylinder, new Vector3(at.X, ground + trunkHeight / 2, at.Y),
             new Vector3(0.35f, trunkHeight, 0.35f), CityPalette.Trunk, CityLayers.Obstacles);
         var top = ground + trunkHeight;
@@ -129,8 +131,9 @@ public sealed partial class CityGenerator
         for (var i = 0; i < corners.Length; i++)
         {
             var at = min + corners[i];
-            Slab(block, $"Planter_{i}", at - new Vector2(1.2f), at + new Vector2(1.2f), curbHeight, curbHeight + 0.5f, CityPalette.Shade(CityPalette.Sidewalk, 0.85f), CityLayers.Obstacles, casts: true);
-            Tree(block, $"PlanterTree_{i}", at, curbHeight + 0.5f);
+            Slab(block, $"Planter_{i}", at - new Vector2(1.3f), at + new Vector2(1.3f), curbHeight, curbHeight + 0.45f, CityPalette.Stone, CityLayers.Obstacles, casts: true);
+            Slab(block, $"Planter_{i}_Soil", at - new Vector2(1.1f), at + new Vector2(1.1f), curbHeight + 0.3f, curbHeight + 0.5f, CityPalette.Grass);
+            Tree(block, $"PlanterTree_{i}", at, curbHeight + 0.5f, broadleaf: true);
         }
     }
 

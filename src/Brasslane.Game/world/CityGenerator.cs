@@ -28,6 +28,8 @@ public sealed partial class CityGenerator : Component
     public float curbHeight = 0.15f;
     public float minBuildingHeight = 8f;
     public float maxBuildingHeight = 56f;
+    /// <summary>The chance (near the middle; less toward the edge) that a building rises as a tower above <see cref="maxBuildingHeight"/>.</summary>
+    public float towerChance = 0.06f;
     /// <summary>The chance a block becomes a park instead of buildings, 0 to 1.</summary>
     public float parkChance = 0.14f;
     /// <summary>The block (column along x, row along z, from the −x −z corner) that holds the lake; −1 for none.</summary>

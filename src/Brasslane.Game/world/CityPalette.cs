@@ -7,6 +7,7 @@ internal static class CityPalette
 {
     public static readonly Color Asphalt = new(0.23f, 0.24f, 0.26f);
     public static readonly Color Sidewalk = new(0.66f, 0.65f, 0.62f);
+    public static readonly Color Stone = new(0.78f, 0.74f, 0.68f);
     public static readonly Color Paving = new(0.74f, 0.71f, 0.66f);
     public static readonly Color Grass = new(0.38f, 0.62f, 0.30f);
     public static readonly Color Outskirts = new(0.45f, 0.60f, 0.34f);

@@ -149,7 +149,7 @@ internal static class LitShaders
             vec3 d = normalize(skyDir);
             vec3 c = d.y >= 0.0
                 ? mix(horizon, zenith, pow(d.y, 0.55))
-                : mix(horizon, ground, smoothstep(0.0, 0.6, -d.y));
+                : mix(horizon, ground, smoothstep(0.25, 0.9, -d.y));
             if (sunOn == 1) {
                 float s = max(dot(d, toLight), 0.0);
                 c += sunColor * (smoothstep(0.9990, 0.9995, s) * 0.8 + pow(s, 48.0) * 0.25);
