@@ -21,18 +21,22 @@ internal static class CityBench
         var best = double.MaxValue;
         var cells = 0;
         var colliders = 0;
+        var buildMs = double.MaxValue;
+        var objects = 0;
         for (var round = 0; round < 3; round++)
         {
             var engine = new Engine(new Log { ToConsole = false });
+            var building = Stopwatch.GetTimestamp();
             var city = engine.CreateObject("City").AddComponent<CityGenerator>();
+            buildMs = Math.Min(buildMs, Stopwatch.GetElapsedTime(building).TotalMilliseconds);
+            objects = city.BuiltObjects;
             colliders = engine.ActiveScene.AllObjects().Count(o => o.GetComponent<Platform.Physics.Collider>() is not null);
             var area = engine.Service<NavigationArea>();
             var started = Stopwatch.GetTimestamp();
             cells = area.Grid!.WalkableCount;
             best = Math.Min(best, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            _ = city;
         }
-        return new BenchResult(best, 200, "ms", $"{cells} walkable cells of 0.5 m from {colliders} colliders, best of 3");
+        return new BenchResult(best, 200, "ms", FormattableString.Invariant($"{cells} walkable cells of 0.5 m from {colliders} colliders, best of 3; building the city's {objects} objects took {buildMs:F0} ms"));
     }
 
     /// <summary>A headless frame of the Sandbox scene (the city, crates at rest, dummies, HUD), median of the best round.</summary>
@@ -50,19 +54,23 @@ internal static class CityBench
     /// <summary>
     /// The Sandbox drawn at 1280×720 through ./play with --profile, from the street (the free camera's start)
     /// and from the overview (O): the frames a second that the cost of a whole frame (step and draw) allows,
-    /// leaving out the window's 60 Hz pacing, over the last three quarters of a 9 s run, and the draw calls of a frame.
+    /// leaving out the window's 60 Hz pacing, over the last three quarters of a 9 s run (the better of two runs), and the draw calls of a frame.
     /// </summary>
     public static BenchResult SandboxWindow()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return new BenchResult(double.NaN, 30, "fps", "skipped: needs a display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-        var street = Measure(overview: false);
-        var above = Measure(overview: true);
+        // The better of two runs each, so that a burst of other work on a shared machine does not decide the figure.
+        var street = Better(Measure(overview: false), Measure(overview: false));
+        var above = Better(Measure(overview: true), Measure(overview: true));
         var note = FormattableString.Invariant(
             $"street {street.Fps:F1} fps ({street.Calls} draw calls, draw {street.DrawMs:F1} ms median); from above {above.Fps:F1} fps ({above.Calls} draw calls, draw {above.DrawMs:F1} ms median)");
         // Budgeted as the cost of a street-level frame: 30 frames a second leave 33.3 ms for each.
         return new BenchResult(1000 / street.Fps, 33.3, "ms/frame", note);
     }
+
+    private static (double Fps, int Calls, double DrawMs) Better((double Fps, int Calls, double DrawMs) a, (double Fps, int Calls, double DrawMs) b) =>
+        a.Fps >= b.Fps ? a : b;
 
     private static (double Fps, int Calls, double DrawMs) Measure(bool overview)
     {
