@@ -55,6 +55,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private Matrix4x4[] _world = new Matrix4x4[256];
     private AxisAlignedBox[] _bounds = new AxisAlignedBox[256];
     private int[] _picked = new int[256];
+    private float[] _pickedDepth = new float[256];
     private bool[] _tooFar = new bool[256];
     private Vector3 _eye;
     private float _hazeLimit = float.PositiveInfinity;
@@ -197,6 +198,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _world = new Matrix4x4[size];
             _bounds = new AxisAlignedBox[size];
             _picked = new int[size];
+            _pickedDepth = new float[size];
             _tooFar = new bool[size];
         }
         anyCaster = false;
@@ -224,7 +226,7 @@ internal sealed unsafe class MeshPass : IDisposable
         WriteGrouped(lists, n, _casterRanges);
     }
 
-    /// <summary>Writes the solid meshes in view grouped by primitive, then the see-through ones farthest first.</summary>
+    /// <summary>Writes the solid meshes in view grouped by primitive, each group nearest first, then the see-through ones farthest first.</summary>
     private Range PickVisible(DrawLists lists, Camera camera, in FrustumPlanes view)
     {
         var cameraPosition = camera.Transform.Position;
@@ -237,6 +239,8 @@ internal sealed unsafe class MeshPass : IDisposable
             if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !MaySee(view, i)) continue;
             if (r.color.A >= Opaque)
             {
+                // Nearest first: what a near mesh hides is then turned away by the depth test before it is shaded.
+                _pickedDepth[solid] = Vector3.DistanceSquared(_bounds[i].Center, cameraPosition) - _bounds[i].Extents.LengthSquared();
                 _picked[solid++] = i;
                 continue;
             }
@@ -250,6 +254,8 @@ internal sealed unsafe class MeshPass : IDisposable
             _seeThroughDepth[seeThrough] = -Vector3.Dot(_bounds[i].Center - cameraPosition, cameraForward);
             seeThrough++;
         }
+        // The grouping by primitive keeps this order within each group.
+        Array.Sort(_pickedDepth, _picked, 0, solid);
         WriteGrouped(lists, solid, _solidRanges);
         Array.Sort(_seeThroughDepth, _seeThrough, 0, seeThrough);
         var start = _instances;
