@@ -12,7 +12,7 @@ namespace Brasslane.Bench;
 /// </summary>
 internal static class PhysicsBench
 {
-    private static Engine Street(out PhysicsWorld world)
+    private static Engine Street(out PhysicsWorld world, int obstacles = 200)
     {
         var engine = new Engine();
         world = PhysicsWorld.Of(engine);
@@ -20,18 +20,24 @@ internal static class PhysicsBench
         ground.Transform.Position = new Vector3(0, -0.5f, 100);
         ground.AddComponent(new BoxCollider { size = new Vector3(60, 1, 240) });
         var random = new Random(7);
-        for (var i = 0; i < 200; i++)
+        var spread = MathF.Sqrt(obstacles / 200f);
+        for (var i = 0; i < obstacles; i++)
         {
             var o = engine.CreateObject("Obstacle" + i);
-            o.Transform.Position = new Vector3((float)(random.NextDouble() * 40 - 20), 1.5f, (float)(random.NextDouble() * 200));
+            o.Transform.Position = new Vector3((float)(random.NextDouble() * 40 - 20) * spread, 1.5f, (float)(random.NextDouble() * 200) * spread);
             o.AddComponent(new BoxCollider { size = new Vector3(1 + (float)random.NextDouble() * 3, 3, 1 + (float)random.NextDouble() * 3) });
         }
         return engine;
     }
 
-    public static BenchResult FortyBodiesFrame()
+    public static BenchResult FortyBodiesFrame() => FortyBodies(200);
+
+    /// <summary>The same frame in a city of 4,000 static colliders: what the step costs for colliders that stay put.</summary>
+    public static BenchResult FortyBodiesInACity() => FortyBodies(4000);
+
+    private static BenchResult FortyBodies(int obstacles)
     {
-        var engine = Street(out _);
+        var engine = Street(out _, obstacles);
         var bodies = new List<RigidBody>();
         for (var i = 0; i < 40; i++)
         {
@@ -53,7 +59,7 @@ internal static class PhysicsBench
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         Array.Sort(samples);
-        return new BenchResult(samples[samples.Length / 2], 3, "ms/frame", $"40 awake bodies, 201 static colliders; 95th percentile {samples[(int)(samples.Length * 0.95)]:F3} ms");
+        return new BenchResult(samples[samples.Length / 2], 3, "ms/frame", $"40 awake bodies, {obstacles + 1} static colliders; 95th percentile {samples[(int)(samples.Length * 0.95)]:F3} ms");
     }
 
     public static BenchResult EveryHitRay()

@@ -10,15 +10,27 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
 }
 
 /// <summary>
-/// A square picture painted in layers of shapes given as signed distances in picture units: x and y from −1
-/// (left, bottom) to 1 (right, top), negative inside. Each layer gets a soft darker outline under its fill;
-/// edges are anti-aliased over one pixel. Painted on the main thread of the tool only.
+/// A picture painted in layers of shapes given as signed distances in picture units: y from −1 (bottom) to 1
+/// (top), x from −aspect (left) to aspect (right), so a square picture spans −1 to 1 both ways and one unit is
+/// half the height in pixels; negative inside. Each layer gets a soft darker outline under its fill; edges are
+/// anti-aliased over one pixel. Painted on the main thread of the tool only.
 /// </summary>
-public sealed class Picture(int size)
+public sealed class Picture(int width, int height)
 {
-    private readonly float[] _rgba = new float[size * size * 4];
+    private readonly float[] _rgba = new float[width * height * 4];
 
-    public int Size => size;
+    /// <summary>A square picture of <paramref name="size"/> pixels.</summary>
+    public Picture(int size) : this(size, size) { }
+
+    /// <summary>The width in pixels (the side of a square picture).</summary>
+    public int Size => width;
+
+    public int Width => width;
+
+    public int Height => height;
+
+    /// <summary>Half the width in picture units: the x of the right edge.</summary>
+    public float Aspect => width / (float)height;
 
     /// <summary>Paints <paramref name="shape"/> in <paramref name="fill"/> over what is there, with an outline <paramref name="outline"/> picture units wide (0 for none).</summary>
     public Picture Paint(Func<float, float, float> shape, Rgba fill, float outline = 0.035f, Rgba? outlineColour = null)
@@ -30,16 +42,17 @@ public sealed class Picture(int size)
 
     private void Layer(Func<float, float, float> shape, Rgba colour, float grow)
     {
-        var pixel = 2f / size;
-        for (var row = 0; row < size; row++)
-        for (var col = 0; col < size; col++)
+        var pixel = 2f / height;
+        var aspect = Aspect;
+        for (var row = 0; row < height; row++)
+        for (var col = 0; col < width; col++)
         {
-            var x = (col + 0.5f) * pixel - 1;
+            var x = (col + 0.5f) * pixel - aspect;
             var y = 1 - (row + 0.5f) * pixel;
             var d = shape(x, y) - grow;
             var cover = Math.Clamp(0.5f - d / pixel, 0, 1) * colour.A;
             if (cover <= 0) continue;
-            var i = (row * size + col) * 4;
+            var i = (row * width + col) * 4;
             // "Over" blending of straight colours.
             var a0 = _rgba[i + 3];
             var a = cover + a0 * (1 - cover);

@@ -1,14 +1,24 @@
 using Brasslane.ArtGen;
 
-// Writes every picture of the sets below as NAME.png into the folder given, by default the game's content/sprites.
+// Writes every picture of the sets below as NAME.png into the folder given, by default the game's content/sprites,
+// and the house ads into the second folder given, by default content/ads.
 var folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "src", "Brasslane", "content", "sprites");
+var adFolder = args.Length > 1 ? args[1] : Path.Combine(FindRepository(), "src", "Brasslane", "content", "ads");
 Directory.CreateDirectory(folder);
+Directory.CreateDirectory(adFolder);
 IReadOnlyDictionary<string, Func<Picture>>[] sets = [Art.All, ClinicArt.All, PlayroomArt.All, PuzzleArt.All, StoryArt.All];
 foreach (var (name, draw) in sets.SelectMany(set => set))
 {
     var picture = draw();
     var path = Path.Combine(folder, name + ".png");
-    PngFile.Write(path, picture.Size, picture.Size, picture.ToBytes());
+    PngFile.Write(path, picture.Width, picture.Height, picture.ToBytes());
+    Console.WriteLine($"wrote {path}");
+}
+foreach (var (name, draw) in AdArt.All)
+{
+    var picture = draw();
+    var path = Path.Combine(adFolder, name + ".png");
+    PngFile.Write(path, picture.Width, picture.Height, picture.ToBytes());
     Console.WriteLine($"wrote {path}");
 }
 return 0;

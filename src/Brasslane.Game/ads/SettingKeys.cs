@@ -16,6 +16,10 @@ public static class SettingKeys
     public const string AppId = "app.id";
     public const string StoreUrl = "app.storeUrl";
 
+    /// <summary>The ad SDK's unit ids of the fallback banner and the interstitial.</summary>
+    public const string BannerUnitId = "ads.bannerUnitId";
+    public const string InterstitialUnitId = "ads.interstitialUnitId";
+
     /// <summary>The public-IP echo service (a GET answered with the caller's address as plain text).</summary>
     public const string IpService = "net.ipService";
 }

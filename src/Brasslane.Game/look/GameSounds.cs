@@ -25,13 +25,14 @@ public static class GameSounds
     /// <summary>A gunshot.</summary>
     public const string Shot = "shot";
 
-    /// <summary>Every name above and the mini-games' sounds, sorted.</summary>
-    public static IReadOnlyList<string> Names { get; } =
-        new[] { Back, Bounce, Click, Confirm, Hover, Locked, Shot, Whoosh }.Concat(PuzzleSounds.Names).Order(StringComparer.Ordinal).ToArray();
+    /// <summary>Every name above and those of the mini-game scenes' own sounds, sorted.</summary>
+    public static IReadOnlyList<string> Names { get; } = new[] { Back, Bounce, Click, Confirm, Hover, Locked, Shot, Whoosh }
+        .Concat(ClinicSounds.Names).Concat(PuzzleSounds.Names).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Adds every game sound to <paramref name="bank"/> as a recipe, replacing clips of the same names.</summary>
     public static void AddTo(SoundBank bank)
     {
+        ClinicSounds.AddTo(bank);
         PuzzleSounds.AddTo(bank);
         bank.AddRecipe(Click, () => ClipSynth.Click(Click));
         bank.AddRecipe(Hover, () => ClipSynth.Click(Hover, frequency: 2600f, seconds: 0.02f, amplitude: 0.25f));

@@ -153,7 +153,7 @@ internal sealed unsafe class MeshPass : IDisposable
         var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
         {
-            DrawUnlit(lists, cameraVolume);
+            DrawUnlit(lists, camera, cameraVolume);
             return;
         }
 
@@ -236,7 +236,7 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
             var r = lists.Meshes[i];
-            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !MaySee(view, i)) continue;
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
             if (r.color.A >= Opaque)
             {
                 // Nearest first: what a near mesh hides is then turned away by the depth test before it is shaded.
@@ -451,12 +451,12 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>The fallback without shaders: one plain-coloured draw per mesh through raylib's default material.</summary>
-    private void DrawUnlit(DrawLists lists, in FrustumPlanes view)
+    private void DrawUnlit(DrawLists lists, Camera camera, in FrustumPlanes view)
     {
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
             var r = lists.Meshes[i];
-            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !MaySee(view, i)) continue;
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
             _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = ToDevice(r.color);
             Raylib.DrawMesh(_meshes[(int)r.mesh], _unlit, GlSpace.ToColumnForm(GlSpace.Mirror(_world[i])));
             _calls.Add();

@@ -12,7 +12,7 @@ using Raylib_cs;
 /// one after one error line; a missing sprite is remembered as missing. Lives as long as the window and is
 /// freed by <see cref="Dispose"/> before it closes; main thread only, inside the overlay pass.
 /// </summary>
-internal sealed class RaylibUiAssets : IDisposable
+internal sealed partial class RaylibUiAssets : IDisposable
 {
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -76,6 +76,7 @@ internal sealed class RaylibUiAssets : IDisposable
         _fonts.Clear();
         _textures.Clear();
         _spritesByName.Clear();
+        _freeSlots.Clear();
     }
 
     private static int[] BuildCodepoints()

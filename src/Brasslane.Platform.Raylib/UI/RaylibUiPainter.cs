@@ -15,7 +15,7 @@ using RlColor = Raylib_cs.Color;
 /// down). Owns the window's copies of the UI's fonts and sprites; made and disposed by the window, used
 /// only inside its overlay pass on the main thread.
 /// </summary>
-public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
+public sealed partial class RaylibUiPainter : IUiPainter, IPictureUpload, IDisposable
 {
     private readonly RaylibUiAssets _assets;
     private readonly DrawCallCounter _calls;
@@ -55,6 +55,10 @@ public sealed partial class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     public UiSprite? Sprite(string name) => _assets.Sprite(name);
+
+    public UiSprite? UploadPng(ReadOnlySpan<byte> png, UiSprite? replacing) => _assets.Picture(png, replacing);
+
+    public void Release(UiSprite sprite) => _assets.ReleasePicture(sprite);
 
     public void Image(PixelRect window, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, CoreColor tint, in ImageFill fill)
     {

@@ -4,6 +4,7 @@ using System.Reflection;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Physics;
 using Newtonsoft.Json.Linq;
 
 namespace Brasslane.Platform.Content;
@@ -55,6 +56,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector4)) { var v = Numbers(token, type, 4, site); return new Vector4(v[0], v[1], v[2], v[3]); }
         if (type == typeof(Quaternion)) { var v = Numbers(token, type, 3, site); return Rotations.FromEuler(v[0], v[1], v[2]); }
         if (type == typeof(Color)) return ReadColor(token, site);
+        if (type == typeof(LayerMask)) return ReadLayerMask(token, site);
         if (type == typeof(AudioClip)) return ReadClip(token, site);
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return ReadReference(token, type, site, scope);
@@ -111,6 +113,24 @@ internal sealed class ValueReader
         var sounds = _builder.Engine.Audio.Sounds;
         if (token.Type == JTokenType.String && sounds.TryGet((string)token!, out var clip)) return clip;
         throw site.Fail($"expected the name of a sound ({string.Join(", ", sounds.Names)}), got {JsonText.Quote(token)}");
+    }
+
+    /// <summary>A layer mask: the bit set as an integer, or an array of layer numbers 0 to 31.</summary>
+    private static LayerMask ReadLayerMask(JToken token, DataSite site)
+    {
+        if (token.Type == JTokenType.Integer && (long)token is >= 0 and <= uint.MaxValue) return new LayerMask((uint)(long)token);
+        if (token is JArray items)
+        {
+            uint bits = 0;
+            foreach (var item in items)
+            {
+                if (item.Type != JTokenType.Integer || (long)item is < 0 or > 31)
+                    throw site.Fail($"expected layer numbers 0 to 31, got {JsonText.Quote(item)} in {JsonText.Quote(token)}");
+                bits |= 1u << (int)(long)item;
+            }
+            return new LayerMask(bits);
+        }
+        throw Wrong(token, typeof(LayerMask), site);
     }
 
     private static Color ReadColor(JToken token, DataSite site)
@@ -275,6 +295,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector3)) return "[x, y, z]";
         if (type == typeof(Vector4)) return "[x, y, z, w]";
         if (type == typeof(Quaternion)) return "Euler angles [pitch, yaw, roll] in degrees";
+        if (type == typeof(LayerMask)) return "a layer mask: an array of layer numbers such as [0, 10, 11] or the bit set as an integer";
         if (type == typeof(Color)) return "a colour \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b] or [r, g, b, a] from 0 to 1";
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)) return PathExample;
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))) return "an array";

@@ -81,6 +81,23 @@ public sealed class InputState
         else PointerWentUp = true;
     }
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> away from everything that reads input after the
+    /// caller (a full-screen layer that answers Escape itself); true when the key had gone down.
+    /// </summary>
+    public bool TakeKeyPress(Key key) => _wentDown.Remove(key);
+
+    /// <summary>
+    /// Takes this frame's pointer press away from everything that reads input after the caller, so nothing
+    /// beneath a full-screen layer is pressed; true when the pointer had gone down.
+    /// </summary>
+    public bool TakePointerPress()
+    {
+        var was = PointerWentDown;
+        PointerWentDown = false;
+        return was;
+    }
+
     /// <summary>Clears the went-down and went-up marks of the previous frame.</summary>
     internal void BeginFrame()
     {

@@ -5,7 +5,7 @@ using Brasslane.Platform.Physics;
 namespace Brasslane.Platform.Navigation;
 
 /// <summary>
-/// Marks a scene as walkable and says how its area is baked: the enabled, solid colliders on
+/// Marks a scene as walkable and says how its area is baked: the enabled, solid, static colliders on
 /// <see cref="groundLayers"/> are the ground (their tops, including the roofs of buildings, which a wall taller
 /// than <see cref="maxClimb"/> keeps apart), and those on <see cref="obstacleLayers"/> block the cells they
 /// stand in. Sizes in metres. One per scene; the <see cref="NavigationArea"/> bakes it at scene start.
@@ -16,7 +16,7 @@ public sealed class NavigationSurface : Component
     public float agentRadius = 0.4f;
     public float agentHeight = 1.8f;
     public float maxClimb = 0.45f;
-    public List<int> groundLayers = [0];
+    public List<int> groundLayers = [0, 10];
     public List<int> obstacleLayers = new();
 
     protected internal override void Enabled() => Engine.Service<NavigationArea>().Offer(this);
@@ -37,13 +37,17 @@ public sealed class NavigationSurface : Component
         {
             foreach (var c in o.Components)
             {
-                if (c is not Collider collider || !collider.IsActiveAndEnabled || collider.triggerVolume) continue;
+                if (c is not Collider collider || !collider.IsActiveAndEnabled || collider.triggerVolume || !IsStatic(collider)) continue;
                 if (groundLayers.Contains(o.Layer)) ground.Add(collider);
                 else if (obstacleLayers.Contains(o.Layer)) obstacles.Add(collider);
             }
         }
         return NavigationBake.Bake(ground, obstacles, Settings);
     }
+
+    /// <summary>Only what stays put is baked: not a character's capsule, not a collider riding a moving body (a car, a crate).</summary>
+    private static bool IsStatic(Collider collider) =>
+        collider is not CharacterController && collider.Object.GetComponentInParent<RigidBody>() is not { IsEnabled: true, kind: not BodyKind.Static };
 
     internal NavigationGrid EmptyGrid() => NavigationBake.Bake([], [], Settings);
 

@@ -44,7 +44,10 @@ internal sealed class BodyBinding
     /// <summary>Whether the body's pose changed during the last physics step (its own motion or a write).</summary>
     public bool MovedThisStep;
 
-    /// <summary>Whether the body's pose ever changed; colliders that stay where they were placed never trigger each other.</summary>
+    /// <summary>How many physics steps the body has taken part in.</summary>
+    public int StepsTaken;
+
+    /// <summary>Whether the body's pose ever changed after its first step; colliders that stay where they were placed never trigger each other.</summary>
     public bool HasMoved;
 
     /// <summary>Set when a kinematic body was sent toward a written pose: its velocity is cleared after the step.</summary>

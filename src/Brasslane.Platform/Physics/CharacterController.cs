@@ -59,14 +59,14 @@ public sealed class CharacterController : Collider
     /// Moves by <paramref name="motion"/> (world metres) from where the transform is now: the horizontal part
     /// slides along walls and climbs steps and walkable slopes, the vertical part lands on ground or stops at a
     /// ceiling. Sets <see cref="IsGrounded"/>, <see cref="Sides"/> and <see cref="LastMotion"/>. A disabled
-    /// controller, or one outside a physics world, moves the transform by the whole displacement.
+    /// controller, or one on an inactive object, does not move.
     /// </summary>
     public CollisionSides Move(Vector3 motion)
     {
         if (!IsActiveAndEnabled || Binding is null)
         {
-            Transform.Position += motion;
-            LastMotion = motion;
+            // A switched-off controller (a paused level turns it off) does not move.
+            LastMotion = Vector3.Zero;
             return CollisionSides.None;
         }
         var world = PhysicsWorld.Of(Engine);
@@ -74,12 +74,15 @@ public sealed class CharacterController : Collider
         var shape = new Capsule(world, r, half, MathF.Max(skinWidth, 1e-3f), MathF.Cos(slopeLimit * MathF.PI / 180f));
         var climbing = stepOffset > 0 && motion.Y <= 0 && (motion.X != 0 || motion.Z != 0);
         var result = Plan(shape, from, motion, climbing ? stepOffset : 0);
-        if (climbing && (!result.Grounded || result.Center.Y - from.Y > stepOffset + shape.Skin))
+        if (climbing)
         {
-            // Over the step height the capsule found no ground, or rose higher than a step (an edge it rode
-            // up): the same move without stepping up wins when that one ends on the ground.
+            // Stepping up wins when it ends no higher than a step, clear of what is around it (riding up the
+            // edge of a step too high leaves the capsule against its face), and on walkable ground, or on the
+            // rim of a step it is getting onto, further across than the same move without stepping up.
             var flat = Plan(shape, from, motion, 0);
-            if (flat.Grounded) result = flat;
+            var fits = result.Center.Y - from.Y <= stepOffset + shape.Skin;
+            var onto = result.Grounded || (result.Supported && Along(result.Center - from, motion) > Along(flat.Center - from, motion) + 1e-4f);
+            if (!(fits && onto && world.IsClear(this, result.Center, r, half, shape.Skin * 0.5f))) result = flat;
         }
         var moved = result.Center - from;
         Transform.Position += moved;
@@ -92,7 +95,16 @@ public sealed class CharacterController : Collider
 
     private readonly record struct Capsule(PhysicsWorld World, float Radius, float Half, float Skin, float Walkable);
 
-    private readonly record struct Outcome(Vector3 Center, CollisionSides Sides, bool Grounded, Vector3 GroundNormal);
+    /// <summary>Where a plan ends; <see cref="Supported"/> when something was under the capsule at the end, walkable or not.</summary>
+    private readonly record struct Outcome(Vector3 Center, CollisionSides Sides, bool Grounded, Vector3 GroundNormal, bool Supported);
+
+    /// <summary>How far <paramref name="moved"/> went in the horizontal direction of <paramref name="motion"/>.</summary>
+    private static float Along(Vector3 moved, Vector3 motion)
+    {
+        var flat = new Vector3(motion.X, 0, motion.Z);
+        var length = flat.Length();
+        return length < 1e-9f ? 0 : Vector3.Dot(new Vector3(moved.X, 0, moved.Z), flat / length);
+    }
 
     /// <summary>One way through a move: up by <paramref name="rise"/>, across with sliding, then down onto the ground.</summary>
     private Outcome Plan(in Capsule k, Vector3 start, Vector3 motion, float rise)
@@ -108,11 +120,13 @@ public sealed class CharacterController : Collider
         // comes off again unless there is ground to stand on up there.
         var drop = motion.Y > 0 ? 0 : MathF.Max(c.Y - start.Y, 0) - motion.Y;
         var grounded = false;
+        var supported = false;
         var groundNormal = Vector3.UnitY;
         if (k.World.SweepController(this, c, k.Radius, k.Half, -Vector3.UnitY, drop + 3 * k.Skin, out var distance, out var normal, out var point))
         {
             var down = MathF.Min(MathF.Max(distance - k.Skin, 0), drop);
             c.Y -= down;
+            supported = distance - k.Skin <= drop + k.Skin;
             // Standing on the rim of a step counts as ground when the rim is under the lower half of the foot.
             var onRim = point.Y <= c.Y - k.Half - k.Radius * k.Walkable * RimLeeway;
             if ((normal.Y >= k.Walkable || onRim) && distance - k.Skin <= drop + k.Skin)
@@ -132,7 +146,7 @@ public sealed class CharacterController : Collider
             }
         }
         else c.Y -= drop;
-        return new Outcome(c, sides, grounded, groundNormal);
+        return new Outcome(c, sides, grounded, groundNormal, supported);
     }
 
     /// <summary>Collide and slide: each hit takes the rest of the motion along the surface met.</summary>

@@ -45,14 +45,18 @@ public abstract partial class Collider : Component, IScreenPlaced, IDenseSetMemb
         if (Binding is not null) PhysicsWorld.Of(Engine).RemoveCollider(this);
     }
 
-    /// <summary>The centre of <see cref="WorldBounds"/> seen by the main camera; false with no main camera or off screen.</summary>
+    /// <summary>
+    /// The centre of <see cref="WorldBounds"/> seen by the main camera; false with no main camera or off screen. A
+    /// perspective camera sees only what lies in front of it; an orthographic one sees from its near clip plane on,
+    /// so sprites on the camera's own plane (a mini-game's, at depth 0) are on screen.
+    /// </summary>
     public bool TryGetScreenCenter(out Vector2 screenPoint)
     {
         screenPoint = default;
         var camera = Camera.Main(Engine);
         if (camera is null) return false;
         var s = camera.WorldToScreen(WorldBounds.Center);
-        if (s.Z <= 0) return false;
+        if (camera.orthographic ? s.Z < camera.nearClip : s.Z <= 0) return false;
         screenPoint = new Vector2(s.X, s.Y);
         var screen = Engine.Screen;
         return s.X >= 0 && s.X <= screen.Width && s.Y >= 0 && s.Y <= screen.Height;

@@ -27,6 +27,9 @@ internal sealed class ColliderBinding(Collider collider, BodyBinding body)
 
     public bool IsTrigger => Collider.triggerVolume;
 
+    /// <summary>Whether the world's trigger list holds this collider; follows <see cref="IsTrigger"/> at each step.</summary>
+    public bool Listed { get; set; }
+
     public int Layer => Collider.Object.Layer;
 
     public override string ToString() => Collider.Object.Path + ":" + Collider.GetType().Name;

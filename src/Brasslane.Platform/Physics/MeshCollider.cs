@@ -86,8 +86,12 @@ public sealed class MeshCollider : Collider
         _local = null;
         var scale = Transform.WorldScale;
         var soup = new List<JTriangle>();
+        // Each triangle goes in with both windings: the library's triangles are met from the front only.
         foreach (var (a, b, c) in LocalTriangles)
+        {
             soup.Add(new JTriangle((a * scale).ToJ(), (b * scale).ToJ(), (c * scale).ToJ()));
+            soup.Add(new JTriangle((a * scale).ToJ(), (c * scale).ToJ(), (b * scale).ToJ()));
+        }
         if (soup.Count == 0) return;
         var triangleMesh = new TriangleMesh(soup, ignoreDegenerated: true);
         into.AddRange(TriangleShape.CreateAllShapes(triangleMesh));

@@ -48,7 +48,11 @@ public sealed partial class PhysicsWorld
         var binding = new ColliderBinding(collider, carrier);
         collider.Binding = binding;
         _colliders.Add(binding);
-        if (collider.triggerVolume) _triggers.Add(binding);
+        if (collider.triggerVolume)
+        {
+            _triggers.Add(binding);
+            binding.Listed = true;
+        }
         Attach(binding, carrier);
     }
 

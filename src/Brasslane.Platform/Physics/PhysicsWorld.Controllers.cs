@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Brasslane.Platform.Physics;
@@ -10,6 +11,10 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost _controllerPost = null!;
     private ColliderBinding? _sweeping;
     private Vector3 _sweepDirection;
+    private Vector3 _sweepCenter;
+    private float _sweepRadius;
+    private float _sweepHalf;
+    private Vector3 _touchNormal;
 
     /// <summary>The cosine below which a surface counts as running along the sweep rather than across it.</summary>
     private const float ParallelSurface = 0.05f;
@@ -22,12 +27,14 @@ public sealed partial class PhysicsWorld
             if (b.Collider.Transform.IsPartOf(self.Collider.Transform)) return false;
             return MayTouch(self, b);
         };
-        // What the capsule already overlaps (a write put it there) does not stop it, so it can walk out; nor does
-        // a surface the motion runs along (a wall beside a fall), which the sweep reports within its tolerance.
+        // What the capsule already touches at the start blocks it only when the motion goes further in, so a
+        // capsule a write put inside something can walk out, and one standing on the ground can walk off. A
+        // surface the motion runs along (a wall beside a fall) does not stop it, though the sweep reports it
+        // within its tolerance.
         _controllerPost = result =>
         {
             var n = result.Normal.ToV();
-            if (n.LengthSquared() < 1e-12f) return false;
+            if (n.LengthSquared() < 1e-12f) return TouchingAhead(result.Entity);
             return Vector3.Dot(Vector3.Normalize(n), _sweepDirection) > ParallelSurface;
         };
     }
@@ -48,6 +55,10 @@ public sealed partial class PhysicsWorld
         if (controller.Binding is not { } self) return false;
         _sweeping = self;
         _sweepDirection = direction;
+        _sweepCenter = center;
+        _sweepRadius = radius;
+        _sweepHalf = halfStraight;
+        _touchNormal = Vector3.Zero;
         var q = JQuaternion.Identity;
         var p = center.ToJ();
         var d = direction.ToJ();
@@ -60,10 +71,66 @@ public sealed partial class PhysicsWorld
         if (hit)
         {
             Keep(n, out normal);
+            if (n.LengthSquared() < 1e-12f && _touchNormal != Vector3.Zero) normal = _touchNormal;
             point = met.ToV();
         }
         _sweeping = null;
         return hit;
+    }
+
+    /// <summary>
+    /// Whether a controller's upright capsule (centre <paramref name="center"/>, grown by <paramref name="margin"/>)
+    /// stays clear of every solid collider its sweeps would meet.
+    /// </summary>
+    internal bool IsClear(CharacterController controller, Vector3 center, float radius, float halfStraight, float margin)
+    {
+        if (controller.Binding is not { } self) return true;
+        var grown = radius + margin;
+        var extent = new Vector3(grown, grown + halfStraight, grown);
+        var box = new JBoundingBox((center - extent).ToJ(), (center + extent).ToJ());
+        _clearance.Clear();
+        _world.DynamicTree.Query(_clearance, in box);
+        var capsule = SupportPrimitives.CreateCapsule(grown, MathF.Max(halfStraight, 1e-4f));
+        var qa = JQuaternion.Identity;
+        var pa = center.ToJ();
+        _sweeping = self;
+        try
+        {
+            for (var i = 0; i < _clearance.Count; i++)
+            {
+                if (!_controllerPre(_clearance[i]) || _clearance[i] is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
+                var qb = body.Orientation;
+                var pb = body.Position;
+                if (NarrowPhase.Overlap(in capsule, in shape, in qa, in qb, in pa, in pb)) return false;
+            }
+            return true;
+        }
+        finally
+        {
+            _sweeping = null;
+            _clearance.Clear();
+        }
+    }
+
+    private readonly List<IDynamicTreeProxy> _clearance = new();
+
+    /// <summary>
+    /// For a shape the capsule touches at the start of a sweep: whether the sweep's direction goes into it.
+    /// Keeps the surface normal there for the hit.
+    /// </summary>
+    private bool TouchingAhead(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) return false;
+        var capsule = SupportPrimitives.CreateCapsule(_sweepRadius, MathF.Max(_sweepHalf, 1e-4f));
+        var qa = JQuaternion.Identity;
+        var qb = body.Orientation;
+        var pa = _sweepCenter.ToJ();
+        var pb = body.Position;
+        if (!NarrowPhase.Collision(in capsule, in shape, in qa, in qb, in pa, in pb, out _, out _, out var into, out _)) return true;
+        var n = into.ToV();
+        if (Vector3.Dot(n, _sweepDirection) <= ParallelSurface) return false;
+        _touchNormal = -Vector3.Normalize(n);
+        return true;
     }
 
     private static bool Keep(JVector libraryNormal, out Vector3 normal)

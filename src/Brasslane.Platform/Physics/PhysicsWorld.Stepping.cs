@@ -33,6 +33,14 @@ public sealed partial class PhysicsWorld
         {
             var cb = _colliders[i];
             if (cb.Collider.JoinsBodies) Rebind(cb);
+            if (cb.Listed != cb.IsTrigger)
+            {
+                // The trigger flag was switched: the shapes stop (or start) making contacts from this step.
+                if (cb.IsTrigger) _triggers.Add(cb);
+                else _triggers.Remove(cb);
+                cb.Listed = cb.IsTrigger;
+                cb.Body.Body.SetActivationState(true);
+            }
             if (cb.Collider.ShapeStamp() != cb.Stamp || OffsetChanged(cb)) RebuildShapes(cb);
         }
         for (var i = 0; i < _bodies.Count; i++)
@@ -43,11 +51,19 @@ public sealed partial class PhysicsWorld
             b.StepStartPosition = body.Position.ToV();
             b.StepStartRotation = body.Orientation.ToQ();
             b.GetScenePose(out var p, out var r);
+            var placed = b.StepsTaken++ == 0;
             if (p == b.SyncedPosition && r == b.SyncedRotation) continue;
             b.SyncedPosition = p;
             b.SyncedRotation = r;
-            b.HasMoved = true;
-            if (b.Kind == BodyKind.Kinematic)
+            // Placing an object before its first step (a generator laying out the city) is not moving it.
+            if (!placed) b.HasMoved = true;
+            if (placed)
+            {
+                // No sweep from wherever the object was made to where it was put.
+                b.StepStartPosition = p;
+                b.StepStartRotation = r;
+            }
+            if (b.Kind == BodyKind.Kinematic && !placed)
             {
                 // Sent toward the written pose with the velocity that reaches it, so it pushes what it meets.
                 body.Velocity = ((p - b.StepStartPosition) / stepSeconds).ToJ();
@@ -95,7 +111,7 @@ public sealed partial class PhysicsWorld
             }
             var end = body.Position.ToV();
             b.MovedThisStep = end != b.StepStartPosition || body.Orientation.ToQ() != b.StepStartRotation;
-            if (b.MovedThisStep) b.HasMoved = true;
+            if (b.MovedThisStep && b.StepsTaken > 1) b.HasMoved = true;
         }
     }
 

@@ -23,6 +23,11 @@ public sealed class Camera : Component
     public Color clearColor = new(0.53f, 0.75f, 0.92f);
     /// <summary>Cameras draw in ascending depth; a higher one draws over a lower one.</summary>
     public float depth;
+    /// <summary>
+    /// The layers whose meshes this camera draws (every layer by default). The main camera of a first-person
+    /// player leaves out the weapon layer, and the weapon camera above it draws only that layer.
+    /// </summary>
+    public Physics.LayerMask visibleLayers = Physics.LayerMask.Everything;
 
     /// <summary>The enabled main camera of an engine, or null.</summary>
     public static Camera? Main(Engine engine) => engine.Service<CameraList>().Main;

@@ -59,6 +59,9 @@ public sealed class Screen
     /// <summary>Dots per inch: the configured value, else 160 × the window's content scale.</summary>
     public float Dpi { get; set; } = DefaultDpi;
 
+    /// <summary>Pixels per density-independent pixel: <see cref="Dpi"/> / 160, or 1 when the density is unknown (0).</summary>
+    public float DensityScale => Dpi > 0 ? Dpi / DefaultDpi : 1;
+
     public float Aspect => Height == 0 ? 1 : Width / (float)Height;
 
     /// <summary>Sets the window's size in pixels; the viewport is fitted again.</summary>

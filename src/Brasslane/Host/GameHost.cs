@@ -216,6 +216,8 @@ public sealed class GameHost
         _composition.AddNetServices(engine, settings, dataFolder,
             options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
         if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
+        // The house ads stand in for the mobile ad SDK: banners and interstitials from content/ads.
+        HouseAdSdk.Of(engine, Path.Combine(_env.ContentRoot, "ads"));
 
         var window = OpenWindow(engine, options, size, log);
         try
@@ -237,6 +239,7 @@ public sealed class GameHost
             // Every event logged this run is on disk before the run ends; the upload resumes next run.
             if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
             if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
+            if (engine.Services.TryGet<Brasslane.Platform.WebView.HeadlessBrowser>(out var browser)) browser.Dispose();
         }
     }
 

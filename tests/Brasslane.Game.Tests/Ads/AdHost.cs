@@ -38,6 +38,8 @@ public sealed class AdHost : IDisposable
             new SettingValue("app.id", "4753", SettingValueKind.Text),
             new SettingValue("app.storeUrl", "https://store.example.com/store/apps/details?id=com.quorvel.duskharbor.brasslane3d", SettingValueKind.Text),
             new SettingValue("net.ipService", ipServiceUrl, SettingValueKind.Text),
+            new SettingValue("ads.bannerUnitId", "house-banner-320x50", SettingValueKind.Text),
+            new SettingValue("ads.interstitialUnitId", "house-interstitial-full", SettingValueKind.Text),
         ]);
         Facts = facts ?? FixedFacts();
         Engine.Services.Register(Facts);
@@ -114,6 +116,23 @@ public sealed class AdHost : IDisposable
     public void ExpectAdErrors()
     {
         foreach (var p in AdPrefixes) Watch.Expect(p);
+    }
+
+    /// <summary>Starts the house-ad SDK on the game's shipped house ads.</summary>
+    public HouseAdSdk WithHouseAds()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Brasslane.slnx")))
+                return HouseAdSdk.Of(Engine, Path.Combine(dir.FullName, "src", "Brasslane", "content", "ads"));
+        throw new DirectoryNotFoundException("the tests run from inside the repository");
+    }
+
+    /// <summary>A second loader, enabled, so its scene-start sequence runs from the next frame.</summary>
+    public CustomAdLoader StartingLoader()
+    {
+        var loader = new CustomAdLoader { MarkupTarget = Shown };
+        Engine.ActiveScene.CreateObject("StartingAds").AddComponent(loader);
+        return loader;
     }
 
     public void Dispose()

@@ -30,8 +30,9 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("Level1", run.Host.Engine!.ActiveScene.Name);
         Assert.Equal(1, GameManager.Instance.selected_Level);
         // The menu's attribution reports, as errors, that this machine has no install referrer (response code
-        // 2) and that the shipped tracker's host does not resolve; neither touches the play-through.
-        string[] attribution = ["Error occurred!", "Response code: 2", "Tracking request failed: "];
+        // 2) and that the shipped tracker's host does not resolve; its ad client, that the shipped exchange's
+        // host does not resolve, before it falls back to the house banner. None touches the play-through.
+        string[] attribution = ["Error occurred!", "Response code: 2", "Tracking request failed: ", "SendPostRequest: Request failed", "LOAD GOOGLE AD!!"];
         Assert.DoesNotContain(run.Log.Lines, l => l.Level == LogLevel.Error && !attribution.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)));
     }
 }

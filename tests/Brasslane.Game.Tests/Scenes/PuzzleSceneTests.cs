@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brasslane.Game.Minigames;
+using Brasslane.Game.Tests.Minigames.Drags;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -14,6 +15,7 @@ namespace Brasslane.Game.Tests.Scenes;
 /// replay (window pixels of the 1280 × 720 window, the portrait bars included), the pieces not on offer left
 /// on their slots, the finish panel and the ways out.
 /// </summary>
+[Collection(DragSlots.Name)]
 public class PuzzleSceneTests
 {
     private const double FlyIn = 1.1;

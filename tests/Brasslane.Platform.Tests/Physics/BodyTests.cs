@@ -43,6 +43,27 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_its_transform_pushes_a_dynamic_one_and_is_not_pushed_back()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var crate = f.Box("Crate", new Vector3(0, 0.5f, 2), Vector3.One);
+        f.Body(crate);
+        var plough = f.Box("Plough", new Vector3(0, 0.6f, 0), new Vector3(3, 1, 0.5f));
+        f.Body(plough, BodyKind.Kinematic);
+        f.StepSeconds(0.5f);
+
+        for (var i = 0; i < 90; i++)
+        {
+            plough.Transform.Position += new Vector3(0, 0, 3f / 60);
+            f.Step();
+        }
+
+        Assert.Equal(4.5f, plough.Transform.Position.Z, 3);
+        Assert.True(crate.Transform.Position.Z > 4.8f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
     public void A_velocity_set_every_frame_carries_the_body_and_a_static_body_ignores_it()
     {
         var f = new PhysicsFixture();

@@ -143,10 +143,3 @@ public class CastTests
         Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(0, 0, 6)));
     }
 }
-
-/// <summary>Compares vectors component by component within a tolerance.</summary>
-public sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance && MathF.Abs(a.Z - b.Z) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
-}

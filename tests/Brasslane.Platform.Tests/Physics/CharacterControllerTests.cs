@@ -64,17 +64,7 @@ public class CharacterControllerTests
         }
     }
 
-    public static TheoryData<float, bool> Steps => new() { { 0.15f, true } };
-
-    /// <summary>
-    /// Known fault, not yet fixed: near its step offset, and against a step higher than it, the capsule rides the
-    /// step's edge and then slips into the step at ground level. These cases stay here to show it.
-    /// </summary>
-    public static TheoryData<float, bool> StepsAtTheLimit => new() { { 0.25f, true }, { 0.5f, false } };
-
-    [Theory(Skip = "known fault: a step at or above the step offset is climbed through at its edge")]
-    [MemberData(nameof(StepsAtTheLimit))]
-    public void It_stops_at_a_step_higher_than_its_step_offset(float stepHeight, bool climbs) => It_climbs_a_step_up_to_its_step_offset(stepHeight, climbs);
+    public static TheoryData<float, bool> Steps => new() { { 0.15f, true }, { 0.25f, true }, { 0.5f, false }, { 1f, false } };
 
     [Theory]
     [MemberData(nameof(Steps))]
@@ -90,13 +80,14 @@ public class CharacterControllerTests
         var feet = cc.Transform.Position;
         if (climbs)
         {
-            Assert.Equal(stepHeight, feet.Y, 1);
+            Assert.InRange(feet.Y, stepHeight, stepHeight + 0.05f);
             Assert.True(feet.Z > 4);
+            Assert.True(cc.IsGrounded);
         }
         else
         {
             Assert.True(feet.Y < 0.05f, $"climbed a {stepHeight} m step to {feet}");
-            Assert.InRange(feet.Z, 3 - 0.4f - 0.05f, 3 - 0.4f);
+            Assert.InRange(feet.Z, 3 - 0.4f - 0.05f, 3 - 0.4f + 0.001f);
             Assert.True((cc.Sides & CollisionSides.Sides) != 0);
         }
     }
@@ -110,7 +101,7 @@ public class CharacterControllerTests
         var cc = Walker(f, Vector3.Zero);
 
         Walk(f, cc, 2);
-        Assert.InRange(cc.Transform.Position.Z, 5 - 0.4f - 0.05f, 5 - 0.4f);
+        Assert.InRange(cc.Transform.Position.Z, 5 - 0.4f - 0.05f, 5 - 0.4f + 0.001f);
 
         // Pressing diagonally into it slides along it.
         for (var i = 0; i < 60; i++)
@@ -119,7 +110,7 @@ public class CharacterControllerTests
             f.Step();
         }
         Assert.True(cc.Transform.Position.X > 2.5f);
-        Assert.InRange(cc.Transform.Position.Z, 5 - 0.4f - 0.05f, 5 - 0.4f);
+        Assert.InRange(cc.Transform.Position.Z, 5 - 0.4f - 0.05f, 5 - 0.4f + 0.001f);
     }
 
     [Fact]
@@ -154,6 +145,20 @@ public class CharacterControllerTests
         Assert.True(cc.Transform.Position.Z > 5, $"stopped at {cc.Transform.Position}");
         // Casts still see both.
         Assert.True(f.World.Linecast(new Vector3(0, 1, 0.1f), new Vector3(0, 1, 3)));
+    }
+
+    [Fact]
+    public void A_switched_off_controller_does_not_move()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var cc = Walker(f, Vector3.Zero);
+        cc.IsEnabled = false;
+
+        cc.Move(new Vector3(0, 0, 1));
+
+        Assert.Equal(Vector3.Zero, cc.Transform.Position);
+        Assert.Equal(Vector3.Zero, cc.LastMotion);
     }
 
     [Fact]

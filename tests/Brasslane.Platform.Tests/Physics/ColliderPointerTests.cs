@@ -166,4 +166,20 @@ public class ColliderPointerTests
         o.Transform.Position = new Vector3(1, 2, 8);
         Assert.False(box.TryGetScreenCenter(out _));
     }
+
+    [Fact]
+    public void A_flat_collider_on_an_orthographic_cameras_own_plane_is_on_screen_from_the_near_clip_on()
+    {
+        // A mini-game's camera sits on the sprites' plane (depth 0) and sees from a near clip behind itself.
+        var scene = new Scene(orthographic: true);
+        scene.Camera.nearClip = -50;
+        var (o, counter) = scene.Add<BoxCollider2D>("sprite", Vector3.Zero);
+        var flat = o.GetComponent<BoxCollider2D>()!;
+        Assert.True(flat.TryGetScreenCenter(out _));
+        Assert.Same(o, scene.ClickAt(Vector3.Zero));
+        Assert.Equal(1, counter.presses);
+
+        o.Transform.Position = new Vector3(0, 0, -60);
+        Assert.False(flat.TryGetScreenCenter(out _));
+    }
 }

@@ -5,16 +5,19 @@ namespace Brasslane.Platform.Tests.Physics;
 
 public class TriggerTests
 {
-    [Fact]
-    public void A_shell_at_50_m_a_second_enters_both_thin_body_parts_it_passes_between_steps()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_shell_at_50_m_a_second_enters_both_thin_body_parts_it_passes_between_steps(bool partsAreTriggers, bool shellIsTrigger)
     {
         var f = new PhysicsFixture();
-        // Two 0.3 m body parts 2.2 m apart, each narrower than the metre the shell covers in a step.
-        var chest = f.Box("Chest", new Vector3(0, 1, 10.35f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: true);
-        var head = f.Box("Head", new Vector3(0, 1, 12.55f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: true);
+        // Two 0.3 m body parts 2.2 m apart, each narrower than the metre the shell covers in a step; either the
+        // parts or the shell is the trigger volume.
+        var chest = f.Box("Chest", new Vector3(0, 1, 10.35f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: partsAreTriggers);
+        var head = f.Box("Head", new Vector3(0, 1, 12.55f), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.NpcBody, trigger: partsAreTriggers);
         var chestJournal = chest.Object.AddComponent<TriggerJournal>();
         var headJournal = head.Object.AddComponent<TriggerJournal>();
-        var shell = f.Sphere("Shell", new Vector3(0, 1, 0), 0.05f, PhysicsLayers.Projectiles);
+        var shell = f.Sphere("Shell", new Vector3(0, 1, 0), 0.05f, PhysicsLayers.Projectiles, trigger: shellIsTrigger);
         var body = f.Body(shell, gravity: false);
         var shellJournal = shell.Object.AddComponent<TriggerJournal>();
         body.Velocity = new Vector3(0, 0, 50);

@@ -19,6 +19,8 @@ public static class SettingDefinitions
         Text("analytics.collector", SettingKind.Address, s => s.AnalyticsCollector, (s, v) => s.AnalyticsCollector = v),
         Text("analytics.dependencyStatus", SettingKind.Text, s => s.AnalyticsDependencyStatus, (s, v) => s.AnalyticsDependencyStatus = v),
         Number("audio.masterVolume", 0, 1, s => s.MasterVolume, (s, v) => s.MasterVolume = v),
+        Number("input.mouseSensitivity", 0.05, 10, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v),
+        Whole("input.invertLook", 0, 1, s => s.InvertLook, (s, v) => s.InvertLook = v),
         Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
         Text("platform.urlOpener", SettingKind.Text, s => s.UrlOpener, (s, v) => s.UrlOpener = v),
         Text("platform.browser", SettingKind.Text, s => s.Browser, (s, v) => s.Browser = v),

@@ -60,6 +60,12 @@ public sealed class Settings
     /// <summary>Overall audio gain, 0 (silent) to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Mouse-look speed on foot; 1 turns the view 0.15 degrees a pixel of mouse motion.</summary>
+    public float MouseSensitivity { get; set; } = 1f;
+
+    /// <summary>1 turns moving the mouse up into looking down; 0 looks up.</summary>
+    public int InvertLook { get; set; }
+
     /// <summary>Screen density in dots per inch; 0 takes 160 × the window's content scale.</summary>
     public float ScreenDpi { get; set; }
 

@@ -1,0 +1,79 @@
+using Brasslane.Platform.Core;
+using Brasslane.Platform.WebView;
+
+namespace Brasslane.Game.Ads;
+
+// The custom ad's page: the markup the exchange sent, shown in a web view at the top of the screen, its link
+// clicks sent to the desktop's browser.
+public sealed partial class CustomAdLoader : IAdWebView
+{
+    /// <summary>The web view showing the ad page; null until an ad page is shown. Lives with the scene.</summary>
+    public WebPageView? adWebView;
+
+    /// <summary>Set once the ad page's own data: address has started, the one page start that is not a navigation.</summary>
+    private bool _adPageStarted;
+
+    /// <summary>
+    /// Shows <paramref name="url"/> (the ad markup with its price filled in, despite the name) as the ad page in a
+    /// new web view on a new scene object: 320 × 50 times the density scale, centred, 20 × the density scale below
+    /// the top edge. Main thread; at most once per scene start.
+    /// </summary>
+    public void LoadAdInWebView(string url)
+    {
+        adWebView = Engine.CreateObject("AdWebView").AddComponent<WebPageView>();
+        _adPageStarted = false;
+        adWebView.Initialise(new WebPageHandlers
+        {
+            Message = OnAdMessage,
+            Error = OnAdError,
+            PageFinished = _ => adWebView?.EvaluateScript(AdPage.Script),
+            PageStarted = OnAdPageStarted,
+        }, new WebPageOptions());
+
+        var screen = Engine.Screen;
+        var m = AdMargins.For(screen.Width, screen.Height, screen.Dpi);
+        adWebView.SetMargins(m.Left, m.Top, m.Right, m.Bottom);
+
+        var page = CreateJsWebViewLink(url);
+        Info("[WebView] Final HTML content loaded into WebView: " + page);
+        adWebView.Load(AdPage.DataAddress(page));
+        adWebView.Show();
+        Info("[WebView] WebView is now visible.");
+    }
+
+    /// <summary>The ad page holding <paramref name="jsString"/>, the markup, in its body.</summary>
+    public static string CreateJsWebViewLink(string jsString)
+    {
+        ArgumentNullException.ThrowIfNull(jsString);
+        return AdPage.Around(jsString);
+    }
+
+    /// <summary>The page's bridge: a link's address, opened with the desktop's browser when it is a web address.</summary>
+    internal void OnAdMessage(string message)
+    {
+        if (message.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(message);
+    }
+
+    internal void OnAdError(string message) => Error("[WebView] Error: " + message);
+
+    /// <summary>
+    /// A page started in the ad's view. The ad page's own data: address is exempt the first time; any other
+    /// address is a hop of a redirect when it says so, else the end of a navigation, opened with the desktop's
+    /// browser when it is a web address.
+    /// </summary>
+    internal void OnAdPageStarted(string address)
+    {
+        if (!_adPageStarted && address.StartsWith("data:", StringComparison.Ordinal))
+        {
+            _adPageStarted = true;
+            return;
+        }
+        if (address.Contains("redirect", StringComparison.Ordinal))
+        {
+            Info("[WebView] Redirect detected, waiting for final URL...");
+            return;
+        }
+        Info("[WebView] Final URL detected: " + address);
+        if (address.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(address);
+    }
+}

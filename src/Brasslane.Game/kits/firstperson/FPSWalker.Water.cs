@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Game.Kits.FirstPerson;
+
+public sealed partial class FPSWalker
+{
+    /// <summary>The tag of the trigger volumes the player swims in.</summary>
+    public const string WaterTag = "Water";
+
+    /// <summary>Seconds between looks for the level's water volumes (a generator may make them after start).</summary>
+    private const float WaterRefreshSeconds = 1f;
+
+    private readonly List<Collider> _water = new();
+    private float _waterRefreshAt = float.NegativeInfinity;
+    private bool _inWater;
+    private float _waterTop;
+    private AxisAlignedBox _waterBounds;
+
+    /// <summary>The water surface the player is in, metres; meaningful while <see cref="InWater"/>.</summary>
+    public float WaterSurface => _waterTop;
+
+    /// <summary>True while the feet are inside a "Water" volume.</summary>
+    public bool InWater => _inWater;
+
+    private void UpdateWater(Vector3 feet)
+    {
+        var now = (float)Time.GameTime;
+        if (now >= _waterRefreshAt)
+        {
+            _waterRefreshAt = now + WaterRefreshSeconds;
+            _water.Clear();
+            foreach (var o in FindAllByTag(WaterTag))
+                foreach (var c in o.GetComponentsInChildren<Collider>())
+                    if (c.triggerVolume) _water.Add(c);
+        }
+        _inWater = false;
+        foreach (var c in _water)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var b = c.WorldBounds;
+            if (feet.X < b.Min.X || feet.X > b.Max.X || feet.Z < b.Min.Z || feet.Z > b.Max.Z || feet.Y > b.Max.Y || feet.Y < b.Min.Y - 0.5f) continue;
+            _inWater = true;
+            _waterTop = b.Max.Y;
+            _waterBounds = b;
+            break;
+        }
+        // Deep enough to float: in a while the feet are held below the surface, shallow water is walked.
+        swimming = _inWater && feet.Y < _waterTop - (swimming ? swimDepth - 0.2f : swimDepth);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Brasslane.Game.Cameras;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Game.Kits.FirstPerson;
+
+/// <summary>
+/// The player's weapons, on "FPS Weapons": the weapons below it (<see cref="weapons"/>, pistol, rifle, silenced
+/// pistol, knife), the one in hand (<see cref="currentWeapon"/>, chosen with 1 to 4, and with the wheel in first
+/// person), firing with the left mouse button from the camera's view, and grenades thrown with G from the off
+/// hand (<see cref="offhandThrowActive"/> while the arm is busy). It keeps "FPS Weapons" at the main camera and
+/// lights the weapon camera, which draws the weapon in hand over the world so it never sinks into a wall.
+/// Runs after the camera controller. Main thread only.
+/// </summary>
+public sealed partial class PlayerWeapons : Component
+{
+    /// <summary>The weapons, in the order of the number keys; the weapons below this object when empty.</summary>
+    public List<WeaponBehavior> weapons = new();
+    /// <summary>The index of the weapon in hand in <see cref="weapons"/>.</summary>
+    public int currentWeapon;
+    /// <summary>True from a grenade throw's start until the arm is back, about half a second.</summary>
+    public bool offhandThrowActive;
+    /// <summary>Grenades left.</summary>
+    public int grenades = 5;
+    /// <summary>Metres a second a grenade leaves the hand with.</summary>
+    public float throwSpeed = 16;
+    /// <summary>The camera that draws the weapon in hand; a camera below the main one when not set.</summary>
+    public Platform.Rendering.Camera? weaponCamera;
+    /// <summary>The colour of the shots' tracers.</summary>
+    public Color tracerColor = new(1f, 0.86f, 0.45f);
+
+    /// <summary>Seconds from the key to the grenade leaving the hand, and to the arm being free again.</summary>
+    private const float ThrowRelease = 0.18f, ThrowRecover = 0.55f;
+    private const float TracerSeconds = 0.045f;
+    private const int ImpactMarks = 12;
+
+    private readonly List<CastHit> _scratch = new();
+    private readonly List<SceneObject> _impacts = new();
+    private int _nextImpact;
+    private SceneObject? _tracer;
+    private float _tracerUntil;
+    private float _throwAt = float.PositiveInfinity, _throwEnd;
+    private AudioSource? _audio;
+    private CameraControl? _camera;
+    private FPSPlayer? _player;
+    private FPSWalker? _walker;
+    private InputControl? _input;
+    private SmoothMouseLook? _look;
+
+    /// <summary>The weapon in hand, or null without weapons.</summary>
+    public WeaponBehavior? CurrentWeaponBehaviorComponent =>
+        currentWeapon >= 0 && currentWeapon < weapons.Count ? weapons[currentWeapon] : null;
+
+    /// <summary>Raised after each shot or swing, with whether it met something and the hit.</summary>
+    public event Action<WeaponBehavior, bool, CastHit>? Fired;
+
+    protected override void Created()
+    {
+        if (weapons.Count == 0) weapons.AddRange(Object.GetComponentsInChildren<WeaponBehavior>(includeInactive: true));
+        Show();
+    }
+
+    protected override void Started()
+    {
+        _camera = CameraControl.OnMainCamera(Engine);
+        var playerObj = _camera?.playerObj;
+        _player = playerObj?.GetComponent<FPSPlayer>();
+        _walker = playerObj?.GetComponent<FPSWalker>();
+        _input = playerObj?.GetComponent<InputControl>();
+        _look = _camera?.Transform.Parent?.Object.GetComponent<SmoothMouseLook>();
+        weaponCamera ??= _camera?.Object.GetComponentsInChildren<Platform.Rendering.Camera>(includeInactive: true).FirstOrDefault(c => c.Object != _camera.Object);
+        _audio = GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
+        MakeEffects();
+    }
+
+    protected override void Frame()
+    {
+        var now = (float)Time.GameTime;
+        if (Time.FrameTime <= 0 || _input is null) return;
+        if (_tracer is { ActiveFlag: true } && now >= _tracerUntil) _tracer.SetActiveFlag(false);
+
+        if (_input.selectWeapon > 0) Select(_input.selectWeapon - 1);
+        else if (_input.wheel != 0 && !(_camera?.thirdPersonActive ?? false)) Select(Wrap(currentWeapon + (_input.wheel > 0 ? -1 : 1)));
+
+        Throwing(now);
+
+        var weapon = CurrentWeaponBehaviorComponent;
+        if (weapon is null || offhandThrowActive || (_walker?.swimming ?? false) || !weapon.Ready(now)) return;
+        if (weapon.automatic ? _input.fireHold : _input.firePress) Shoot(weapon);
+    }
+
+    protected override void LateFrame()
+    {
+        var main = _camera?.Transform;
+        if (main is null) return;
+        var thirdPerson = _camera!.thirdPersonActive;
+        Transform.Position = main.Position;
+        if (!thirdPerson) Transform.Rotation = main.Rotation;
+        if (weaponCamera is not null && weaponCamera.IsEnabled == thirdPerson) weaponCamera.IsEnabled = !thirdPerson;
+    }
+
+    /// <summary>Takes weapon <paramref name="index"/> in hand (0 to the count less 1); other indices are ignored.</summary>
+    public void Select(int index)
+    {
+        if (index < 0 || index >= weapons.Count || index == currentWeapon) return;
+        currentWeapon = index;
+        Show();
+    }
+
+    private int Wrap(int index) => weapons.Count == 0 ? 0 : ((index % weapons.Count) + weapons.Count) % weapons.Count;
+
+    private void Show()
+    {
+        for (var i = 0; i < weapons.Count; i++) weapons[i].Object.SetActiveFlag(i == currentWeapon);
+    }
+
+    private void Shoot(WeaponBehavior weapon)
+    {
+        var view = _camera!.Transform;
+        var origin = view.Position;
+        var direction = view.Forward;
+        var zoomed = _player?.zoomed ?? false;
+        if (!weapon.meleeSwing && !zoomed && weapon.spread > 0)
+        {
+            var r = Engine.Random;
+            var turn = Rotations.FromEuler(r.Range(-weapon.spread, weapon.spread), r.Range(-weapon.spread, weapon.spread), 0);
+            direction = Vector3.Normalize(Vector3.Transform(Vector3.Transform(Vector3.Transform(direction, Quaternion.Inverse(view.Rotation)), turn), view.Rotation));
+        }
+        var shooter = _camera.playerObj?.Transform ?? Transform;
+        var met = weapon.Fire(origin, direction, shooter, _scratch, out var hit);
+        _audio?.PlayOnce(weapon.Sound);
+        if (!weapon.meleeSwing)
+        {
+            _look?.Kick(weapon.recoil * (zoomed ? 0.5f : 1), Engine.Random.Range(-0.25f, 0.25f) * weapon.recoil);
+            var end = met ? hit.Point : origin + direction * weapon.range;
+            var start = _camera.thirdPersonActive && _camera.playerObj is { } p
+                ? p.Transform.Position + Vector3.UnitY * 1.35f + p.Transform.Right * 0.35f
+                : weapon.muzzle?.Position ?? origin;
+            Trace(start, end);
+        }
+        if (met) Mark(hit);
+        Fired?.Invoke(weapon, met, hit);
+    }
+
+    private void Trace(Vector3 from, Vector3 to)
+    {
+        if (_tracer is null) return;
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1.5f) return;
+        _tracer.Transform.Position = from + along * 0.5f;
+        _tracer.Transform.Rotation = Rotations.LookRotation(along / length);
+        _tracer.Transform.LocalScale = new Vector3(0.018f, 0.018f, length);
+        _tracer.SetActiveFlag(true);
+        _tracerUntil = (float)Time.GameTime + TracerSeconds;
+    }
+
+    private void Mark(in CastHit hit)
+    {
+        if (_impacts.Count == 0) return;
+        var mark = _impacts[_nextImpact];
+        _nextImpact = (_nextImpact + 1) % _impacts.Count;
+        mark.Transform.Position = hit.Point + hit.Normal * 0.01f;
+        mark.Transform.Rotation = Rotations.LookRotation(hit.Normal);
+        mark.SetActiveFlag(true);
+    }
+
+    private void MakeEffects()
+    {
+        _tracer = Engine.CreateObject("Shot Tracer");
+        _tracer.Layer = PhysicsLayers.IgnoreCasts;
+        var line = _tracer.AddComponent<MeshRenderer>();
+        line.color = tracerColor;
+        line.shadowMode = ShadowMode.Off;
+        _tracer.SetActiveFlag(false);
+        for (var i = 0; i < ImpactMarks; i++)
+        {
+            var mark = Engine.CreateObject("Shot Mark");
+            mark.Layer = PhysicsLayers.IgnoreCasts;
+            mark.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.02f);
+            var r = mark.AddComponent<MeshRenderer>();
+            r.color = new Color(0.12f, 0.11f, 0.1f);
+            r.shadowMode = ShadowMode.Off;
+            mark.SetActiveFlag(false);
+            _impacts.Add(mark);
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using System.Text;
+using Brasslane.Game.Ads;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.WebView;
+using Brasslane.TestSupport;
+
+namespace Brasslane.Game.Tests.Ads;
+
+/// <summary>One headless Chromium for a test class; never started where none is installed (the tests skip).</summary>
+public sealed class AdBrowser : IDisposable
+{
+    public AdBrowser()
+    {
+        Browser = new HeadlessBrowser();
+        if (BrowserPresence.Why is null) Browser.Start();
+    }
+
+    public HeadlessBrowser Browser { get; }
+
+    public void Dispose() => Browser.Dispose();
+}
+
+/// <summary>
+/// An engine on a 1280 × 720 screen of 160 dots per inch, stepped by hand, with a <see cref="CustomAdLoader"/>,
+/// a URL opener that records what it is asked to open, and a pointer the test moves.
+/// </summary>
+internal sealed class AdPageHost : IInputBackend
+{
+    private const double Patience = 20;
+    private readonly Queue<Action<InputState>> _pending = new();
+
+    public AdPageHost(HeadlessBrowser browser)
+    {
+        Engine.Services.Register(browser);
+        Engine.InputBackend = this;
+        Engine.UrlOpener = Opener;
+        Engine.Screen.Width = 1280;
+        Engine.Screen.Height = 720;
+        Watch = new LogWatch(Engine.Log);
+        Loader = Engine.CreateObject("Ads").AddComponent<CustomAdLoader>();
+    }
+
+    public Engine Engine { get; } = new(new Log());
+    public LogWatch Watch { get; }
+    public CustomAdLoader Loader { get; }
+    public RecordingUrlOpener Opener { get; } = new();
+
+    public IEnumerable<string> Lines(LogLevel level) => Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
+
+    public IEnumerable<string> Info => Lines(LogLevel.Info);
+
+    public void Step()
+    {
+        Engine.Step(1f / 60f);
+        Watch.Check();
+    }
+
+    /// <summary>Steps frames (with a short real pause each, for the browser) until <paramref name="done"/> holds.</summary>
+    public void StepUntil(Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > Patience)
+                Assert.Fail($"waited {Patience} s for {what}; the log: [{string.Join(" | ", Engine.Log.Lines.Select(l => l.Text))}]");
+            Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Steps frames for <paramref name="seconds"/> of real time.</summary>
+    public void StepFor(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Step();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>Shows <paramref name="markup"/> and waits until the page has loaded.</summary>
+    public void Show(string markup)
+    {
+        Loader.LoadAdInWebView(markup);
+        StepUntil(() => Engine.Log.Lines.Any(l => l.Text.StartsWith("[WebView] Final HTML", StringComparison.Ordinal))
+            && Loader.adWebView!.Picture is not null, "the ad page's first picture");
+    }
+
+    /// <summary>Shows <paramref name="markup"/> and waits until the page script has started listening.</summary>
+    public void ShowAndArm(string markup)
+    {
+        Show(markup);
+        StepUntil(() => Info.Contains("[WebView] Injected JS running..."), "the page script to start");
+    }
+
+    /// <summary>Runs <paramref name="script"/> in the ad page and waits until the browser has run it.</summary>
+    public void Run(string script)
+    {
+        var marker = "ran " + Guid.NewGuid().ToString("N");
+        Loader.adWebView!.EvaluateScript(script + "; console.log('" + marker + "')");
+        StepUntil(() => Info.Contains(marker), "the script to run");
+    }
+
+    /// <summary>Presses and releases the pointer at pixel (<paramref name="x"/>, <paramref name="y"/>) of the banner (top-left origin).</summary>
+    public void ClickBanner(float x, float y)
+    {
+        var r = Loader.adWebView!.ScreenRect;
+        var point = new Vector2(r.X + x, Engine.Screen.Height - (r.Y + y));
+        _pending.Enqueue(i => { i.SetPointerPosition(point); i.SetPointerButton(true); });
+        Step();
+        _pending.Enqueue(i => i.SetPointerButton(false));
+        Step();
+    }
+
+    void IInputBackend.Poll(InputState input)
+    {
+        while (_pending.Count > 0) _pending.Dequeue()(input);
+    }
+}
+
+/// <summary>A web server on 127.0.0.1 that answers every GET with a small page and counts what it was asked for.</summary>
+public sealed class LandingServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly List<string> _paths = new();
+
+    public LandingServer()
+    {
+        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            Address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
+        }
+        _listener.Prefixes.Add(Address);
+        _listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public string Address { get; }
+
+    public IReadOnlyList<string> Paths
+    {
+        get { lock (_paths) return _paths.ToList(); }
+    }
+
+    private async Task Serve()
+    {
+        var page = Encoding.UTF8.GetBytes("<html><body style=\"background: #fff\">landing</body></html>");
+        while (_listener.IsListening)
+        {
+            HttpListenerContext c;
+            try { c = await _listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
+            lock (_paths) _paths.Add(c.Request.Url!.PathAndQuery);
+            c.Response.ContentType = "text/html";
+            await c.Response.OutputStream.WriteAsync(page);
+            c.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+    }
+}

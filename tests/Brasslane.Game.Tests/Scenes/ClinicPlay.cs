@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brasslane.Game.Minigames;
+using Brasslane.Host.Replay;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Game.Tests.Scenes;
+
+/// <summary>
+/// The real "Clinic" scene over the game's content on a 1280×720 window, driven by one of the input files in
+/// Scenes/Clinic through the same replay as <c>--input</c> (window pixels, letterbox bars taken off). Stepped
+/// by hand; a replay step that cannot be applied fails the test at once.
+/// </summary>
+internal sealed class ClinicPlay
+{
+    private readonly InputReplay? _replay;
+
+    /// <param name="inputFile">A file name in Scenes/Clinic, or null to feed input by hand through <see cref="Game"/>.</param>
+    public ClinicPlay(string? inputFile)
+    {
+        Game = new ContentGame(freshGameState: false);
+        Game.Load("Clinic");
+        if (inputFile is null) return;
+        var path = Path.Combine(AppContext.BaseDirectory, "Scenes", "Clinic", inputFile);
+        _replay = new InputReplay(Game.Engine, InputScript.Load(path), path);
+        Game.Engine.InputBackend = _replay;
+    }
+
+    public ContentGame Game { get; }
+    public Engine Engine => Game.Engine;
+    public double Now => Engine.Time.UnscaledTime;
+
+    public ClinicController Controller => Part<ClinicController>("ClinicController");
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Step();
+            Assert.True(_replay?.Failure is null, _replay?.Failure);
+        }
+    }
+
+    /// <summary>Steps until at least <paramref name="seconds"/> of unscaled time have passed since start.</summary>
+    public void RunUntil(double seconds)
+    {
+        while (Now < seconds - 1e-6) Step();
+    }
+
+    public SceneObject Object(string name) => Game.Object(name);
+
+    public T Part<T>(string name) where T : Component =>
+        Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
+
+    public SpriteRenderer Sprite(string name) => Part<SpriteRenderer>(name);
+
+    public Vector2 Place(string name)
+    {
+        var p = Object(name).Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+}
