@@ -43,6 +43,11 @@ public sealed class SandboxSceneTests
             Assert.False(world.SphereCastFirst(at + new Vector3(0, 3, 0), 1.2f, -Vector3.UnitY, 2.5f, LayerMask.Of(PhysicsLayers.Default), out var hit),
                 $"the {spot}'s spot is taken by {(hit.Collider is null ? "" : hit.Collider.Object.Path)}");
 
+        // A walk north from the start meets nothing for 30 m.
+        var solid = LayerMask.Of(PhysicsLayers.Default, PhysicsLayers.Props, PhysicsLayers.Vehicles);
+        Assert.False(world.SphereCastFirst(player + new Vector3(0, 1, 0), 0.5f, Vector3.UnitZ, 30, solid, out var ahead),
+            $"the walk north from the start meets {(ahead.Collider is null ? "" : ahead.Collider.Object.Path)}");
+
         foreach (var name in new[] { "Wall", "Ramp" })
             Assert.Equal(PhysicsLayers.Default, game.Object(name).Layer);
         Assert.True(game.Object("Ramp").GetComponent<BoxCollider>()!.WorldBounds.Max.Y > 1.5f, "the ramp does not rise");
