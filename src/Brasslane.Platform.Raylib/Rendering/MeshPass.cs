@@ -27,7 +27,7 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
     private const float NormalOffsetTexels = 1.5f;
     private const float Opaque = 0.999f;
-    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, then unused).</summary>
+    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, surface pattern, then unused).</summary>
     private const int FloatsPerInstance = 24;
     private const int InstanceStride = FloatsPerInstance * sizeof(float);
     private const int GlFloat = 0x1406;
@@ -40,10 +40,13 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly Material _unlit;
     private readonly Shader _lit;
     private readonly Shader _depth;
+    private readonly Shader _sky;
     private readonly bool _instanced;
     private readonly ShadowMap? _shadowMap;
     private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
-        _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset;
+        _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset,
+        _locCameraPos, _locHazeOn, _locHazeColor, _locHazeRange, _locSkyViewProj, _locSkyCameraPos, _locSkyRadius,
+        _locSkyZenith, _locSkyHorizon, _locSkyGround, _locSkyToLight, _locSkySunColor, _locSkySun;
 
     private uint _instanceBuffer;
     private int _bufferCapacity;
@@ -52,6 +55,10 @@ internal sealed unsafe class MeshPass : IDisposable
     private Matrix4x4[] _world = new Matrix4x4[256];
     private AxisAlignedBox[] _bounds = new AxisAlignedBox[256];
     private int[] _picked = new int[256];
+    private float[] _pickedDepth = new float[256];
+    private bool[] _tooFar = new bool[256];
+    private Vector3 _eye;
+    private float _hazeLimit = float.PositiveInfinity;
     private int[] _seeThrough = new int[64];
     private float[] _seeThroughDepth = new float[64];
     private readonly Range[] _casterRanges;
@@ -79,17 +86,34 @@ internal sealed unsafe class MeshPass : IDisposable
         var defaultShader = Rlgl.GetShaderIdDefault();
         var lit = Raylib.LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
         var depth = Raylib.LoadShaderFromMemory(LitShaders.DepthVertex, LitShaders.DepthFragment);
+        var sky = Raylib.LoadShaderFromMemory(LitShaders.SkyVertex, LitShaders.SkyFragment);
         // raylib hands back its default shader when compiling or linking fails.
-        _instanced = lit.Id != 0 && lit.Id != defaultShader && depth.Id != 0 && depth.Id != defaultShader;
+        bool Built(Shader sh) => sh.Id != 0 && sh.Id != defaultShader;
+        _instanced = Built(lit) && Built(depth) && Built(sky);
         if (!_instanced)
         {
             log.Warning("the mesh shaders could not be built on this graphics driver (GLSL 330 needed); meshes are drawn in plain colours without light or shadows");
-            if (lit.Id != 0 && lit.Id != defaultShader) Raylib.UnloadShader(lit);
-            if (depth.Id != 0 && depth.Id != defaultShader) Raylib.UnloadShader(depth);
+            if (Built(lit)) Raylib.UnloadShader(lit);
+            if (Built(depth)) Raylib.UnloadShader(depth);
+            if (Built(sky)) Raylib.UnloadShader(sky);
             return;
         }
         _lit = lit;
         _depth = depth;
+        _sky = sky;
+        _locCameraPos = Raylib.GetShaderLocation(lit, "cameraPos");
+        _locHazeOn = Raylib.GetShaderLocation(lit, "hazeOn");
+        _locHazeColor = Raylib.GetShaderLocation(lit, "hazeColor");
+        _locHazeRange = Raylib.GetShaderLocation(lit, "hazeRange");
+        _locSkyViewProj = Raylib.GetShaderLocation(sky, "viewProj");
+        _locSkyCameraPos = Raylib.GetShaderLocation(sky, "cameraPos");
+        _locSkyRadius = Raylib.GetShaderLocation(sky, "radius");
+        _locSkyZenith = Raylib.GetShaderLocation(sky, "zenith");
+        _locSkyHorizon = Raylib.GetShaderLocation(sky, "horizon");
+        _locSkyGround = Raylib.GetShaderLocation(sky, "ground");
+        _locSkyToLight = Raylib.GetShaderLocation(sky, "toLight");
+        _locSkySunColor = Raylib.GetShaderLocation(sky, "sunColor");
+        _locSkySun = Raylib.GetShaderLocation(sky, "sunOn");
         _locViewProj = Raylib.GetShaderLocation(lit, "viewProj");
         _locDepthViewProj = Raylib.GetShaderLocation(depth, "viewProj");
         _locLit = Raylib.GetShaderLocation(lit, "lit");
@@ -109,12 +133,17 @@ internal sealed unsafe class MeshPass : IDisposable
 
     /// <summary>
     /// Draws every mesh renderer of <paramref name="lists"/> as <paramref name="camera"/> sees it, given that
-    /// camera's OpenGL view and projection (row vectors) for a surface of <paramref name="aspect"/>.
+    /// camera's OpenGL view and projection (row vectors) for a surface of <paramref name="aspect"/>. The
+    /// camera that cleared the picture (<paramref name="paintsSky"/>) first paints the atmosphere's sky.
     /// </summary>
-    public void Draw(DrawLists lists, Camera camera, float aspect, in Matrix4x4 view, in Matrix4x4 projection)
+    public void Draw(DrawLists lists, Camera camera, float aspect, in Matrix4x4 view, in Matrix4x4 projection, bool paintsSky)
     {
+        var atmosphere = lists.MainAtmosphere;
+        if (paintsSky && atmosphere is not null && _instanced) DrawSky(atmosphere, lists.MainLight, camera, view, projection);
         var count = lists.Meshes.Count;
         if (count == 0) return;
+        _eye = camera.Transform.Position;
+        _hazeLimit = atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
         Place(lists, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
@@ -138,6 +167,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
         SetLightUniforms(light, shadowed, lightViewProjection, fit);
+        SetHazeUniforms(atmosphere, camera);
         Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
         Rlgl.EnableShader(_lit.Id);
         for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);
@@ -168,6 +198,8 @@ internal sealed unsafe class MeshPass : IDisposable
             _world = new Matrix4x4[size];
             _bounds = new AxisAlignedBox[size];
             _picked = new int[size];
+            _pickedDepth = new float[size];
+            _tooFar = new bool[size];
         }
         anyCaster = false;
         casters = default;
@@ -176,7 +208,8 @@ internal sealed unsafe class MeshPass : IDisposable
             var r = lists.Meshes[i];
             _world[i] = r.Transform.WorldMatrix;
             _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
-            if (r.shadowMode == ShadowMode.Off) continue;
+            _tooFar[i] = TooFar(r, i);
+            if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
             casters = anyCaster ? casters.Union(_bounds[i]) : _bounds[i];
             anyCaster = true;
         }
@@ -187,13 +220,13 @@ internal sealed unsafe class MeshPass : IDisposable
         var n = 0;
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
-            if (lists.Meshes[i].shadowMode == ShadowMode.Off || !MaySee(lightVolume, i)) continue;
+            if (lists.Meshes[i].shadowMode == ShadowMode.Off || _tooFar[i] || !MaySee(lightVolume, i)) continue;
             _picked[n++] = i;
         }
         WriteGrouped(lists, n, _casterRanges);
     }
 
-    /// <summary>Writes the solid meshes in view grouped by primitive, then the see-through ones farthest first.</summary>
+    /// <summary>Writes the solid meshes in view grouped by primitive, each group nearest first, then the see-through ones farthest first.</summary>
     private Range PickVisible(DrawLists lists, Camera camera, in FrustumPlanes view)
     {
         var cameraPosition = camera.Transform.Position;
@@ -203,9 +236,11 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
             var r = lists.Meshes[i];
-            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
             if (r.color.A >= Opaque)
             {
+                // Nearest first: what a near mesh hides is then turned away by the depth test before it is shaded.
+                _pickedDepth[solid] = Vector3.DistanceSquared(_bounds[i].Center, cameraPosition) - _bounds[i].Extents.LengthSquared();
                 _picked[solid++] = i;
                 continue;
             }
@@ -219,6 +254,8 @@ internal sealed unsafe class MeshPass : IDisposable
             _seeThroughDepth[seeThrough] = -Vector3.Dot(_bounds[i].Center - cameraPosition, cameraForward);
             seeThrough++;
         }
+        // The grouping by primitive keeps this order within each group.
+        Array.Sort(_pickedDepth, _picked, 0, solid);
         WriteGrouped(lists, solid, _solidRanges);
         Array.Sort(_seeThroughDepth, _seeThrough, 0, seeThrough);
         var start = _instances;
@@ -249,6 +286,16 @@ internal sealed unsafe class MeshPass : IDisposable
         _instances = start;
     }
 
+    /// <summary>Whether renderer <paramref name="i"/> lies wholly past its draw distance or the opaque haze, seen from the camera.</summary>
+    private bool TooFar(MeshRenderer r, int i)
+    {
+        var limit = r.drawDistance > 0 ? MathF.Min(r.drawDistance, _hazeLimit) : _hazeLimit;
+        if (float.IsPositiveInfinity(limit)) return false;
+        ref readonly var b = ref _bounds[i];
+        var reach = limit + b.Extents.Length();
+        return Vector3.DistanceSquared(b.Center, _eye) > reach * reach;
+    }
+
     private bool MaySee(in FrustumPlanes volume, int i)
     {
         ref readonly var b = ref _bounds[i];
@@ -271,6 +318,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _data[o + 18] = r.color.B;
         _data[o + 19] = r.color.A;
         _data[o + 20] = r.receiveShadows ? 1 : 0;
+        _data[o + 21] = (float)r.pattern;
     }
 
     private void UploadInstances()
@@ -352,6 +400,56 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
+    private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
+    {
+        Raylib.SetShaderValue(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        var on = atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
+        Raylib.SetShaderValue(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        if (!on) return;
+        Raylib.SetShaderValue(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);
+        var range = new Vector3(atmosphere.hazeStart, atmosphere.hazeEnd, Math.Clamp(atmosphere.hazeMax, 0, 1));
+        Raylib.SetShaderValue(_lit, _locHazeRange, range, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// The sky: a cube around the camera, as large as its far distance allows, shaded by view direction with
+    /// neither depth test nor depth writes, so every mesh after it draws over it.
+    /// </summary>
+    private void DrawSky(Atmosphere atmosphere, DirectionalLight? light, Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var shader = _sky;
+        Raylib.SetShaderValueMatrix(shader, _locSkyViewProj, GlSpace.ToColumnForm(view * projection));
+        Raylib.SetShaderValue(shader, _locSkyCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        // The unit cube scaled to the far distance: its faces at half of it, its corners (√3/2 of it) still inside.
+        Raylib.SetShaderValue(shader, _locSkyRadius, camera.farClip, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _locSkyZenith, Rgb(atmosphere.zenithColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _locSkyHorizon, Rgb(atmosphere.horizonColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _locSkyGround, Rgb(atmosphere.groundColor), ShaderUniformDataType.Vec3);
+        var sun = atmosphere.sunDisc && light is not null;
+        Raylib.SetShaderValue(shader, _locSkySun, sun ? 1 : 0, ShaderUniformDataType.Int);
+        if (sun)
+        {
+            var toLight = GlSpace.Point(-light!.Transform.Forward);
+            toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
+            Raylib.SetShaderValue(shader, _locSkyToLight, toLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _locSkySunColor, Rgb(light.color), ShaderUniformDataType.Vec3);
+        }
+        Rlgl.EnableShader(shader.Id);
+        var cube = _meshes[(int)PrimitiveMesh.Cube];
+        Rlgl.EnableVertexArray(cube.VaoId);
+        Rlgl.DrawVertexArrayElementsInstanced(0, cube.TriangleCount * 3, null, 1);
+        _calls.Add();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
     /// <summary>The fallback without shaders: one plain-coloured draw per mesh through raylib's default material.</summary>
     private void DrawUnlit(DrawLists lists, Camera camera, in FrustumPlanes view)
     {
@@ -398,6 +496,7 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Raylib.UnloadShader(_lit);
             Raylib.UnloadShader(_depth);
+            Raylib.UnloadShader(_sky);
         }
         Raylib.UnloadMaterial(_unlit);
     }

@@ -44,7 +44,7 @@ public sealed partial class RaylibWindow
         {
             if (i == 0) Raylib.ClearBackground(MeshPass.ToDevice(_cameras[i].clearColor));
             else ClearDepthOnly();
-            DrawWorld(engine, _cameras[i]);
+            DrawWorld(engine, _cameras[i], paintsSky: i == 0);
         }
         _cameras.Clear();
         DrawOverlays(engine);
@@ -63,7 +63,7 @@ public sealed partial class RaylibWindow
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawWorld(Engine engine, Camera camera)
+    private void DrawWorld(Engine engine, Camera camera, bool paintsSky)
     {
         var lists = engine.Service<DrawLists>();
         var debug = engine.Services.Get<DebugDrawing>();
@@ -79,7 +79,7 @@ public sealed partial class RaylibWindow
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(view));
         Rlgl.EnableDepthTest();
-        _meshes.Draw(lists, camera, aspect, view, projection);
+        _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
         _sprites.Draw(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
         if (hasDebug) DrawDebug(debug);
         Rlgl.DrawRenderBatchActive();

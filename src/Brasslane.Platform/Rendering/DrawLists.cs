@@ -13,6 +13,22 @@ internal sealed class DrawLists
     public DenseSet<SpriteRenderer> Sprites { get; } = new();
     public DenseSet<ParticleEmitter> Particles { get; } = new();
     public DenseSet<DirectionalLight> Lights { get; } = new();
+    public DenseSet<Atmosphere> Atmospheres { get; } = new();
+
+    /// <summary>The sky and haze of the frame: the earliest enabled atmosphere, or null.</summary>
+    public Atmosphere? MainAtmosphere
+    {
+        get
+        {
+            Atmosphere? best = null;
+            for (var i = 0; i < Atmospheres.Count; i++)
+            {
+                var a = Atmospheres[i];
+                if (best is null || ((IDenseSetMember)a).DenseSetStamp < ((IDenseSetMember)best).DenseSetStamp) best = a;
+            }
+            return best;
+        }
+    }
 
     /// <summary>The light that shades the frame: the earliest enabled of those enabled now, or null.</summary>
     public DirectionalLight? MainLight

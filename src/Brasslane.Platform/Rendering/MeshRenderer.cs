@@ -15,6 +15,13 @@ public sealed class MeshRenderer : Component, IDenseSetMember
     public ShadowMode shadowMode = ShadowMode.On;
     /// <summary>Whether shadows of other meshes darken this one.</summary>
     public bool receiveShadows = true;
+    /// <summary>
+    /// Metres from the camera beyond which this mesh is not drawn (nor casts a shadow), or 0 for no limit: small
+    /// details of a large scene (markings, lamp posts, roof boxes) stop costing anything far away.
+    /// </summary>
+    public float drawDistance;
+    /// <summary>A pattern painted over the colour in the world's metres, such as a building's rows of windows.</summary>
+    public SurfacePattern pattern = SurfacePattern.Plain;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

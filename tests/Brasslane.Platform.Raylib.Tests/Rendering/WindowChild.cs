@@ -21,6 +21,7 @@ public static class WindowChild
     /// <summary>Starts the line where the canvas run prints the bytes its steady draws allocated together.</summary>
     public const string CanvasBytesLine = "bytes the steady canvas draws allocated: ";
     public const string DrawPortraitScene = "draw-portrait-scene";
+    public const string DrawAtmosphereScene = "draw-atmosphere-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -30,7 +31,8 @@ public static class WindowChild
     /// <summary>
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
-    /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>.
+    /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
+    /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -55,6 +57,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawAtmosphereScene:
+                AtmosphereScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawPortraitScene:
                 PortraitScene.Build(engine);
@@ -121,7 +127,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
