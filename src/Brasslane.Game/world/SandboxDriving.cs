@@ -1,0 +1,88 @@
+using System.Numerics;
+using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Game.World;
+
+/// <summary>
+/// The Sandbox's switch between walking and driving, on Enter: near the car (within <see cref="reach"/> metres)
+/// the player gets in, riding under "Car_Use" with the car camera and the driving controls; at the wheel, Enter
+/// puts him out on the driver's side with the first-person camera back. T toggles slow motion (time scale 0.3).
+/// The levels bring their own switch button; this is the test ground's. Main thread only.
+/// </summary>
+public sealed class SandboxDriving : Component
+{
+    /// <summary>The on-foot root ("Player"), the walking body ("FPS Player") and its camera ("FPS Camera").</summary>
+    public SceneObject? player, fpsPlayer, fpsCamera;
+    /// <summary>The drivable car ("Car_Use"), its chase camera and its on-screen controls.</summary>
+    public SceneObject? car, carCamera, driveControls;
+    /// <summary>The heads-up display this switch keeps up to date: hit points, weapon, speed.</summary>
+    public SandboxHud? hud;
+    public float reach = 5;
+    public float slowMotionScale = 0.3f;
+
+    /// <summary>True while the player is at the wheel.</summary>
+    public bool Driving { get; private set; }
+
+    protected override void Started() => Show(driving: false);
+
+    protected override void Frame()
+    {
+        var input = Engine.Input;
+        if (input.KeyWentDown(Key.T)) Time.Scale = Time.Scale < 1 ? 1 : slowMotionScale;
+        if (!input.KeyWentDown(Key.Enter) || fpsPlayer is null || car is null) return;
+        if (Driving) GetOut();
+        else if (Vector3.Distance(fpsPlayer.Transform.Position, car.Transform.Position) <= reach) GetIn();
+    }
+
+    /// <summary>After the steps: the HUD shows the player's hit points and weapon, and the car's speed at the wheel.</summary>
+    protected override void LateFrame()
+    {
+        if (hud is null) return;
+        hud.atWheel = Driving;
+        if (fpsPlayer?.GetComponent<FPSPlayer>() is { } body)
+        {
+            hud.hitPoints = body.hitPoints;
+            hud.maxHitPoints = body.maximumHitPoints > 0 ? body.maximumHitPoints : 100;
+            if (body.weaponObj?.GetComponentInChildren<PlayerWeapons>()?.CurrentWeaponBehaviorComponent is { } weapon) hud.weaponName = weapon.weaponName;
+        }
+        if (car?.GetComponent<CarController>() is { } controller) hud.speedKmh = controller.SpeedKmh;
+    }
+
+    private void GetIn()
+    {
+        fpsPlayer!.Transform.SetParent(car!.Transform, keepWorldPlacement: false);
+        fpsPlayer.Transform.LocalPosition = new Vector3(-0.4f, 0.6f, 0);
+        fpsPlayer.Transform.LocalRotation = Quaternion.Identity;
+        Show(driving: true);
+    }
+
+    private void GetOut()
+    {
+        var t = car!.Transform;
+        fpsPlayer!.Transform.SetParent(player?.Transform, keepWorldPlacement: false);
+        // Out on the driver's side, standing, facing the way the car faces.
+        fpsPlayer.Transform.Position = t.Position - t.Right * 2.2f + Vector3.UnitY * 0.1f;
+        fpsPlayer.Transform.Rotation = Rotations.FromEuler(0, Rotations.ToEuler(t.Rotation).Y, 0);
+        Show(driving: false);
+    }
+
+    private void Show(bool driving)
+    {
+        Driving = driving;
+        if (car?.GetComponent<CarController>() is { } controller) controller.inputEnabled = driving;
+        SetCamera(carCamera, driving);
+        SetCamera(fpsCamera, !driving);
+        driveControls?.SetActiveFlag(driving);
+    }
+
+    /// <summary>A camera and the cameras below it (the weapon's) draw only while theirs is the view in use.</summary>
+    private static void SetCamera(SceneObject? cameraObject, bool on)
+    {
+        if (cameraObject is null) return;
+        foreach (var camera in cameraObject.GetComponentsInChildren<Camera>(includeInactive: true)) camera.IsEnabled = on;
+    }
+}
