@@ -24,6 +24,8 @@ public sealed class SandboxDriving : Component
     public float reach = 5;
     public float slowMotionScale = 0.3f;
 
+    private static readonly string[] HudPanelsOnFoot = ["HitPoints", "Weapon"];
+
     /// <summary>True while the player is at the wheel.</summary>
     public bool Driving { get; private set; }
 
@@ -43,6 +45,8 @@ public sealed class SandboxDriving : Component
     {
         if (hud is null) return;
         hud.atWheel = Driving;
+        // At the wheel the driving controls take the bottom corners; the HUD keeps only its speed.
+        foreach (var panel in HudPanelsOnFoot) hud.Object.Transform.Find(panel)?.Object.SetActiveFlag(!Driving);
         if (fpsPlayer?.GetComponent<FPSPlayer>() is { } body)
         {
             hud.hitPoints = body.hitPoints;
@@ -55,7 +59,8 @@ public sealed class SandboxDriving : Component
     private void GetIn()
     {
         fpsPlayer!.Transform.SetParent(car!.Transform, keepWorldPlacement: false);
-        fpsPlayer.Transform.LocalPosition = new Vector3(-0.4f, 0.6f, 0);
+        // In the driver's seat, low enough that the head stays under the roof.
+        fpsPlayer.Transform.LocalPosition = new Vector3(-0.4f, -0.5f, 0);
         fpsPlayer.Transform.LocalRotation = Quaternion.Identity;
         Show(driving: true);
     }
@@ -77,12 +82,21 @@ public sealed class SandboxDriving : Component
         SetCamera(carCamera, driving);
         SetCamera(fpsCamera, !driving);
         driveControls?.SetActiveFlag(driving);
+        // The weapons in hand are put away at the wheel.
+        if (fpsPlayer?.GetComponent<FPSPlayer>()?.weaponObj is { } weapons) weapons.SetActiveFlag(!driving);
+        // The HUD shows the speed; the controls' own speedometer would show it twice.
+        driveControls?.Transform.Find("Speedometer")?.Object.SetActiveFlag(false);
     }
 
-    /// <summary>A camera and the cameras below it (the weapon's) draw only while theirs is the view in use.</summary>
+    /// <summary>
+    /// A camera draws only while its view is in use; the cameras below it (the weapon's, which the weapons
+    /// switch on and off themselves) go with their objects.
+    /// </summary>
     private static void SetCamera(SceneObject? cameraObject, bool on)
     {
         if (cameraObject is null) return;
-        foreach (var camera in cameraObject.GetComponentsInChildren<Camera>(includeInactive: true)) camera.IsEnabled = on;
+        if (cameraObject.GetComponent<Camera>() is { } camera) camera.IsEnabled = on;
+        foreach (var child in cameraObject.GetComponentsInChildren<Camera>(includeInactive: true))
+            if (child.Object != cameraObject) child.Object.SetActiveFlag(on);
     }
 }

@@ -14,5 +14,9 @@ public readonly record struct CastHit(Vector3 Point, Vector3 Normal, float Dista
     public Transform Transform => Collider.Transform;
 
     /// <summary>The rigid body that carries the collider, or null.</summary>
-    public RigidBody? Body => Collider.AttachedBody;
+    public RigidBody? Body => Collider?.AttachedBody;
+
+    /// <summary>The collider's object and the distance; "no hit" for the empty value, so a field holding one can be printed.</summary>
+    public override string ToString() =>
+        Collider is null ? "no hit" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"hit {Collider.Object.Path} at {Distance:0.###} m, point {Point}, normal {Normal}");
 }

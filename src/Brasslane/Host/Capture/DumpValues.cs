@@ -76,12 +76,25 @@ internal sealed class DumpValues
         var valueType = value.GetType();
         if (depth >= MaxDepth || PublicFields(valueType).Length == 0)
         {
-            w.WriteStringValue(value.ToString());
+            w.WriteStringValue(Text(value));
             return;
         }
         w.WriteStartObject();
         WriteFields(w, value, depth + 1);
         w.WriteEndObject();
+    }
+
+    /// <summary>A value's text; a value whose own text fails is dumped as that failure, never stopping the game.</summary>
+    private static string Text(object value)
+    {
+        try
+        {
+            return value.ToString() ?? "";
+        }
+        catch (Exception e)
+        {
+            return $"(unreadable {value.GetType().Name}: {e.GetType().Name})";
+        }
     }
 
     private static void WritePath(Utf8JsonWriter w, SceneObject? o)
