@@ -22,6 +22,8 @@ public static class Program
         ["ads-build-json"] = AdBench.BuildJson,
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
+        ["npc-search-density"] = NpcBench.SearchAtOneDensity,
+        ["vehicle-car-frame"] = VehicleBench.OneCarFrame,
         ["city-navigation-bake"] = CityBench.BakeGeneratedCity,
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,

@@ -71,6 +71,7 @@ public sealed partial class Engine
             }
             if (budget <= 0) _physicsAccumulator = 0;
         }
+        Time.PhysicsLag = (float)Math.Clamp(_physicsAccumulator, 0, Time.PhysicsStepTime);
         Profile.Add(EnginePhase.PhysicsStep, Stopwatch.GetTimestamp() - start);
     }
 

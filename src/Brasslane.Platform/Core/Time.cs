@@ -35,6 +35,12 @@ public sealed class Time
     /// <summary>Fixed game-time length of one physics step.</summary>
     public float PhysicsStepTime { get; set; } = 0.02f;
 
+    /// <summary>
+    /// Game seconds the frame has run past the last physics step, from 0 to below <see cref="PhysicsStepTime"/>;
+    /// what a drawn pose interpolates by so that a body stepped at 50 Hz moves evenly at any frame rate.
+    /// </summary>
+    public float PhysicsLag { get; internal set; }
+
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;

@@ -15,7 +15,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// lights the weapon camera, which draws the weapon in hand over the world so it never sinks into a wall.
 /// Runs after the camera controller. Main thread only.
 /// </summary>
-public sealed partial class PlayerWeapons : Component
+public sealed partial class PlayerWeapons : Component, IPlayerArmory
 {
     /// <summary>The weapons, in the order of the number keys; the weapons below this object when empty.</summary>
     public List<WeaponBehavior> weapons = new();
@@ -51,6 +51,8 @@ public sealed partial class PlayerWeapons : Component
     private SmoothMouseLook? _look;
 
     /// <summary>The weapon in hand, or null without weapons.</summary>
+    IPlayerWeapon? IPlayerArmory.CurrentWeapon => CurrentWeaponBehaviorComponent;
+
     public WeaponBehavior? CurrentWeaponBehaviorComponent =>
         currentWeapon >= 0 && currentWeapon < weapons.Count ? weapons[currentWeapon] : null;
 

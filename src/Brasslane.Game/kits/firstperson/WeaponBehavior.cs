@@ -12,7 +12,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// A shot is a hit-scan along the camera's view that hurts the first thing it meets through its
 /// <see cref="IDamageable"/>, with a muzzle flash, a tracer and a sound. Main thread only.
 /// </summary>
-public sealed class WeaponBehavior : Component
+public sealed class WeaponBehavior : Component, IPlayerWeapon
 {
     public string weaponName = "Pistol";
     /// <summary>Hit points one shot or swing takes.</summary>
@@ -107,4 +107,8 @@ public sealed class WeaponBehavior : Component
             body.ApplyImpulseAtPosition(direction * force * 0.01f, met.Point);
         return true;
     }
+
+    float IPlayerWeapon.ShotStartTime => shootStartTime;
+    bool IPlayerWeapon.SilentShots => silentShots;
+    bool IPlayerWeapon.Melee => meleeSwing;
 }

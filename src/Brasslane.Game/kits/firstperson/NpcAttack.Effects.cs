@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brasslane.Platform.Animation;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Game.Kits.FirstPerson;
+
+public sealed partial class NpcAttack
+{
+    /// <summary>Hearing distance in metres of the shot sound (linear fall-off to silence).</summary>
+    public const float ShotHearingDistance = 60;
+
+    protected override void Started()
+    {
+        if (muzzle is null) BuildGun();
+        if (muzzleFlash is null && muzzle is not null) muzzleFlash = Flash(muzzle);
+        muzzleFlash?.SetActiveFlag(false);
+        _sound = Object.AddComponent<AudioSource>();
+        _sound.spatialBlend = 1;
+        _sound.dopplerLevel = 0;
+        _sound.maxDistance = ShotHearingDistance;
+        _sound.rolloffMode = AudioRolloff.Linear;
+        _sound.clock = AudioClock.Game;
+    }
+
+    protected override void Frame()
+    {
+        var now = Time.GameTime;
+        if (muzzleFlash is { ActiveFlag: true } && now >= _flashUntil) muzzleFlash.SetActiveFlag(false);
+        if (_tracer is { ActiveFlag: true } && now >= _tracerUntil) _tracer.SetActiveFlag(false);
+    }
+
+    protected override void Destroyed()
+    {
+        if (_tracer is { IsDestroyed: false }) _tracer.Destroy();
+    }
+
+    private void ShowRound(Vector3 end)
+    {
+        var now = Time.GameTime;
+        if (muzzleFlash is not null)
+        {
+            muzzleFlash.SetActiveFlag(true);
+            _flashUntil = now + flashSeconds;
+        }
+        var from = muzzle?.Position ?? LastRound.From;
+        var length = Vector3.Distance(from, end);
+        if (length > 0.05f)
+        {
+            _tracer ??= Tracer();
+            // A thin bar along the round's path, from the muzzle to where the round ended.
+            _tracer.Transform.Position = (from + end) * 0.5f;
+            _tracer.Transform.Rotation = Rotations.LookRotation(end - from);
+            _tracer.Transform.LocalScale = new Vector3(0.025f, 0.025f, length);
+            _tracer.SetActiveFlag(true);
+            _tracerUntil = now + tracerSeconds;
+        }
+        if (fireSound is not null) _sound?.PlayOnce(fireSound, fireVolume);
+    }
+
+    /// <summary>A small dark gun in the figure's hand, its muzzle at the front end.</summary>
+    private void BuildGun()
+    {
+        var figure = Object.GetComponentInChildren<JointedFigure>();
+        if (figure is null || !figure.Joints.TryGetValue(gunHand, out var hand)) return;
+        var gun = Object.Scene.CreateObject("Gun", hand);
+        gun.Layer = PhysicsLayersForEffects;
+        // The hand sits at the end of the forearm, which points down its joint's −Y.
+        gun.Transform.LocalPosition = new Vector3(0, -0.36f, 0.03f);
+        gun.Transform.LocalScale = new Vector3(0.06f, 0.3f, 0.1f);
+        var body = gun.AddComponent<MeshRenderer>();
+        body.mesh = PrimitiveMesh.Cube;
+        body.color = new Color(0.12f, 0.12f, 0.14f);
+        var tip = Object.Scene.CreateObject("Muzzle", hand);
+        tip.Transform.LocalPosition = new Vector3(0, -0.55f, 0.03f);
+        muzzle = tip.Transform;
+    }
+
+    private SceneObject Flash(Transform at)
+    {
+        var flash = Object.Scene.CreateObject("MuzzleFlash", at);
+        flash.Layer = PhysicsLayersForEffects;
+        flash.Transform.LocalScale = new Vector3(0.16f, 0.22f, 0.16f);
+        var r = flash.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMesh.Sphere;
+        r.color = flashColor;
+        r.shadowMode = ShadowMode.Off;
+        r.receiveShadows = false;
+        return flash;
+    }
+
+    private SceneObject Tracer()
+    {
+        var tracer = Engine.CreateObject(Object.Name + " Tracer");
+        tracer.Layer = PhysicsLayersForEffects;
+        var r = tracer.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMesh.Cube;
+        r.color = tracerColor;
+        r.shadowMode = ShadowMode.Off;
+        r.receiveShadows = false;
+        return tracer;
+    }
+
+    /// <summary>Effects carry no collider; their layer keeps them out of every cast over the default layers anyway.</summary>
+    private const int PhysicsLayersForEffects = Brasslane.Platform.Physics.PhysicsLayers.IgnoreCasts;
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Platform.Physics;
+using Brasslane.Platform.Tests.Physics;
+using Brasslane.TestSupport;
+
+namespace Brasslane.Platform.Tests.Kits;
+
+/// <summary>A car put together in code from the kit's parts, without the game's content.</summary>
+public class CarControllerTests
+{
+    private sealed class HeldKeys(params Key[] keys) : IInputBackend
+    {
+        public void Poll(InputState input)
+        {
+            foreach (var k in keys) input.SetKey(k, true);
+        }
+    }
+
+    /// <summary>A 1200 kg box on four wheels, origin on the ground; the wheels' objects hang below the car itself (no shown model).</summary>
+    private static CarController Car(PhysicsFixture f)
+    {
+        var car = f.Engine.CreateObject("Car");
+        car.Layer = PhysicsLayers.Vehicles;
+        var body = f.Engine.CreateObject("Body");
+        body.Transform.SetParent(car.Transform, false);
+        body.Layer = PhysicsLayers.Vehicles;
+        body.AddComponent(new BoxCollider { center = new Vector3(0, 0.7f, 0), size = new Vector3(1.8f, 0.7f, 4.2f) });
+        var controller = new CarController();
+        foreach (var (name, x, z) in new[] { ("FL", -0.8f, 1.3f), ("FR", 0.8f, 1.3f), ("RL", -0.8f, -1.3f), ("RR", 0.8f, -1.3f) })
+        {
+            var wheel = f.Engine.CreateObject(name);
+            wheel.Transform.SetParent(car.Transform, false);
+            wheel.Transform.LocalPosition = new Vector3(x, 0.34f, z);
+            controller.wheels.Add(new CarWheel { wheel = wheel.Transform, steers = z > 0, driven = z < 0, handbrake = z < 0 });
+        }
+        car.AddComponent(new RigidBody { mass = 1200, canSleep = false });
+        car.AddComponent(controller);
+        return controller;
+    }
+
+    [Fact]
+    public void A_car_driven_round_in_circles_allocates_nothing_a_frame()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var car = Car(f);
+        f.Engine.InputBackend = new HeldKeys(Key.W, Key.D);
+        f.StepSeconds(2);
+        Assert.True(car.SpeedKmh > 10);
+        var allocated = SteadyAllocation.Measure(() => f.Step(60));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Without_a_shown_model_the_wheels_ride_with_the_body_and_steer_with_the_front_pair()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var car = Car(f);
+        f.Engine.InputBackend = new HeldKeys(Key.W, Key.D);
+        f.StepSeconds(1.5f);
+
+        var t = car.Transform;
+        var front = t.Find("FL")!;
+        var rear = t.Find("RR")!;
+        var frontInCar = t.WorldToLocalPoint(front.Position);
+        Assert.Equal(-0.8f, frontInCar.X, 2);
+        Assert.Equal(1.3f, frontInCar.Z, 2);
+        Assert.InRange(frontInCar.Y, 0.25f, 0.45f);
+        var frontAxle = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(t.Rotation) * front.Rotation);
+        var rearAxle = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(t.Rotation) * rear.Rotation);
+        Assert.Equal(car.SteerAngle, MathF.Atan2(-frontAxle.Z, frontAxle.X) * Rotations.Rad2Deg, 1);
+        Assert.Equal(0, MathF.Atan2(-rearAxle.Z, rearAxle.X) * Rotations.Rad2Deg, 1);
+        Assert.True(car.SteerAngle > 10);
+    }
+}
