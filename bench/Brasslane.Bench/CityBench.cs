@@ -54,7 +54,8 @@ internal static class CityBench
     /// <summary>
     /// The Sandbox drawn at 1280×720 through ./play with --profile, from the street (the free camera's start)
     /// and from the overview (O): the frames a second that the cost of a whole frame (step and draw) allows,
-    /// leaving out the window's 60 Hz pacing, over the last three quarters of a 9 s run (the better of two runs), and the draw calls of a frame.
+    /// drawn unpaced into the hidden window of a fast headless run, over the last three quarters of 9 s of game
+    /// time (the better of two runs), and the draw calls of a frame.
     /// </summary>
     public static BenchResult SandboxWindow()
     {
@@ -78,7 +79,13 @@ internal static class CityBench
         try
         {
             var profile = Path.Combine(folder.FullName, "profile.csv");
-            var args = new List<string> { "--scene", "Sandbox", "--size", "1280x720", "--seconds", "9", "--profile", profile };
+            // Headless and fast on a display with a screenshot to take: the game draws every frame into a hidden
+            // 1280×720 window with no pacing.
+            var args = new List<string>
+            {
+                "--scene", "Sandbox", "--headless", "--fast", "--size", "1280x720", "--seconds", "9", "--profile", profile,
+                "--screenshot", Path.Combine(folder.FullName, "last.png") + "@8.9",
+            };
             if (overview)
             {
                 var input = Path.Combine(folder.FullName, "overview.json");

@@ -62,7 +62,9 @@ public sealed class SandboxSceneTests
         }
         var crates = game.Object("Props").Transform.Children.Select(t => t.Object).ToList();
         Assert.All(crates, c => Assert.Equal(PhysicsLayers.Props, c.Layer));
-        Assert.Equal(6, game.Object("WayPoints").Transform.ChildCount);
+        var loop = game.Object("WayPoints").GetComponent<WaypointGroup>()!;
+        Assert.Equal(6, loop.wayPoints.Count);
+        Assert.All(loop.wayPoints, w => Assert.True(grid.IsWalkableAt(w!.Position), $"waypoint {w.Object.Name} is off the walkable area"));
         // The crates rest on the paving, not under it nor still falling.
         game.Run(2);
         Assert.All(crates, c => Assert.InRange(c.Transform.Position.Y, 0.3f, 1.2f));
