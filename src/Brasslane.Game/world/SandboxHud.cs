@@ -61,10 +61,10 @@ public sealed class SandboxHud : Component
         Image(weapon, Panel, 12);
         _weaponText = Text(Element("Name", Vector2.Zero, 230, 40, default, weapon.Transform), "", 28, Color.White, TextAlign.Center);
 
-        _speedPanel = Element("Speed", new Vector2(0, -360 + 24 + 44), 220, 88, new Vector2(0.5f, 0));
+        _speedPanel = Element("Speed", new Vector2(0, -360 + 24 + 44), 240, 88, new Vector2(0.5f, 0));
         Image(_speedPanel, Panel, 14);
-        _speedText = Text(Element("Value", new Vector2(-20, 2), 130, 70, default, _speedPanel.Transform), "", 54, Color.White, TextAlign.Right);
-        Text(Element("Unit", new Vector2(66, -10), 70, 30, default, _speedPanel.Transform), "km/h", 22, Accent, TextAlign.Left);
+        _speedText = Text(Element("Value", new Vector2(-28, 2), 130, 70, default, _speedPanel.Transform), "", 54, Color.White, TextAlign.Right);
+        Text(Element("Unit", new Vector2(80, -10), 60, 30, default, _speedPanel.Transform), "km/h", 22, Accent, TextAlign.Left);
         Show();
     }
 
