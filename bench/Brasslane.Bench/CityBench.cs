@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brasslane.Game.Look;
 using Brasslane.Game.World;
 using Brasslane.Host.Composition;
 using Brasslane.Platform.Content;
+using Brasslane.Platform.Animation;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Navigation;
+using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Bench;
@@ -45,10 +48,55 @@ internal static class CityBench
         var log = new Log { ToConsole = false };
         var content = Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
         var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes));
+        GameSounds.AddTo(engine.Audio.Sounds);
         engine.LoadSceneNow("Sandbox");
+        var (bodies, agents) = Populate(engine);
         var meshes = engine.Service<DrawLists>().Meshes.Count;
         var (median, p95) = FrameTimer.Measure(engine, warmup: 300, frames: 600);
-        return new BenchResult(median, 3, "ms", FormattableString.Invariant($"p95 {p95:F3} ms; {meshes} mesh renderers, no window (report only; the 3 ms budget is the whole Sandbox's with 40 bodies and 20 agents)"));
+        return new BenchResult(median, 3, "ms", FormattableString.Invariant(
+            $"p95 {p95:F3} ms; {bodies} dynamic bodies, {agents} walking agents, the player and the car, {meshes} mesh renderers, no window"));
+    }
+
+    /// <summary>
+    /// The Sandbox as busy as the budget says: its crates copied up to 40 dynamic bodies, tumbling onto the
+    /// square, and 20 jointed figures walking between the waypoints on navigation agents.
+    /// </summary>
+    private static (int Bodies, int Agents) Populate(Engine engine)
+    {
+        var crate = engine.Find("Crate_1")!;
+        var random = new Random(3);
+        var bodies = engine.ActiveScene.AllObjects().Count(o => o.GetComponent<RigidBody>() is { kind: BodyKind.Dynamic });
+        while (bodies < 40)
+        {
+            var at = new System.Numerics.Vector3(8 + random.NextSingle() * 20, 1 + random.NextSingle() * 4, 14 + random.NextSingle() * 20);
+            SceneObject.Copy(crate, at, Rotations.FromEuler(0, random.NextSingle() * 90, 0));
+            bodies++;
+        }
+        var points = engine.Find("WayPoints")!.Transform.Children.Select(t => t.Position).ToArray();
+        for (var i = 0; i < 20; i++)
+        {
+            var walker = engine.CreateObject("Walker" + i);
+            walker.Transform.Position = points[i % points.Length] + new System.Numerics.Vector3(i % 3, 0, i / 3 % 3);
+            walker.AddComponent<ClipPlayer>().defaultClip = "walk";
+            walker.AddComponent<JointedFigure>();
+            walker.AddComponent<NavigationAgent>().speed = 1.6f;
+            walker.AddComponent<Wander>().points = points;
+        }
+        return (bodies, 20);
+    }
+
+    /// <summary>Walks its agent to the next waypoint whenever it has arrived.</summary>
+    private sealed class Wander : Component
+    {
+        public System.Numerics.Vector3[] points = [];
+        private int _next;
+
+        protected internal override void Frame()
+        {
+            var agent = GetComponent<NavigationAgent>()!;
+            if (agent.HasPath || points.Length == 0) return;
+            agent.SetDestination(points[_next++ % points.Length]);
+        }
     }
 
     /// <summary>

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.World;
+using Brasslane.Host.Replay;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Kits.Vehicle;
+
+namespace Brasslane.Game.Tests.Scenes;
+
+/// <summary>
+/// The Sandbox played through input files as a player would, headless: on foot, then Enter beside the car and
+/// full throttle down the avenue.
+/// </summary>
+[Collection(GameFlowCollection.Name)]
+public sealed class SandboxPlayTests
+{
+    private sealed class Play
+    {
+        private readonly InputReplay _replay;
+
+        public Play(string inputJson)
+        {
+            Game = new ContentGame(freshGameState: false);
+            Game.Load("Sandbox");
+            _replay = new InputReplay(Game.Engine, InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
+            Game.Engine.InputBackend = _replay;
+            Game.Step();
+        }
+
+        public ContentGame Game { get; }
+        public Transform Player => Game.Object("FPS Player").Transform;
+        public SceneObject Car => Game.Object("Car_Use");
+        public CarController Controller => Car.GetComponent<CarController>()!;
+        public SandboxDriving Switch => Game.Object("SandboxDriving").GetComponent<SandboxDriving>()!;
+
+        public void RunUntil(double seconds)
+        {
+            while (Game.Engine.Time.UnscaledTime < seconds - 1e-6)
+            {
+                Game.Step();
+                Assert.True(_replay.Failure is null, _replay.Failure);
+            }
+        }
+    }
+
+    [Fact]
+    public void Holding_W_for_3_s_on_foot_walks_the_player_10_to_20_m()
+    {
+        var play = new Play("""[{"at": 1.0, "keyDown": "W"}, {"at": 4.0, "keyUp": "W"}]""");
+        play.RunUntil(0.9);
+        var start = play.Player.Position;
+        play.RunUntil(4.5);
+        var walked = Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(play.Player.Position.X, play.Player.Position.Z));
+        Assert.InRange(walked, 10, 20);
+    }
+
+    [Fact]
+    public void Beside_the_car_Enter_takes_the_wheel_and_full_throttle_for_5_s_passes_40_kmh_upright_then_it_coasts_to_a_stop()
+    {
+        // The car waits 12 m to the west of the start: strafe there, get in, drive north, let go.
+        var play = new Play("""
+            [{"at": 0.5, "keyDown": "A"}, {"at": 3.3, "keyUp": "A"},
+             {"at": 3.5, "keyDown": "Enter"}, {"at": 3.6, "keyUp": "Enter"},
+             {"at": 4.0, "keyDown": "W"}, {"at": 9.0, "keyUp": "W"}]
+            """);
+        play.RunUntil(3.9);
+        Assert.True(play.Switch.Driving, $"the player did not get in: {Vector3.Distance(play.Player.Position, play.Car.Transform.Position):0.0} m from the car");
+        Assert.Same(play.Car.Transform, play.Player.Parent);
+        play.RunUntil(9.0);
+        Assert.True(play.Controller.SpeedKmh >= 40, $"{play.Controller.SpeedKmh:0} km/h after 5 s of full throttle");
+        Assert.True(play.Controller.IsUpright);
+        play.RunUntil(19.0);
+        Assert.True(play.Controller.SpeedKmh < 5, $"still {play.Controller.SpeedKmh:0} km/h 10 s after letting go");
+    }
+
+    [Fact]
+    public void At_the_wheel_Enter_puts_the_player_out_beside_the_car_on_foot()
+    {
+        var play = new Play("""
+            [{"at": 0.5, "keyDown": "A"}, {"at": 3.3, "keyUp": "A"},
+             {"at": 3.5, "keyDown": "Enter"}, {"at": 3.6, "keyUp": "Enter"},
+             {"at": 5.0, "keyDown": "Enter"}, {"at": 5.1, "keyUp": "Enter"}]
+            """);
+        play.RunUntil(6.0);
+        Assert.False(play.Switch.Driving);
+        Assert.Equal("Player", play.Player.Parent?.Object.Name);
+        Assert.InRange(Vector3.Distance(play.Player.Position, play.Car.Transform.Position), 1.5f, 4f);
+        Assert.False(play.Controller.inputEnabled);
+    }
+}
