@@ -69,6 +69,10 @@ public sealed class SandboxPlayTests
         play.RunUntil(9.0);
         Assert.True(play.Controller.SpeedKmh >= 40, $"{play.Controller.SpeedKmh:0} km/h after 5 s of full throttle");
         Assert.True(play.Controller.IsUpright);
+        var hud = play.Game.Object("HUD").GetComponent<SandboxHud>()!;
+        // At the wheel the HUD shows the car's speed (a frame behind it at most) instead of the crosshair.
+        Assert.Equal((false, true), (hud.CrosshairShown, hud.SpeedPanelShown));
+        Assert.InRange(int.Parse(hud.SpeedShown, System.Globalization.CultureInfo.InvariantCulture), play.Controller.SpeedKmh - 2, play.Controller.SpeedKmh + 2);
         play.RunUntil(19.0);
         Assert.True(play.Controller.SpeedKmh < 5, $"still {play.Controller.SpeedKmh:0} km/h 10 s after letting go");
     }

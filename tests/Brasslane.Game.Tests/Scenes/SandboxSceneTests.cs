@@ -71,7 +71,7 @@ public sealed class SandboxSceneTests
     }
 
     [Fact]
-    public void The_HUD_shows_hit_points_and_weapon_on_foot_and_the_speed_at_the_wheel()
+    public void The_HUD_shows_the_players_hit_points_and_weapon_on_foot()
     {
         var game = new ContentGame(freshGameState: false);
         game.Load("Sandbox");
@@ -79,11 +79,10 @@ public sealed class SandboxSceneTests
         var hud = game.Object("HUD").GetComponent<SandboxHud>()!;
         Assert.Equal(("100", "Pistol", true, false), (hud.HitPointsShown, hud.WeaponShown, hud.CrosshairShown, hud.SpeedPanelShown));
 
-        hud.hitPoints = 37.2f;
-        hud.weaponName = "Rifle";
-        hud.atWheel = true;
-        hud.speedKmh = 63.6f;
-        game.Step();
-        Assert.Equal(("38", "Rifle", false, true, "64"), (hud.HitPointsShown, hud.WeaponShown, hud.CrosshairShown, hud.SpeedPanelShown, hud.SpeedShown));
+        // The HUD follows the player: his hit points, and the weapon in his hand.
+        game.Object("FPS Player").GetComponent<FPSPlayer>()!.hitPoints = 37.2f;
+        game.Tap(Key.D2);
+        game.Step(30);
+        Assert.Equal(("38", "Rifle", true, false), (hud.HitPointsShown, hud.WeaponShown, hud.CrosshairShown, hud.SpeedPanelShown));
     }
 }
