@@ -31,6 +31,24 @@ public static class FigureClips
         if (animator.defaultState.Length == 0) animator.defaultState = "Idle";
     }
 
+    /// <summary>
+    /// "aim": both arms up on the aim line and held there (a loop of one pose), for a layer above the walk so a
+    /// figure walks with its weapon raised. Only the arms and forearms move.
+    /// </summary>
+    public static AnimationClip Aim() => new()
+    {
+        name = "aim",
+        curves =
+        [
+            ClipCurve.Of("Hips/Torso/ArmR", "localEulerAngles.x", 0, -88, 1, -88),
+            ClipCurve.Of("Hips/Torso/ArmR", "localEulerAngles.y", 0, -10, 1, -10),
+            ClipCurve.Of("Hips/Torso/ArmL", "localEulerAngles.x", 0, -80, 1, -80),
+            ClipCurve.Of("Hips/Torso/ArmL", "localEulerAngles.y", 0, 30, 1, 30),
+            ClipCurve.Of("Hips/Torso/ArmL/ForearmL", "localEulerAngles.x", 0, -10, 1, -10),
+            ClipCurve.Of("Hips/Torso/ArmR/ForearmR", "localEulerAngles.x", 0, 0, 1, 0),
+        ],
+    };
+
     private static AnimationClip Idle() => new()
     {
         name = "idle",
