@@ -229,6 +229,8 @@ public sealed class GameHost
                 new GameStateReader(GameAssemblies.ForScenes), screenshotsPossible: window is not null);
 
             log.Info($"Running {(options.Headless ? $"headless{(options.Fast ? ", fast" : "")}" : "in a window")} at {size}");
+            // Started straight in "LevelN", the run plays level N as if the level screen had chosen it.
+            Brasslane.Game.Level.LevelScenes.ChooseForDirectStart(first);
             engine.LoadSceneNow(first);
             return new GameLoop(engine, options, window, replay, captures, () => _stopRequested, profile).Run();
         }

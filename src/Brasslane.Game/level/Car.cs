@@ -1,0 +1,81 @@
+using Brasslane.Game.Flow;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Game.Level;
+
+/// <summary>
+/// The player's car ("Car_Use", beside the vehicle kit's car controller) as the level sees it: it applies the
+/// chosen steering scheme every frame, fails the level in water, starts the parking fill in a "Car_Point" zone
+/// and cancels it on leaving a "Parking_Point" trigger, and removes every "Parking_Point" trigger it drives into
+/// (so a route's waypoints are visited by driving through them). Main thread only.
+/// </summary>
+public sealed class Car : Component
+{
+    /// <summary>The line logged when the car leaves a "Parking_Point" trigger.</summary>
+    public const string ExitLine = "Exit";
+
+    /// <summary>The level controller's object ("GamePlay"), found when the scene starts.</summary>
+    public SceneObject? gameplay;
+    /// <summary>The parking fill may start: false from the moment a fill starts until the car leaves a "Parking_Point" trigger.</summary>
+    public bool collide;
+
+    private CarController? _controller;
+
+    public Car() => collide = true;
+
+    private GamePlay Level => Required.Part<GamePlay>(this, Required.Field(this, gameplay, nameof(gameplay)));
+
+    protected override void Started()
+    {
+        gameplay = Required.Object(this, LevelObjects.GamePlay);
+        _controller = Required.Part<CarController>(this, Object);
+    }
+
+    /// <summary>The scheme of <see cref="GameManager.selected_Controll"/> onto the car controller; none chosen leaves its flags alone.</summary>
+    protected override void Frame()
+    {
+        if (_controller is not { } c) return;
+        switch (GameManager.Instance.selected_Controll)
+        {
+            case ControlScheme.Tilt: c.steeringWheel = false; c.accelerometerSteering = true; break;
+            case ControlScheme.Arrows: c.steeringWheel = false; c.accelerometerSteering = false; break;
+            case ControlScheme.SteeringWheel: c.steeringWheel = true; c.accelerometerSteering = false; break;
+        }
+    }
+
+    protected override void TriggerEntered(Collider other)
+    {
+        var o = other.Object;
+        if (o.Tag == LevelTags.Water)
+        {
+            var level = Level;
+            Show(level.Level_Faild, nameof(level.Level_Faild));
+            Show(level.Water, nameof(level.Water));
+            Show(level.Level_Faild2, nameof(level.Level_Faild2));
+            Show(level.Water2, nameof(level.Water2));
+            level.gamestop = true;
+        }
+        if (o.Tag == LevelTags.ParkingPoint) o.Destroy();
+    }
+
+    protected override void TriggerStays(Collider other)
+    {
+        if (other.Object.Tag != LevelTags.CarPoint || !collide) return;
+        Level.Parking_Bar_On();
+        collide = false;
+    }
+
+    protected override void TriggerLeft(Collider other)
+    {
+        if (other.Object.Tag != LevelTags.ParkingPoint) return;
+        Log.Info(ExitLine);
+        Level.Parking_Bar_Off();
+        collide = true;
+    }
+
+    private void Show(SceneObject? panel, string field) =>
+        (panel ?? throw new InvalidOperationException(
+            $"scene {Engine.ActiveScene.Name}: object {gameplay?.Path}: field {field} of GamePlay is not set; point it at the level's panel")).SetActiveFlag(true);
+}

@@ -1,0 +1,63 @@
+using Brasslane.Game.Flow;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Game.Level;
+
+public sealed partial class GamePlay
+{
+    /// <summary>The line <see cref="Exit"/> logs.</summary>
+    public const string ExitLine = "Exit";
+
+    /// <summary>Pauses: both pause panels, every timed sequence of the controller stopped for good, time stopped.</summary>
+    public void Show_Pause_panal()
+    {
+        SetShown(Pause_panal, true);
+        SetShown(Pause_panal2, true);
+        StopAllSequences();
+        gamestop = true;
+    }
+
+    /// <summary>
+    /// Resumes: hides the pause panels, runs time and enables the player's character controller. A parking fill
+    /// or cool-down that the pause stopped is not restarted.
+    /// </summary>
+    public void ReSume()
+    {
+        SetShown(Pause_panal, false);
+        SetShown(Pause_panal2, false);
+        gamestop = false;
+        if (Need(Player).GetComponent<CharacterController>() is { } capsule) capsule.IsEnabled = true;
+    }
+
+    /// <summary>Runs time and goes to the level screen ("Level_Selection"), not to the same level.</summary>
+    public void ReStart()
+    {
+        gamestop = false;
+        Engine.LoadScene(FlowScenes.LevelSelection);
+    }
+
+    /// <summary>Runs time, goes to the main menu and logs "Exit".</summary>
+    public void Exit()
+    {
+        gamestop = false;
+        Engine.LoadScene(FlowScenes.MainMenu);
+        Log.Info(ExitLine);
+    }
+
+    /// <summary>The message panel's button: runs time and hides "Panel_Obj".</summary>
+    public void Btn_Ok_Click()
+    {
+        gamestop = false;
+        Required.Object(this, LevelObjects.PanelObj).SetActiveFlag(false);
+    }
+
+    /// <summary>The objective panel's button: runs time and hides "Obj_Panel".</summary>
+    public void Objective()
+    {
+        gamestop = false;
+        Required.Object(this, LevelObjects.ObjPanel).SetActiveFlag(false);
+    }
+
+    /// <summary>The settings button: shows the steering-scheme panel; time is not touched.</summary>
+    public void Controll_Selection_On() => SetShown(Controll_Selection, true);
+}

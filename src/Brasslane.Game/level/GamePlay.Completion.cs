@@ -1,0 +1,68 @@
+using System.Globalization;
+using Brasslane.Game.Flow;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.UI;
+
+namespace Brasslane.Game.Level;
+
+public sealed partial class GamePlay
+{
+    private string _counterText = "";
+    private int _counterKilled = -1, _counterTotal = -1;
+
+    /// <summary>True when <see cref="killed_Enemy"/> has reached <see cref="Total_Enemy"/>.</summary>
+    public bool KillTargetReached => killed_Enemy >= Total_Enemy;
+
+    /// <summary>The counter as the labels show it: kills and kills needed with "/" between, "0/5" at the start.</summary>
+    public string CounterText
+    {
+        get
+        {
+            // Built only when a number changed, so rewriting the labels every frame allocates nothing.
+            if (_counterKilled != killed_Enemy || _counterTotal != Total_Enemy)
+            {
+                _counterKilled = killed_Enemy;
+                _counterTotal = Total_Enemy;
+                _counterText = killed_Enemy.ToString(CultureInfo.InvariantCulture) + "/" + Total_Enemy.ToString(CultureInfo.InvariantCulture);
+            }
+            return _counterText;
+        }
+    }
+
+    /// <summary>
+    /// Counts one kill reported by the scene (an event bound in the scene data, for targets that carry no enemy
+    /// death counter). Levels 5 and 12 complete through the per-frame kill target instead; level 10 never
+    /// completes on kills.
+    /// </summary>
+    public void Enemy_Kill()
+    {
+        killed_Enemy++;
+        WriteCounter();
+        var n = LevelNumber;
+        if (n is not (5 or 10 or 12) && KillTargetReached) Complete();
+    }
+
+    /// <summary>
+    /// Shows the completed panels, opens the next level (0 under "level" and n + 1; level 12 writes "level13",
+    /// which nothing reads) and stops time. Running it again gives the same result.
+    /// </summary>
+    public void Complete() => Complete(LevelNumber);
+
+    /// <summary>The completion of level <paramref name="level"/>; the tank zone completes level 10 with it.</summary>
+    internal void Complete(int level)
+    {
+        SetShown(Level_Complection, true);
+        SetShown(Level_Complection2, true);
+        BoolPreference.Write(Required.Prefs(this), ProgressKeys.Level(level + 1), false);
+        gamestop = true;
+    }
+
+    private void WriteCounter()
+    {
+        var text = CounterText;
+        Label(Enemy_Bar, nameof(Enemy_Bar)).text = text;
+        Label(Enemy_Bar2, nameof(Enemy_Bar2)).text = text;
+    }
+
+    private UiText Label(SceneObject? value, string field) => Required.Part<UiText>(this, Required.Field(this, value, field));
+}

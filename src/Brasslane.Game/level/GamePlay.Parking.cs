@@ -1,0 +1,64 @@
+using Brasslane.Game.Flow;
+using System.Collections;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
+using Brasslane.Platform.UI;
+
+namespace Brasslane.Game.Level;
+
+public sealed partial class GamePlay
+{
+    /// <summary>Fill amount added at each step of the parking fill.</summary>
+    public const float FillStep = 0.1f;
+    /// <summary>Game seconds after each step of the parking fill.</summary>
+    public const float FillStepSeconds = 0.1f;
+    /// <summary>Steps of the parking fill, 0.1 to 1.0.</summary>
+    public const int FillSteps = 10;
+
+    /// <summary>
+    /// The player car entered a parking zone: every timed sequence of the controller stops, the parking bar shows
+    /// and fills over one second of game time; a fill that runs to its end holds the car still and makes the
+    /// switch button usable.
+    /// </summary>
+    public void Parking_Bar_On()
+    {
+        StopAllSequences();
+        SetShown(White_Bar, true);
+        SetShown(Red_Bar, true);
+        StartSequence(Fill_Effect());
+    }
+
+    /// <summary>The player car left the parking place: every timed sequence stops and the bar hides.</summary>
+    public void Parking_Bar_Off()
+    {
+        StopAllSequences();
+        SetShown(White_Bar, false);
+        SetShown(Red_Bar, false);
+    }
+
+    private IEnumerator Fill_Effect()
+    {
+        var bar = Required.Part<UiImage>(this, Need(Red_Bar));
+        for (var i = 1; i <= FillSteps; i++)
+        {
+            // Counted in tenths, so the last step is exactly 1.
+            bar.fillAmount = i * FillStep;
+            yield return Wait.Seconds(FillStepSeconds);
+        }
+        bar.fillAmount = 1;
+        SetShown(White_Bar, false);
+        SetShown(Red_Bar, false);
+        bar.fillAmount = 0;
+        StartSequence(Hospital_Point_On());
+    }
+
+    private IEnumerator Hospital_Point_On()
+    {
+        var car = Required.Object(this, LevelObjects.CarUse);
+        yield return Wait.Seconds(0);
+        Required.Object(this, LevelObjects.CarPoint).SetActiveFlag(false);
+        Required.Part<RigidBody>(this, car).IsKinematic = true;
+        // Levels 1 and 2 hide the switch button; a fill there leaves it hidden rather than failing.
+        if (Find(LevelObjects.ChangeControl)?.GetComponent<Button>() is { } button) button.interactable = true;
+    }
+}

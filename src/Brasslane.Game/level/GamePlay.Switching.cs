@@ -1,0 +1,82 @@
+using Brasslane.Game.Flow;
+using System.Collections;
+using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Game.Level;
+
+public sealed partial class GamePlay
+{
+    /// <summary>Seconds from a press of the switch to the switch itself.</summary>
+    public const float SwitchDelay = 1f;
+
+    /// <summary>
+    /// The drive/walk switch button: shows <see cref="FPS_main"/> when set and switches one second of game time
+    /// later. Two presses within that second start two switches, which run one after the other and undo each other
+    /// (outside levels 5 and 8).
+    /// </summary>
+    public void Change_Control()
+    {
+        FPS_main?.SetActiveFlag(true);
+        StartSequence(DoIt());
+    }
+
+    private IEnumerator DoIt()
+    {
+        yield return Wait.Seconds(SwitchDelay);
+        if (player_On) GetOut();
+        else if (HoldsPosition(LevelNumber)) BringRealCar();
+        else GetIn();
+    }
+
+    /// <summary>Out of the car: the on-foot controls and player back, the enemies and the registry on, at "Player_Point2".</summary>
+    private void GetOut()
+    {
+        SetShown(Drive_Canvas, false);
+        SetShown(DriveMainCamera, false);
+        SetShown(Foot_Canvas, true);
+        SetShown(Fps_Camera, true);
+        SetShown(Player, true);
+        SetShown(Fps_Weapon, true);
+        player_On = false;
+        WakeEnemies();
+        var player = Need(Player);
+        player.Transform.SetParent(Required.Object(this, LevelObjects.PlayerRoot).Transform);
+        MoveToPoint(player, LevelObjects.PlayerPoint2);
+    }
+
+    /// <summary>
+    /// Levels 5 and 8: the real car arrives with the driving controls while the player stays held at
+    /// "Player_Point" (<see cref="player_On"/> stays false).
+    /// </summary>
+    private void BringRealCar()
+    {
+        WakeEnemies();
+        SetShown(Car, true);
+        Required.Object(this, LevelObjects.DummyCar).SetActiveFlag(false);
+        SetShown(Drive_Canvas, true);
+        SetShown(DriveMainCamera, true);
+        SetShown(Foot_Canvas, false);
+        SetShown(Fps_Camera, false);
+        SetShown(Fps_Weapon, false);
+    }
+
+    /// <summary>Into the car: the driving controls and camera, the on-foot objects hidden, the player seated under "Car_Use".</summary>
+    private void GetIn()
+    {
+        SetShown(Drive_Canvas, true);
+        SetShown(DriveMainCamera, true);
+        SetShown(Foot_Canvas, false);
+        Player?.SetActiveFlag(false);
+        Fps_Camera?.SetActiveFlag(false);
+        Fps_Weapon?.SetActiveFlag(false);
+        player_On = true;
+        RideAlong(Need(Player));
+    }
+
+    private void WakeEnemies()
+    {
+        SetShown(Enemys, true);
+        Required.Part<NpcRegistry>(this, Required.Object(this, LevelObjects.NpcManager)).IsEnabled = true;
+    }
+}

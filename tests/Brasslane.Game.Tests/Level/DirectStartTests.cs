@@ -1,0 +1,57 @@
+using Brasslane.Game.Flow;
+using Brasslane.Game.Level;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Tests.Host;
+using Brasslane.Host;
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Game.Tests.Level;
+
+[Collection(GameFlowCollection.Name)]
+public sealed class DirectStartTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Theory]
+    [InlineData("Level1", 1)]
+    [InlineData("Level7", 7)]
+    [InlineData("Level12", 12)]
+    [InlineData("Level13", 0)]
+    [InlineData("Level0", 0)]
+    [InlineData("Level07", 0)]
+    [InlineData("Level", 0)]
+    [InlineData("Level_Selection", 0)]
+    [InlineData("MainMenu", 0)]
+    public void A_level_scenes_name_gives_its_number_and_other_scenes_none(string scene, int level)
+    {
+        Assert.Equal(level != 0, LevelScenes.TryNumber(scene, out var n));
+        Assert.Equal(level, n);
+    }
+
+    /// <summary>Notes the chosen level when its scene starts, as the level controller reads it.</summary>
+    private sealed class LevelProbe : Component
+    {
+        public int seen = -1;
+        protected override void Started() => seen = GameManager.Instance.selected_Level;
+    }
+
+    [Theory]
+    [InlineData("Level7", 7)]
+    [InlineData("MainMenu", 3)]
+    public void Starting_the_run_in_a_level_scene_chooses_that_level_before_the_scene_starts(string scene, int expected)
+    {
+        GameManager.ResetForTests();
+        GameManager.Instance.selected_Level = 3;
+        var scenes = new CodeSceneSource(
+            ("Splash", _ => { }),
+            ("MainMenu", s => s.CreateObject("Probe").AddComponent<LevelProbe>()),
+            ("Level7", s => s.CreateObject("Probe").AddComponent<LevelProbe>()));
+        var run = new HostRun(new TestComposition(scenes)).Run("--scene", scene, "--headless", "--fast", "--frames", "2", "--data-dir", _temp.Path);
+        Assert.Equal(ExitCodes.Ok, run.ExitCode);
+        var probe = run.Host.Engine!.ActiveScene.AllObjects().Single(o => o.Name == "Probe").GetComponent<LevelProbe>()!;
+        Assert.Equal(expected, probe.seen);
+        GameManager.ResetForTests();
+    }
+}
