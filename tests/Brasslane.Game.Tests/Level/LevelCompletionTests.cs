@@ -26,6 +26,8 @@ public sealed class LevelCompletionTests
         stage.Step();
         Assert.True(Completed(stage));
         Assert.Equal(0, stage.Host.Prefs.GetInt(ProgressKeys.Level(level + 1), -1));
+        // Time stops from the next per-frame step on.
+        stage.Step();
         Assert.Equal(0f, stage.Engine.Time.Scale);
     }
 

@@ -46,14 +46,26 @@ internal sealed class LevelStage
     public int Shots => Engine.ActiveScene.AllObjects().Count(o => o.Name == "Shot" && o.Transform.Parent is null) - 1;
 
     public void Step(int frames = 1) => Host.Step(frames);
-    public void Run(double seconds) => Host.Run(seconds);
+    /// <summary>Steps the frames that <paramref name="seconds"/> take at time scale 1, whether or not time runs.</summary>
+    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / FlowHost.Dt - 1e-6));
 
-    /// <summary>Puts the car at <paramref name="x"/> metres along the stage and lets two physics steps see it there.</summary>
+    /// <summary>
+    /// Puts the car at <paramref name="x"/> metres along the stage, over the zones on the way rather than through
+    /// them, and lets at least two physics steps see it there.
+    /// </summary>
     public void DriveTo(float x)
     {
-        CarObject.Transform.Position = new Vector3(x, 0.5f, 0);
-        Step(2);
+        var t = CarObject.Transform;
+        t.Position = t.Position with { Y = Above };
+        Step();
+        t.Position = new Vector3(x, Above, 0);
+        Step();
+        t.Position = new Vector3(x, 0.5f, 0);
+        // Four frames hold at least two physics steps: one to enter, one to stay.
+        Step(4);
     }
+
+    private const float Above = 40;
 
     private static void Build(Scene scene, StageLayout layout)
     {

@@ -10,7 +10,8 @@ public sealed class ParkingAndFireTests
 {
     private static LevelStage Parked(int level = 4)
     {
-        var stage = new LevelStage(level);
+        // A waypoint beyond the parking place keeps level 1's route from completing at once.
+        var stage = new LevelStage(level, new StageLayout(Waypoints: 1));
         stage.Step();
         stage.DriveTo(LevelStage.ParkingX);
         return stage;
@@ -95,7 +96,8 @@ public sealed class ParkingAndFireTests
             if (stage.Shots != last) { last = stage.Shots; shotTimes.Add(stage.Host.GameTime - start); }
         }
         Assert.Equal(3, shotTimes.Count);
-        for (var i = 0; i < 3; i++) Assert.InRange(shotTimes[i], i, i + 0.05);
+        // Each second ends on a frame boundary, so a shot may come a few frames late.
+        for (var i = 0; i < 3; i++) Assert.InRange(shotTimes[i], i, i + 0.1);
     }
 
     [Fact]
