@@ -1,5 +1,5 @@
-using Brasslane.Game.Flow;
 using System.Collections;
+using Brasslane.Game.Flow;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 

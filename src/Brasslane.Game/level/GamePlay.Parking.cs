@@ -1,5 +1,5 @@
-using Brasslane.Game.Flow;
 using System.Collections;
+using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.UI;

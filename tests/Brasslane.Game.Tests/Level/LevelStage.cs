@@ -105,7 +105,7 @@ internal sealed class LevelStage
         Make("Dummy_Car");
         Make("Panel_Obj");
         Make("Obj_Panel");
-        Make("Fire_Sound").AddComponent<AudioSource>();
+        Make("Fire_Sound").AddComponent<AudioSource>().clip = new AudioClip("shot", 8000, 1, new float[4000]);
         Make("Shot", active: false);
         var selection = Make("Controll_Selection", active: false);
         selection.AddComponent<Controll_Selection>();

@@ -1,5 +1,7 @@
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Platform.Audio;
+using Brasslane.Platform.Input;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.UI;
 
@@ -98,6 +100,34 @@ public sealed class ParkingAndFireTests
         Assert.Equal(3, shotTimes.Count);
         // Each second ends on a frame boundary, so a shot may come a few frames late.
         for (var i = 0; i < 3; i++) Assert.InRange(shotTimes[i], i, i + 0.1);
+    }
+
+    /// <summary>Holds the keys in <see cref="Held"/> on every poll.</summary>
+    private sealed class HeldKeys : IInputBackend
+    {
+        public HashSet<Key> Held { get; } = new();
+
+        public void Poll(InputState input)
+        {
+            foreach (var key in Enum.GetValues<Key>()) if (key != Key.None) input.SetKey(key, Held.Contains(key));
+        }
+    }
+
+    [Fact]
+    public void Left_Ctrl_holds_the_fire_button_like_the_pointer_and_each_shot_sounds()
+    {
+        var stage = new LevelStage(2);
+        var keys = new HeldKeys();
+        stage.Engine.InputBackend = keys;
+        stage.Step();
+        keys.Held.Add(Key.LeftControl);
+        stage.Run(1.2);
+        Assert.Equal(2, stage.Shots);
+        Assert.True(stage.Object("Fire_Sound").GetComponent<AudioSource>()!.IsPlaying);
+        keys.Held.Clear();
+        stage.Run(2);
+        Assert.Equal(2, stage.Shots);
+        Assert.False(stage.Object("FireButton").GetComponent<Click_Sensitivity>()!.pressing);
     }
 
     [Fact]
