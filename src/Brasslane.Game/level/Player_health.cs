@@ -23,6 +23,7 @@ public sealed class Player_health : Component
     public float Inital_Health;
 
     private FPSPlayer? _player;
+    private UiImage? _bar;
 
     protected override void Started()
     {
@@ -41,8 +42,15 @@ public sealed class Player_health : Component
         if (_player is null) return;
         var hitPoints = _player.hitPoints;
         value = hitPoints / Inital_Health;
-        if (Find(HealthBarName)?.GetComponent<UiImage>() is { } bar) bar.fillAmount = value;
+        if (Bar() is { } bar) bar.fillAmount = value;
         health = hitPoints;
         if (hitPoints <= 0 && LevelController.Of(this) is { } level) LevelController.Fail(level);
+    }
+
+    /// <summary>The active "HealthBar" image; the last one found is kept while it stays active, so a frame seldom walks the scene.</summary>
+    private UiImage? Bar()
+    {
+        if (_bar is { IsDestroyed: false } kept && kept.Object.ActiveInHierarchy) return kept;
+        return _bar = Find(HealthBarName)?.GetComponent<UiImage>();
     }
 }

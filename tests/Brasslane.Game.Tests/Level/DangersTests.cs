@@ -111,4 +111,20 @@ public class DangersTests
         }
         Assert.Equal(0, health.health);
     }
+
+    [Fact]
+    public void A_health_bar_hidden_with_its_canvas_is_filled_again_once_it_shows()
+    {
+        var yard = new LevelYard();
+        var (_, player, bar) = Player(yard, 100);
+        yard.Step();
+        bar.Object.SetActiveFlag(false);
+        player.hitPoints = 40;
+        yard.Step();
+        Assert.Equal(1f, bar.FillFraction);
+
+        bar.Object.SetActiveFlag(true);
+        yard.Step();
+        Assert.Equal(0.4f, bar.FillFraction, 5);
+    }
 }
