@@ -9,7 +9,7 @@ namespace Brasslane.Bench;
 /// <summary>
 /// What a level's street life adds to a headless 1/60 s frame: 30 traffic cars and 10 pedestrians walking
 /// looping routes on character controllers, two crossings whose managers hold three path vehicles each and
-/// check the player every 0.25 s, and six police cars watching the player, against the same ground without them.
+/// check the player every 0.25 s, and six police cars watching the player (never close enough to catch), against the same ground without them.
 /// </summary>
 internal static class TrafficBench
 {
@@ -24,7 +24,6 @@ internal static class TrafficBench
         var player = engine.CreateObject("Player");
         player.Tag = Trafic_Manager.PlayerTag;
         player.Transform.Position = new Vector3(0, 0, 150);
-        engine.CreateObject(LevelController.ObjectName).AddComponent<GamePlay>();
         return engine;
     }
 

@@ -22,7 +22,7 @@ public sealed class Enemy_Die : Component
         _damage ??= GetComponent<CharacterDamage>();
         if (_damage is null || _damage.hitPoints > 0) return;
         if (Transform.ChildCount > LivingModelChild) Transform.GetChild(LivingModelChild).Object.SetActiveFlag(false);
-        if (LevelController.Of(this) is { } level) level.killed_Enemy += 1;
+        LevelController.Of(this)?.CountKill();
         IsEnabled = false;
     }
 }

@@ -3,8 +3,8 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// The level controller's members that the traffic, police, enemy and health components touch: the stop flag
-/// and the failed panels they raise, and the kill count they add to. The controller's own files hold the rest.
+/// The level controller's state that the level's dangers and enemy deaths change through
+/// <see cref="ILevelOutcome"/>: the stop flag, the failed panels and the kill count.
 /// </summary>
 public sealed partial class GamePlay : Component
 {

@@ -44,7 +44,7 @@ public sealed class Player_health : Component
         value = hitPoints / Inital_Health;
         if (Bar() is { } bar) bar.fillAmount = value;
         health = hitPoints;
-        if (hitPoints <= 0 && LevelController.Of(this) is { } level) LevelController.Fail(level);
+        if (hitPoints <= 0) LevelController.Of(this)?.Fail();
     }
 
     /// <summary>The active "HealthBar" image; the last one found is kept while it stays active, so a frame seldom walks the scene.</summary>

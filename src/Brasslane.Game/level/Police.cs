@@ -19,6 +19,6 @@ public sealed class Police : Component
     {
         if (Traget is null) return;
         if (Vector3.Distance(Transform.Position, Traget.Transform.Position) > dis_Limit) return;
-        if (LevelController.Of(this) is { } level) LevelController.Fail(level);
+        LevelController.Of(this)?.Fail();
     }
 }

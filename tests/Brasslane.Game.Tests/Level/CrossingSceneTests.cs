@@ -47,10 +47,7 @@ public sealed class CrossingSceneTests : IDisposable
       {"name": "Player", "tag": "Player", "transform": {"position": [60, 0, -60]}, "components": [
         {"type": "FPSPlayer"}, {"type": "Player_health", "health": 80}]},
       {"name": "HealthBar", "components": [{"type": "UiImage"}]},
-      {"name": "PoliceCar", "transform": {"position": [-60, 0, -60]}, "components": [{"type": "Police", "Traget": "/Player"}]},
-      {"name": "Failed", "active": false},
-      {"name": "Failed2", "active": false},
-      {"name": "GamePlay", "components": [{"type": "GamePlay", "Level_Faild": "/Failed", "Level_Faild2": "/Failed2"}]}
+      {"name": "PoliceCar", "transform": {"position": [-60, 0, -60]}, "components": [{"type": "Police", "Traget": "/Player"}]}
     ]}
     """;
 
@@ -131,6 +128,5 @@ public sealed class CrossingSceneTests : IDisposable
         Run(0.5);
         Assert.Equal(Trafic_Manager.MovingSpeed, cursor.speed);
         Assert.True(Vector3.Distance(pathCar.Position, held) > 8, "the path vehicle drives on once the player stepped back");
-        Assert.False(O(engine, "GamePlay").GetComponent<GamePlay>()!.gamestop);
     }
 }

@@ -50,6 +50,22 @@ public class DangersTests
     }
 
     [Fact]
+    public void The_level_controller_fails_with_both_panels_and_stopped_time_and_counts_kills_one_by_one()
+    {
+        var yard = new LevelYard();
+        var panels = (yard.Object("Faild"), yard.Object("Faild2"));
+        panels.Item1.SetActiveFlag(false);
+        panels.Item2.SetActiveFlag(false);
+        var controller = new GamePlay { Level_Faild = panels.Item1, Level_Faild2 = panels.Item2, killed_Enemy = 3 };
+        ILevelOutcome outcome = controller;
+        outcome.CountKill();
+        outcome.CountKill();
+        Assert.Equal((5, false, false), (controller.killed_Enemy, controller.gamestop, panels.Item1.ActiveFlag));
+        outcome.Fail();
+        Assert.Equal((true, true, true), (controller.gamestop, panels.Item1.ActiveFlag, panels.Item2.ActiveFlag));
+    }
+
+    [Fact]
     public void A_scene_without_the_level_controller_is_named_in_the_error_line()
     {
         var yard = new LevelYard();

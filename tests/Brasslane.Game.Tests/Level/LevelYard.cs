@@ -7,8 +7,29 @@ using Brasslane.TestSupport;
 namespace Brasslane.Game.Tests.Level;
 
 /// <summary>
-/// A bare 3D engine for the level components: the scene object "GamePlay" with its controller and its two
-/// failed panels (inactive until a failure shows them), optional flat ground, stepped by hand at 1/60 s.
+/// What the level components did to the level, recorded by a stand-in controller on "GamePlay": whether it
+/// failed (the failed panels shown, game time asked to stop) and the kills counted. The real controller's own
+/// steps stay out of these tests.
+/// </summary>
+internal sealed class LevelProbe : Component, ILevelOutcome
+{
+    public bool gamestop;
+    public int killed_Enemy;
+    public SceneObject? Level_Faild, Level_Faild2;
+
+    public void Fail()
+    {
+        Level_Faild?.SetActiveFlag(true);
+        Level_Faild2?.SetActiveFlag(true);
+        gamestop = true;
+    }
+
+    public void CountKill() => killed_Enemy += 1;
+}
+
+/// <summary>
+/// A bare 3D engine for the level components: the scene object "GamePlay" with a stand-in controller and its
+/// two failed panels (inactive until a failure shows them), optional flat ground, stepped by hand at 1/60 s.
 /// A frame that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
 /// </summary>
 internal sealed class LevelYard
@@ -20,7 +41,7 @@ internal sealed class LevelYard
         Engine = new Engine(new Log(), seed: 1);
         Watch = new LogWatch(Engine.Log);
         var controller = Engine.CreateObject(LevelController.ObjectName);
-        Level = controller.AddComponent<GamePlay>();
+        Level = controller.AddComponent<LevelProbe>();
         Level.Level_Faild = Panel("Level_Faild");
         Level.Level_Faild2 = Panel("Level_Faild2");
         if (ground)
@@ -33,7 +54,7 @@ internal sealed class LevelYard
 
     public Engine Engine { get; }
     public LogWatch Watch { get; }
-    public GamePlay Level { get; }
+    public LevelProbe Level { get; }
     public Log Log => Engine.Log;
 
     /// <summary>True once a failure has shown both failed panels and asked for game time to stop.</summary>
