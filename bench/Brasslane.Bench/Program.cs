@@ -27,6 +27,7 @@ public static class Program
         ["city-navigation-bake"] = CityBench.BakeGeneratedCity,
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
+        ["traffic-street-frame"] = TrafficBench.StreetFrame,
     };
 
     public static int Main(string[] args)

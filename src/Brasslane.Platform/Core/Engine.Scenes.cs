@@ -110,6 +110,16 @@ public sealed partial class Engine
         return found;
     }
 
+    /// <summary>Clears <paramref name="found"/> and fills it with every active object with this tag, in scene order; allocates nothing once the list has grown.</summary>
+    public void FindAllByTag(string tag, List<SceneObject> found)
+    {
+        found.Clear();
+        var roots = ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
+        roots = PersistentScene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
+    }
+
     // Look-ups run every frame in some components, so they walk the tree without allocating.
     private static SceneObject? FindIn(Scene scene, string key, bool byTag)
     {
@@ -139,7 +149,8 @@ public sealed partial class Engine
     {
         if (!o.ActiveInHierarchy) return;
         if (o.Tag == tag) into.Add(o);
-        foreach (var c in o.Transform.Children) CollectTagged(c.Object, tag, into);
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).Object, tag, into);
     }
 
     internal void ScheduleDestroy(SceneObject o, float delaySeconds)

@@ -193,6 +193,9 @@ public class LifecycleTests
         hiddenParent.SetActiveFlag(false);
         Assert.Same(a, host.Engine.FindByTag("t"));
         Assert.Equal([a, b], host.Engine.FindAllByTag("t"));
+        var into = new List<SceneObject> { hiddenParent };
+        host.Engine.FindAllByTag("t", into);
+        Assert.Equal([a, b], into);
         Assert.Null(host.Engine.Find("z"));
     }
 
