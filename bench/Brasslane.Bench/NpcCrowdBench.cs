@@ -27,44 +27,69 @@ internal static class NpcCrowdBench
             $"mean frame of 60 NPCs on a 78 m square, p95 {sixty.P95:F3} ms, {sixty.Cycles:F1} behaviour cycles a frame, {sixty.Moving:P0} moving, {sixty.Seeing:P0} seeing a target"));
     }
 
-    /// <summary>The cost of 400 NPCs over that of 100 at one crowd density; near linear is about 4.</summary>
+    /// <summary>
+    /// The cost of 400 NPCs over that of 100 at one crowd density; near linear is about 4. The two crowds are
+    /// measured in turns, round after round, and each keeps its best round, so a burst of other work on a shared
+    /// machine weighs on both alike.
+    /// </summary>
     public static BenchResult FourHundredOverHundred()
     {
-        var hundred = MeanFrame(100, 100);
-        var fourHundred = MeanFrame(400, 200);
-        return new BenchResult(fourHundred.Mean / hundred.Mean, 4.5, "×", FormattableString.Invariant(
-            $"100 NPCs {hundred.Mean:F3} ms a frame, 400 NPCs {fourHundred.Mean:F3} ms a frame (squares of 100 m and 200 m)"));
+        var hundred = new Crowd(100, 100);
+        var fourHundred = new Crowd(400, 200);
+        for (var round = 0; round < 5; round++)
+        {
+            hundred.Round(600);
+            fourHundred.Round(600);
+        }
+        return new BenchResult(fourHundred.Best.Mean / hundred.Best.Mean, 4.5, "×", FormattableString.Invariant(
+            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (squares of 100 m and 200 m, best of 5 alternating rounds)"));
     }
 
     private static (double Mean, double P95, double Cycles, double Moving, double Seeing) MeanFrame(int count, float size)
     {
-        var engine = Build(count, size, out var drills);
-        const float dt = 1f / 60f;
-        // Long enough for the runtime to put its optimised code in place of the first quick compile.
-        var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 800) engine.Step(dt);
-        Thread.Sleep(200);
-        var best = (Mean: double.MaxValue, P95: double.MaxValue, Cycles: 0.0, Moving: 0.0, Seeing: 0.0);
-        const int frames = 1200;
-        var samples = new double[frames];
-        for (var round = 0; round < 3; round++)
+        var crowd = new Crowd(count, size);
+        for (var round = 0; round < 3; round++) crowd.Round(1200);
+        return crowd.Best;
+    }
+
+    /// <summary>One crowd on its square, warmed up, measured round by round; keeps the round with the lowest mean frame.</summary>
+    private sealed class Crowd
+    {
+        private const float Dt = 1f / 60f;
+        private readonly Engine _engine;
+        private readonly List<CrowdDrill> _drills;
+        private readonly int _count;
+
+        public Crowd(int count, float size)
         {
-            var cyclesBefore = drills.Sum(d => d.cycles);
+            _count = count;
+            _engine = Build(count, size, out _drills);
+            // Long enough for the runtime to put its optimised code in place of the first quick compile.
+            var warm = Stopwatch.StartNew();
+            while (warm.ElapsedMilliseconds < 800) _engine.Step(Dt);
+            Thread.Sleep(200);
+        }
+
+        public (double Mean, double P95, double Cycles, double Moving, double Seeing) Best { get; private set; } = (double.MaxValue, 0, 0, 0, 0);
+
+        public void Round(int frames)
+        {
+            var samples = new double[frames];
+            var cyclesBefore = _drills.Sum(d => d.cycles);
             var total = 0.0;
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                engine.Step(dt);
+                _engine.Step(Dt);
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 total += samples[i];
             }
             Array.Sort(samples);
             var mean = total / frames;
-            if (mean < best.Mean)
-                best = (mean, samples[(int)(frames * 0.95)], (drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
-                    drills.Count(d => d.Brain.stepInterval > 0) / (double)count, drills.Count(d => d.Brain.targetVisible) / (double)count);
+            if (mean < Best.Mean)
+                Best = (mean, samples[(int)(frames * 0.95)], (_drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
+                    _drills.Count(d => d.Brain.stepInterval > 0) / (double)_count, _drills.Count(d => d.Brain.targetVisible) / (double)_count);
         }
-        return best;
     }
 
     private static Engine Build(int count, float size, out List<CrowdDrill> drills)
