@@ -34,20 +34,20 @@ internal static class NpcCrowdBench
     /// </summary>
     public static BenchResult FourHundredOverHundred()
     {
-        var hundred = new Crowd(100, 100);
-        var fourHundred = new Crowd(400, 200);
+        var hundred = new Crowd(100, 100, tiles: 1, playerAmong: false);
+        var fourHundred = new Crowd(100, 100, tiles: 2, playerAmong: false);
         for (var round = 0; round < 5; round++)
         {
             hundred.Round(600);
             fourHundred.Round(600);
         }
         return new BenchResult(fourHundred.Best.Mean / hundred.Best.Mean, 4.5, "×", FormattableString.Invariant(
-            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (squares of 100 m and 200 m, best of 5 alternating rounds)"));
+            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (one 100 m square, and four such squares 40 m apart, the player away from them; best of 5 alternating rounds)"));
     }
 
     private static (double Mean, double P95, double Cycles, double Moving, double Seeing) MeanFrame(int count, float size)
     {
-        var crowd = new Crowd(count, size);
+        var crowd = new Crowd(count, size, tiles: 1, playerAmong: true);
         for (var round = 0; round < 3; round++) crowd.Round(1200);
         return crowd.Best;
     }
@@ -60,10 +60,10 @@ internal static class NpcCrowdBench
         private readonly List<CrowdDrill> _drills;
         private readonly int _count;
 
-        public Crowd(int count, float size)
+        public Crowd(int count, float size, int tiles, bool playerAmong)
         {
-            _count = count;
-            _engine = Build(count, size, out _drills);
+            _count = count * tiles * tiles;
+            _engine = Build(count, size, tiles, playerAmong, out _drills);
             // Long enough for the runtime to put its optimised code in place of the first quick compile.
             var warm = Stopwatch.StartNew();
             while (warm.ElapsedMilliseconds < 800) _engine.Step(Dt);
@@ -92,28 +92,46 @@ internal static class NpcCrowdBench
         }
     }
 
-    private static Engine Build(int count, float size, out List<CrowdDrill> drills)
+    /// <summary>Metres of open ground between the squares of a tiled crowd: more than the sight range, so no square sees into another.</summary>
+    private const float TileGap = 40;
+
+    /// <summary>
+    /// <paramref name="tiles"/> × <paramref name="tiles"/> squares of <paramref name="size"/> metres, each with the
+    /// same walls and <paramref name="count"/> NPCs in the same places, on one walkable ground; the player stands
+    /// in the middle of the only square, or far off to the side where no NPC perceives him.
+    /// </summary>
+    private static Engine Build(int count, float size, int tiles, bool playerAmong, out List<CrowdDrill> drills)
     {
         var engine = new Engine(new Log { ToConsole = false }, seed: 5);
         engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
         var ground = engine.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { size = new Vector3(size + 10, 1, size + 10) });
-        var random = new Random(7);
-        // A wall every 100 m² or so: sight lines end on them, paths go round them.
-        var walls = (int)(size * size / 100);
-        for (var i = 0; i < walls; i++)
+        var pitch = size + TileGap;
+        var extent = tiles * size + (tiles - 1) * TileGap;
+        ground.AddComponent(new BoxCollider { size = new Vector3(extent + 10, 1, extent + 10) });
+        var centres = new List<Vector3>();
+        for (var tx = 0; tx < tiles; tx++)
+        for (var tz = 0; tz < tiles; tz++)
+            centres.Add(new Vector3((tx - (tiles - 1) / 2f) * pitch, 0, (tz - (tiles - 1) / 2f) * pitch));
+        foreach (var centre in centres)
         {
-            var wall = engine.CreateObject("Wall" + i);
-            wall.Transform.Position = new Vector3(Coordinate(random, size), 1.5f, Coordinate(random, size));
-            wall.Transform.Rotation = Rotations.FromEuler(0, random.Next(2) * 90, 0);
-            wall.AddComponent(new BoxCollider { size = new Vector3(4, 3, 0.4f) });
+            var random = new Random(7);
+            // A wall every 100 m² or so: sight lines end on them, paths go round them.
+            var walls = (int)(size * size / 100);
+            for (var i = 0; i < walls; i++)
+            {
+                var wall = engine.CreateObject("Wall" + i);
+                wall.Transform.Position = centre + new Vector3(Coordinate(random, size), 1.5f, Coordinate(random, size));
+                wall.Transform.Rotation = Rotations.FromEuler(0, random.Next(2) * 90, 0);
+                wall.AddComponent(new BoxCollider { size = new Vector3(4, 3, 0.4f) });
+            }
         }
         engine.CreateObject("Walkable").AddComponent(new NavigationSurface { cellSize = 0.5f, obstacleLayers = [PhysicsLayers.Default] });
 
         var player = engine.CreateObject("FPS Player");
         player.Layer = PhysicsLayers.Player;
+        if (!playerAmong) player.Transform.Position = new Vector3(extent / 2 + 100, 0, 0);
         var capsule = (CapsuleCollider)player.AddComponent(new CapsuleCollider { center = new Vector3(0, 1, 0), radius = 0.4f, height = 2 });
         player.AddComponent(new StandingPlayer { capsule = capsule });
         var weapons = engine.ActiveScene.CreateObject("Weapons", player.Transform);
@@ -126,22 +144,26 @@ internal static class NpcCrowdBench
 
         drills = new List<CrowdDrill>();
         var step = new Brasslane.Platform.Audio.AudioClip("step", 8000, 1, new float[800]);
+        foreach (var centre in centres)
+        {
+        var random = new Random(8);
         for (var i = 0; i < count; i++)
         {
             var o = engine.CreateObject("Npc" + i);
             o.SetActiveFlag(false);
             o.Layer = PhysicsLayers.Npc;
-            o.Transform.Position = new Vector3(Coordinate(random, size), 0, Coordinate(random, size));
+            o.Transform.Position = centre + new Vector3(Coordinate(random, size), 0, Coordinate(random, size));
             o.Transform.Rotation = Rotations.FromEuler(0, random.Next(360), 0);
             var body = engine.ActiveScene.CreateObject("Body", o.Transform);
             body.Layer = PhysicsLayers.NpcBody;
             body.AddComponent(new CapsuleCollider { center = new Vector3(0, 0.9f, 0), radius = 0.3f, height = 1.8f });
             o.AddComponent(new AI { factionNum = 1 + i % 3, eyeHeight = 1.6f, walkSpeed = 1.5f, spawned = true, footSteps = [step], walkStepTime = 0.5f, runStepTime = 0.3f });
             o.AddComponent(new NavigationAgent { radius = 0.4f });
-            var drill = new CrowdDrill { size = size, phase = (float)random.NextDouble() * 0.3f, seed = i };
+            var drill = new CrowdDrill { size = size, centre = centre, phase = (float)random.NextDouble() * 0.3f, seed = i };
             o.AddComponent(drill);
             drills.Add(drill);
             o.SetActiveFlag(true);
+        }
         }
         engine.Step(1 / 60f);
         return engine;
@@ -159,6 +181,7 @@ internal static class NpcCrowdBench
     private sealed class CrowdDrill : Component
     {
         public float size, phase;
+        public Vector3 centre;
         public int seed;
         public long cycles;
         private AI _ai = null!;
@@ -196,7 +219,7 @@ internal static class NpcCrowdBench
                     ai.speedAmt = _random.Next(2) == 0 ? ai.walkSpeed : ai.runSpeed;
                     var spot = ai.Position + new Vector3(Coordinate(_random, 2 * WanderReach), 0, Coordinate(_random, 2 * WanderReach));
                     var edge = size / 2;
-                    ai.TravelToPoint(new Vector3(Math.Clamp(spot.X, -edge, edge), 0, Math.Clamp(spot.Z, -edge, edge)));
+                    ai.TravelToPoint(new Vector3(Math.Clamp(spot.X, centre.X - edge, centre.X + edge), 0, Math.Clamp(spot.Z, centre.Z - edge, centre.Z + edge)));
                 }
                 yield return wait;
             }
