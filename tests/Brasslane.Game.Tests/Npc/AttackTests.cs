@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Npc;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Npc;
@@ -105,5 +106,38 @@ public sealed class AttackTests
         yard.Step();
         Assert.False(npc.turning);
         Assert.False(npc.cancelRotate);
+    }
+
+    [Fact]
+    public void The_alert_comes_once_per_engagement_before_any_taunt()
+    {
+        var yard = new CombatYard();
+        yard.Player(new Vector3(3, 0, 10));
+        var alert = ClipSynth.Tone("alert", 300, 0.2f);
+        var taunt = ClipSynth.Tone("taunt", 500, 0.2f);
+        var guard = yard.Soldier("Guard", Vector3.Zero, setUp: ai =>
+        {
+            ai.alertSnds.Add(alert);
+            ai.tauntSnds.Add(taunt);
+            ai.tauntChance = 1;
+            ai.tauntDelay = 1;
+        });
+        yard.Step();
+        yard.GivePlayer(guard);
+        var spoken = new List<string>();
+        var lastSpoken = guard.lastTauntTime;
+        yard.Run(8, () =>
+        {
+            if (guard.lastTauntTime == lastSpoken) return;
+            lastSpoken = guard.lastTauntTime;
+            spoken.Add(guard.vocalFx!.clip!.Name);
+        });
+
+        Assert.True(spoken.Count >= 3, string.Join(",", spoken));
+        Assert.Equal("alert", spoken[0]);
+        Assert.All(spoken.Skip(1), name => Assert.Equal("taunt", name));
+        Assert.True(guard.alertTaunt);
+        Assert.InRange(guard.vocalFx!.pitch, AI.LowestLinePitch, 1);
+        Assert.Equal(guard.tauntVol, guard.vocalFx.volume);
     }
 }
