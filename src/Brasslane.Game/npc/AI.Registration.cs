@@ -7,6 +7,7 @@ public sealed partial class AI
     /// <summary>
     /// Joins the registry on "NPC Manager", then rolls <see cref="randomSpawnChance"/>: a value above it leaves the
     /// registry again and destroys the NPC's object, so no search ever meets an NPC that is not in the level.
+    /// An NPC that stays then has its first spawn step, if its enable left that to the start.
     /// </summary>
     protected override void Started()
     {
@@ -22,7 +23,9 @@ public sealed partial class AI
         {
             RegistryComponent.Unregister(this);
             Object.Destroy();
+            return;
         }
+        StartedSetUp();
     }
 
     /// <summary>A destroyed NPC leaves the registry at once.</summary>

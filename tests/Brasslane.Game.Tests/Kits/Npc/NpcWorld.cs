@@ -58,13 +58,16 @@ internal sealed class NpcWorld
     public NpcRegistry Registry { get; }
     public PhysicsWorld Physics => PhysicsWorld.Of(Engine);
 
-    /// <summary>An NPC at <paramref name="position"/>: an object with a brain only (it registers at the next frame).</summary>
+    /// <summary>
+    /// An NPC at <paramref name="position"/>: an object with a brain only (it registers at the next frame). It
+    /// counts as made by a spawner, so its enable starts no behaviour: the kit's tests drive it by hand.
+    /// </summary>
     public AI Npc(string name, Vector3 position, int faction = 2, float eyeHeight = 1.6f, Transform? parent = null)
     {
         var o = Engine.ActiveScene.CreateObject(name, parent);
         o.Layer = PhysicsLayers.Npc;
         o.Transform.Position = position;
-        var ai = new AI { factionNum = faction, eyeHeight = eyeHeight };
+        var ai = new AI { factionNum = faction, eyeHeight = eyeHeight, spawned = true };
         o.AddComponent(ai);
         return ai;
     }

@@ -1,0 +1,55 @@
+using Brasslane.Platform.Core;
+
+namespace Brasslane.Game.Npc;
+
+public sealed partial class AI
+{
+    /// <summary>Degrees a second the model object turns at towards its idle or moving yaw.</summary>
+    public const float ModelYawSpeed = 180;
+
+    /// <summary>One waited interval per footstep length, reused so the footsteps allocate nothing per step.</summary>
+    private WaitSeconds? _stepWait;
+
+    /// <summary>
+    /// Footsteps for the NPC's whole life: while it walks or runs (<see cref="stepInterval"/> above 0) one random
+    /// clip of <see cref="footSteps"/> at <see cref="footStepVol"/> each <see cref="stepInterval"/> seconds; while
+    /// idle it looks again every frame, so the steps resume as soon as it moves.
+    /// </summary>
+    public System.Collections.IEnumerator PlayFootSteps()
+    {
+        while (true)
+        {
+            var interval = stepInterval;
+            if (footSteps.Count > 0 && interval > 0 && footstepsFx is not null)
+            {
+                footstepsFx.pitch = 1;
+                footstepsFx.volume = footStepVol;
+                var clip = footSteps[Engine.Random.Range(0, footSteps.Count)];
+                footstepsFx.clip = clip;
+                footstepsFx.PlayOnce(clip);
+            }
+            if (interval > 0)
+            {
+                if (_stepWait is null || _stepWait.Seconds != interval) _stepWait = Wait.Seconds(interval);
+                yield return _stepWait;
+            }
+            else yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Every frame for the NPC's whole life: turns the separate model object about its up axis towards
+    /// <see cref="movingYaw"/> while the NPC moves and <see cref="idleYaw"/> while it stands, at
+    /// <see cref="ModelYawSpeed"/> degrees a second.
+    /// </summary>
+    public System.Collections.IEnumerator UpdateModelYaw()
+    {
+        while (true)
+        {
+            var wanted = stepInterval > 0 ? movingYaw : idleYaw;
+            yawAmt = Smoothing.StepToward(yawAmt, wanted, ModelYawSpeed * Time.FrameTime);
+            if (objectWithAnims is not null) objectWithAnims.LocalRotation = Rotations.FromEuler(new System.Numerics.Vector3(0, yawAmt, 0));
+            yield return null;
+        }
+    }
+}
