@@ -172,6 +172,4 @@ public sealed partial class AI
     private bool IsPlayerOrLean(Transform? t) =>
         t is not null && (ReferenceEquals(t, playerTransform) || ReferenceEquals(t, FPSWalker?.LeanObject));
 
-    /// <summary>The aim point on <paramref name="t"/>: its position raised by <see cref="targetEyeHeight"/> along its own up.</summary>
-    private Vector3 AimPointOf(Transform t) => t.Position + t.Up * targetEyeHeight;
 }
