@@ -23,6 +23,8 @@ public static class Program
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
         ["npc-search-density"] = NpcBench.SearchAtOneDensity,
+        ["npc-crowd-60-frame"] = NpcCrowdBench.SixtyNpcs,
+        ["npc-crowd-400-over-100"] = NpcCrowdBench.FourHundredOverHundred,
         ["vehicle-car-frame"] = VehicleBench.OneCarFrame,
         ["city-navigation-bake"] = CityBench.BakeGeneratedCity,
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,

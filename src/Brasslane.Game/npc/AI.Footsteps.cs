@@ -7,8 +7,8 @@ public sealed partial class AI
     /// <summary>Degrees a second the model object turns at towards its idle or moving yaw.</summary>
     public const float ModelYawSpeed = 180;
 
-    /// <summary>One waited interval per footstep length, reused so the footsteps allocate nothing per step.</summary>
-    private WaitSeconds? _stepWait;
+    /// <summary>The waits of the last two footstep intervals (walking and running), reused so steps allocate nothing.</summary>
+    private WaitSeconds? _stepWait, _otherStepWait;
 
     /// <summary>
     /// Footsteps for the NPC's whole life: while it walks or runs (<see cref="stepInterval"/> above 0) one random
@@ -30,11 +30,17 @@ public sealed partial class AI
             }
             if (interval > 0)
             {
-                if (_stepWait is null || _stepWait.Seconds != interval) _stepWait = Wait.Seconds(interval);
-                yield return _stepWait;
+                yield return StepWait(interval);
             }
             else yield return null;
         }
+    }
+
+    private WaitSeconds StepWait(float interval)
+    {
+        if (_stepWait is not null && _stepWait.Seconds == interval) return _stepWait;
+        (_stepWait, _otherStepWait) = (_otherStepWait is not null && _otherStepWait.Seconds == interval ? _otherStepWait : Wait.Seconds(interval), _stepWait);
+        return _stepWait;
     }
 
     /// <summary>

@@ -132,6 +132,8 @@ public sealed partial class AI
     /// </summary>
     public void SpawnNPC()
     {
+        // A figure below the NPC builds its body parts after the NPC's enable; by the spawn step they exist.
+        colliders = Object.GetComponentsInChildren<Collider>(includeInactive: true);
         if (agent is null || !agent.IsOnNavigationArea)
         {
             Log.Error(NoNavigationAreaMessage);

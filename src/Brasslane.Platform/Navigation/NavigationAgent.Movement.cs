@@ -7,7 +7,7 @@ namespace Brasslane.Platform.Navigation;
 public sealed partial class NavigationAgent
 {
     /// <summary>Moves one frame: steer along the path, keep off the others, stay on walkable ground.</summary>
-    internal void Move(DenseSet<NavigationAgent> all)
+    internal void Move(DenseSet<NavigationAgent> all, AgentNeighbours? neighbours, List<int> near)
     {
         var dt = Time.FrameTime;
         if (dt <= 0) return;
@@ -16,7 +16,7 @@ public sealed partial class NavigationAgent
         var position = Transform.Position;
         var desired = Vector3.Zero;
         if (HasPath && !IsStopped) desired = Steer(position);
-        if (avoidOthers && desired != Vector3.Zero) desired += Avoidance(all, position, desired) * speed;
+        if (avoidOthers && desired != Vector3.Zero) desired += Avoidance(all, neighbours, near, position, desired) * speed;
         Velocity = StepToward(Velocity, desired, acceleration * dt);
         if (IsStopped || Velocity.LengthSquared() < 1e-8f) return;
         var next = Walkable(grid, position, position + Velocity * dt);
@@ -55,15 +55,27 @@ public sealed partial class NavigationAgent
     /// breadth, and a sidestep from any in the way ahead within a second's walk, away from the side it is on
     /// (to the right when it is dead ahead, so two agents meeting head-on both step right and pass).
     /// </summary>
-    private Vector3 Avoidance(DenseSet<NavigationAgent> all, Vector3 position, Vector3 desired)
+    /// <remarks>
+    /// With <paramref name="neighbours"/> it looks only at the agents near enough to push or to stand in the way
+    /// (within the look-ahead and both radii, plus what they may have moved this frame), in list order, so the
+    /// sum is the one the whole list would give: the others add nothing.
+    /// </remarks>
+    private Vector3 Avoidance(DenseSet<NavigationAgent> all, AgentNeighbours? neighbours, List<int> near, Vector3 position, Vector3 desired)
     {
         var heading = Vector3.Normalize(desired);
         var right = new Vector3(heading.Z, 0, -heading.X);
         var lookAhead = speed + radius;
         var steer = Vector3.Zero;
-        for (var i = 0; i < all.Count; i++)
+        var count = all.Count;
+        if (neighbours is not null)
         {
-            var other = all[i];
+            var widest = radius + neighbours.MaxRadius + 0.2f;
+            neighbours.Gather(position, MathF.Sqrt(lookAhead * lookAhead + widest * widest) + neighbours.Slack, near);
+            count = near.Count;
+        }
+        for (var k = 0; k < count; k++)
+        {
+            var other = neighbours is null ? all[k] : all[near[k]];
             if (other == this) continue;
             var toOther = Flat(other.Transform.Position - position);
             var reach = radius + other.radius + 0.2f;

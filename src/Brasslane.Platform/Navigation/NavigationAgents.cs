@@ -19,9 +19,24 @@ public sealed class NavigationAgents : IEngineSystem
 
     public IReadOnlyList<EnginePhase> Phases => OwnPhases;
 
+    /// <summary>
+    /// From this many agents on, each finds the others to keep off through a grid of where they stand rather than
+    /// by looking at the whole list; both give the same steering, the grid in time that grows with the crowd.
+    /// </summary>
+    public int NeighbourCellsFrom { get; set; } = 48;
+
+    private readonly AgentNeighbours _neighbours = new();
+    private readonly List<int> _near = new();
+
     public void Run(EnginePhase phase)
     {
         var agents = Agents;
-        for (var i = 0; i < agents.Count; i++) agents[i].Move(agents);
+        if (agents.Count < NeighbourCellsFrom)
+        {
+            for (var i = 0; i < agents.Count; i++) agents[i].Move(agents, null, _near);
+            return;
+        }
+        if (agents.Count > 0) _neighbours.Rebuild(agents, agents[0].Time.FrameTime);
+        for (var i = 0; i < agents.Count; i++) agents[i].Move(agents, _neighbours, _near);
     }
 }

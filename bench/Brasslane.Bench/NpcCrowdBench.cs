@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Numerics;
+using Brasslane.Game.Cameras;
+using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Npc;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Navigation;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Bench;
+
+/// <summary>
+/// NPCs that perceive and move, headless: on a walkable square with walls that block sight, each NPC runs its
+/// behaviour cycle every 0.3 s (the registry search over its sight range, the sight and hearing test, then a run at a
+/// target it sees more than 5 m off, or else a walk or run to a spot within 15 m once it has arrived), so the
+/// whole crowd perceives and moves at once, walks on its navigation agent, and keeps its footsteps
+/// going; a player stands among them. The figure is the mean frame of 60 NPCs; the note compares 100 and 400
+/// NPCs at the same crowd density (the square four times as large), which must stay near linear.
+/// </summary>
+internal static class NpcCrowdBench
+{
+    public static BenchResult SixtyNpcs()
+    {
+        var sixty = MeanFrame(60, 78);
+        return new BenchResult(sixty.Mean, 1, "ms", FormattableString.Invariant(
+            $"mean frame of 60 NPCs on a 78 m square, p95 {sixty.P95:F3} ms, {sixty.Cycles:F1} behaviour cycles a frame, {sixty.Moving:P0} moving, {sixty.Seeing:P0} seeing a target"));
+    }
+
+    /// <summary>The cost of 400 NPCs over that of 100 at one crowd density; near linear is about 4.</summary>
+    public static BenchResult FourHundredOverHundred()
+    {
+        var hundred = MeanFrame(100, 100);
+        var fourHundred = MeanFrame(400, 200);
+        return new BenchResult(fourHundred.Mean / hundred.Mean, 4.5, "×", FormattableString.Invariant(
+            $"100 NPCs {hundred.Mean:F3} ms a frame, 400 NPCs {fourHundred.Mean:F3} ms a frame (squares of 100 m and 200 m)"));
+    }
+
+    private static (double Mean, double P95, double Cycles, double Moving, double Seeing) MeanFrame(int count, float size)
+    {
+        var engine = Build(count, size, out var drills);
+        const float dt = 1f / 60f;
+        // Long enough for the runtime to put its optimised code in place of the first quick compile.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 800) engine.Step(dt);
+        Thread.Sleep(200);
+        var best = (Mean: double.MaxValue, P95: double.MaxValue, Cycles: 0.0, Moving: 0.0, Seeing: 0.0);
+        const int frames = 1200;
+        var samples = new double[frames];
+        for (var round = 0; round < 3; round++)
+        {
+            var cyclesBefore = drills.Sum(d => d.cycles);
+            var total = 0.0;
+            for (var i = 0; i < frames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                engine.Step(dt);
+                samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                total += samples[i];
+            }
+            Array.Sort(samples);
+            var mean = total / frames;
+            if (mean < best.Mean)
+                best = (mean, samples[(int)(frames * 0.95)], (drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
+                    drills.Count(d => d.Brain.stepInterval > 0) / (double)count, drills.Count(d => d.Brain.targetVisible) / (double)count);
+        }
+        return best;
+    }
+
+    private static Engine Build(int count, float size, out List<CrowdDrill> drills)
+    {
+        var engine = new Engine(new Log { ToConsole = false }, seed: 5);
+        engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
+        var ground = engine.CreateObject("Ground");
+        ground.Layer = PhysicsLayers.Ground;
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent(new BoxCollider { size = new Vector3(size + 10, 1, size + 10) });
+        var random = new Random(7);
+        // A wall every 100 m² or so: sight lines end on them, paths go round them.
+        var walls = (int)(size * size / 100);
+        for (var i = 0; i < walls; i++)
+        {
+            var wall = engine.CreateObject("Wall" + i);
+            wall.Transform.Position = new Vector3(Coordinate(random, size), 1.5f, Coordinate(random, size));
+            wall.Transform.Rotation = Rotations.FromEuler(0, random.Next(2) * 90, 0);
+            wall.AddComponent(new BoxCollider { size = new Vector3(4, 3, 0.4f) });
+        }
+        engine.CreateObject("Walkable").AddComponent(new NavigationSurface { cellSize = 0.5f, obstacleLayers = [PhysicsLayers.Default] });
+
+        var player = engine.CreateObject("FPS Player");
+        player.Layer = PhysicsLayers.Player;
+        var capsule = (CapsuleCollider)player.AddComponent(new CapsuleCollider { center = new Vector3(0, 1, 0), radius = 0.4f, height = 2 });
+        player.AddComponent(new StandingPlayer { capsule = capsule });
+        var weapons = engine.ActiveScene.CreateObject("Weapons", player.Transform);
+        weapons.AddComponent<IdleArmory>();
+        var camera = engine.CreateObject("FPS Camera");
+        camera.SetActiveFlag(false);
+        var control = camera.AddComponent<CameraControl>();
+        control.playerObj = player;
+        control.weaponObj = weapons;
+
+        drills = new List<CrowdDrill>();
+        var step = new Brasslane.Platform.Audio.AudioClip("step", 8000, 1, new float[800]);
+        for (var i = 0; i < count; i++)
+        {
+            var o = engine.CreateObject("Npc" + i);
+            o.SetActiveFlag(false);
+            o.Layer = PhysicsLayers.Npc;
+            o.Transform.Position = new Vector3(Coordinate(random, size), 0, Coordinate(random, size));
+            o.Transform.Rotation = Rotations.FromEuler(0, random.Next(360), 0);
+            var body = engine.ActiveScene.CreateObject("Body", o.Transform);
+            body.Layer = PhysicsLayers.NpcBody;
+            body.AddComponent(new CapsuleCollider { center = new Vector3(0, 0.9f, 0), radius = 0.3f, height = 1.8f });
+            o.AddComponent(new AI { factionNum = 1 + i % 3, eyeHeight = 1.6f, walkSpeed = 1.5f, spawned = true, footSteps = [step], walkStepTime = 0.5f, runStepTime = 0.3f });
+            o.AddComponent(new NavigationAgent { radius = 0.4f });
+            var drill = new CrowdDrill { size = size, phase = (float)random.NextDouble() * 0.3f, seed = i };
+            o.AddComponent(drill);
+            drills.Add(drill);
+            o.SetActiveFlag(true);
+        }
+        engine.Step(1 / 60f);
+        return engine;
+    }
+
+    /// <summary>Metres from a seen target at which a chasing NPC gives up the chase and wanders on, so the whole crowd keeps moving.</summary>
+    private const float ChaseUntil = 5;
+
+    /// <summary>Metres along each axis within which a wandering NPC picks its next spot: walks stay local, as patrols do, whatever the square's size.</summary>
+    private const float WanderReach = 15;
+
+    private static float Coordinate(Random random, float size) => (float)random.NextDouble() * size - size / 2;
+
+    /// <summary>A behaviour cycle every 0.3 s, as the patrol and watch routines run one: search, look, then move or halt.</summary>
+    private sealed class CrowdDrill : Component
+    {
+        public float size, phase;
+        public int seed;
+        public long cycles;
+        private AI _ai = null!;
+        public AI Brain => _ai;
+        private Random _random = null!;
+
+        protected internal override void Started()
+        {
+            _ai = GetComponent<AI>()!;
+            _random = new Random(seed);
+            // Only the footsteps of the spawn step: the drill stands in for the behaviour routines.
+            _ai.spawnTime = _ai.Now - 2;
+            _ai.StartSequence(_ai.PlayFootSteps());
+            StartSequence(Cycle());
+        }
+
+        private IEnumerator Cycle()
+        {
+            yield return Wait.Seconds(phase);
+            var wait = Wait.Seconds(0.3);
+            var ai = _ai;
+            while (true)
+            {
+                cycles++;
+                ai.attackRangeAmt = ai.attackRange;
+                ai.RegistryComponent?.SearchTarget(Object, ai, ai.Position, ai.attackRangeAmt, ai.factionNum);
+                ai.CanSeeTarget();
+                if (ai.targetVisible && ai.target is not null && ai.targetDistance > ChaseUntil)
+                {
+                    ai.speedAmt = ai.runSpeed;
+                    ai.TravelToPoint(ai.target.Position);
+                }
+                else if (ai.agent is { HasPath: false })
+                {
+                    ai.speedAmt = _random.Next(2) == 0 ? ai.walkSpeed : ai.runSpeed;
+                    var spot = ai.Position + new Vector3(Coordinate(_random, 2 * WanderReach), 0, Coordinate(_random, 2 * WanderReach));
+                    var edge = size / 2;
+                    ai.TravelToPoint(new Vector3(Math.Clamp(spot.X, -edge, edge), 0, Math.Clamp(spot.Z, -edge, edge)));
+                }
+                yield return wait;
+            }
+        }
+    }
+
+    private sealed class StandingPlayer : Component, IPlayerWalker
+    {
+        public CapsuleCollider? capsule;
+        public Collider? PlayerCapsule => capsule;
+        public float CapsuleHeight => 2;
+        public Transform? LeanObject => null;
+        public Collider? LeanCollider => null;
+        public float LeanAmount => 0;
+        public bool Crouched => false;
+        public bool Prone => false;
+        public bool Sprinting => false;
+        public float DropTime => -100;
+    }
+
+    private sealed class IdleArmory : Component, IPlayerArmory
+    {
+        public IPlayerWeapon? CurrentWeapon => null;
+    }
+}
