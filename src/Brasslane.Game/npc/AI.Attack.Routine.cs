@@ -6,9 +6,6 @@ namespace Brasslane.Game.Npc;
 
 public sealed partial class AI
 {
-    /// <summary>Seconds between two cycles of the attack routine.</summary>
-    public const float AttackCycleSeconds = 0.3f;
-
     /// <summary>Seconds the NPC keeps searching after each sighting of its target.</summary>
     public const float SearchSeconds = 6;
 
@@ -35,7 +32,7 @@ public sealed partial class AI
     {
         while (true)
         {
-            if (Time.SinceSceneLoaded < 1) yield return Wait.Seconds(1);
+            if (Time.SinceSceneLoaded < 1) yield return FirstSecondPause;
             var now = (float)Time.GameTime;
 
             if (target is null || (TargetAIComponent is { } gone && !gone.IsActiveAndEnabled && !huntPlayer))
@@ -121,7 +118,7 @@ public sealed partial class AI
                     if (attackFinished)
                     {
                         yield return Shoot();
-                        yield return Wait.Seconds(AttackCycleSeconds);
+                        yield return CyclePause;
                         continue;
                     }
                     speedAmt = 0;
@@ -149,7 +146,7 @@ public sealed partial class AI
                 }
             }
 
-            yield return Wait.Seconds(AttackCycleSeconds);
+            yield return CyclePause;
         }
     }
 
@@ -171,5 +168,4 @@ public sealed partial class AI
     /// <summary>True when <paramref name="t"/> is the player's transform or his lean object.</summary>
     private bool IsPlayerOrLean(Transform? t) =>
         t is not null && (ReferenceEquals(t, playerTransform) || ReferenceEquals(t, FPSWalker?.LeanObject));
-
 }

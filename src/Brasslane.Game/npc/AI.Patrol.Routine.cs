@@ -60,7 +60,7 @@ public sealed partial class AI
             if (NoticesTarget())
             {
                 yield return AttackTarget();
-                yield return Wait.Seconds(WatchCycleSeconds);
+                yield return CyclePause;
                 continue;
             }
 
@@ -90,7 +90,7 @@ public sealed partial class AI
                 }
             }
 
-            yield return Wait.Seconds(WatchCycleSeconds);
+            yield return CyclePause;
         }
     }
 

@@ -1,12 +1,19 @@
 using System.Numerics;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Npc;
 
 public sealed partial class AI
 {
-    /// <summary>Seconds between two cycles of the patrol and stand-watch routines.</summary>
-    public const float WatchCycleSeconds = 0.3f;
+    /// <summary>Seconds between two cycles of the patrol, stand-watch and attack routines.</summary>
+    public const float CycleSeconds = 0.3f;
+
+    /// <summary>The wait between two cycles of the patrol, stand-watch and attack routines, made once.</summary>
+    private static readonly WaitSeconds CyclePause = Wait.Seconds(CycleSeconds);
+
+    /// <summary>The wait of an attack that begins in the level's first second, made once.</summary>
+    private static readonly WaitSeconds FirstSecondPause = Wait.Seconds(1);
 
     /// <summary>Seconds after being hurt during which the sight range is widened, and the factor it is widened by.</summary>
     public const float HurtSightSeconds = 6, HurtSightFactor = 6;

@@ -40,7 +40,7 @@ public sealed partial class AI
                 else Halt();
             }
 
-            yield return Wait.Seconds(WatchCycleSeconds);
+            yield return CyclePause;
         }
     }
 }

@@ -150,7 +150,7 @@ public sealed class NpcSetupTests
         var path = group.AddComponent<WaypointGroup>();
         var home = new Vector3(1, 0, -2);
 
-        var ai = field.Npc("Walker", home, setUp: n => (n.waypointGroup, n.standWatch, n.firstWaypoint) = (path, standWatch, firstWaypoint));
+        var ai = field.Npc("Walker", home, setUp: n => (n.waypointGroup, n.standWatch, n.firstWaypoint, n.walkOnPatrol) = (path, standWatch, firstWaypoint, false));
         field.Step();
 
         if (patrols)

@@ -62,6 +62,7 @@ public sealed class NpcTemplateTests
         game.Run(12);
         Assert.True(damage.IsDead);
         Assert.False(guard.Transform.GetChild(0).Object.ActiveInHierarchy);
-        Assert.Equal(3, game.Object(AI.NpcManagerName).GetComponent<NpcRegistry>()!.Npcs.Count);
+        // The yard's NPCs fight each other too, so others may fall meanwhile; the guard has left the registry.
+        Assert.DoesNotContain(guard.GetComponent<AI>()!, game.Object(AI.NpcManagerName).GetComponent<NpcRegistry>()!.Npcs);
     }
 }

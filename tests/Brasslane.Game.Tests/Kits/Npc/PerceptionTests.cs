@@ -13,6 +13,11 @@ public sealed class PerceptionTests
     {
         var field = new NpcField(player);
         var guard = field.Npc("Guard", Vector3.Zero, faction, yaw);
+        field.Step();
+        // Only the test's own calls perceive: the stand-watch cycles stop, and the target their first registry
+        // search picked at spawn is dropped.
+        guard.StopAllSequences();
+        guard.target = null;
         field.Run(1.1);
         return (field, guard);
     }
@@ -128,6 +133,11 @@ public sealed class PerceptionTests
     {
         var field = new NpcField(new Vector3(0, 0, 8));
         var guard = field.Npc("Guard", Vector3.Zero);
+        field.Step();
+        // Only the test's own calls perceive: the stand-watch cycles stop, and the target their first registry
+        // search picked at spawn is dropped.
+        guard.StopAllSequences();
+        guard.target = null;
         field.Run(0.5);
         guard.huntPlayer = true;
         field.Weapon.shotStartTime = field.Now;
