@@ -17,8 +17,11 @@ public sealed class NpcMovementTests
             (a.walkSpeed, a.walkStepTime, a.runStepTime) = (1.5f, 0.6f, 0.35f);
             setUp?.Invoke(a);
         }, animator: animator);
-        field.Run(0.2);
-        // Sent home by its spawn step, it would walk there until its watch halts it; the stand-in watch does not.
+        field.Step();
+        // Only the test's own orders move it: the behaviour routines stop, the footsteps and the model's yaw go on.
+        npc.StopAllSequences();
+        npc.StartSequence(npc.PlayFootSteps());
+        npc.StartSequence(npc.UpdateModelYaw());
         npc.Halt();
         field.Run(0.5);
         return (field, npc);
