@@ -105,7 +105,8 @@ public sealed class UseKeyTests
         var yard = new Yard();
         var follower = yard.Npc("Follower", new Vector3(-3, 0, -2));
         var waiting = yard.Npc("Waiting", new Vector3(3, 0, -2));
-        var raider = yard.Npc("Raider", new Vector3(6, 0, -6), faction: 2);
+        // Far out of sight range, so no one fights instead of moving.
+        var raider = yard.Npc("Raider", new Vector3(40, 0, -40), faction: 2);
         yard.Stand(pitch: 20);
         follower.followPlayer = true;
         var camera = yard.Range.Camera.Transform;
@@ -121,5 +122,32 @@ public sealed class UseKeyTests
         Assert.False(raider.orderedMove);
         yard.Range.Run(4);
         Assert.True(Vector3.Distance(follower.Position, aimed.Point) <= follower.pickNextDestDist, $"the follower stands at {follower.Position}");
+    }
+
+    [Theory]
+    // ignores friendly fire | shoots back
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_friendly_npc_hurt_past_35_percent_by_the_player_shoots_back_unless_it_ignores_friendly_fire(bool ignoreFriendlyFire, bool shootsBack)
+    {
+        var yard = new Yard();
+        var npc = yard.Npc("Friend", new Vector3(0, 0, 6));
+        npc.ignoreFriendlyFire = ignoreFriendlyFire;
+        yard.Stand();
+        yard.Range.Run(1.5);
+        var player = yard.Range.PlayerObject.Transform;
+        var damage = npc.GetComponent<CharacterDamage>()!;
+        // 100, 85, 70, 55: the hit taken at 55, below 65, is the one that turns it.
+        for (var shot = 0; shot < 4; shot++)
+        {
+            damage.ApplyDamage(new DamageHit(15, Vector3.UnitZ, player.Position, player, true, false, null, 0));
+            yard.Range.Run(0.2);
+        }
+        Assert.Equal(40, damage.hitPoints);
+
+        yard.Range.Run(5);
+
+        Assert.Equal(shootsBack, npc.playerAttacked);
+        Assert.Equal(shootsBack, yard.Range.Player.hitPoints < 100);
     }
 }
