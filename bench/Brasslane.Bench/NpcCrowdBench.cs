@@ -27,68 +27,111 @@ internal static class NpcCrowdBench
             $"mean frame of 60 NPCs on a 78 m square, p95 {sixty.P95:F3} ms, {sixty.Cycles:F1} behaviour cycles a frame, {sixty.Moving:P0} moving, {sixty.Seeing:P0} seeing a target"));
     }
 
-    /// <summary>The cost of 400 NPCs over that of 100 at one crowd density; near linear is about 4.</summary>
+    /// <summary>
+    /// The cost of 400 NPCs over that of 100 at one crowd density; near linear is about 4. The two crowds are
+    /// measured in turns, round after round, and each keeps its best round, so a burst of other work on a shared
+    /// machine weighs on both alike.
+    /// </summary>
     public static BenchResult FourHundredOverHundred()
     {
-        var hundred = MeanFrame(100, 100);
-        var fourHundred = MeanFrame(400, 200);
-        return new BenchResult(fourHundred.Mean / hundred.Mean, 4.5, "×", FormattableString.Invariant(
-            $"100 NPCs {hundred.Mean:F3} ms a frame, 400 NPCs {fourHundred.Mean:F3} ms a frame (squares of 100 m and 200 m)"));
+        var hundred = new Crowd(100, 100, tiles: 1, playerAmong: false);
+        var fourHundred = new Crowd(100, 100, tiles: 2, playerAmong: false);
+        for (var round = 0; round < 5; round++)
+        {
+            hundred.Round(600);
+            fourHundred.Round(600);
+        }
+        return new BenchResult(fourHundred.Best.Mean / hundred.Best.Mean, 4.5, "×", FormattableString.Invariant(
+            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (one 100 m square, and four such squares 40 m apart, the player away from them; best of 5 alternating rounds)"));
     }
 
     private static (double Mean, double P95, double Cycles, double Moving, double Seeing) MeanFrame(int count, float size)
     {
-        var engine = Build(count, size, out var drills);
-        const float dt = 1f / 60f;
-        // Long enough for the runtime to put its optimised code in place of the first quick compile.
-        var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 800) engine.Step(dt);
-        Thread.Sleep(200);
-        var best = (Mean: double.MaxValue, P95: double.MaxValue, Cycles: 0.0, Moving: 0.0, Seeing: 0.0);
-        const int frames = 1200;
-        var samples = new double[frames];
-        for (var round = 0; round < 3; round++)
+        var crowd = new Crowd(count, size, tiles: 1, playerAmong: true);
+        for (var round = 0; round < 3; round++) crowd.Round(1200);
+        return crowd.Best;
+    }
+
+    /// <summary>One crowd on its square, warmed up, measured round by round; keeps the round with the lowest mean frame.</summary>
+    private sealed class Crowd
+    {
+        private const float Dt = 1f / 60f;
+        private readonly Engine _engine;
+        private readonly List<CrowdDrill> _drills;
+        private readonly int _count;
+
+        public Crowd(int count, float size, int tiles, bool playerAmong)
         {
-            var cyclesBefore = drills.Sum(d => d.cycles);
+            _count = count * tiles * tiles;
+            _engine = Build(count, size, tiles, playerAmong, out _drills);
+            // Long enough for the runtime to put its optimised code in place of the first quick compile.
+            var warm = Stopwatch.StartNew();
+            while (warm.ElapsedMilliseconds < 800) _engine.Step(Dt);
+            Thread.Sleep(200);
+        }
+
+        public (double Mean, double P95, double Cycles, double Moving, double Seeing) Best { get; private set; } = (double.MaxValue, 0, 0, 0, 0);
+
+        public void Round(int frames)
+        {
+            var samples = new double[frames];
+            var cyclesBefore = _drills.Sum(d => d.cycles);
             var total = 0.0;
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                engine.Step(dt);
+                _engine.Step(Dt);
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 total += samples[i];
             }
             Array.Sort(samples);
             var mean = total / frames;
-            if (mean < best.Mean)
-                best = (mean, samples[(int)(frames * 0.95)], (drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
-                    drills.Count(d => d.Brain.stepInterval > 0) / (double)count, drills.Count(d => d.Brain.targetVisible) / (double)count);
+            if (mean < Best.Mean)
+                Best = (mean, samples[(int)(frames * 0.95)], (_drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
+                    _drills.Count(d => d.Brain.stepInterval > 0) / (double)_count, _drills.Count(d => d.Brain.targetVisible) / (double)_count);
         }
-        return best;
     }
 
-    private static Engine Build(int count, float size, out List<CrowdDrill> drills)
+    /// <summary>Metres of open ground between the squares of a tiled crowd: more than the sight range, so no square sees into another.</summary>
+    private const float TileGap = 40;
+
+    /// <summary>
+    /// <paramref name="tiles"/> × <paramref name="tiles"/> squares of <paramref name="size"/> metres, each with the
+    /// same walls and <paramref name="count"/> NPCs in the same places, on one walkable ground; the player stands
+    /// in the middle of the only square, or far off to the side where no NPC perceives him.
+    /// </summary>
+    private static Engine Build(int count, float size, int tiles, bool playerAmong, out List<CrowdDrill> drills)
     {
         var engine = new Engine(new Log { ToConsole = false }, seed: 5);
         engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
         var ground = engine.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent(new BoxCollider { size = new Vector3(size + 10, 1, size + 10) });
-        var random = new Random(7);
-        // A wall every 100 m² or so: sight lines end on them, paths go round them.
-        var walls = (int)(size * size / 100);
-        for (var i = 0; i < walls; i++)
+        var pitch = size + TileGap;
+        var extent = tiles * size + (tiles - 1) * TileGap;
+        ground.AddComponent(new BoxCollider { size = new Vector3(extent + 10, 1, extent + 10) });
+        var centres = new List<Vector3>();
+        for (var tx = 0; tx < tiles; tx++)
+        for (var tz = 0; tz < tiles; tz++)
+            centres.Add(new Vector3((tx - (tiles - 1) / 2f) * pitch, 0, (tz - (tiles - 1) / 2f) * pitch));
+        foreach (var centre in centres)
         {
-            var wall = engine.CreateObject("Wall" + i);
-            wall.Transform.Position = new Vector3(Coordinate(random, size), 1.5f, Coordinate(random, size));
-            wall.Transform.Rotation = Rotations.FromEuler(0, random.Next(2) * 90, 0);
-            wall.AddComponent(new BoxCollider { size = new Vector3(4, 3, 0.4f) });
+            var random = new Random(7);
+            // A wall every 100 m² or so: sight lines end on them, paths go round them.
+            var walls = (int)(size * size / 100);
+            for (var i = 0; i < walls; i++)
+            {
+                var wall = engine.CreateObject("Wall" + i);
+                wall.Transform.Position = centre + new Vector3(Coordinate(random, size), 1.5f, Coordinate(random, size));
+                wall.Transform.Rotation = Rotations.FromEuler(0, random.Next(2) * 90, 0);
+                wall.AddComponent(new BoxCollider { size = new Vector3(4, 3, 0.4f) });
+            }
         }
         engine.CreateObject("Walkable").AddComponent(new NavigationSurface { cellSize = 0.5f, obstacleLayers = [PhysicsLayers.Default] });
 
         var player = engine.CreateObject("FPS Player");
         player.Layer = PhysicsLayers.Player;
+        if (!playerAmong) player.Transform.Position = new Vector3(extent / 2 + 100, 0, 0);
         var capsule = (CapsuleCollider)player.AddComponent(new CapsuleCollider { center = new Vector3(0, 1, 0), radius = 0.4f, height = 2 });
         player.AddComponent(new StandingPlayer { capsule = capsule });
         var weapons = engine.ActiveScene.CreateObject("Weapons", player.Transform);
@@ -101,22 +144,26 @@ internal static class NpcCrowdBench
 
         drills = new List<CrowdDrill>();
         var step = new Brasslane.Platform.Audio.AudioClip("step", 8000, 1, new float[800]);
+        foreach (var centre in centres)
+        {
+        var random = new Random(8);
         for (var i = 0; i < count; i++)
         {
             var o = engine.CreateObject("Npc" + i);
             o.SetActiveFlag(false);
             o.Layer = PhysicsLayers.Npc;
-            o.Transform.Position = new Vector3(Coordinate(random, size), 0, Coordinate(random, size));
+            o.Transform.Position = centre + new Vector3(Coordinate(random, size), 0, Coordinate(random, size));
             o.Transform.Rotation = Rotations.FromEuler(0, random.Next(360), 0);
             var body = engine.ActiveScene.CreateObject("Body", o.Transform);
             body.Layer = PhysicsLayers.NpcBody;
             body.AddComponent(new CapsuleCollider { center = new Vector3(0, 0.9f, 0), radius = 0.3f, height = 1.8f });
             o.AddComponent(new AI { factionNum = 1 + i % 3, eyeHeight = 1.6f, walkSpeed = 1.5f, spawned = true, footSteps = [step], walkStepTime = 0.5f, runStepTime = 0.3f });
             o.AddComponent(new NavigationAgent { radius = 0.4f });
-            var drill = new CrowdDrill { size = size, phase = (float)random.NextDouble() * 0.3f, seed = i };
+            var drill = new CrowdDrill { size = size, centre = centre, phase = (float)random.NextDouble() * 0.3f, seed = i };
             o.AddComponent(drill);
             drills.Add(drill);
             o.SetActiveFlag(true);
+        }
         }
         engine.Step(1 / 60f);
         return engine;
@@ -134,6 +181,7 @@ internal static class NpcCrowdBench
     private sealed class CrowdDrill : Component
     {
         public float size, phase;
+        public Vector3 centre;
         public int seed;
         public long cycles;
         private AI _ai = null!;
@@ -171,7 +219,7 @@ internal static class NpcCrowdBench
                     ai.speedAmt = _random.Next(2) == 0 ? ai.walkSpeed : ai.runSpeed;
                     var spot = ai.Position + new Vector3(Coordinate(_random, 2 * WanderReach), 0, Coordinate(_random, 2 * WanderReach));
                     var edge = size / 2;
-                    ai.TravelToPoint(new Vector3(Math.Clamp(spot.X, -edge, edge), 0, Math.Clamp(spot.Z, -edge, edge)));
+                    ai.TravelToPoint(new Vector3(Math.Clamp(spot.X, centre.X - edge, centre.X + edge), 0, Math.Clamp(spot.Z, centre.Z - edge, centre.Z + edge)));
                 }
                 yield return wait;
             }

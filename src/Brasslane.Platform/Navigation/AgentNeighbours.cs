@@ -4,18 +4,22 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Platform.Navigation;
 
 /// <summary>
-/// Where the agents stood at the start of the frame's movement, sorted into square cells of the ground plane,
-/// so an agent keeping off the others looks only at those near enough to matter instead of at all of them: a
-/// crowd's avoidance then costs in proportion to the crowd, not to its square. Rebuilt once a frame before the
-/// agents move; the cells' lists are kept and reused, so a steady crowd allocates nothing. Main thread only.
+/// Where the agents stood at the start of the frame's movement, sorted into square cells of the ground plane
+/// over the box they occupy, so an agent keeping off the others looks only at those near enough to matter
+/// instead of at all of them: a crowd's avoidance then costs in proportion to the crowd, not to its square.
+/// Rebuilt once a frame before the agents move, by a counting sort into arrays that only ever grow, so a steady
+/// crowd allocates nothing. Main thread only.
 /// </summary>
 internal sealed class AgentNeighbours
 {
-    /// <summary>Side of a cell in metres.</summary>
+    /// <summary>Side of a cell in metres (wider when the crowd is spread so thin that the cells would outnumber it by far).</summary>
     public const float CellSize = 4;
 
-    private readonly Dictionary<long, List<int>> _cells = new();
-    private readonly List<List<int>> _filled = new();
+    private int[] _start = new int[64];
+    private int[] _order = new int[64];
+    private int[] _cellOf = new int[64];
+    private float _cellSize = CellSize;
+    private int _x0, _z0, _width, _height;
 
     /// <summary>The largest agent radius in metres.</summary>
     public float MaxRadius { get; private set; }
@@ -28,42 +32,77 @@ internal sealed class AgentNeighbours
 
     public void Rebuild(DenseSet<NavigationAgent> agents, float dt)
     {
-        for (var i = 0; i < _filled.Count; i++) _filled[i].Clear();
-        _filled.Clear();
+        var n = agents.Count;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         var maxRadius = 0f;
         var maxStep = 0f;
-        for (var i = 0; i < agents.Count; i++)
+        for (var i = 0; i < n; i++)
         {
             var agent = agents[i];
             var p = agent.Transform.Position;
-            var key = Key(Cell(p.X), Cell(p.Z));
-            if (!_cells.TryGetValue(key, out var list))
-            {
-                list = new List<int>();
-                _cells[key] = list;
-            }
-            if (list.Count == 0) _filled.Add(list);
-            list.Add(i);
+            minX = MathF.Min(minX, p.X);
+            maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z);
+            maxZ = MathF.Max(maxZ, p.Z);
             maxRadius = MathF.Max(maxRadius, agent.radius);
             maxStep = MathF.Max(maxStep, (agent.Velocity.Length() + agent.acceleration * dt) * dt);
         }
         MaxRadius = maxRadius;
         Slack = 2 * maxStep + 0.05f;
+        if (n == 0)
+        {
+            _width = _height = 0;
+            return;
+        }
+
+        var most = Math.Max(4096, 8 * n);
+        _cellSize = CellSize;
+        while ((double)Span(minX, maxX) * Span(minZ, maxZ) > most) _cellSize *= 2;
+        _x0 = Cell(minX);
+        _z0 = Cell(minZ);
+        _width = Cell(maxX) - _x0 + 1;
+        _height = Cell(maxZ) - _z0 + 1;
+        var cells = _width * _height;
+
+        if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
+        if (_order.Length < n)
+        {
+            _order = new int[Math.Max(n, _order.Length * 2)];
+            _cellOf = new int[_order.Length];
+        }
+        Array.Clear(_start, 0, cells + 1);
+        for (var i = 0; i < n; i++)
+        {
+            var p = agents[i].Transform.Position;
+            var c = (Cell(p.Z) - _z0) * _width + Cell(p.X) - _x0;
+            _cellOf[i] = c;
+            _start[c + 1]++;
+        }
+        for (var c = 0; c < cells; c++) _start[c + 1] += _start[c];
+        // Filled in list order, so each cell's agents stand in ascending order; the running counts borrow the
+        // start of the next cell and are put back after.
+        for (var i = 0; i < n; i++) _order[_start[_cellOf[i]]++] = i;
+        for (var c = cells; c > 0; c--) _start[c] = _start[c - 1];
+        _start[0] = 0;
     }
 
     /// <summary>Fills <paramref name="into"/> with the indices, in ascending order, of every agent that stood within <paramref name="range"/> metres (flat) of <paramref name="position"/> at the rebuild, and a few beyond.</summary>
     public void Gather(Vector3 position, float range, List<int> into)
     {
         into.Clear();
-        int x0 = Cell(position.X - range), x1 = Cell(position.X + range);
-        int z0 = Cell(position.Z - range), z1 = Cell(position.Z + range);
-        for (var x = x0; x <= x1; x++)
+        if (_width == 0) return;
+        int x0 = Math.Max(Cell(position.X - range) - _x0, 0), x1 = Math.Min(Cell(position.X + range) - _x0, _width - 1);
+        int z0 = Math.Max(Cell(position.Z - range) - _z0, 0), z1 = Math.Min(Cell(position.Z + range) - _z0, _height - 1);
         for (var z = z0; z <= z1; z++)
-            if (_cells.TryGetValue(Key(x, z), out var list)) into.AddRange(list);
+        {
+            if (x0 > x1) break;
+            var row = z * _width;
+            for (var k = _start[row + x0]; k < _start[row + x1 + 1]; k++) into.Add(_order[k]);
+        }
         into.Sort();
     }
 
-    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+    private int Cell(float coordinate) => (int)MathF.Floor(coordinate / _cellSize);
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+    private double Span(float min, float max) => Math.Floor(max / _cellSize) - Math.Floor(min / _cellSize) + 1;
 }

@@ -1,3 +1,4 @@
+using Brasslane.Game.Cameras;
 using Brasslane.Game.Npc;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
@@ -7,7 +8,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// <summary>
 /// Releases NPCs at its own position and rotation: every <see cref="releaseInterval"/> seconds of game time (the
 /// first after <see cref="firstDelay"/>) one copy of the NPC template, while fewer than <see cref="maxLiving"/> of
-/// its NPCs live and, when <see cref="totalReleases"/> is above 0, until it has released that many. Each copy is
+/// its NPCs live, the player is near enough (<see cref="playerWithin"/>) and, when <see cref="totalReleases"/> is
+/// above 0, until it has released that many. Each copy is
 /// made inactive, told it was spawned (its spawner, hunting, the patrol path, running to its first waypoint),
 /// then activated and spawned once. A dying NPC leaves the count through <see cref="Forget"/>, which makes room
 /// for the next release. Main thread only.
@@ -38,8 +40,14 @@ public sealed class NpcSpawner : Component, INpcSpawner
     /// <summary>Game seconds from the spawner's start to its first release.</summary>
     public float firstDelay = 1;
 
-    /// <summary>Game seconds between releases (a full spawner looks again after the same time).</summary>
+    /// <summary>Game seconds from one release to the next chance of another.</summary>
     public float releaseInterval = 4;
+
+    /// <summary>Metres: it releases only while the player stands this close to it; 0 releases wherever he is.</summary>
+    public float playerWithin;
+
+    /// <summary>Game seconds after which a spawner that could not release looks again.</summary>
+    public const float LookAgainSeconds = 0.5f;
 
     /// <summary>How many NPCs it has released so far.</summary>
     public int ReleaseCount { get; private set; }
@@ -56,10 +64,16 @@ public sealed class NpcSpawner : Component, INpcSpawner
     {
         yield return Wait.Seconds(firstDelay);
         var interval = Wait.Seconds(releaseInterval);
+        var look = Wait.Seconds(Math.Min(LookAgainSeconds, releaseInterval));
         while (totalReleases <= 0 || ReleaseCount < totalReleases)
         {
-            if (_living.Count < maxLiving) Release();
-            yield return interval;
+            if (_living.Count < maxLiving && PlayerNear())
+            {
+                Release();
+                yield return interval;
+            }
+            // Full, or the player away: look again soon, so a release follows promptly once there is room or he comes.
+            else yield return look;
         }
     }
 
@@ -92,7 +106,12 @@ public sealed class NpcSpawner : Component, INpcSpawner
         }
         npc.SpawnerComponent = this;
         npc.spawned = true;
-        if (huntPlayer) npc.huntPlayer = true;
+        if (huntPlayer)
+        {
+            npc.huntPlayer = true;
+            // The spawn step makes every hunter faction 2; set before it wakes, its figure dresses for that side.
+            npc.factionNum = AI.HunterFaction;
+        }
         npc.waypointGroup = waypointGroup;
         npc.firstWaypoint = firstWaypoint;
         npc.walkOnPatrol = false;
@@ -103,6 +122,14 @@ public sealed class NpcSpawner : Component, INpcSpawner
         copy.SetActiveFlag(true);
         npc.SpawnNPC();
         return npc;
+    }
+
+    /// <summary>True when <see cref="playerWithin"/> is 0 or the player (named by the camera controller) stands within it.</summary>
+    private bool PlayerNear()
+    {
+        if (playerWithin <= 0) return true;
+        var player = (CameraControl.OnMainCamera(Engine) ?? AI.SceneCameraControl(Engine))?.playerObj;
+        return player is not null && System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) <= playerWithin;
     }
 
     /// <summary>Takes a dying NPC out of the living count.</summary>

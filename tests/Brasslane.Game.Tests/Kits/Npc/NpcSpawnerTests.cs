@@ -105,6 +105,19 @@ public sealed class NpcSpawnerTests
         Assert.Equal(3, spawner.ReleaseCount);
     }
 
+    [Fact]
+    public void A_spawner_with_a_reach_waits_for_the_player_to_come_near_and_then_releases_at_once()
+    {
+        var (field, spawner, _, _) = Yard();
+        spawner.playerWithin = 10;
+        field.Run(3);
+        Assert.Equal(0, spawner.ReleaseCount);
+
+        field.Player.Position = new Vector3(-5, 0, 8);
+        field.Run(0.55);
+        Assert.Equal(1, spawner.ReleaseCount);
+    }
+
     /// <summary>Notes, when its object is enabled, whether the NPC beside it already counts as spawned and stands watch.</summary>
     private sealed class EnableProbe : Component
     {
