@@ -30,6 +30,8 @@ public sealed class SandboxHunterTests
         Assert.Same(player, hunter.target);
         Assert.True(Vector3.Distance(hunter.Position, player.Position) > 12, $"the hunter came out at {hunter.Position}");
         game.Run(4);
-        Assert.True(Vector3.Distance(hunter.Position, player.Position) < 3, $"the hunter stands at {hunter.Position}, the player at {player.Position}");
+        // Once it sees him within its shooting range a hunter stops, turns to him and fires.
+        Assert.True(Vector3.Distance(hunter.Position, player.Position) < hunter.shootRange, $"the hunter stands at {hunter.Position}, the player at {player.Position}");
+        Assert.True(hunter.NpcWeaponComponent!.RoundsFired > 0, "the hunter fires at the player");
     }
 }
