@@ -27,13 +27,14 @@ public static class GameSounds
 
     /// <summary>Every name above and those of the mini-game scenes' own sounds, sorted.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { Back, Bounce, Click, Confirm, Hover, Locked, Shot, Whoosh }
-        .Concat(ClinicSounds.Names).Concat(PuzzleSounds.Names).Order(StringComparer.Ordinal).ToArray();
+        .Concat(ClinicSounds.Names).Concat(PuzzleSounds.Names).Concat(VoiceSounds.Names).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Adds every game sound to <paramref name="bank"/> as a recipe, replacing clips of the same names.</summary>
     public static void AddTo(SoundBank bank)
     {
         ClinicSounds.AddTo(bank);
         PuzzleSounds.AddTo(bank);
+        VoiceSounds.AddTo(bank);
         bank.AddRecipe(Click, () => ClipSynth.Click(Click));
         bank.AddRecipe(Hover, () => ClipSynth.Click(Hover, frequency: 2600f, seconds: 0.02f, amplitude: 0.25f));
         bank.AddRecipe(Whoosh, () => ClipSynth.Noise(Whoosh, 0.4f, 300f, 3500f, new Envelope(0.22f, 0, 0.18f), 0.45f, seed: 7));

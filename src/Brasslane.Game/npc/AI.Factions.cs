@@ -23,4 +23,14 @@ public sealed partial class AI
     /// </summary>
     public static bool AreEnemies(int faction, int other) =>
         faction is >= 1 and <= 3 && other is >= 1 and <= 3 && faction != other;
+
+    /// <summary>
+    /// Moves the NPC to another side, for scene logic: it drops its target at once; the new faction counts from
+    /// the next registry search and sight test on.
+    /// </summary>
+    public void ChangeFaction(int factionChange)
+    {
+        target = null;
+        factionNum = factionChange;
+    }
 }

@@ -15,7 +15,7 @@ public sealed class GameLookTests
         var bank = new SoundBank();
         GameSounds.AddTo(bank);
         Assert.Equal(GameSounds.Names, bank.Names);
-        foreach (var name in bank.Names)
+        foreach (var name in bank.Names.Except(VoiceSounds.Names))
         {
             var clip = bank.Get(name);
             Assert.Equal(name, clip.Name);
@@ -23,6 +23,29 @@ public sealed class GameLookTests
             Assert.InRange(clip.Peak, 0.2f, 1f);
             Assert.True(Math.Abs(clip.Samples[^1]) < 0.01f, $"{name} ends on {clip.Samples[^1]}, which clicks");
             Assert.Same(clip, bank.Get(name));
+        }
+    }
+
+    [Fact]
+    public void Every_spoken_line_is_a_few_seconds_of_voice_that_starts_and_ends_quietly()
+    {
+        var bank = new SoundBank();
+        VoiceSounds.AddTo(bank);
+        Assert.Equal(VoiceSounds.Names, bank.Names);
+        foreach (var name in VoiceSounds.Names)
+        {
+            var clip = bank.Get(name);
+            var jokes = name is VoiceSounds.Joke1 or VoiceSounds.Joke2;
+            Assert.InRange(clip.Length, jokes ? 2.0 : 0.4, jokes ? 6.0 : 1.8);
+            Assert.InRange(clip.Peak, 0.5f, 0.61f);
+            Assert.True(Math.Abs(clip.Samples[0]) < 0.01f && Math.Abs(clip.Samples[^1]) < 0.01f, $"{name} starts or ends on a click");
+            // Speech, not a tone: the level rises and falls from syllable to syllable (10 ms windows).
+            var window = clip.SampleRate / 100;
+            var levels = Enumerable.Range(0, clip.FrameCount / window)
+                .Select(w => Math.Sqrt(clip.Samples.Slice(w * window, window).ToArray().Average(x => x * x))).ToArray();
+            var loud = levels.Max();
+            Assert.True(levels.Count(l => l > loud * 0.3) > levels.Length / 4, $"{name} is mostly silent");
+            Assert.True(levels.Count(l => l < loud * 0.1) > 2, $"{name} never pauses between sounds");
         }
     }
 

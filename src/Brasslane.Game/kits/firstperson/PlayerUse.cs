@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Cameras;
+using Brasslane.Game.Npc;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
@@ -8,10 +9,11 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// <summary>
 /// The use key (F) on foot, on "FPS Player": a ray along the camera's view picks up the small prop it meets
 /// (a dynamic body on the props layer) and carries it in front of the view; the next press drops it, which
-/// stamps the walker's drop time. What the ray meets otherwise is handed to <see cref="Used"/>, so the NPC code
-/// can answer an NPC or a spot of the level. Main thread only.
+/// stamps the walker's drop time. What the ray meets otherwise within reach is handed to <see cref="Used"/>; a
+/// friendly NPC is told to follow or stay, and a spot of the level becomes the followers' move order (see the
+/// commands part of this class). Main thread only.
 /// </summary>
-public sealed class PlayerUse : Component
+public sealed partial class PlayerUse : Component
 {
     /// <summary>How far the use ray reaches, metres.</summary>
     public float useRange = 2.6f;
@@ -38,6 +40,7 @@ public sealed class PlayerUse : Component
         _input = GetComponent<InputControl>();
         _walker = GetComponent<FPSWalker>();
         _camera = CameraControl.OnMainCamera(Engine);
+        _registry = Find(AI.NpcManagerName)?.GetComponent<NpcRegistry>();
     }
 
     protected override void Frame()
@@ -51,12 +54,17 @@ public sealed class PlayerUse : Component
             return;
         }
         var view = _camera.Transform;
-        PhysicsWorld.Of(Engine).Raycast(view.Position, view.Forward, useRange, UseMask, _scratch);
+        PhysicsWorld.Of(Engine).Raycast(view.Position, view.Forward, Math.Max(useRange, Math.Max(commandRange, orderRange)), UseMask, _scratch);
         foreach (var hit in _scratch)
         {
             if (hit.Transform.IsPartOf(Transform)) continue;
-            if (hit.Body is { kind: BodyKind.Dynamic } body && body.Object.Layer == PhysicsLayers.Props && body.mass <= maximumMass) PickUp(body);
-            else Used?.Invoke(this, hit);
+            var inReach = hit.Distance <= useRange;
+            if (inReach && hit.Body is { kind: BodyKind.Dynamic } body && body.Object.Layer == PhysicsLayers.Props && body.mass <= maximumMass) PickUp(body);
+            else
+            {
+                if (inReach) Used?.Invoke(this, hit);
+                Command(hit);
+            }
             return;
         }
     }
