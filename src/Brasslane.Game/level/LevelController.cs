@@ -10,7 +10,7 @@ namespace Brasslane.Game.Level;
 public static class LevelController
 {
     /// <summary>The name of the scene object that carries the level controller.</summary>
-    public const string ObjectName = "GamePlay";
+    public const string ObjectName = LevelObjects.GamePlay;
 
     /// <summary>
     /// The level controller of the scene <paramref name="asker"/> runs in; null, with an error line that names
