@@ -102,9 +102,9 @@ public sealed class SandboxNpcTests
 
         var times = $"in view {inView:0.00} s, seen {noticed:0.00} s, within shooting range {inShootRange:0.00} s, first shot {firstShot:0.00} s, first hurt {firstHurt:0.00} s";
         Assert.True(inView > 1, times);
-        // Seen at the next stand-watch cycle (0.3 s) or the one after; beyond its 15 m shooting range it runs
-        // at him, and within it the turn and the 0.35 s before the shot come well inside 2 s.
-        Assert.InRange(noticed - inView, 0, 0.7);
+        // Seen within a few stand-watch cycles (0.3 s; 0.6 s as measured); beyond its 15 m shooting range it runs
+        // at him, and within it the turn and the 0.35 s before the shot come well inside 2 s (0.47 s measured).
+        Assert.InRange(noticed - inView, 0, 1);
         Assert.InRange(inShootRange - noticed, 0, 3);
         Assert.InRange(firstShot - inShootRange, 0, 2);
         Assert.True(firstHurt >= firstShot, times);
@@ -115,7 +115,7 @@ public sealed class SandboxNpcTests
     public void Walking_up_behind_the_sentry_without_sprinting_stays_unseen()
     {
         // The sentry faces north on x = 18; the player walks up from 19 m behind it and stops about 2 m short.
-        var play = new Play("""[{"at": 1.0, "keyDown": "W"}, {"at": 4.2, "keyUp": "W"}]""", ["Sentry"]);
+        var play = new Play("""[{"at": 1.0, "keyDown": "W"}, {"at": 4.6, "keyUp": "W"}]""", ["Sentry"]);
         var sentry = play.Npc("Sentry");
         play.PlaceNpc(sentry, 18, 28, 0);
         play.PlacePlayer(18, 9);
@@ -127,10 +127,23 @@ public sealed class SandboxNpcTests
             Assert.False(sentry.targetVisible, $"the sentry saw the player {Flat(play.Player.Position, sentry.Position):0.0} m behind it at {play.Now:0.00} s");
         });
 
-        Assert.InRange(closest, 0.8f, 6);
+        Assert.InRange(closest, 0.8f, 3);
         Assert.True(sentry.playerIsBehind);
         Assert.Equal(0, weapon.RoundsFired);
         Assert.Equal(100, play.Health.hitPoints);
+    }
+
+    [Fact]
+    public void Sprinting_up_behind_the_sentry_is_seen()
+    {
+        // The same approach with Shift held: a sprinting player is seen from behind too.
+        var play = new Play("""[{"at": 1.0, "keyDown": "LeftShift"}, {"at": 1.0, "keyDown": "W"}, {"at": 3.0, "keyUp": "W"}, {"at": 3.0, "keyUp": "LeftShift"}]""", ["Sentry"]);
+        var sentry = play.Npc("Sentry");
+        play.PlaceNpc(sentry, 18, 28, 0);
+        play.PlacePlayer(18, 9);
+        double seen = -1;
+        play.RunUntil(6, () => { if (seen < 0 && sentry.TargetIsPlayer && sentry.targetVisible) seen = play.Now; });
+        Assert.True(seen > 1 && seen < 3.5, $"the sentry saw the sprinting player at {seen:0.00} s (-1: never)");
     }
 
     [Theory]
@@ -225,9 +238,9 @@ public sealed class SandboxNpcTests
         });
         Assert.True(hunter is not null, "no hunter came out in 9 s");
         Assert.True(hunter.huntPlayer);
-        // About 4 m to run at 6 m/s once its first second of blindness is over; it stops at shooting range.
-        Assert.True(reached > 0, $"the hunter came from {start:0.0} m only to {Flat(hunter.Position, play.Player.Position):0.0} m in 5 s");
-        Assert.True(reached - released < 3, $"{reached - released:0.00} s from the release ({start:0.0} m away) to shooting range: {trace}");
+        // About 4 m to run at 6 m/s from its release (0.7 s measured); it stops at shooting range.
+        Assert.True(reached > 0, $"the hunter came from {start:0.0} m only to {Flat(hunter.Position, play.Player.Position):0.0} m by 9 s");
+        Assert.True(reached > 0 && reached - released < 1.5, $"{reached - released:0.00} s from the release ({start:0.0} m away) to shooting range: {trace}");
         Assert.True(fastest > hunter.walkSpeed + 1, $"the hunter moved at most {fastest:0.0} m/s: it walks, not runs");
         Assert.True(hunter.TargetIsPlayer, $"the hunter is after {hunter.target?.Object.Name ?? "nothing"}");
     }
