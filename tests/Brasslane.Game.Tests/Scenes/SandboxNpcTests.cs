@@ -10,7 +10,8 @@ namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>
 /// The Sandbox's NPCs played through input files, headless: the hostile "Sentry" sees a player walking up from
-/// the front and shoots him, misses one who creeps up behind it, hears a pistol shot and not a silenced one; "Buddy"
+/// the front and shoots him, misses one who walks up behind it (not one who sprints), picks a crouching one only
+/// inside its sneak range, hears a pistol shot and not a silenced one; "Buddy"
 /// follows and stays at F; a hunter from the spawner runs at the player. Each case moves the player and the NPC
 /// it is about after load and switches off the NPCs it is not about, so nobody else joins the fight.
 /// </summary>
@@ -144,6 +145,30 @@ public sealed class SandboxNpcTests
         double seen = -1;
         play.RunUntil(6, () => { if (seen < 0 && sentry.TargetIsPlayer && sentry.targetVisible) seen = play.Now; });
         Assert.True(seen > 1 && seen < 3.5, $"the sentry saw the sprinting player at {seen:0.00} s (-1: never)");
+    }
+
+    [Fact]
+    public void A_crouching_player_in_front_of_the_sentry_is_picked_only_inside_the_sneak_range()
+    {
+        // The sentry faces south on x = 18. The player crouches out of its sight (35 m away), is put 20 m in front
+        // of it (beyond 0.4 × 30 m = 12 m) and waits, then is put 9 m in front of it, still crouching.
+        var play = new Play("""[{"at": 0.1, "keyDown": "C"}]""", ["Sentry"]);
+        var sentry = play.Npc("Sentry");
+        play.PlaceNpc(sentry, 18, 44, 180);
+        play.PlacePlayer(18, 9);
+        var walker = play.Game.Object("FPS Player").GetComponent<FPSWalker>()!;
+        play.RunUntil(1);
+        Assert.True(walker.crouched, "C did not crouch the player");
+        Assert.False(sentry.TargetIsPlayer);
+        play.PlacePlayer(18, 24);
+        play.RunUntil(5, () => Assert.False(sentry.TargetIsPlayer, $"the sentry picked the crouching player {Flat(play.Player.Position, sentry.Position):0.0} m away at {play.Now:0.00} s"));
+        Assert.InRange(Flat(play.Player.Position, sentry.Position), sentry.sneakRangeMod * sentry.attackRange + 1, 25);
+
+        play.PlacePlayer(18, 35);
+        double picked = -1;
+        play.RunUntil(7, () => { if (picked < 0 && sentry.TargetIsPlayer) picked = play.Now; });
+        Assert.True(walker.crouched);
+        Assert.True(picked > 0 && picked < 6, $"the sentry did not pick the crouching player 9 m in front of it within 1 s (picked at {picked:0.00} s)");
     }
 
     [Theory]
