@@ -1,6 +1,4 @@
-using System.Collections;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Effects;
 
@@ -15,22 +13,5 @@ public sealed class BlinkEffect : Component
     /// <summary>Longest hidden or shown spell, game seconds (included).</summary>
     public float timeMax;
 
-    private SpriteRenderer _sprite = null!;
-
-    protected override void Started()
-    {
-        _sprite = OwnSprite.Of(this);
-        StartSequence(Blink());
-    }
-
-    private IEnumerator Blink()
-    {
-        while (true)
-        {
-            _sprite.color = OwnSprite.White(0);
-            yield return Wait.Seconds(Engine.Random.Range(timeMin, timeMax));
-            _sprite.color = OwnSprite.White(1);
-            yield return Wait.Seconds(Engine.Random.Range(timeMin, timeMax));
-        }
-    }
+    protected override void Started() => StartSequence(RandomBlink.Loop(Engine, OwnSprite.Of(this), timeMin, timeMax, 1));
 }

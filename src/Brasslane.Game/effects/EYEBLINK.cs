@@ -1,6 +1,4 @@
-using System.Collections;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Effects;
 
@@ -19,22 +17,5 @@ public sealed class EYEBLINK : Component
     /// <summary>Longest open spell, game seconds (included).</summary>
     public float timeMax;
 
-    private SpriteRenderer _sprite = null!;
-
-    protected override void Started()
-    {
-        _sprite = OwnSprite.Of(this);
-        StartSequence(Blink());
-    }
-
-    private IEnumerator Blink()
-    {
-        while (true)
-        {
-            _sprite.color = OwnSprite.White(0);
-            yield return Wait.Seconds(Engine.Random.Range(timeMin, timeMax));
-            _sprite.color = OwnSprite.White(1);
-            yield return Wait.Seconds(Engine.Random.Range(timeMin * BlinkShare, timeMax * BlinkShare));
-        }
-    }
+    protected override void Started() => StartSequence(RandomBlink.Loop(Engine, OwnSprite.Of(this), timeMin, timeMax, BlinkShare));
 }
