@@ -89,8 +89,8 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         var composition = new HouseAdComposition();
         var run = new HostRun(composition);
         run.Variables["DISPLAY"] = Environment.GetEnvironmentVariable("DISPLAY")!;
-        run.Run(["--scene", "MainMenu", "--size", "1280x720", "--seconds", "5", "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160",
-            "--screenshot", banner + "@1.5", "--screenshot", interstitial + "@3", "--screenshot", closed + "@4.5", .. Loopback]);
+        run.Run(["--scene", "MainMenu", "--size", "1280x720", "--seconds", "7", "--data-dir", _temp.Path, "--setting", "platform.screenDpi=160",
+            "--screenshot", banner + "@3", "--screenshot", interstitial + "@4.5", "--screenshot", closed + "@6.5", .. Loopback]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Error}");
         Keep(banner, interstitial, closed);
@@ -109,7 +109,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("MainMenu", run.Host.Engine!.ActiveScene.Name);
     }
 
-    /// <summary>The real game, whose menu falls back to the house-ad SDK's banner (the exchange is not there), with its interstitial at 2 s and Escape at 4 s.</summary>
+    /// <summary>The real game, whose menu falls back to the house-ad SDK's banner (the exchange is not there), with its interstitial at 3.5 s and Escape at 5.5 s; the fallback banner has come well before 3 s.</summary>
     private sealed class HouseAdComposition : GameComposition
     {
         public List<string> Events { get; } = new();
@@ -149,14 +149,14 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
                 engine.InputBackend = window is null ? this : new Brasslane.Host.Replay.CompositeInputBackend([window, this]);
                 _stage = 1;
             }
-            else if (_stage == 1 && t >= 2 && _ad is { } ad)
+            else if (_stage == 1 && t >= 3.5 && _ad is { } ad)
             {
                 ad.Opened += () => events.Add("opened");
                 ad.Closed += () => events.Add("closed");
                 ad.Show();
                 _stage = 2;
             }
-            else if (_stage == 2 && t >= 4)
+            else if (_stage == 2 && t >= 5.5)
             {
                 _escape = true;
                 _stage = 3;
