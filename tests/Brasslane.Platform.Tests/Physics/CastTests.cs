@@ -1,3 +1,4 @@
+using Brasslane.TestSupport;
 using System.Numerics;
 using Brasslane.Platform.Physics;
 
@@ -45,20 +46,22 @@ public class CastTests
         var f = new PhysicsFixture();
         for (var i = 1; i <= 6; i++) f.Box("Slab " + i, new Vector3(0, 0, i * 5), new Vector3(2, 2, 0.2f));
         f.Step();
-        Span<CastHit> three = new CastHit[3];
+        var buffer = new CastHit[3];
         var list = new List<CastHit>(16);
-        f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, three);
+        f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, buffer);
         f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, list);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var n = f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, three);
-        var m = f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, list);
-        var s = f.World.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 50, LayerMask.Everything, list);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int n = 0, m = 0, s = 0;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            n = f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, buffer);
+            m = f.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50, LayerMask.Everything, list);
+            s = f.World.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitZ, 50, LayerMask.Everything, list);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(3, n);
-        Assert.Equal(["Slab 1", "Slab 2", "Slab 3"], three.ToArray().Select(h => h.Collider.Object.Name));
+        Assert.Equal(["Slab 1", "Slab 2", "Slab 3"], buffer.Select(h => h.Collider.Object.Name));
         Assert.Equal(6, m);
         Assert.Equal(6, s);
     }

@@ -1,3 +1,4 @@
+using Brasslane.TestSupport;
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
@@ -111,10 +112,8 @@ public class ParticleEmitterTests
         }
         host.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => host.Step(200), rounds: 3);
 
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 600 frames");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 frames");
     }
 }
