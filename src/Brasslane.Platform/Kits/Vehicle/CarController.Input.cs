@@ -8,13 +8,32 @@ public sealed partial class CarController
     /// <summary>Metres a second of motion against the pedal below which the pedal drives rather than brakes.</summary>
     private const float PedalSwitchSpeed = 1f;
 
-    /// <summary>Turns the held keys, the on-screen controls and the tilt into throttle, brake, handbrake and steering.</summary>
+    private ICarDriver? _driver;
+
+    /// <summary>The driver that has the wheel instead of the player, if any.</summary>
+    public ICarDriver? Driver => _driver;
+
+    /// <summary>
+    /// Hands the wheel to <paramref name="driver"/> (asked every physics step from now on, whatever
+    /// <see cref="inputEnabled"/> says), or back to the player with null.
+    /// </summary>
+    public void HandOver(ICarDriver? driver) => _driver = driver;
+
+    /// <summary>Turns the held keys, the on-screen controls and the tilt (or the driver that has the wheel) into throttle, brake, handbrake and steering.</summary>
     private void ReadDriver(float dt)
     {
         float ahead = 0, back = 0, steerTarget = 0;
         var hand = false;
         var direct = false;
-        if (inputEnabled)
+        if (_driver is not null)
+        {
+            var command = _driver.Drive(this, dt);
+            ahead = command.Ahead;
+            back = command.Back;
+            steerTarget = command.Steer;
+            hand = command.Handbrake;
+        }
+        else if (inputEnabled)
         {
             var input = Engine.Input;
             var c = controls is { IsActiveAndEnabled: true } ? controls : null;
@@ -41,8 +60,8 @@ public sealed partial class CarController
         var speed = _body is null ? 0 : ForwardSpeed;
         float throttle = 0, brake = 0;
         if (ahead > 0 && back > 0) brake = 1;
-        else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = 1; else throttle = 1; }
-        else if (back > 0) { if (speed > PedalSwitchSpeed) brake = 1; else throttle = -1; }
+        else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = ahead; else throttle = ahead; }
+        else if (back > 0) { if (speed > PedalSwitchSpeed) brake = back; else throttle = -back; }
         Throttle = throttle;
         Brake = brake;
         HandbrakeOn = hand;
