@@ -60,16 +60,16 @@ public sealed class CarAutopilot : Component, ICarDriver
     protected override void Enabled()
     {
         _index = firstWaypoint;
-        car?.HandOver(this);
+        if (car is not null) car.Driver = this;
     }
 
     protected override void Disabled()
     {
-        if (car is not null && car.Driver == this) car.HandOver(null);
+        if (car is not null && car.Driver == this) car.Driver = null;
     }
 
     /// <inheritdoc />
-    public DriverCommand Drive(CarController driven, float dt)
+    public DriverHold Hold(CarController driven, float dt)
     {
         var speed = driven.ForwardSpeed;
         var points = route?.Transform;
@@ -89,7 +89,7 @@ public sealed class CarAutopilot : Component, ICarDriver
         if (_backingOff > 0)
         {
             _backingOff -= dt;
-            return new DriverCommand { Back = 1, Steer = _backOffSteer };
+            return new DriverHold(0, 1, _backOffSteer, false);
         }
 
         var toTarget = Flat(target - position);
@@ -99,18 +99,18 @@ public sealed class CarAutopilot : Component, ICarDriver
         var wanted = WantedSpeed(points, position, target, MathF.Abs(heading));
 
         var error = wanted - speed;
-        var command = new DriverCommand { Steer = steer };
-        if (error > 0) command.Ahead = Math.Clamp(error * 0.5f, 0.25f, 1);
-        else if (error < -BrakeMargin) command.Back = Math.Clamp(-error * 0.3f, 0, 1);
+        float ahead = 0, back = 0;
+        if (error > 0) ahead = Math.Clamp(error * 0.5f, 0.25f, 1);
+        else if (error < -BrakeMargin) back = Math.Clamp(-error * 0.3f, 0, 1);
 
-        _stalled = command.Ahead > 0 && MathF.Abs(speed) < StallSpeed ? _stalled + dt : 0;
+        _stalled = ahead > 0 && MathF.Abs(speed) < StallSpeed ? _stalled + dt : 0;
         if (_stalled > StallSeconds)
         {
             _stalled = 0;
             _backingOff = BackOffSeconds;
             _backOffSteer = -steer;
         }
-        return command;
+        return new DriverHold(ahead, back, steer, false);
     }
 
     /// <summary>Moves on to the next waypoint; false when a route that does not loop has ended.</summary>
@@ -144,7 +144,7 @@ public sealed class CarAutopilot : Component, ICarDriver
         return MathF.Min(wanted, forBend);
     }
 
-    private static DriverCommand Stop(float speed) => new() { Back = speed > StallSpeed ? 1 : 0 };
+    private static DriverHold Stop(float speed) => new(0, speed > StallSpeed ? 1 : 0, 0, false);
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 

@@ -8,30 +8,19 @@ public sealed partial class CarController
     /// <summary>Metres a second of motion against the pedal below which the pedal drives rather than brakes.</summary>
     private const float PedalSwitchSpeed = 1f;
 
-    private ICarDriver? _driver;
-
-    /// <summary>The driver that has the wheel instead of the player, if any.</summary>
-    public ICarDriver? Driver => _driver;
-
-    /// <summary>
-    /// Hands the wheel to <paramref name="driver"/> (asked every physics step from now on, whatever
-    /// <see cref="inputEnabled"/> says), or back to the player with null.
-    /// </summary>
-    public void HandOver(ICarDriver? driver) => _driver = driver;
-
-    /// <summary>Turns the held keys, the on-screen controls and the tilt (or the driver that has the wheel) into throttle, brake, handbrake and steering.</summary>
+    /// <summary>Turns the held keys, the on-screen controls and the tilt into throttle, brake, handbrake and steering.</summary>
     private void ReadDriver(float dt)
     {
         float ahead = 0, back = 0, steerTarget = 0;
         var hand = false;
         var direct = false;
-        if (_driver is not null)
+        if (Driver is { } driver)
         {
-            var command = _driver.Drive(this, dt);
-            ahead = command.Ahead;
-            back = command.Back;
-            steerTarget = command.Steer;
-            hand = command.Handbrake;
+            var hold = driver.Hold(this, dt);
+            ahead = Math.Clamp(hold.Ahead, 0, 1);
+            back = Math.Clamp(hold.Back, 0, 1);
+            hand = hold.Handbrake;
+            steerTarget = hold.Steer;
         }
         else if (inputEnabled)
         {
@@ -59,7 +48,7 @@ public sealed partial class CarController
 
         var speed = _body is null ? 0 : ForwardSpeed;
         float throttle = 0, brake = 0;
-        if (ahead > 0 && back > 0) brake = 1;
+        if (ahead > 0 && back > 0) brake = MathF.Max(ahead, back);
         else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = ahead; else throttle = ahead; }
         else if (back > 0) { if (speed > PedalSwitchSpeed) brake = back; else throttle = -back; }
         Throttle = throttle;
