@@ -13,6 +13,14 @@ public sealed partial class PoliceChase
     private const float FlippedSeconds = 2f;
     /// <summary>Standing: no pedal, the handbrake on (the back pedal would reverse a car at rest).</summary>
     private static readonly DriverHold Parked = new(0, 0, 0, true);
+    /// <summary>Radians off the nose beyond which a slow car backs round instead of driving a wide circle.</summary>
+    private const float TurnRoundAngle = 1.9f;
+    /// <summary>Radians off the nose at which backing round ends.</summary>
+    private const float TurnedRoundAngle = 1.0f;
+    /// <summary>Metres a second under which the car may back round.</summary>
+    private const float TurnRoundSpeed = 4f;
+    /// <summary>The longest back-round, seconds.</summary>
+    private const float TurnRoundSeconds = 2.5f;
     /// <summary>Radians of steering error that ask for full lock.</summary>
     private const float FullLockAngle = 0.55f;
 
@@ -40,7 +48,7 @@ public sealed partial class PoliceChase
 
         var speed = car.ForwardSpeed;
         var forward = Transform.Forward;
-        var lookAhead = 5 + 0.6f * MathF.Abs(speed);
+        var lookAhead = 4 + 0.4f * MathF.Abs(speed);
         var aim = PointAhead(position, lookAhead, out var toTurn, out var turnSharp);
 
         var to = aim - position;
@@ -49,11 +57,20 @@ public sealed partial class PoliceChase
         var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
         var steer = Math.Clamp(angle / FullLockAngle, -1, 1);
 
-        // Backing off something it ran into: reverse with the wheel the other way.
+        // Backing off something it ran into, or swinging round toward a target behind: reverse with the wheel
+        // the other way, which turns the nose toward the aim.
         if (_reverseFor > 0)
         {
             _reverseFor -= dt;
-            return new DriverHold(0, 1, -steer, false);
+            if (MathF.Abs(angle) < TurnedRoundAngle && _turningRound) _reverseFor = 0;
+            else return new DriverHold(0, 1, _turningRound ? -MathF.Sign(angle) : -steer, false);
+        }
+        _turningRound = false;
+        if (MathF.Abs(angle) > TurnRoundAngle && MathF.Abs(speed) < TurnRoundSpeed)
+        {
+            _turningRound = true;
+            _reverseFor = TurnRoundSeconds;
+            return new DriverHold(0, 1, -MathF.Sign(angle), false);
         }
 
         var wanted = topSpeed;

@@ -7,11 +7,14 @@ public sealed partial class PoliceChase
 {
     /// <summary>A crossing closer ahead than this share of a block's pitch counts as passed: too near to turn at.</summary>
     private const float PassedShare = 0.1f;
+    /// <summary>Metres a plan that starts by turning back counts extra, so the car keeps its heading where it can.</summary>
+    private const float TurnBackCost = 60;
 
     /// <summary>
-    /// The route from <paramref name="origin"/> to <paramref name="goal"/>: straight at it when near or without a
-    /// city, else along the roads: the crossing ahead on the car's road, at most one corner, the crossing nearest
-    /// the goal, then the goal itself; each leg in the chase lane.
+    /// The route from <paramref name="origin"/> to <paramref name="goal"/> over the road grid: straight at the goal
+    /// when it is close, or ahead on the car's own road; else the crossing ahead on the car's road, at most one
+    /// corner, the end of the goal's road stretch that makes the way shortest, and the goal; each crossing point
+    /// at the meeting of the lanes in and out, so the car turns from lane to lane.
     /// </summary>
     private void Plan(Vector3 origin, Vector3 goal)
     {
@@ -23,75 +26,108 @@ public sealed partial class PoliceChase
             return;
         }
         var grid = new RoadGrid(city);
-        var local = grid.ToLocal(origin);
-        var heading = grid.ToLocal(origin + Transform.Forward) - local;
-        heading.Y = 0;
-        var (si, sj) = CrossingAhead(grid, local, heading, out var alongX);
-        var (gi, gj) = grid.NearestCrossing(goal);
+        var p = grid.ToLocal(origin);
+        var t = grid.ToLocal(goal);
+        var facing = grid.ToLocal(origin + Transform.Forward) - p;
+        var (carAlongX, carLine) = RoadOf(grid, p, facing);
+        var heading = carAlongX ? new Vector3(facing.X >= 0 ? 1 : -1, 0, 0) : new Vector3(0, 0, facing.Z >= 0 ? 1 : -1);
+        var (goalAlongX, goalLine) = RoadOf(grid, t, Vector3.Zero);
 
-        // Two ways with one corner: along the car's own road first, or across it first. Take the one that does
-        // not send the car back the way it faces, preferring to keep to its road.
-        var ownFirst = Corner(si, sj, gi, gj, alongX);
-        var otherFirst = Corner(si, sj, gi, gj, !alongX);
-        var start = grid.CrossingLocal(si, sj);
-        var firstLegOwn = grid.CrossingLocal(ownFirst.I, ownFirst.J) - start;
-        var useOwn = Vector3.Dot(firstLegOwn, heading) >= 0 || firstLegOwn.LengthSquared() < 1;
-        var corner = useOwn ? ownFirst : otherFirst;
+        // On the same road and ahead: stay on it.
+        if (carAlongX == goalAlongX && carLine == goalLine && Vector3.Dot(t - p, heading) > 0)
+        {
+            _route[_routeCount++] = goal;
+            return;
+        }
+
+        var start = CrossingAhead(grid, p, heading, carAlongX, carLine);
+        // The two crossings at the ends of the goal's stretch of road.
+        var along = ((goalAlongX ? t.X : t.Z) - grid.FirstLine) / grid.Pitch;
+        var low = Math.Clamp((int)MathF.Floor(along), 0, grid.LastLine);
+        var high = Math.Clamp(low + 1, 0, grid.LastLine);
+        var ends = goalAlongX ? ((low, goalLine), (high, goalLine)) : ((goalLine, low), (goalLine, high));
+
+        var best = float.MaxValue;
+        (int I, int J) bestCorner = start, bestEnd = start;
+        foreach (var end in new[] { ends.Item1, ends.Item2 })
+        foreach (var xFirst in new[] { true, false })
+        {
+            var corner = xFirst ? (end.Item1, start.J) : (start.I, end.Item2);
+            var cost = Manhattan(grid, start, corner) + Manhattan(grid, corner, end)
+                + Vector3.Distance(grid.CrossingLocal(end.Item1, end.Item2), t);
+            var firstStep = grid.CrossingLocal(corner.Item1, corner.Item2) - grid.CrossingLocal(start.I, start.J);
+            if (firstStep.LengthSquared() < 1) firstStep = grid.CrossingLocal(end.Item1, end.Item2) - grid.CrossingLocal(start.I, start.J);
+            if (Vector3.Dot(firstStep, heading) < -1) cost += TurnBackCost;
+            if (cost < best)
+            {
+                best = cost;
+                bestCorner = corner;
+                bestEnd = end;
+            }
+        }
 
         Span<Vector3> crossings = stackalloc Vector3[3];
         var count = 0;
-        crossings[count++] = start;
-        var c = grid.CrossingLocal(corner.I, corner.J);
+        crossings[count++] = grid.CrossingLocal(start.I, start.J);
+        var c = grid.CrossingLocal(bestCorner.I, bestCorner.J);
         if (Vector3.DistanceSquared(c, crossings[count - 1]) > 1) crossings[count++] = c;
-        var g = grid.CrossingLocal(gi, gj);
-        if (Vector3.DistanceSquared(g, crossings[count - 1]) > 1) crossings[count++] = g;
+        var e = grid.CrossingLocal(bestEnd.I, bestEnd.J);
+        if (Vector3.DistanceSquared(e, crossings[count - 1]) > 1) crossings[count++] = e;
 
-        // Each crossing point shifted into the lane of the leg that arrives at it (the first, of the car's own road).
         var offset = grid.LaneOffset(lane);
-        var previous = local;
+        var previous = p;
         for (var k = 0; k < count; k++)
         {
-            var dir = crossings[k] - previous;
-            dir.Y = 0;
-            if (dir.LengthSquared() < 1e-4f) dir = heading;
-            if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitZ;
-            dir = Vector3.Normalize(dir);
-            // Straighten the direction onto the grid so the lane shift is square to the road.
-            dir = MathF.Abs(dir.X) >= MathF.Abs(dir.Z) ? new Vector3(MathF.Sign(dir.X), 0, 0) : new Vector3(0, 0, MathF.Sign(dir.Z));
-            _route[_routeCount++] = grid.ToWorld(crossings[k] + RoadGrid.RightOf(dir) * offset);
+            var inDir = k == 0 ? heading : Square(crossings[k] - previous, heading);
+            var outDir = Square((k + 1 < count ? crossings[k + 1] : t) - crossings[k], inDir);
+            var rightIn = RoadGrid.RightOf(inDir);
+            var rightOut = RoadGrid.RightOf(outDir);
+            // A turn aims at the meeting of the inner lanes: the car cuts the corner toward the curb, and from
+            // the curb lane's own meeting point it would climb the curb corner.
+            var turning = Vector3.Dot(inDir, outDir) < 0.5f && Vector3.Dot(inDir, outDir) > -0.5f;
+            var shift = turning ? (rightIn + rightOut) * grid.LaneOffset(0) : rightIn * offset;
+            _route[_routeCount++] = grid.ToWorld(crossings[k] + shift);
             previous = crossings[k];
         }
         _route[_routeCount++] = goal;
     }
 
-    /// <summary>The crossing ahead of a car at <paramref name="local"/> facing <paramref name="heading"/> on the road it is nearest, and whether that road runs along x.</summary>
-    private static (int I, int J) CrossingAhead(RoadGrid grid, Vector3 local, Vector3 heading, out bool alongX)
+    private static float Manhattan(RoadGrid grid, (int I, int J) a, (int I, int J) b) =>
+        (Math.Abs(a.I - b.I) + Math.Abs(a.J - b.J)) * grid.Pitch;
+
+    /// <summary>A horizontal direction turned onto the nearer grid axis; <paramref name="fallback"/> when it is too short.</summary>
+    private static Vector3 Square(Vector3 d, Vector3 fallback)
+    {
+        if (d.X * d.X + d.Z * d.Z < 1e-4f) return fallback;
+        return MathF.Abs(d.X) >= MathF.Abs(d.Z) ? new Vector3(MathF.Sign(d.X), 0, 0) : new Vector3(0, 0, MathF.Sign(d.Z));
+    }
+
+    /// <summary>
+    /// The road a city-local point is on: whether it runs along x, and its line. In a crossing the facing decides
+    /// (none: the nearer centre line); off the roads, the nearest road.
+    /// </summary>
+    private static (bool AlongX, int Line) RoadOf(RoadGrid grid, Vector3 local, Vector3 facing)
     {
         var i = grid.NearestLine(local.X);
         var j = grid.NearestLine(local.Z);
-        // On the road along z (x near a line) or along x (z near a line); at a crossing, by the heading.
         var offX = MathF.Abs(local.X - grid.Line(i));
         var offZ = MathF.Abs(local.Z - grid.Line(j));
-        var nearNs = offX <= grid.RoadWidth / 2 + 2;
-        var nearEw = offZ <= grid.RoadWidth / 2 + 2;
-        alongX = nearEw && (!nearNs || MathF.Abs(heading.X) > MathF.Abs(heading.Z));
-        if (!nearNs && !nearEw) alongX = offZ < offX;
-        if (alongX)
-        {
-            // Along x on line j: the next line in x ahead of the car.
-            var ahead = (local.X - grid.Line(0)) / grid.Pitch;
-            var next = heading.X >= 0 ? (int)MathF.Ceiling(ahead + PassedShare) : (int)MathF.Floor(ahead - PassedShare);
-            return (Math.Clamp(next, 0, grid.LastLine), j);
-        }
-        else
-        {
-            var ahead = (local.Z - grid.Line(0)) / grid.Pitch;
-            var next = heading.Z >= 0 ? (int)MathF.Ceiling(ahead + PassedShare) : (int)MathF.Floor(ahead - PassedShare);
-            return (i, Math.Clamp(next, 0, grid.LastLine));
-        }
+        var half = grid.RoadWidth / 2 + 1;
+        bool alongX;
+        if (offX <= half && offZ <= half)
+            alongX = facing.LengthSquared() > 1e-6f ? MathF.Abs(facing.X) > MathF.Abs(facing.Z) : offZ < offX;
+        else alongX = offZ < offX;
+        return (alongX, alongX ? j : i);
     }
 
-    /// <summary>The corner of an L from (si, sj) to (gi, gj): along x first or along z first.</summary>
-    private static (int I, int J) Corner(int si, int sj, int gi, int gj, bool alongXFirst) =>
-        alongXFirst ? (gi, sj) : (si, gj);
+    /// <summary>The next crossing ahead of a car at <paramref name="local"/> driving along <paramref name="heading"/> on road line <paramref name="line"/>.</summary>
+    private static (int I, int J) CrossingAhead(RoadGrid grid, Vector3 local, Vector3 heading, bool alongX, int line)
+    {
+        var position = ((alongX ? local.X : local.Z) - grid.FirstLine) / grid.Pitch;
+        var forward = alongX ? heading.X : heading.Z;
+        var next = forward >= 0 ? (int)MathF.Ceiling(position + PassedShare) : (int)MathF.Floor(position - PassedShare);
+        // At the city's edge the road ends: the last crossing is the one to turn at.
+        next = Math.Clamp(next, 0, grid.LastLine);
+        return alongX ? (next, line) : (line, next);
+    }
 }

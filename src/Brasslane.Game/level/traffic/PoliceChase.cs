@@ -29,11 +29,11 @@ public sealed partial class PoliceChase : Component, ICarDriver
     /// <summary>Seconds of game time between two plans of the route.</summary>
     public float replanSeconds = 1;
     /// <summary>Closer than this (metres) the car leaves the roads' line and drives at the target.</summary>
-    public float directRange = 28;
+    public float directRange = 14;
     /// <summary>Top chase speed, metres a second (the player's car reaches 33).</summary>
     public float topSpeed = 23;
     /// <summary>Speed taken through a turn at a crossing, metres a second.</summary>
-    public float turnSpeed = 9;
+    public float turnSpeed = 7;
     /// <summary>Metres a second squared the driver plans to brake with before a turn.</summary>
     public float braking = 7;
     /// <summary>The lane followed, 0 beside the centre line.</summary>
@@ -53,6 +53,7 @@ public sealed partial class PoliceChase : Component, ICarDriver
     private float _stuckFor;
     private float _reverseFor;
     private float _flippedFor;
+    private bool _turningRound;
 
     /// <summary>The route being followed now: world points from the car's road to the target.</summary>
     private readonly Vector3[] _route = new Vector3[MaxRoutePoints];
