@@ -40,4 +40,42 @@ public sealed class Level3Tests(ITestOutputHelper output)
         level.DriveWith(null);
         Assert.True(level.LevelScreenShowsOpen(4));
     }
+
+    [Fact]
+    public void Enter_gets_the_player_out_beside_the_car_to_walk_while_the_car_stands_and_enter_again_gets_him_back_in()
+    {
+        var level = LevelGame.Start(3);
+        level.Tap(Key.Enter);
+        level.Step(30);
+        var car = level.CarObject.Transform;
+        var parked = car.Position;
+
+        level.Tap(Key.Enter);
+        level.Step(65);
+        var play = level.Play;
+        Assert.False(play.player_On);
+        Assert.True(play.Player!.ActiveInHierarchy && play.Fps_Camera!.ActiveInHierarchy && play.Fps_Weapon!.ActiveInHierarchy);
+        Assert.True(play.Foot_Canvas!.ActiveInHierarchy);
+        Assert.False(play.Drive_Canvas!.ActiveInHierarchy);
+        var door = level.Object(LevelObjects.PlayerPoint2).Transform.Position;
+        Assert.True(Vector3.Distance(play.Player.Transform.Position, door) < 0.6f, $"he stands at {play.Player.Transform.Position}, not beside the door at {door}");
+
+        // W walks the player; the car he left stands where it is.
+        var from = play.Player.Transform.Position;
+        level.DriveWith((_, input) => input.SetKey(Key.W, true));
+        level.Step(120);
+        level.DriveWith((_, input) => input.SetKey(Key.W, false));
+        level.Step();
+        Assert.True(Vector3.Distance(from, play.Player.Transform.Position) > 4, "W did not walk the player");
+        Assert.True(Vector3.Distance(parked, car.Position) < 0.5f, $"the empty car moved from {parked} to {car.Position}");
+
+        level.Tap(Key.Enter);
+        level.Step(65);
+        Assert.True(play.player_On);
+        Assert.False(play.Player.ActiveInHierarchy);
+        Assert.True(play.Drive_Canvas.ActiveInHierarchy);
+        level.DriveWith((_, input) => input.SetKey(Key.W, true));
+        level.Step(120);
+        Assert.True(Vector3.Distance(parked, car.Position) > 5, "back at the wheel, W does not drive the car");
+    }
 }
