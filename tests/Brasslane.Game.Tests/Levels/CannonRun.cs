@@ -22,8 +22,8 @@ internal sealed class CannonRun
     public float reach = 7;
     /// <summary>Metres a second while closing in on an enemy.</summary>
     public float closing = 6;
-    /// <summary>Degrees off the nose within which the cannon fires.</summary>
-    public float onTarget = 2;
+    /// <summary>Metres to the side of the nose's line within which the enemy must stand for the cannon to fire.</summary>
+    public float onTarget = 0.35f;
     /// <summary>Metres within which the cannon fires.</summary>
     public float range = 45;
 
@@ -96,7 +96,8 @@ internal sealed class CannonRun
             Stalls++;
         }
 
-        var aimed = _target is not null && MathF.Abs(_driver.Bearing) < onTarget && Flat(_target.Transform.Position - car.Position) < range;
+        var distance = _target is null ? float.MaxValue : Flat(_target.Transform.Position - car.Position);
+        var aimed = distance < range && MathF.Abs(distance * MathF.Sin(_driver.Bearing * MathF.PI / 180)) < onTarget;
         if (aimed && !input.KeyHeld(Key.LeftControl)) Trigger++;
         input.SetKey(Key.LeftControl, aimed);
     }
