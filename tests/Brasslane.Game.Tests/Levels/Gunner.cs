@@ -3,12 +3,14 @@ using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Level;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Physics;
+using Brasslane.Game.World;
 
 namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
 /// A scripted rider for level 2: every frame it moves the mouse to turn the rider's view toward the nearest
-/// enemy still standing, as a player would, and holds Left Ctrl (the fire control) while the crosshair covers
+/// enemy still standing in sight (no building between), as a player would, and holds Left Ctrl (the fire control) while the crosshair covers
 /// him. It only moves the mouse and presses the key; the shells fly from the car's cannon as the game aims it.
 /// </summary>
 internal sealed class Gunner
@@ -39,7 +41,7 @@ internal sealed class Gunner
     {
         var eye = _view.Position;
         Aimed = _enemies.Where(Standing).OrderBy(e => Vector3.Distance(e.Transform.Position, eye))
-            .FirstOrDefault(e => Vector3.Distance(e.Transform.Position, eye) < range);
+            .FirstOrDefault(e => Vector3.Distance(e.Transform.Position, eye) < range && InSight(level, eye, e));
         if (Aimed is null)
         {
             input.SetKey(Key.LeftControl, false);
@@ -55,6 +57,15 @@ internal sealed class Gunner
         if (aimed && !input.KeyHeld(Key.LeftControl)) Trigger++;
         input.SetKey(Key.LeftControl, aimed);
     }
+
+    /// <summary>Whether no building or wall stands between the rider's eye and the enemy's chest, as he would see it.</summary>
+    private bool InSight(LevelGame level, Vector3 eye, SceneObject enemy)
+    {
+        var to = enemy.Transform.Position + Vector3.UnitY * ChestHeight - eye;
+        return PhysicsWorld.Of(level.Engine).Raycast(eye, Vector3.Normalize(to), to.Length(), LayerMask.Of(CityLayers.Obstacles), _hits) == 0;
+    }
+
+    private readonly CastHit[] _hits = new CastHit[1];
 
     private static bool Standing(SceneObject enemy) =>
         enemy.ActiveInHierarchy && enemy.GetComponent<CharacterDamage>() is { hitPoints: > 0 };
