@@ -72,8 +72,10 @@ public sealed partial class PhysicsWorld
             }
             else
             {
+                // Each write of a pose rebuilds the body's entry in the broad phase from the root, so the turn goes
+                // in without one and the position's write brings both in at once.
+                body.Data.Orientation = r.ToJ();
                 body.Position = p.ToJ();
-                body.Orientation = r.ToJ();
             }
         }
     }
