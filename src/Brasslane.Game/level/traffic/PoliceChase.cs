@@ -54,6 +54,7 @@ public sealed partial class PoliceChase : Component, ICarDriver
     private float _reverseFor;
     private float _flippedFor;
     private bool _turningRound;
+    private readonly CastHit[] _hits = new CastHit[8];
 
     /// <summary>The route being followed now: world points from the car's road to the target.</summary>
     private readonly Vector3[] _route = new Vector3[MaxRoutePoints];
