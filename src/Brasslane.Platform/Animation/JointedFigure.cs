@@ -77,26 +77,26 @@ public sealed class JointedFigure : Component
         // Proportions of a 1.8 m person; everything scales with the height.
         var s = height / 1.8f;
         var hips = Joint("Hips", Transform, new Vector3(0, FigureClips.HipHeight, 0) * s);
-        Part(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube, clothes: _trousersParts);
+        Piece(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube, clothes: _trousersParts);
         var torso = Joint("Torso", hips, new Vector3(0, 0.06f, 0) * s);
-        Part(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube, clothes: _shirtParts);
+        Piece(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube, clothes: _shirtParts);
         var head = Joint("Head", torso, new Vector3(0, 0.56f, 0) * s);
-        Part(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
-        Part(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
-        Part(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
-        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
-        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
+        Piece(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
+        Piece(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var arm = Joint("Arm" + side, torso, new Vector3(0.26f * x, 0.5f, 0) * s);
-            Part(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule, clothes: _shirtParts);
+            Piece(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule, clothes: _shirtParts);
             var forearm = Joint("Forearm" + side, arm, new Vector3(0, -0.3f, 0) * s);
-            Part(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
+            Piece(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
             var leg = Joint("Leg" + side, hips, new Vector3(0.1f * x, -0.04f, 0) * s);
-            Part(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
+            Piece(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
             var shin = Joint("Shin" + side, leg, new Vector3(0, -0.42f, 0) * s);
-            Part(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
-            Part(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
+            Piece(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
+            Piece(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class JointedFigure : Component
     }
 
     /// <summary>A visible part on <paramref name="joint"/>; <paramref name="clothes"/> lists it with the shirt's or the trousers' parts.</summary>
-    private void Part(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true, List<MeshRenderer>? clothes = null)
+    private void Piece(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true, List<MeshRenderer>? clothes = null)
     {
         var o = Object.Scene.CreateObject(joint.Object.Name + "Mesh", joint);
         o.Layer = Object.Layer;
