@@ -75,6 +75,7 @@ public sealed class OnFootHudTests : IDisposable
         Step(30);
         Assert.Equal("Rifle", Weapon);
         Assert.Equal(0.5f, HealthBar.fillAmount, 3);
+        Assert.Equal("75", Find("Health").Transform.Find("Figure")!.Object.GetComponent<UiText>()!.text);
         Assert.False(Find("Level_Faild").ActiveInHierarchy);
 
         player.hitPoints = 0;
