@@ -10,10 +10,12 @@ public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
     public List<(long Frame, Key Key)> keysDown = new();
+    public List<(long Frame, Vector2 Motion)> motions = new();
 
     protected override void Frame()
     {
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
+        if (Engine.Input.PointerMotion != Vector2.Zero) motions.Add((Time.FrameCount, Engine.Input.PointerMotion));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
     }
@@ -86,6 +88,17 @@ public sealed class InputReplayTests
         Replay("""[{"at": 0, "click": "A"}, {"at": 0.02, "keyDown": "W"}]""");
         Step(3);
         Assert.Equal([(2L, Key.W)], _pointer.keysDown);
+    }
+
+    [Fact]
+    public void A_look_step_moves_the_mouse_for_its_frame_only_even_while_a_click_holds_the_pointer_and_leaves_the_pointer_put()
+    {
+        // Window pixels count down; the engine's motion counts up, as the window's own mouse reports it.
+        Replay("""[{"at": 0, "click": "A"}, {"at": 0, "look": [300, 20]}, {"at": 0.1, "look": [-5, 0]}]""");
+        Step(10);
+        Assert.Equal([(1L, new Vector2(300, -20)), (6L, new Vector2(-5, 0))], _pointer.motions);
+        Assert.Equal(1, _a.presses);
+        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
     }
 
     [Fact]
