@@ -132,6 +132,12 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>
+    /// Set while the camera draws in part of the window (a letterboxed screen, a camera's own viewport): puts
+    /// that part's graphics viewport and scissor back after the shadow map was drawn on a target of its own.
+    /// </summary>
+    public Action? RestoresViewport { get; set; }
+
+    /// <summary>
     /// Draws every mesh renderer of <paramref name="lists"/> as <paramref name="camera"/> sees it, given that
     /// camera's OpenGL view and projection (row vectors) for a surface of <paramref name="aspect"/>. The
     /// camera that cleared the picture (<paramref name="paintsSky"/>) first paints the atmosphere's sky.
@@ -148,7 +154,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
         var light = lists.MainLight;
         ShadowFit.Fit fit = default;
-        var shadowed = light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
+        var shadowed = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
             && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
         var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
@@ -360,6 +366,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
         var map = _shadowMap!;
+        // A scissor left on for a part of the screen would cut the map too.
+        if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
@@ -371,6 +379,8 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        // Texture mode ends on the whole window: narrow it again to the part the camera draws in.
+        RestoresViewport?.Invoke();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
