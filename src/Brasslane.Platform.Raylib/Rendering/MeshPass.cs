@@ -149,7 +149,8 @@ internal sealed unsafe class MeshPass : IDisposable
         var count = lists.Meshes.Count;
         if (count == 0) return;
         _eye = camera.Transform.Position;
-        _hazeLimit = atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
+        _hazeLimit = camera.clearAir ? float.PositiveInfinity : atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
+        _clearAir = camera.clearAir;
         Place(lists, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
@@ -292,10 +293,13 @@ internal sealed unsafe class MeshPass : IDisposable
         _instances = start;
     }
 
+    /// <summary>The camera being drawn sees past the haze and the draw distances (a map from above).</summary>
+    private bool _clearAir;
+
     /// <summary>Whether renderer <paramref name="i"/> lies wholly past its draw distance or the opaque haze, seen from the camera.</summary>
     private bool TooFar(MeshRenderer r, int i)
     {
-        var limit = r.drawDistance > 0 ? MathF.Min(r.drawDistance, _hazeLimit) : _hazeLimit;
+        var limit = r.drawDistance > 0 && !_clearAir ? MathF.Min(r.drawDistance, _hazeLimit) : _hazeLimit;
         if (float.IsPositiveInfinity(limit)) return false;
         ref readonly var b = ref _bounds[i];
         var reach = limit + b.Extents.Length();
@@ -413,7 +417,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
     {
         Raylib.SetShaderValue(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
-        var on = atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
+        var on = !camera.clearAir && atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
         Raylib.SetShaderValue(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
         if (!on) return;
         Raylib.SetShaderValue(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);

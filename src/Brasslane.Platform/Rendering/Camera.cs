@@ -45,6 +45,12 @@ public sealed class Camera : Component
     /// <summary>Whether the main light's shadows fall in this camera's picture; a minimap far above can go without.</summary>
     public bool drawsShadows = true;
 
+    /// <summary>
+    /// Draws without the atmosphere's haze and without the renderers' draw distances, as a map seen from high
+    /// above should look: its distances are the camera's height, not how far things lie from the player.
+    /// </summary>
+    public bool clearAir;
+
     /// <summary>The viewport of a camera that draws on the whole screen.</summary>
     public static readonly Vector4 FullScreen = new(0, 0, 1, 1);
 
