@@ -272,3 +272,30 @@ public class MinimapTests
         Assert.True(Vector2.Distance(expected.Value, actual.Value) < 0.05f, $"expected {expected}, got {actual}");
     }
 }
+
+/// <summary>The minimap of the level template on the real Level 1 scene.</summary>
+[Collection(GameFlowCollection.Name)]
+public class MinimapLevelSceneTests
+{
+    [Fact]
+    public void Level_1_opens_with_the_map_over_the_car_and_the_arrow_on_the_first_checkpoint()
+    {
+        var game = new Scenes.ContentGame();
+        game.Seed();
+        Brasslane.Game.Flow.GameManager.Instance.selected_Level = 1;
+        game.Load("Level1");
+        game.Run(1);
+
+        var targets = game.Object("Minimap").GetComponent<MinimapTargets>()!;
+        var car = game.Object("Car_Use");
+        Assert.Same(car, targets.Followed);
+        Assert.Equal((ObjectiveKind.Waypoint, game.Object("Checkpoint_1")), (targets.ObjectiveKind, targets.Objective));
+        var camera = game.Object("Minimap Camera").GetComponent<Camera>()!;
+        Assert.False(camera.CoversScreen);
+        Assert.True(camera.depth > Camera.Main(game.Engine)!.depth);
+        var distance = game.Object("Distance").GetComponent<Brasslane.Platform.UI.UiText>()!;
+        Assert.Equal(DistanceLabels.Metres((int)MathF.Round(targets.GroundDistanceTo(targets.Objective!))), distance.text);
+        Assert.Equal(3, targets.Enemies.Count);
+        Assert.Empty(game.Problems);
+    }
+}
