@@ -151,7 +151,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _eye = camera.Transform.Position;
         _hazeLimit = camera.clearAir ? float.PositiveInfinity : atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
         _clearAir = camera.clearAir;
-        Place(lists, out var casters, out var anyCaster);
+        Place(lists, camera.Engine.Time.FrameCount, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
         ShadowFit.Fit fit = default;
@@ -195,10 +195,16 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    /// <summary>Every renderer's world matrix and world bounds this frame, and the box around the shadow casters.</summary>
-    private void Place(DrawLists lists, out AxisAlignedBox casters, out bool anyCaster)
+    /// <summary>
+    /// Every renderer's world matrix and world bounds this frame, and the box around the shadow casters. A second
+    /// camera of the same frame (a minimap) reuses the placements and works out only what lies too far for it.
+    /// </summary>
+    private void Place(DrawLists lists, long frame, out AxisAlignedBox casters, out bool anyCaster)
     {
         var count = lists.Meshes.Count;
+        var placed = frame == _placedFrame && count == _placedCount;
+        _placedFrame = frame;
+        _placedCount = count;
         if (_world.Length < count)
         {
             var size = Math.Max(count, _world.Length * 2);
@@ -213,8 +219,11 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < count; i++)
         {
             var r = lists.Meshes[i];
-            _world[i] = r.Transform.WorldMatrix;
-            _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+            if (!placed)
+            {
+                _world[i] = r.Transform.WorldMatrix;
+                _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+            }
             _tooFar[i] = TooFar(r, i);
             if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
             casters = anyCaster ? casters.Union(_bounds[i]) : _bounds[i];
@@ -292,6 +301,9 @@ internal sealed unsafe class MeshPass : IDisposable
         }
         _instances = start;
     }
+
+    private long _placedFrame = -1;
+    private int _placedCount;
 
     /// <summary>The camera being drawn sees past the haze and the draw distances (a map from above).</summary>
     private bool _clearAir;
