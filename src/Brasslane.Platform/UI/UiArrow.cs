@@ -25,16 +25,6 @@ public sealed class UiArrow : UiElement
 
     public UiArrow() => takesPointer = false;
 
-    /// <summary>The way the arrow points on the screen (y up), a unit vector.</summary>
-    public Vector2 Direction
-    {
-        get
-        {
-            var radians = turn * Rotations.Deg2Rad;
-            return new Vector2(MathF.Sin(radians), MathF.Cos(radians));
-        }
-    }
-
     internal override void Draw(in UiDrawContext context)
     {
         if (Object.GetComponent<UiRect>() is null) return;

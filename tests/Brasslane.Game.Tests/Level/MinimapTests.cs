@@ -69,6 +69,11 @@ public class MinimapTests
         // The window is 200 px square, its centre 112 px from the right and 188 px from the top of 1280 × 720.
         var expected = new Vector4(1068 / 1280f, 432 / 720f, 200 / 1280f, 200 / 720f);
         Assert.True(Vector4.Distance(expected, view.viewport) < 1e-4f, $"viewport {view.viewport}");
+
+        // Hiding the map's window hides the map.
+        stage.Map.Window.Object.SetActiveFlag(false);
+        stage.Step();
+        Assert.DoesNotContain(view, Camera.All(stage.Level.Engine));
     }
 
     public static TheoryData<float, Vector2, Vector2?, Vector2?> Placements => new()

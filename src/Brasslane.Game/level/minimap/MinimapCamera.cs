@@ -12,7 +12,7 @@ namespace Brasslane.Game.Level.Minimap;
 /// metres above the player's active form and looking straight down, heading up (the top of the map is where
 /// the view looks, so a marker above the player lies ahead on the screen too). It draws over the view (a
 /// higher depth) inside the screen rectangle of the <see cref="window"/> UI element, whatever the window size,
-/// and leaves out the first-person weapon. Late step, after <see cref="MinimapTargets"/>; main thread only.
+/// and only while that element is shown; it leaves out the first-person weapon and sees without haze. Late step, after <see cref="MinimapTargets"/>; main thread only.
 /// </summary>
 public sealed class MinimapCamera : Component
 {
@@ -56,6 +56,9 @@ public sealed class MinimapCamera : Component
         _camera.orthoHalfHeight = span;
         _camera.nearClip = 1f;
         _camera.farClip = height + 50f;
+        // A hidden map window hides the map too.
+        var shown = window is { IsActiveAndEnabled: true };
+        if (_camera.IsEnabled != shown) _camera.IsEnabled = shown;
         if (window is not null && window.Object.GetComponentInParent<Canvas>() is { } canvas)
         {
             var r = window.ScreenRect(canvas);
