@@ -132,8 +132,8 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>
-    /// Set while the camera draws in part of the window (a letterboxed screen, a camera's own viewport): puts
-    /// that part's graphics viewport and scissor back after the shadow map was drawn on a target of its own.
+    /// Set while the camera draws in a rectangle of the window (a letterboxed screen, a camera's own viewport): puts
+    /// that rectangle's graphics viewport and scissor back after the shadow map was drawn on a target of its own.
     /// </summary>
     public Action? RestoresViewport { get; set; }
 
@@ -382,7 +382,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
         var map = _shadowMap!;
-        // A scissor left on for a part of the screen would cut the map too.
+        // A scissor left on for a rectangle of the screen would cut the map too.
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
         Rlgl.ClearScreenBuffers();
@@ -395,7 +395,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        // Texture mode ends on the whole window: narrow it again to the part the camera draws in.
+        // Texture mode ends on the whole window: narrow it again to the rectangle the camera draws in.
         RestoresViewport?.Invoke();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));

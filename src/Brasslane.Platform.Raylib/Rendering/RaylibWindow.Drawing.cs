@@ -44,13 +44,13 @@ public sealed partial class RaylibWindow
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            var inPart = !camera.CoversScreen;
-            if (inPart) EnterCameraViewport(engine.Screen, camera);
+            var inRectangle = !camera.CoversScreen;
+            if (inRectangle) EnterCameraViewport(engine.Screen, camera);
             // Inside a camera's own viewport the scissor keeps each clear to that rectangle.
             if (i == 0 || camera.clearsColor) Raylib.ClearBackground(MeshPass.ToDevice(camera.clearColor));
             else ClearDepthOnly();
             DrawWorld(engine, camera, paintsSky: i == 0);
-            if (inPart) LeaveCameraViewport(letterboxed);
+            if (inRectangle) LeaveCameraViewport(letterboxed);
         }
         _cameras.Clear();
         _meshes.RestoresViewport = null;

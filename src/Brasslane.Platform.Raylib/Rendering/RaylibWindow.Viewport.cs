@@ -45,11 +45,11 @@ public sealed partial class RaylibWindow
     /// </summary>
     private void EnterCameraViewport(Screen screen, Camera camera)
     {
-        var part = camera.PixelViewport(screen.Width, screen.Height);
-        var at = screen.ToWindow(new Vector2(part.X, part.Y));
+        var area = camera.PixelViewport(screen.Width, screen.Height);
+        var at = screen.ToWindow(new Vector2(area.X, area.Y));
         var sx = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1);
         var sy = Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
-        _deviceCameraViewport = ((int)MathF.Round(at.X * sx), (int)MathF.Round(at.Y * sy), (int)MathF.Round(part.Width * sx), (int)MathF.Round(part.Height * sy));
+        _deviceCameraViewport = ((int)MathF.Round(at.X * sx), (int)MathF.Round(at.Y * sy), (int)MathF.Round(area.Width * sx), (int)MathF.Round(area.Height * sy));
         Rlgl.DrawRenderBatchActive();
         ClipToCamera();
         _meshes.RestoresViewport = _clipToCamera ??= ClipToCamera;
@@ -63,7 +63,7 @@ public sealed partial class RaylibWindow
         Rlgl.Scissor(x, y, w, h);
     }
 
-    /// <summary>Back to the screen's own viewport (the letterboxed one, or the whole window) after a camera's part.</summary>
+    /// <summary>Back to the screen's own viewport (the letterboxed one, or the whole window) after a camera's own rectangle.</summary>
     private void LeaveCameraViewport(bool letterboxed)
     {
         Rlgl.DrawRenderBatchActive();

@@ -7,7 +7,7 @@ namespace Brasslane.Platform.Rendering;
 /// Looks along its object's forward (+Z) with its up (+Y). Perspective cameras use a vertical field of
 /// view in degrees; orthographic ones show <see cref="orthoHalfHeight"/> world units from the centre to the
 /// top edge. Screen points are pixels from the bottom-left corner of the engine's screen, y up; a screen
-/// point's z is the distance in world units in front of the camera. A camera may draw in part of the screen
+/// point's z is the distance in world units in front of the camera. A camera may draw in a rectangle of the screen
 /// only (<see cref="viewport"/>); its screen points still count pixels of the whole screen.
 /// </summary>
 public sealed class Camera : Component
@@ -30,7 +30,7 @@ public sealed class Camera : Component
     /// </summary>
     public Physics.LayerMask visibleLayers = Physics.LayerMask.Everything;
     /// <summary>
-    /// The part of the screen this camera draws in, as fractions of the screen's width and height from its
+    /// The rectangle of the screen this camera draws in, as fractions of the screen's width and height from its
     /// bottom-left corner: (x, y, width, height), the whole screen (0, 0, 1, 1) by default. A minimap is a
     /// camera of higher depth with a small rectangle in a corner. The picture takes the rectangle's own width ÷
     /// height, so nothing is stretched.

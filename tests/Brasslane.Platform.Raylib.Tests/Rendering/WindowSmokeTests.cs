@@ -115,21 +115,21 @@ public class WindowSmokeTests
             var png = PngPixels.Read(shot);
             var (w, h) = (StackedCameraScene.Width, StackedCameraScene.Height);
             var (_, corner) = CornerCameraScene.Build(new TestHost().Engine);
-            var part = corner.PixelViewport(w, h);
+            var area = corner.PixelViewport(w, h);
             // Rows of the PNG run down from the top.
             (int, int) At(float x, float y) => ((int)x, h - 1 - (int)y);
 
             // The cube lands in the middle of the rectangle, so the picture was drawn there, shadow map and all.
             var cube = corner.WorldToScreen(StackedCameraScene.BlueCube);
-            Assert.InRange(cube.X, part.X + part.Width * 0.4f, part.X + part.Width * 0.6f);
+            Assert.InRange(cube.X, area.X + area.Width * 0.4f, area.X + area.Width * 0.6f);
             var (cx, cy) = At(cube.X, cube.Y);
             var blue = png.At(cx, cy);
             Assert.True(blue.B > 100 && blue.B > 2 * blue.R && blue.B > 1.5 * blue.G, $"the corner camera's cube shows {blue}");
-            var (gx, gy) = At(part.X + 6, part.Y + 6);
+            var (gx, gy) = At(area.X + 6, area.Y + 6);
             var green = png.At(gx, gy);
             Assert.True(green.G > 100 && green.G > 2 * green.R && green.G > 2 * green.B, $"the corner camera's backdrop shows {green}");
             // Everywhere else the world camera's wall, the middle of the screen too.
-            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(w / 2f, h / 2f), (8, 8), (part.X - 6, part.Y + part.Height / 2f), (part.X + part.Width / 2f, part.Y - 6), (w - 4, h - 4)])
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(w / 2f, h / 2f), (8, 8), (area.X - 6, area.Y + area.Height / 2f), (area.X + area.Width / 2f, area.Y - 6), (w - 4, h - 4)])
             {
                 var (px, py) = At(x, y);
                 var p = png.At(px, py);

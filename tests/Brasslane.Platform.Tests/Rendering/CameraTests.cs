@@ -91,7 +91,7 @@ public class CameraTests
         var screen = camera.WorldToScreen(world);
         Assert.True(Vector2.Distance(expected, new Vector2(screen.X, screen.Y)) < 0.05f, $"expected {expected}, got {screen}");
         AssertClose(world, camera.ScreenToWorld(screen));
-        // The picture keeps the part's own shape: a square part has the aspect 1.
+        // The picture keeps the viewport's own shape: a square viewport has the aspect 1.
         Assert.Equal(viewport.Z * 1280 / (viewport.W * 720), camera.Aspect, 4);
     }
 

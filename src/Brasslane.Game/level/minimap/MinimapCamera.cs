@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -38,7 +37,7 @@ public sealed class MinimapCamera : Component
 
     protected override void Started()
     {
-        _camera = Required.Part<Camera>(this, Object);
+        _camera = GetComponent<Camera>() ?? throw new InvalidOperationException($"MinimapCamera on {Object.Path}: no Camera on the same object; add one");
         _camera.orthographic = true;
         _camera.isMain = false;
         _camera.drawsShadows = false;

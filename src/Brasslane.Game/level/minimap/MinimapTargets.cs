@@ -15,7 +15,7 @@ namespace Brasslane.Game.Level.Minimap;
 /// </summary>
 public sealed partial class MinimapTargets : Component
 {
-    /// <summary>The late-step order: after the first-person look and the car camera, before the minimap's own parts.</summary>
+    /// <summary>The late-step order: after the first-person look and the car camera, before the minimap camera, its markers and the arrow.</summary>
     public const int StepOrder = 900;
 
     /// <summary>Seconds of real time between two searches of the scene for enemies, the route and the tank zone.</summary>
