@@ -140,6 +140,27 @@ public class MinimapTests
         Assert.Null(MinimapRig.Offset(stage.Map.Waypoint));
     }
 
+    [Fact]
+    public void An_enemy_brought_in_later_gets_a_dot_and_a_destroyed_one_leaves_the_list()
+    {
+        var stage = new Stage(4, waypoints: 0);
+        var first = stage.Enemy("First", new Vector3(6, 0, 0));
+        stage.Step();
+        Assert.Single(stage.Map.Targets.Enemies);
+
+        // A spawner's copy at the root, and one added to the level's (hidden) enemy group.
+        stage.Enemy("Spawned", new Vector3(0, 0, 8));
+        var grouped = stage.Enemy("Grouped", new Vector3(-6, 0, 0));
+        grouped.Transform.SetParent(stage.Level.Play.Enemys!.Transform);
+        first.Destroy();
+        stage.Level.Run(MinimapTargets.RescanSeconds + 0.1);
+
+        Assert.Equal(["Spawned", "Grouped"], stage.Map.Targets.Enemies.Select(e => e.Object.Name));
+        AssertNear(MinimapRig.OnMap(new(0, 8)), MinimapRig.Offset(stage.Map.Markers.EnemyDots[0]));
+        // The group waits hidden for the drive/walk switch, and so does its enemy's dot.
+        Assert.Null(MinimapRig.Offset(stage.Map.Markers.EnemyDots[1]));
+    }
+
     public static TheoryData<float, Vector2, float, string> Bearings => new()
     {
         // view yaw, objective's offset from the player (x, z), arrow turn (degrees clockwise), label
