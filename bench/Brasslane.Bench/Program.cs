@@ -30,6 +30,8 @@ public static class Program
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
+        ["level-frame"] = LevelBench.LevelFrame,
+        ["level-window-1280x720"] = LevelBench.LevelWindow,
     };
 
     public static int Main(string[] args)
