@@ -1,24 +1,23 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Level.Minimap;
 
 /// <summary>
 /// What the minimap and the objective arrow show, worked out once a frame in the late step after the camera
-/// rigs have moved (<see cref="StepOrder"/>): the player's active form ("FPS Player" on foot, "Car_Use" at the wheel), the next waypoint (child 0 of "Way_Points"), the enemies still standing
-/// (objects with <see cref="Enemy_Die"/> not yet counted, shown and alive), the tank zone
-/// (<see cref="Tank_button_Show"/>), the car, and of these the current objective. Works without a level
-/// controller too (the Sandbox): the form then follows which of the two is shown. Reads only; changes nothing
-/// of the level. Main thread only; a frame allocates nothing (the scene is searched again only when its
-/// objects changed, at most every <see cref="RescanSeconds"/>).
+/// rigs have moved (<see cref="StepOrder"/>): the player's active form ("FPS Player" on foot, "Car_Use" at the
+/// wheel), the next waypoint (child 0 of "Way_Points"), the enemies still standing (objects with
+/// <see cref="Enemy_Die"/> not yet counted, shown and alive), the tank zone (<see cref="Tank_button_Show"/>),
+/// the car, and of these the current objective. Works without a level controller too (the Sandbox): the form
+/// then follows which of the two is shown. Reads only; changes nothing of the level. Main thread only; a frame
+/// allocates nothing (see <see cref="ScanWhenChanged"/> for when it searches the scene).
 /// </summary>
 public sealed partial class MinimapTargets : Component
 {
     /// <summary>The late-step order: after the first-person look and the car camera, before the minimap camera, its markers and the arrow.</summary>
     public const int StepOrder = 900;
 
-    /// <summary>Seconds of real time between two searches of the scene for enemies, the route and the tank zone.</summary>
+    /// <summary>Least seconds of real time between two searches for enemies brought in after the start.</summary>
     public const float RescanSeconds = 2f;
 
     private readonly List<Enemy_Die> _enemies = new();
