@@ -49,12 +49,13 @@ internal sealed class MinimapRig
         Waypoint = Ui("WaypointMark", window, 20);
         TankZone = Ui("TankZoneMark", window, 20);
         Car = Ui("CarMark", window, 20);
-        EnemyTemplate = Ui("EnemyMark", window, 16);
+        North = Ui("NorthMark", window, 22);
+        EnemyTemplate = Ui("EnemyMark", Make("Enemies", window), 16);
         EnemyTemplate.AddComponent<UiImage>().sprite = "Circle";
         Markers = Add(canvas, new MinimapMarkers
         {
             targets = Targets, minimap = Camera, window = Window, playerMarker = Player, waypointMarker = Waypoint,
-            tankZoneMarker = TankZone, carMarker = Car, enemyMarker = EnemyTemplate,
+            tankZoneMarker = TankZone, carMarker = Car, enemyMarker = EnemyTemplate, northMarker = North,
         });
         var shown = Make("Objective", canvas);
         shown.SetActiveFlag(false);
@@ -75,6 +76,7 @@ internal sealed class MinimapRig
     public SceneObject TankZone { get; }
     public SceneObject Car { get; }
     public SceneObject EnemyTemplate { get; }
+    public SceneObject North { get; }
     public UiArrow Arrow { get; }
     public UiText Label { get; }
     public bool ArrowShown => Arrow.Object.ActiveInHierarchy;

@@ -106,6 +106,10 @@ public class MinimapTests
         // The player sits in the middle; his arrow points up the map, the way he looks.
         AssertNear(Vector2.Zero, MinimapRig.Offset(stage.Map.Player));
         Assert.Equal(0, stage.Map.Player.GetComponent<Brasslane.Platform.UI.UiArrow>()!.turn, 3);
+        // The compass letter waits on the edge toward north: the top when looking north, the left looking east.
+        var north = MinimapRig.Offset(stage.Map.North)!.Value;
+        var edge = MinimapRig.Half - 9;
+        Assert.True(yaw switch { 0 => north.Y > edge - 0.05f, 90 => north.X < -edge + 0.05f, _ => north.Y < -edge + 0.05f }, $"north at {north} looking along {yaw}");
         Assert.True(enemy.ActiveInHierarchy);
     }
 

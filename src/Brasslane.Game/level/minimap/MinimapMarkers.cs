@@ -8,7 +8,7 @@ namespace Brasslane.Game.Level.Minimap;
 /// The markers over the minimap, UI elements below its window placed each frame where the minimap camera
 /// shows their objects: the player (an arrow turned to his heading), the next waypoint, the tank zone and the
 /// car (while the player is on foot), each held on the window's edge when it lies off the map so its direction
-/// still shows, and a dot for every enemy still standing on the map. A marker whose object is gone or not
+/// still shows, a compass letter on the edge toward north, and a dot for every enemy still standing on the map. A marker whose object is gone or not
 /// shown is hidden: a dead enemy's dot, a visited waypoint's. The enemy dots are copies of
 /// <see cref="enemyMarker"/>, made when more enemies are found than there are dots, so a steady frame
 /// allocates nothing. Late step, after <see cref="MinimapCamera"/>; main thread only.
@@ -26,7 +26,12 @@ public sealed partial class MinimapMarkers : Component
     public SceneObject? waypointMarker;
     public SceneObject? tankZoneMarker;
     public SceneObject? carMarker;
-    /// <summary>The dot copied for each enemy; the template itself stays hidden.</summary>
+    /// <summary>A compass letter held on the window's edge toward north (+Z), since the map turns with the view.</summary>
+    public SceneObject? northMarker;
+    /// <summary>
+    /// The dot copied for each enemy, the copies made beside it; the template itself stays hidden. Give it a group
+    /// of its own ahead of the other markers, so the player's arrow and the objectives draw over the dots.
+    /// </summary>
     public SceneObject? enemyMarker;
     /// <summary>Reference pixels between the window's edge and a marker held on it.</summary>
     public float edgeInset = 9f;
@@ -51,6 +56,7 @@ public sealed partial class MinimapMarkers : Component
         var followed = targets.Followed;
         Place(playerMarker, followed, map, holdOnEdge: true);
         if (followed is not null && playerMarker?.GetComponent<UiArrow>() is { } arrow) arrow.turn = HeadingOnMap(followed);
+        PlaceNorth(followed, map);
         Place(waypointMarker, targets.NextWaypoint, map, holdOnEdge: true);
         Place(tankZoneMarker, targets.TankZone, map, holdOnEdge: true);
         Place(carMarker, targets.AtTheWheel ? null : targets.Car, map, holdOnEdge: true);
@@ -63,6 +69,18 @@ public sealed partial class MinimapMarkers : Component
         var up = minimap!.headingUp ? targets!.ViewForward : Vector3.UnitZ;
         var facing = targets!.AtTheWheel ? followed.Transform.Forward : targets.ViewForward;
         return MinimapTargets.Bearing(up, facing);
+    }
+
+    /// <summary>Metres north of the player the compass letter aims at: far enough to hold it on the edge.</summary>
+    private const float NorthReach = 100000f;
+
+    private void PlaceNorth(SceneObject? followed, in MapFrame map)
+    {
+        if (northMarker is null) return;
+        var ui = default(Vector2);
+        var shown = followed is not null && map.TryPlace(followed.Transform.Position + new Vector3(0, 0, NorthReach), holdOnEdge: true, out ui);
+        if (northMarker.ActiveFlag != shown) northMarker.SetActiveFlag(shown);
+        if (shown) northMarker.Transform.Position = new Vector3(ui, 0);
     }
 
     private void PlaceEnemies(in MapFrame map)
