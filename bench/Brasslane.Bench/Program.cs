@@ -30,6 +30,7 @@ public static class Program
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
+        ["city-traffic-frame"] = TrafficBench.CityTrafficFrame,
         ["level-frame"] = LevelBench.LevelFrame,
         ["level-window-1280x720"] = LevelBench.LevelWindow,
     };
