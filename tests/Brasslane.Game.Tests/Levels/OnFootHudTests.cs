@@ -8,6 +8,7 @@ using Brasslane.Game.Tests.Scenes;
 using Brasslane.Host.Composition;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
 using Brasslane.Platform.Storage;
 using Brasslane.Platform.UI;
 using Brasslane.TestSupport;
@@ -17,10 +18,11 @@ namespace Brasslane.Game.Tests.Levels;
 /// <summary>
 /// A small level on foot built from the shared level templates (the game's own, copied beside a scene of the
 /// test's): the on-foot HUD shows, names the weapon in hand and fills the health bar from the player's hit
-/// points, which start at the level's figure and fail the level when they run out.
+/// points, which start at the level's figure and fail the level when they run out; Enter, once the objective
+/// panel is closed, is the drive/walk switch.
 /// </summary>
 [Collection(GameFlowCollection.Name)]
-public sealed class OnFootHudTests : IDisposable
+public sealed class OnFootHudTests : IDisposable, IInputBackend
 {
     private const string Scene = """
     {"objects": [
@@ -30,6 +32,8 @@ public sealed class OnFootHudTests : IDisposable
         "Panels/Obj_Panel/Card/Text/UiText": {"text": "Walk about."}}},
       {"template": "Level/Player", "transform": {"position": [0, 0, 0]}, "overrides": {"LevelPlayer": {"health": 150}}},
       {"template": "Level/Car_Use", "transform": {"position": [6, 0.05, 0]}},
+      {"name": "Player_Point", "transform": {"position": [6, 1, 0]}},
+      {"name": "Player_Point2", "transform": {"position": [3, 0, 2]}},
       {"name": "Enemys"}
     ]}
     """;
@@ -48,7 +52,7 @@ public sealed class OnFootHudTests : IDisposable
         GameManager.Instance.selected_Level = 4;
         var log = new Log();
         _watch = new LogWatch(log);
-        _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log) };
+        _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log), InputBackend = this };
         GameSounds.AddTo(_engine.Audio.Sounds);
         _engine.LoadSceneNow("FootYard");
         Step(2);
@@ -82,6 +86,45 @@ public sealed class OnFootHudTests : IDisposable
         Step(2);
         Assert.True(Find("Level_Faild").ActiveInHierarchy && Find("Level_Faild2").ActiveInHierarchy);
         Assert.Equal(0f, _engine.Time.Scale);
+    }
+
+    [Fact]
+    public void Enter_closes_the_objective_first_then_switches_into_the_car_a_second_later_and_out_again()
+    {
+        Tap(Key.Enter);
+        Assert.False(Find(LevelObjects.ObjPanel).ActiveInHierarchy);
+        Step(90);
+        Assert.True(Find("Foot_Canvas").ActiveInHierarchy, "the key that closed the objective did not reach the switch under it");
+
+        Tap(Key.Enter);
+        Step(30);
+        Assert.False(Find("Drive_Canvas").ActiveInHierarchy);
+        Step(40);
+        var play = Find(LevelObjects.GamePlay).GetComponent<GamePlay>()!;
+        Assert.True(play.player_On);
+        Assert.True(Find("Drive_Canvas").ActiveInHierarchy && Find("/Level/DriveMainCamera").ActiveInHierarchy);
+        Assert.False(Find("Foot_Canvas").ActiveInHierarchy || Find(LevelObjects.FpsPlayer).ActiveInHierarchy);
+
+        Tap(Key.Enter);
+        Step(70);
+        Assert.False(play.player_On);
+        Assert.True(Find("Foot_Canvas").ActiveInHierarchy && Find(LevelObjects.FpsPlayer).ActiveInHierarchy);
+        Assert.Equal(new System.Numerics.Vector3(3, 0, 2), Find(LevelObjects.FpsPlayer).Transform.Position);
+    }
+
+    private readonly Queue<Action<InputState>> _input = new();
+
+    void IInputBackend.Poll(InputState input)
+    {
+        while (_input.TryDequeue(out var apply)) apply(input);
+    }
+
+    private void Tap(Key key)
+    {
+        _input.Enqueue(i => i.SetKey(key, true));
+        Step(1);
+        _input.Enqueue(i => i.SetKey(key, false));
+        Step(1);
     }
 
     private string Weapon => Find("Weapon").Transform.Find("Name")!.Object.GetComponent<UiText>()!.text;
