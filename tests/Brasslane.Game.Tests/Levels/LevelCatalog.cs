@@ -8,7 +8,7 @@ namespace Brasslane.Game.Tests.Levels;
 internal static class LevelCatalog
 {
     /// <summary>Levels whose scene is still the stand-in ("LevelStandIn").</summary>
-    public static readonly int[] StandIns = [2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
+    public static readonly int[] StandIns = [2, 3, 5, 8, 9, 10];
 
     /// <summary>Levels whose scene is built.</summary>
     public static IEnumerable<int> Built => Enumerable.Range(1, 12).Except(StandIns);

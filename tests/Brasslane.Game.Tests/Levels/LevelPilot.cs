@@ -4,6 +4,7 @@ using Brasslane.Game.Npc;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 
@@ -24,6 +25,9 @@ internal sealed class LevelPilot : IInputBackend
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _touched = [];
     private readonly List<CastHit> _hits = [];
+    private readonly List<Vector3> _path = [];
+    private Vector3 _pathGoal;
+    private int _pathFrame;
     private bool _pointer;
     private Vector2 _pointerAt = new(640, 360);
 
@@ -130,9 +134,7 @@ internal sealed class LevelPilot : IInputBackend
         {
             var d = Flat(Player.Position, to);
             if (d < within) return true;
-            var toward = to - Player.Position;
-            AimAt(Eye + new Vector3(toward.X, 0, toward.Z));
-            Hold(Key.W);
+            HeadFor(to);
             if (sprint) Hold(Key.LeftShift);
             return false;
         }, seconds);
@@ -174,9 +176,7 @@ internal sealed class LevelPilot : IInputBackend
             else
             {
                 _pointer = false;
-                var toward = nearest.Position - Player.Position;
-                AimAt(Eye + new Vector3(toward.X, 0, toward.Z));
-                Hold(Key.W);
+                HeadFor(nearest.Position);
             }
             return false;
         }, seconds);
@@ -189,6 +189,28 @@ internal sealed class LevelPilot : IInputBackend
                 string.Join(", ", left.Select(e => $"{e.Object.Name} at {e.Position}")) + $"; the player is at {Player.Position}");
         }
         Step();
+    }
+
+    /// <summary>
+    /// Turns toward the next corner of a walkable path to <paramref name="goal"/> (asked again every sixth of a second,
+    /// as a player picks his way round trees and trucks) and walks on.
+    /// </summary>
+    private void HeadFor(Vector3 goal)
+    {
+        var feet = Player.Position;
+        if (_pathFrame-- <= 0 || Flat(_pathGoal, goal) > 3)
+        {
+            _pathFrame = 10;
+            _pathGoal = goal;
+            if (!_engine.Service<NavigationArea>().FindPath(feet, goal, _path)) _path.Clear();
+        }
+        var next = goal;
+        // The path starts where the feet stood when it was asked; the way on is the first corner after that.
+        for (var i = 1; i < _path.Count; i++)
+            if (Flat(_path[i], feet) > 1.2f) { next = _path[i]; break; }
+        var toward = next - feet;
+        AimAt(Eye + new Vector3(toward.X, 0, toward.Z));
+        Hold(Key.W);
     }
 
     private static Vector3 Chest(AI npc) => npc.Position + new Vector3(0, 1.25f, 0);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Platform.Input;
+using Xunit.Abstractions;
+
+namespace Brasslane.Game.Tests.Levels;
+
+/// <summary>
+/// Levels 4, 6, 7, 11 and 12 played to their end from the level screen through the real player: the scripted
+/// pilot walks, aims and fires on foot and drives with the keys, and the kill target completes each level.
+/// </summary>
+[Collection(GameFlowCollection.Name)]
+public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
+{
+    [Theory]
+    // level | game seconds the fight may take
+    [InlineData(4, 150)]
+    [InlineData(6, 150)]
+    [InlineData(11, 180)]
+    [InlineData(12, 240)]
+    public void An_on_foot_level_is_completed_by_shooting_down_every_enemy(int level, double seconds)
+    {
+        var run = new LevelRun(level);
+        Assert.False(run.Play.player_On);
+        Assert.True(run.Shown("Foot_Canvas"));
+        Assert.Equal($"0/{run.Play.Total_Enemy}", run.Counter);
+
+        run.Pilot.Fight(seconds, stop: () => run.Play.gamestop);
+
+        output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
+        run.AssertCompleted();
+    }
+
+    [Fact]
+    public void Level_7_is_completed_by_driving_to_the_hideout_getting_out_and_fighting()
+    {
+        var run = new LevelRun(7);
+        Assert.False(run.Shown("Enemys"), "the hideout's gang should wait for the player to get out");
+
+        run.Pilot.Tap(Key.Enter);
+        run.Pilot.Wait(1.3);
+        Assert.True(run.Play.player_On, "Enter did not put the player in the car");
+        Assert.True(run.Shown("Drive_Canvas"));
+
+        run.Pilot.DriveAlong([new Vector3(-73.75f, 0, -100), new Vector3(-73.75f, 0, 60), new Vector3(-73.75f, 0, 96)], kmh: 55, seconds: 60);
+        run.Pilot.Tap(Key.Enter);
+        run.Pilot.Wait(1.3);
+        Assert.False(run.Play.player_On, "Enter did not put the player out of the car");
+        Assert.True(run.Shown("Enemys"));
+        Assert.InRange(LevelPilot.Flat(run.Pilot.Player.Position, run.Pilot.CarObject.Transform.Position), 1, 4);
+
+        run.Pilot.Fight(150, stop: () => run.Play.gamestop);
+
+        output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
+        run.AssertCompleted();
+    }
+}
