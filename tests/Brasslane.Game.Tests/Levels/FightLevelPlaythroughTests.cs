@@ -42,7 +42,7 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
         Assert.True(run.Play.player_On, "Enter did not put the player in the car");
         Assert.True(run.Shown("Drive_Canvas"));
 
-        run.Pilot.DriveAlong([new Vector3(-73.75f, 0, -100), new Vector3(-73.75f, 0, 60), new Vector3(-73.75f, 0, 96)], kmh: 55, seconds: 60);
+        run.Pilot.DriveAlong([new Vector3(-71.25f, 0, -100), new Vector3(-71.25f, 0, 60), new Vector3(-71.25f, 0, 96)], kmh: 55, seconds: 60);
         run.Pilot.Tap(Key.Enter);
         run.Pilot.Wait(1.3);
         Assert.False(run.Play.player_On, "Enter did not put the player out of the car");
