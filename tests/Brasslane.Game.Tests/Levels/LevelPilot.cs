@@ -126,12 +126,14 @@ internal sealed class LevelPilot : IInputBackend
 
     /// <summary>
     /// Walks (sprinting when asked) toward <paramref name="to"/> until the feet are within <paramref name="within"/>
-    /// metres of it across the ground; throws when the way is not made within <paramref name="seconds"/>.
+    /// metres of it across the ground, or until <paramref name="stop"/> holds; throws when the way is not made
+    /// within <paramref name="seconds"/>.
     /// </summary>
-    public void WalkTo(Vector3 to, float within = 1.5f, double seconds = 30, bool sprint = false)
+    public void WalkTo(Vector3 to, float within = 1.5f, double seconds = 30, bool sprint = false, Func<bool>? stop = null)
     {
         var reached = Until(() =>
         {
+            if (stop?.Invoke() == true) return true;
             var d = Flat(Player.Position, to);
             if (d < within) return true;
             HeadFor(to);
@@ -234,11 +236,12 @@ internal sealed class LevelPilot : IInputBackend
 
     /// <summary>
     /// Drives along <paramref name="route"/> (points on the road, world) with the throttle and steering keys, up to
-    /// <paramref name="kmh"/>, and brakes to a stop within <paramref name="within"/> metres of the last point. It
+    /// <paramref name="kmh"/>, and brakes to a stop within <paramref name="within"/> metres of the last point (or
+    /// lets go once <paramref name="stop"/> holds). It
     /// steers for a point 9 m ahead along the route, allowing for how fast the car is already turning, slows for
     /// bends, and backs off when it stalls against something.
     /// </summary>
-    public void DriveAlong(IReadOnlyList<Vector3> route, float kmh = 45, float within = 4, double seconds = 60)
+    public void DriveAlong(IReadOnlyList<Vector3> route, float kmh = 45, float within = 4, double seconds = 60, Func<bool>? stop = null)
     {
         var path = new List<Vector3> { CarObject.Transform.Position };
         path.AddRange(route);
@@ -254,7 +257,12 @@ internal sealed class LevelPilot : IInputBackend
             var end = path[^1];
             var remaining = Flat(at, end);
             ReleaseAll();
-            if (remaining < within && car.SpeedKmh < 3) return true;
+            if (stop?.Invoke() == true || (remaining < within && car.SpeedKmh < 3)) return true;
+            if (remaining < within)
+            {
+                Hold(Key.S);
+                return false;
+            }
 
             var yaw = Yaw(CarObject.Transform.Forward);
             var turning = DeltaAngle(lastYaw, yaw) * 60;

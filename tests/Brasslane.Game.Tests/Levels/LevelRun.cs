@@ -8,23 +8,16 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
-/// One level played from the level screen, headless over the real content: the level is opened in the progress,
-/// its button on the level screen is clicked, and once its scene is in, a <see cref="LevelPilot"/> takes over the
-/// input and closes the objective panel with its button. Stepped at 1/60 s; an error line nobody announced fails
-/// the test.
+/// One level played by the <see cref="LevelPilot"/>: started from the level screen as <see cref="LevelGame"/>
+/// starts it, then the pilot takes over the input and closes the objective panel with its button. Stepped at
+/// 1/60 s; an error line nobody announced fails the test.
 /// </summary>
 internal sealed class LevelRun
 {
     public LevelRun(int level)
     {
         Level = level;
-        Game = new ContentGame();
-        Game.Seed(level);
-        Game.Load("Level_Selection");
-        Game.Step(2);
-        Game.Click(Game.Engine.FindByTag(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!);
-        for (var i = 0; i < 180 && Game.SceneName != "Level" + level; i++) Game.Step();
-        Assert.Equal("Level" + level, Game.SceneName);
+        Game = LevelGame.Start(level).Game;
         Pilot = new LevelPilot(Game.Engine, () => Game.Step());
         Pilot.Step(2);
         Assert.True(Shown("Obj_Panel"), "the level did not open with its objective panel");
