@@ -30,6 +30,7 @@ public static class Program
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
+        ["city-traffic-frame"] = TrafficBench.CityTrafficFrame,
     };
 
     public static int Main(string[] args)

@@ -42,6 +42,27 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void A_copied_car_has_wheels_of_its_own_and_stands_on_them()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var original = Car(f);
+        original.inputEnabled = false;
+        var copy = SceneObject.Copy(original.Object, new Vector3(20, 0, 0), Quaternion.Identity).GetComponent<CarController>()!;
+        copy.inputEnabled = false;
+
+        Assert.Equal(4, copy.wheels.Count);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.NotSame(original.wheels[i], copy.wheels[i]);
+            Assert.True(copy.wheels[i].wheel!.IsPartOf(copy.Transform), $"wheel {i} of the copy is the copy's own");
+        }
+        f.StepSeconds(3);
+        Assert.Equal(4, copy.WheelsOnGround);
+        Assert.InRange(copy.Transform.Position.Y, -0.1f, 0.3f);
+    }
+
+    [Fact]
     public void A_car_driven_round_in_circles_allocates_nothing_a_frame()
     {
         var f = new PhysicsFixture();

@@ -40,7 +40,8 @@ public sealed partial class PoliceChase
             return;
         }
 
-        var start = CrossingAhead(grid, p, heading, carAlongX, carLine);
+        // Inside a crossing (often mid-turn) the way on starts from that crossing, not from the next one ahead.
+        var start = InCrossing(grid, p, out var here) ? here : CrossingAhead(grid, p, heading, carAlongX, carLine);
         // The two crossings at the ends of the goal's stretch of road.
         var along = ((goalAlongX ? t.X : t.Z) - grid.FirstLine) / grid.Pitch;
         var low = Math.Clamp((int)MathF.Floor(along), 0, grid.LastLine);
@@ -49,9 +50,10 @@ public sealed partial class PoliceChase
 
         var best = float.MaxValue;
         (int I, int J) bestCorner = start, bestEnd = start;
-        foreach (var end in new[] { ends.Item1, ends.Item2 })
-        foreach (var xFirst in new[] { true, false })
+        for (var way = 0; way < 4; way++)
         {
+            var end = way < 2 ? ends.Item1 : ends.Item2;
+            var xFirst = way % 2 == 0;
             var corner = xFirst ? (end.Item1, start.J) : (start.I, end.Item2);
             var cost = Manhattan(grid, start, corner) + Manhattan(grid, corner, end)
                 + Vector3.Distance(grid.CrossingLocal(end.Item1, end.Item2), t);
@@ -118,6 +120,14 @@ public sealed partial class PoliceChase
             alongX = facing.LengthSquared() > 1e-6f ? MathF.Abs(facing.X) > MathF.Abs(facing.Z) : offZ < offX;
         else alongX = offZ < offX;
         return (alongX, alongX ? j : i);
+    }
+
+    /// <summary>Whether a city-local point lies inside a crossing's square, and which.</summary>
+    private static bool InCrossing(RoadGrid grid, Vector3 local, out (int I, int J) crossing)
+    {
+        crossing = (grid.NearestLine(local.X), grid.NearestLine(local.Z));
+        var half = grid.RoadWidth / 2 + 1;
+        return MathF.Abs(local.X - grid.Line(crossing.I)) <= half && MathF.Abs(local.Z - grid.Line(crossing.J)) <= half;
     }
 
     /// <summary>The next crossing ahead of a car at <paramref name="local"/> driving along <paramref name="heading"/> on road line <paramref name="line"/>.</summary>
