@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Npc;
@@ -13,10 +14,11 @@ namespace Brasslane.Game.Tests.Levels;
 /// <summary>
 /// A scripted player for the level playthroughs. It plays through the input a player gives (held keys, the
 /// mouse button, presses on on-screen buttons) and reads the scene as a player reads the screen: where the
-/// enemies stand, where the car points. Aiming is the one shortcut: it writes the look angles of the on-foot
-/// camera instead of moving the mouse, then fires with the real button. Every operation steps the game frame by
-/// frame through the host's step (1/60 s of game time each) and gives up with a message that says what it saw
-/// once its limit of game time has run out.
+/// enemies stand, where the car points. It aims as a mouse does, by moving it (the motion that turns the view
+/// onto the target in one frame), and fires with the real button. Every operation steps the game frame by frame
+/// through the host's step (1/60 s of game time each) and gives up with a message that says what it saw once its
+/// limit of game time has run out. What it gives can be recorded as an input file (<see cref="StartRecording"/>),
+/// which replays the same play in <c>./play --headless --scene LevelN --input FILE</c>.
 /// </summary>
 internal sealed class LevelPilot : IInputBackend
 {
@@ -30,6 +32,12 @@ internal sealed class LevelPilot : IInputBackend
     private int _pathFrame;
     private bool _pointer;
     private Vector2 _pointerAt = new(640, 360);
+    /// <summary>Mouse motion for the next frame, in the input's pixels (x right, y up).</summary>
+    private Vector2 _look;
+    private List<string>? _recording;
+    private double _recordFrom;
+    private readonly HashSet<Key> _recordedHeld = [];
+    private bool _recordedPointer;
 
     /// <param name="engine">The engine of the level; the pilot becomes its input.</param>
     /// <param name="step">Steps one frame of the host (which checks the log).</param>
@@ -115,13 +123,20 @@ internal sealed class LevelPilot : IInputBackend
 
     // ---- on foot ----
 
-    /// <summary>Turns the on-foot view to look at <paramref name="point"/> (world), allowing for the weapon's kick.</summary>
+    /// <summary>
+    /// Moves the mouse on the next frame by as much as turns the on-foot view onto <paramref name="point"/> (world),
+    /// allowing for the weapon's kick.
+    /// </summary>
     public void AimAt(Vector3 point)
     {
         var look = Look;
         var d = point - Eye;
-        look.rotationX = MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg - look.recoilX;
-        look.rotationY = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * Rotations.Rad2Deg - look.recoilY;
+        var yaw = MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg;
+        var pitch = MathF.Atan2(d.Y, new Vector2(d.X, d.Z).Length()) * Rotations.Rad2Deg;
+        var perPixel = SmoothMouseLook.DegreesPerPixel * look.sensitivity;
+        var turn = DeltaAngle(look.rotationX + look.recoilX, yaw);
+        var raise = (pitch - look.rotationY - look.recoilY) * (look.invertLook ? -1 : 1);
+        _look = new Vector2(turn / perPixel, raise / perPixel);
     }
 
     /// <summary>
@@ -330,10 +345,47 @@ internal sealed class LevelPilot : IInputBackend
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
+    /// <summary>From now on, notes every key, button and mouse motion the pilot gives, for <see cref="RecordedInput"/>.</summary>
+    public void StartRecording()
+    {
+        _recording = [];
+        _recordFrom = Now;
+    }
+
+    /// <summary>
+    /// The recorded input as an input file, each step due half a frame before the frame it was given in (so a
+    /// replay gives it on that frame), timed from when the recording started.
+    /// </summary>
+    public string RecordedInput => "[\n" + string.Join(",\n", _recording ?? []) + "\n]\n";
+
     void IInputBackend.Poll(InputState input)
     {
         foreach (var key in _touched) input.SetKey(key, _held.Contains(key));
         input.SetPointerPosition(_pointerAt);
         input.SetPointerButton(_pointer);
+        if (_look != Vector2.Zero) input.AddPointerMotion(_look);
+        if (_recording is not null) Record();
+        _look = Vector2.Zero;
+    }
+
+    private void Record()
+    {
+        var at = Now - _recordFrom - 1.0 / 120;
+        string Step(string action) => string.Create(CultureInfo.InvariantCulture, $"  {{\"at\": {Math.Max(0, at):0.####}, {action}}}");
+        foreach (var key in _touched)
+        {
+            var down = _held.Contains(key);
+            if (down == _recordedHeld.Contains(key)) continue;
+            if (down) _recordedHeld.Add(key); else _recordedHeld.Remove(key);
+            _recording!.Add(Step($"\"{(down ? "keyDown" : "keyUp")}\": \"{key}\""));
+        }
+        if (_look != Vector2.Zero)
+            _recording!.Add(Step(string.Create(CultureInfo.InvariantCulture, $"\"look\": [{_look.X:0.###}, {-_look.Y:0.###}]")));
+        if (_pointer != _recordedPointer)
+        {
+            _recordedPointer = _pointer;
+            var window = new Vector2(_pointerAt.X, _engine.Screen.Height - _pointerAt.Y);
+            _recording!.Add(Step(string.Create(CultureInfo.InvariantCulture, $"\"{(_pointer ? "pointerDown" : "pointerUp")}\": [{window.X:0.#}, {window.Y:0.#}]")));
+        }
     }
 }

@@ -76,6 +76,10 @@ public sealed class InputReplay : IInputBackend
                 Note(step, "");
                 _engine.Quit();
                 return true;
+            case InputAction.Look:
+                // Not noted in the log: a recorded mouse turns the view a little on nearly every frame.
+                input.AddPointerMotion(new Vector2(step.Point.X, -step.Point.Y));
+                return true;
             case InputAction.Pointer:
             case InputAction.PointerDown:
             case InputAction.PointerUp:
