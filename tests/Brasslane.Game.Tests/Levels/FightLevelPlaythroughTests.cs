@@ -12,6 +12,14 @@ namespace Brasslane.Game.Tests.Levels;
 [Collection(GameFlowCollection.Name)]
 public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
 {
+    /// <summary>
+    /// A folder named by BRASSLANE_RECORD_INPUTS makes the playthroughs start direct and write the pilot's input
+    /// there as "levelN-complete.json", the input files under Levels/Inputs (record them again after a level's
+    /// layout changes).
+    /// </summary>
+    private static readonly string? RecordTo = Environment.GetEnvironmentVariable("BRASSLANE_RECORD_INPUTS");
+
+    private static bool Recording => RecordTo is not null;
     [Theory]
     // level | game seconds the fight may take
     [InlineData(4, 150)]
@@ -20,7 +28,7 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
     [InlineData(12, 240)]
     public void An_on_foot_level_is_completed_by_shooting_down_every_enemy(int level, double seconds)
     {
-        var run = new LevelRun(level);
+        var run = new LevelRun(level, Recording);
         Assert.False(run.Play.player_On);
         Assert.True(run.Shown("Foot_Canvas"));
         Assert.Equal($"0/{run.Play.Total_Enemy}", run.Counter);
@@ -28,13 +36,14 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
         run.Pilot.Fight(seconds, stop: () => run.Play.gamestop);
 
         output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
+        if (Recording) { run.Pilot.Wait(1.5); File.WriteAllText(Path.Combine(RecordTo!, $"level{run.Level}-complete.json"), run.Pilot.RecordedInput); }
         run.AssertCompleted();
     }
 
     [Fact]
     public void Level_7_is_completed_by_driving_to_the_hideout_getting_out_and_fighting()
     {
-        var run = new LevelRun(7);
+        var run = new LevelRun(7, Recording);
         Assert.False(run.Shown("Enemys"), "the hideout's gang should wait for the player to get out");
 
         run.Pilot.Tap(Key.Enter);
@@ -52,6 +61,26 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
         run.Pilot.Fight(150, stop: () => run.Play.gamestop);
 
         output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
+        if (Recording) { run.Pilot.Wait(1.5); File.WriteAllText(Path.Combine(RecordTo!, $"level{run.Level}-complete.json"), run.Pilot.RecordedInput); }
         run.AssertCompleted();
+    }
+
+    /// <summary>
+    /// The pilot's plays recorded as input files from a direct start (keys, the mouse button, the mouse's motion):
+    /// each completes its level when replayed, as it does in <c>./play --headless --scene LevelN --input FILE</c>.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void The_recorded_input_file_completes_the_level(int level)
+    {
+        var file = $"level{level}-complete.json";
+        var game = LevelGame.StartDirect(level);
+        game.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
+        Assert.True(game.RunUntil(() => game.Shown("Level_Complection"), 120), $"not completed: {game.Play.killed_Enemy}/{game.Play.Total_Enemy} kills");
+        Assert.Equal(0, game.StoredLock(level + 1));
     }
 }

@@ -380,7 +380,8 @@ internal sealed class LevelPilot : IInputBackend
             _recording!.Add(Step($"\"{(down ? "keyDown" : "keyUp")}\": \"{key}\""));
         }
         if (_look != Vector2.Zero)
-            _recording!.Add(Step(string.Create(CultureInfo.InvariantCulture, $"\"look\": [{_look.X:0.###}, {-_look.Y:0.###}]")));
+            // Written to the float's last digit, so a replay turns the view exactly as the pilot did.
+            _recording!.Add(Step(string.Create(CultureInfo.InvariantCulture, $"\"look\": [{_look.X:R}, {-_look.Y:R}]")));
         if (_pointer != _recordedPointer)
         {
             _recordedPointer = _pointer;

@@ -9,16 +9,18 @@ namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
 /// One level played by the <see cref="LevelPilot"/>: started from the level screen as <see cref="LevelGame"/>
-/// starts it, then the pilot takes over the input and closes the objective panel with its button. Stepped at
-/// 1/60 s; an error line nobody announced fails the test.
+/// starts it (or directly, as <c>./play --scene LevelN</c> does), then the pilot takes over the input and closes
+/// the objective panel with its button. Stepped at 1/60 s; an error line nobody announced fails the test.
 /// </summary>
 internal sealed class LevelRun
 {
-    public LevelRun(int level)
+    /// <param name="record">Starts direct and records the pilot's input from the level's load, for an input file.</param>
+    public LevelRun(int level, bool record = false)
     {
         Level = level;
-        Game = LevelGame.Start(level).Game;
+        Game = (record ? LevelGame.StartDirect(level) : LevelGame.Start(level)).Game;
         Pilot = new LevelPilot(Game.Engine, () => Game.Step());
+        if (record) Pilot.StartRecording();
         Pilot.Step(2);
         Assert.True(Shown("Obj_Panel"), "the level did not open with its objective panel");
         Pilot.Click(Game.Object("Btn_Go"));
