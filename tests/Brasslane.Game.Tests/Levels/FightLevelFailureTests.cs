@@ -18,7 +18,7 @@ public sealed class FightLevelFailureTests
     [Fact]
     public void Standing_in_front_of_the_convoy_without_firing_gets_the_player_shot_down_and_fails_level_6()
     {
-        var run = new LevelRun(6);
+        var run = new LevelRun(6, FightLevelPlaythroughTests.Recording);
         var health = run.Game.Object("FPS Player").GetComponent<Player_health>()!;
         Assert.Equal(100, health.Inital_Health);
 
@@ -26,6 +26,7 @@ public sealed class FightLevelFailureTests
         run.Pilot.WalkTo(new Vector3(44, 0.15f, 38), within: 2, seconds: 20, stop: () => run.Play.gamestop);
         Assert.True(run.Pilot.Until(() => run.Play.gamestop, 60), $"still standing at {run.Player.hitPoints} hit points after a minute in front of the convoy");
 
+        FightLevelPlaythroughTests.SaveRecording(run, "shot-down");
         Assert.True(run.Player.hitPoints <= 0);
         Assert.True(run.Game.Object("HealthBar").GetComponent<UiImage>()!.fillAmount <= 0, "the health bar is not empty");
         AssertFailedForGood(run, "0/7");
@@ -34,7 +35,7 @@ public sealed class FightLevelFailureTests
     [Fact]
     public void A_police_car_that_reaches_the_player_s_car_fails_level_7()
     {
-        var run = new LevelRun(7);
+        var run = new LevelRun(7, FightLevelPlaythroughTests.Recording);
         run.Pilot.Tap(Key.Enter);
         run.Pilot.Wait(1.3);
         Assert.True(run.Play.player_On);
@@ -45,6 +46,7 @@ public sealed class FightLevelFailureTests
         var police = run.Game.Object("Police_1");
         Assert.True(run.Pilot.Until(() => run.Play.gamestop, 60), $"no police car caught the player in a minute; the nearest is {Vector3.Distance(police.Transform.Position, run.Pilot.CarObject.Transform.Position):0} m away");
 
+        FightLevelPlaythroughTests.SaveRecording(run, "police");
         var catcher = run.Game.Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<Police>()).Where(p => p is not null)
             .MinBy(p => Vector3.Distance(p!.Transform.Position, run.Pilot.CarObject.Transform.Position))!;
         Assert.Same(run.Pilot.CarObject, catcher.Traget);

@@ -19,7 +19,15 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
     /// </summary>
     private static readonly string? RecordTo = Environment.GetEnvironmentVariable("BRASSLANE_RECORD_INPUTS");
 
-    private static bool Recording => RecordTo is not null;
+    internal static bool Recording => RecordTo is not null;
+
+    /// <summary>With <see cref="Recording"/> on, writes the run's input 1.5 s on as "levelN-<paramref name="end"/>.json".</summary>
+    internal static void SaveRecording(LevelRun run, string end)
+    {
+        if (!Recording) return;
+        run.Pilot.Wait(1.5);
+        File.WriteAllText(Path.Combine(RecordTo!, $"level{run.Level}-{end}.json"), run.Pilot.RecordedInput);
+    }
     [Theory]
     // level | game seconds the fight may take
     [InlineData(4, 150)]
@@ -36,7 +44,7 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
         run.Pilot.Fight(seconds, stop: () => run.Play.gamestop);
 
         output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
-        if (Recording) { run.Pilot.Wait(1.5); File.WriteAllText(Path.Combine(RecordTo!, $"level{run.Level}-complete.json"), run.Pilot.RecordedInput); }
+        SaveRecording(run, "complete");
         run.AssertCompleted();
     }
 
@@ -61,26 +69,30 @@ public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
         run.Pilot.Fight(150, stop: () => run.Play.gamestop);
 
         output.WriteLine($"level {run.Level}: the last enemy fell at {run.Pilot.Now:0.0} s, the player kept {run.Player.hitPoints:0} hit points");
-        if (Recording) { run.Pilot.Wait(1.5); File.WriteAllText(Path.Combine(RecordTo!, $"level{run.Level}-complete.json"), run.Pilot.RecordedInput); }
+        SaveRecording(run, "complete");
         run.AssertCompleted();
     }
 
     /// <summary>
     /// The pilot's plays recorded as input files from a direct start (keys, the mouse button, the mouse's motion):
-    /// each completes its level when replayed, as it does in <c>./play --headless --scene LevelN --input FILE</c>.
+    /// each ends its level as the pilot's play did when replayed, as it does in <c>./play --headless --scene
+    /// LevelN --input FILE</c>: completed (the next level open) or failed (it stays locked).
     /// </summary>
     [Theory]
-    [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(11)]
-    [InlineData(12)]
-    public void The_recorded_input_file_completes_the_level(int level)
+    // level | input file's ending | panel shown at the end
+    [InlineData(4, "complete", "Level_Complection")]
+    [InlineData(6, "complete", "Level_Complection")]
+    [InlineData(7, "complete", "Level_Complection")]
+    [InlineData(11, "complete", "Level_Complection")]
+    [InlineData(12, "complete", "Level_Complection")]
+    [InlineData(6, "shot-down", "Level_Faild")]
+    [InlineData(7, "police", "Level_Faild")]
+    public void The_recorded_input_file_plays_the_level_to_its_end(int level, string end, string panel)
     {
-        var file = $"level{level}-complete.json";
+        var file = $"level{level}-{end}.json";
         var game = LevelGame.StartDirect(level);
         game.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
-        Assert.True(game.RunUntil(() => game.Shown("Level_Complection"), 120), $"not completed: {game.Play.killed_Enemy}/{game.Play.Total_Enemy} kills");
-        Assert.Equal(0, game.StoredLock(level + 1));
+        Assert.True(game.RunUntil(() => game.Shown(panel), 120), $"{panel} never showed: {game.Play.killed_Enemy}/{game.Play.Total_Enemy} kills");
+        Assert.Equal(panel == "Level_Complection" ? 0 : 1, game.StoredLock(level + 1));
     }
 }
