@@ -9,11 +9,13 @@ namespace Brasslane.Game.Tests.Host;
 public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
+    public List<(long Frame, Vector2 Motion)> motions = new();
     public List<(long Frame, Key Key)> keysDown = new();
 
     protected override void Frame()
     {
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
+        if (Engine.Input.PointerMotion != Vector2.Zero) motions.Add((Time.FrameCount, Engine.Input.PointerMotion));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
     }
@@ -112,6 +114,16 @@ public sealed class InputReplayTests
         Step(8);
         Assert.Equal(["pressed@1", "released@3"], _a.events);
         Assert.Equal(new Vector2(100, 620), _pointer.frames[^1].Position);
+    }
+
+    [Fact]
+    public void A_look_step_moves_the_mouse_on_its_frame_only_with_window_y_turned_up_and_leaves_the_pointer_where_it_is()
+    {
+        // Two looks due in one frame add up; the pointer's point stays at the last pointer step's.
+        Replay("""[{"at": 0, "pointer": [100, 620]}, {"at": 0.02, "look": [5, 2]}, {"at": 0.025, "look": [1, -4]}, {"at": 0.05, "look": [-3, 0]}]""");
+        Step(6);
+        Assert.Equal([(2L, new Vector2(6, 2)), (3L, new Vector2(-3, 0))], _pointer.motions);
+        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
     }
 
     [Fact]
