@@ -31,6 +31,8 @@ public static class Program
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
         ["city-traffic-frame"] = TrafficBench.CityTrafficFrame,
+        ["level-frame"] = LevelBench.LevelFrame,
+        ["level-window-1280x720"] = LevelBench.LevelWindow,
     };
 
     public static int Main(string[] args)

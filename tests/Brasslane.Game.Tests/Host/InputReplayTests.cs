@@ -9,8 +9,8 @@ namespace Brasslane.Game.Tests.Host;
 public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
-    public List<(long Frame, Vector2 Motion)> motions = new();
     public List<(long Frame, Key Key)> keysDown = new();
+    public List<(long Frame, Vector2 Motion)> motions = new();
 
     protected override void Frame()
     {
@@ -91,6 +91,17 @@ public sealed class InputReplayTests
     }
 
     [Fact]
+    public void A_look_step_moves_the_mouse_for_its_frame_only_even_while_a_click_holds_the_pointer_and_leaves_the_pointer_put()
+    {
+        // Window pixels count down; the engine's motion counts up, as the window's own mouse reports it.
+        Replay("""[{"at": 0, "click": "A"}, {"at": 0, "look": [300, 20]}, {"at": 0.1, "look": [-5, 0]}]""");
+        Step(10);
+        Assert.Equal([(1L, new Vector2(300, -20)), (6L, new Vector2(-5, 0))], _pointer.motions);
+        Assert.Equal(1, _a.presses);
+        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
+    }
+
+    [Fact]
     public void A_press_and_a_release_due_in_one_frame_both_reach_the_object()
     {
         Replay("""[{"at": 0.05, "press": "A"}, {"at": 0.05, "release": "A"}]""");
@@ -114,16 +125,6 @@ public sealed class InputReplayTests
         Step(8);
         Assert.Equal(["pressed@1", "released@3"], _a.events);
         Assert.Equal(new Vector2(100, 620), _pointer.frames[^1].Position);
-    }
-
-    [Fact]
-    public void A_look_step_moves_the_mouse_on_its_frame_only_with_window_y_turned_up_and_leaves_the_pointer_where_it_is()
-    {
-        // Two looks due in one frame add up; the pointer's point stays at the last pointer step's.
-        Replay("""[{"at": 0, "pointer": [100, 620]}, {"at": 0.02, "look": [5, 2]}, {"at": 0.025, "look": [1, -4]}, {"at": 0.05, "look": [-3, 0]}]""");
-        Step(6);
-        Assert.Equal([(2L, new Vector2(6, 2)), (3L, new Vector2(-3, 0))], _pointer.motions);
-        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
     }
 
     [Fact]

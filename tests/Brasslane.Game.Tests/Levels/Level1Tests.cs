@@ -22,7 +22,7 @@ public sealed class Level1Tests
         Assert.Equal(1, level.StoredLock(2));
         level.Tap(Key.Enter);
         Assert.False(level.Shown(LevelObjects.ObjPanel));
-        Assert.Equal("Checkpoints 0/6", LevelGame.TextOf(level.Object("Route").Transform.Find("Label")!.Object));
+        Assert.Equal("Checkpoints 0/6", LevelGame.TextOf(level.Object("Route_Progress").Transform.Find("Label")!.Object));
 
         var route = level.Object(LevelObjects.WayPoints).Transform;
         // The lanes the route keeps to: north up the avenue, right at the central crossing, left at x = 100.
@@ -37,7 +37,7 @@ public sealed class Level1Tests
 
         Assert.True(level.Play.Level_Complection2!.ActiveInHierarchy);
         Assert.True(level.Object("Way_Points").GetComponent<Way_Points>()!.AllVisit);
-        Assert.Equal("Checkpoints 6/6", LevelGame.TextOf(level.Object("Route").Transform.Find("Label")!.Object));
+        Assert.Equal("Checkpoints 6/6", LevelGame.TextOf(level.Object("Route_Progress").Transform.Find("Label")!.Object));
         Assert.Equal(0, level.Play.killed_Enemy);
         Assert.Equal(0, level.StoredLock(2));
         level.Step();

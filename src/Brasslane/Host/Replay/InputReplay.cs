@@ -77,8 +77,9 @@ public sealed class InputReplay : IInputBackend
                 _engine.Quit();
                 return true;
             case InputAction.Look:
-                // Not noted in the log: a recorded mouse turns the view a little on nearly every frame.
+                // Window pixels count down; the engine's pointer motion, like its screen, counts up.
                 input.AddPointerMotion(new Vector2(step.Point.X, -step.Point.Y));
+                Note(step, "");
                 return true;
             case InputAction.Pointer:
             case InputAction.PointerDown:

@@ -121,7 +121,8 @@ public static class InputScript
             case InputAction.Pointer or InputAction.PointerDown or InputAction.PointerUp:
                 return step with { Point = WindowPoint(v, act.Name, source, number, text) };
             case InputAction.Look:
-                return step with { Point = Motion(v, source, number, text) };
+                if (!TryPair(v, out var motion)) throw Problem(source, number, text, "\"look\" must be [x, y], the mouse's motion in window pixels (x right, y down)");
+                return step with { Point = motion };
             case InputAction.Drag:
                 if (to is null) throw Problem(source, number, text, "a drag needs \"to\": [x, y], the end point in window pixels from the top-left corner");
                 if (seconds is null) throw Problem(source, number, text, "a drag needs \"seconds\", how long the pointer moves");
@@ -142,22 +143,18 @@ public static class InputScript
         return name;
     }
 
-    private static Vector2 WindowPoint(JsonElement v, string field, string source, int number, string text)
-    {
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
-            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
-            && v[0].TryGetDouble(out var x) && v[1].TryGetDouble(out var y) && double.IsFinite(x) && double.IsFinite(y))
-            return new Vector2((float)x, (float)y);
-        throw Problem(source, number, text, $"\"{field}\" must be [x, y] in window pixels from the top-left corner");
-    }
+    private static Vector2 WindowPoint(JsonElement v, string field, string source, int number, string text) =>
+        TryPair(v, out var point) ? point : throw Problem(source, number, text, $"\"{field}\" must be [x, y] in window pixels from the top-left corner");
 
-    private static Vector2 Motion(JsonElement v, string source, int number, string text)
+    private static bool TryPair(JsonElement v, out Vector2 pair)
     {
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
-            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
-            && v[0].TryGetDouble(out var x) && v[1].TryGetDouble(out var y) && double.IsFinite(x) && double.IsFinite(y))
-            return new Vector2((float)x, (float)y);
-        throw Problem(source, number, text, "\"look\" must be [dx, dy], the mouse's motion in window pixels (x to the right, y down)");
+        pair = default;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2
+            || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number
+            || !v[0].TryGetDouble(out var x) || !v[1].TryGetDouble(out var y) || !double.IsFinite(x) || !double.IsFinite(y))
+            return false;
+        pair = new Vector2((float)x, (float)y);
+        return true;
     }
 
     private static StartupException Problem(string source, int number, string text, string what) =>

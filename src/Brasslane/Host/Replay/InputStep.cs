@@ -20,7 +20,7 @@ public enum InputAction
     PointerUp,
     /// <summary>Press on a named object, move in a straight line to a window point, release there.</summary>
     Drag,
-    /// <summary>Move the mouse by window pixels without moving the pointer's point, as a captured mouse turns the view.</summary>
+    /// <summary>Move the mouse by [x, y] window pixels in one frame (x right, y down), as mouse-look reads it; the pointer stays put.</summary>
     Look,
     Quit,
 }
@@ -47,14 +47,14 @@ public sealed record InputStep
 
     public Key Key { get; init; }
 
-    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; for a look, the mouse's motion in window pixels (x right, y down).</summary>
+    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; a look step's motion in window pixels.</summary>
     public Vector2 Point { get; init; }
 
     /// <summary>How long a drag moves, in seconds of unscaled time.</summary>
     public double Seconds { get; init; }
 
     /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
-    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Quit or InputAction.Look);
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit);
 
     /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
     public string Label => $"step {Number} {Text}";
