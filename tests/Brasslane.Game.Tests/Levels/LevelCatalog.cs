@@ -8,7 +8,7 @@ namespace Brasslane.Game.Tests.Levels;
 internal static class LevelCatalog
 {
     /// <summary>Levels whose scene is still the stand-in ("LevelStandIn").</summary>
-    public static readonly int[] StandIns = [4, 5, 6, 7, 8, 10, 11, 12];
+    public static readonly int[] StandIns = [5, 8, 10];
 
     /// <summary>Built levels whose traffic has not come in yet.</summary>
     public static readonly int[] AwaitingTraffic = [];
