@@ -76,8 +76,8 @@ public sealed class Level_Selection : Component
     private void ShowLoadingCover()
     {
         var cover = Required.Object(this, LoadingCover);
-        Required.Part<SpriteRenderer>(this, cover).IsEnabled = true;
-        Required.Part<BoxCollider>(this, cover).IsEnabled = true;
+        Required.ComponentOn<SpriteRenderer>(this, cover).IsEnabled = true;
+        Required.ComponentOn<BoxCollider>(this, cover).IsEnabled = true;
         foreach (var label in cover.GetComponents<WorldText>()) label.IsEnabled = true;
     }
 

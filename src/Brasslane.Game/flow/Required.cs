@@ -20,7 +20,7 @@ internal static class Required
             $"scene {owner.Engine.ActiveScene.Name}: object {owner.Object.Path}: field {field} of {owner.GetType().Name} is not set; point it at an object of the scene");
 
     /// <summary>A component that the scene data must put on <paramref name="target"/>.</summary>
-    public static T Part<T>(Component owner, SceneObject target) where T : Component =>
+    public static T ComponentOn<T>(Component owner, SceneObject target) where T : Component =>
         target.GetComponent<T>() ?? throw new InvalidOperationException(
             $"scene {owner.Engine.ActiveScene.Name}: object {target.Path}: {owner.GetType().Name} needs a {typeof(T).Name} on it; add one in the scene data");
 

@@ -25,12 +25,12 @@ public sealed class Car : Component
 
     public Car() => collide = true;
 
-    private GamePlay Level => Required.Part<GamePlay>(this, Required.Field(this, gameplay, nameof(gameplay)));
+    private GamePlay Level => Required.ComponentOn<GamePlay>(this, Required.Field(this, gameplay, nameof(gameplay)));
 
     protected override void Started()
     {
         gameplay = Required.Object(this, LevelObjects.GamePlay);
-        _controller = Required.Part<CarController>(this, Object);
+        _controller = Required.ComponentOn<CarController>(this, Object);
     }
 
     /// <summary>

@@ -64,5 +64,5 @@ public sealed partial class GamePlay
         Label(Enemy_Bar2, nameof(Enemy_Bar2)).text = text;
     }
 
-    private UiText Label(SceneObject? value, string field) => Required.Part<UiText>(this, Required.Field(this, value, field));
+    private UiText Label(SceneObject? value, string field) => Required.ComponentOn<UiText>(this, Required.Field(this, value, field));
 }

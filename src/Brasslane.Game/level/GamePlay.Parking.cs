@@ -38,7 +38,7 @@ public sealed partial class GamePlay
 
     private IEnumerator Fill_Effect()
     {
-        var bar = Required.Part<UiImage>(this, Need(Red_Bar));
+        var bar = Required.ComponentOn<UiImage>(this, Need(Red_Bar));
         for (var i = 1; i <= FillSteps; i++)
         {
             // Counted in tenths, so the last step is exactly 1.
@@ -57,7 +57,7 @@ public sealed partial class GamePlay
         var car = Required.Object(this, LevelObjects.CarUse);
         yield return Wait.Seconds(0);
         Required.Object(this, LevelObjects.CarPoint).SetActiveFlag(false);
-        Required.Part<RigidBody>(this, car).IsKinematic = true;
+        Required.ComponentOn<RigidBody>(this, car).IsKinematic = true;
         // Levels 1 and 2 hide the switch button; a fill there leaves it hidden rather than failing.
         if (Find(LevelObjects.ChangeControl)?.GetComponent<Button>() is { } button) button.interactable = true;
     }

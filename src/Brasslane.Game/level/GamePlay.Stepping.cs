@@ -34,5 +34,5 @@ public sealed partial class GamePlay
 
     /// <summary>True when the route on "Way_Points" reports every waypoint visited.</summary>
     private bool RouteVisited() =>
-        Required.Part<Way_Points>(this, Required.Object(this, LevelObjects.WayPoints)).AllVisit;
+        Required.ComponentOn<Way_Points>(this, Required.Object(this, LevelObjects.WayPoints)).AllVisit;
 }

@@ -77,6 +77,6 @@ public sealed partial class GamePlay
     private void WakeEnemies()
     {
         SetShown(Enemys, true);
-        Required.Part<NpcRegistry>(this, Required.Object(this, LevelObjects.NpcManager)).IsEnabled = true;
+        Required.ComponentOn<NpcRegistry>(this, Required.Object(this, LevelObjects.NpcManager)).IsEnabled = true;
     }
 }

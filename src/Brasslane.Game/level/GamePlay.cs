@@ -78,7 +78,7 @@ public sealed partial class GamePlay : Component
     public static int LevelNumber => GameManager.Instance.selected_Level;
 
     /// <summary>The controller of the loaded level, on the object "GamePlay"; an error naming what to add when there is none.</summary>
-    public static GamePlay Of(Component asker) => Required.Part<GamePlay>(asker, Required.Object(asker, LevelObjects.GamePlay));
+    public static GamePlay Of(Component asker) => Required.ComponentOn<GamePlay>(asker, Required.Object(asker, LevelObjects.GamePlay));
 
     /// <summary>A copy of the environment goes into the scene before any scene-start step runs.</summary>
     protected override void Created() => SceneObject.Copy(Required.Field(this, Env, nameof(Env)));
@@ -91,7 +91,7 @@ public sealed partial class GamePlay : Component
         Find(LevelObjects.VisibleBody)?.SetActiveFlag(false);
         WriteCounter();
         gamestop = false;
-        var carCamera = Required.Part<CarCamera>(this, Required.Field(this, DriveMainCamera, nameof(DriveMainCamera)));
+        var carCamera = Required.ComponentOn<CarCamera>(this, Required.Field(this, DriveMainCamera, nameof(DriveMainCamera)));
         carCamera.car = Required.Object(this, LevelObjects.CarUse).Transform;
         SetScene();
     }

@@ -54,7 +54,7 @@ public sealed partial class AutoType : Component
     /// <summary>Whether the pictures are cross-fading (from the first page change on).</summary>
     public bool IsFading => fadeStart;
 
-    private UiText Text => textField ??= Required.Part<UiText>(this, Object);
+    private UiText Text => textField ??= Required.ComponentOn<UiText>(this, Object);
 
     protected override void Started()
     {
@@ -65,8 +65,8 @@ public sealed partial class AutoType : Component
     protected override void Frame()
     {
         if (!fadeStart || obj1 is null || obj2 is null) return;
-        var outgoing = Required.Part<UiImage>(this, obj1);
-        var incoming = Required.Part<UiImage>(this, obj2);
+        var outgoing = Required.ComponentOn<UiImage>(this, obj1);
+        var incoming = Required.ComponentOn<UiImage>(this, obj2);
         // An alpha lives in [0, 1]: held there, the picture that faded in during a long page starts fading out
         // at the next page change at once instead of staying opaque for many seconds.
         outgoing.color = new Color(1, 1, 1, Math.Clamp(outgoing.color.A - FadeStep, 0, 1));
@@ -99,10 +99,10 @@ public sealed partial class AutoType : Component
         i += 1;
     }
 
-    private AudioSource Music => Required.Part<AudioSource>(this, Required.Object(this, "storyBg"));
+    private AudioSource Music => Required.ComponentOn<AudioSource>(this, Required.Object(this, "storyBg"));
 
     /// <summary>The narration of page <paramref name="page"/>; none for a page the story does not have (page 0).</summary>
     private AudioSource? Narration(int page) => page is >= 1 and <= PageCount
-        ? Required.Part<AudioSource>(this, Required.Object(this, "sb" + page))
+        ? Required.ComponentOn<AudioSource>(this, Required.Object(this, "sb" + page))
         : null;
 }

@@ -47,6 +47,6 @@ public sealed partial class Drag2
     public IEnumerator StopHandAni()
     {
         yield return Wait.Seconds(5);
-        this.Part<SpriteAnimator>(this.Child(Object, 1)).StopAndReset();
+        this.ComponentOn<SpriteAnimator>(this.Child(Object, 1)).StopAndReset();
     }
 }

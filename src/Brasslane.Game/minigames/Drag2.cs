@@ -32,7 +32,7 @@ public sealed partial class Drag2 : DragCore
 
     protected override void OnRelease()
     {
-        this.Part<ParticleEmitter>(this.Require(SparklesName)).Stop();
+        this.ComponentOn<ParticleEmitter>(this.Require(SparklesName)).Stop();
         DrawOrder = z;
         RestartMovement();
         RestartRotation();
@@ -48,7 +48,7 @@ public sealed partial class Drag2 : DragCore
         var sparkles = this.Require(SparklesName);
         sparkles.Transform.SetParent(Transform);
         sparkles.Transform.Position = Transform.Position;
-        this.Part<ParticleEmitter>(sparkles).Play();
+        this.ComponentOn<ParticleEmitter>(sparkles).Play();
     }
 
     // The drift and the spin are effects on the same object; they are reached by operation name.

@@ -23,7 +23,7 @@ public sealed class Drag2d : DragCore
         if (IsPipe)
         {
             if (Engine.Tweens.IsRunning(Object)) Engine.Tweens.StopAll(Object);
-            this.Part<RigidBody2D>(Object).fixedRotation = true;
+            this.ComponentOn<RigidBody2D>(Object).fixedRotation = true;
             lastAngle = Transform.EulerAngles.Z;
         }
         RaiseDown();
@@ -33,7 +33,7 @@ public sealed class Drag2d : DragCore
     {
         if (IsPipe)
         {
-            this.Part<RigidBody2D>(Object).fixedRotation = false;
+            this.ComponentOn<RigidBody2D>(Object).fixedRotation = false;
             Engine.Tweens.RotateTo(Object, new TweenArgs("z", lastAngle, "speed", 60f, "easeType", "linear"));
         }
         ShowCursor();

@@ -37,14 +37,14 @@ public sealed class DragColor : DragCore
 
     protected override void OnRelease()
     {
-        this.Part<ParticleEmitter>(this.Require("BallParticle")).Play();
+        this.ComponentOn<ParticleEmitter>(this.Require("BallParticle")).Play();
         ShowCursor();
         RaiseUp();
     }
 
     private void Paint(Vector3 target)
     {
-        var sound = this.Part<AudioSource>(this.Require("SoundPaint"));
+        var sound = this.ComponentOn<AudioSource>(this.Require("SoundPaint"));
         if (!sound.IsPlaying) sound.Play();
         // The marks were found at press; a press that the scene did not deliver leaves them unset.
         var mark = MaskObject ?? throw new InvalidOperationException($"{Object.Path}: DragColor painted before a press found \"P_DepthMask\"");

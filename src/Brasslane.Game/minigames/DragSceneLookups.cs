@@ -16,12 +16,12 @@ internal static class DragSceneLookups
             $"{drag.Object.Path}: {drag.GetType().Name} needs an active scene object named \"{name}\"");
 
     /// <summary>The component <typeparamref name="T"/> on <paramref name="holder"/>.</summary>
-    public static T Part<T>(this Component drag, SceneObject holder) where T : class =>
+    public static T ComponentOn<T>(this Component drag, SceneObject holder) where T : class =>
         holder.GetComponent<T>() ?? throw new InvalidOperationException(
             $"{drag.Object.Path}: {drag.GetType().Name} needs a {typeof(T).Name} on {holder.Path}");
 
     /// <summary>The sprite renderer on <paramref name="holder"/>.</summary>
-    public static SpriteRenderer SpriteOf(this Component drag, SceneObject holder) => drag.Part<SpriteRenderer>(holder);
+    public static SpriteRenderer SpriteOf(this Component drag, SceneObject holder) => drag.ComponentOn<SpriteRenderer>(holder);
 
     /// <summary>The child at <paramref name="index"/> of <paramref name="holder"/>.</summary>
     public static SceneObject Child(this Component drag, SceneObject holder, int index) =>

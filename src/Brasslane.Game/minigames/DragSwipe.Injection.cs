@@ -36,8 +36,8 @@ public sealed partial class DragSwipe
 
         this.Require("injectionFiller").Tag = FinishedTag;
         this.Require("indC2").SetActiveFlag(false);
-        this.Part<ParticleEmitter>(this.Require("p1")).Play();
-        this.Part<AudioSource>(this.Require("bell")).Play();
+        this.ComponentOn<ParticleEmitter>(this.Require("p1")).Play();
+        this.ComponentOn<AudioSource>(this.Require("bell")).Play();
         yield return Wait.Seconds(1);
         Engine.Tweens.MoveTo(this.Require("injectionPuzzle"), new TweenArgs("y", -8f, "time", 1.5f, "delay", 0.5f));
         yield return Wait.Seconds(1);

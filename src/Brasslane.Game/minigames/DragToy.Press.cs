@@ -14,7 +14,7 @@ public sealed partial class DragToy
     /// </summary>
     private void ApplyPressRules()
     {
-        if (IsAnimatedTool) this.Part<SpriteAnimator>(Object).StopAndReset();
+        if (IsAnimatedTool) this.ComponentOn<SpriteAnimator>(Object).StopAndReset();
         for (var i = 1; i <= ToysPerFamily; i++)
         {
             if (Named("bbtoy" + i))

@@ -20,7 +20,7 @@ public sealed partial class DragToy
     /// </summary>
     private void ApplyReleaseRules()
     {
-        if (IsAnimatedTool) this.Part<SpriteAnimator>(Object).PlayDefault();
+        if (IsAnimatedTool) this.ComponentOn<SpriteAnimator>(Object).PlayDefault();
         for (var i = 1; i <= ToysPerFamily; i++)
         {
             if (Named("btoyy" + i))

@@ -31,7 +31,7 @@ public sealed partial class JigSaw
             if (piece.Tag != OnOffer && piece.Tag != Placed) break;
         }
         piece.Tag = OnOffer;
-        Required.Part<AudioSource>(this, Required.Object(this, "thinkSound")).PlayAfter(ThinkSoundDelay);
+        Required.ComponentOn<AudioSource>(this, Required.Object(this, "thinkSound")).PlayAfter(ThinkSoundDelay);
         var spot = Required.Object(this, "pPos").Transform.Position;
         Engine.Tweens.MoveTo(piece, new TweenArgs("x", spot.X, "y", spot.Y, "time", 1f, "easeType", "easeInOutBack"));
         Engine.Tweens.RotateTo(piece, new TweenArgs("z", 900f, "speed", 220f, "easeType", "linear"));
@@ -47,10 +47,10 @@ public sealed partial class JigSaw
     private IEnumerator Sparkle(SceneObject slot)
     {
         var m = Engine.Random.Range(1, SparkleSounds + 1);
-        Required.Part<AudioSource>(this, Required.Object(this, "SPARKLE" + m)).Play();
+        Required.ComponentOn<AudioSource>(this, Required.Object(this, "SPARKLE" + m)).Play();
         var star = Required.Object(this, "newStar");
         star.Transform.Position = slot.Transform.Position;
-        var particles = Required.Part<ParticleEmitter>(this, star);
+        var particles = Required.ComponentOn<ParticleEmitter>(this, star);
         particles.Play();
         yield return Wait.Seconds(SparkleSeconds);
         particles.Stop();

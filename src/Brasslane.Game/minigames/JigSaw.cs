@@ -46,8 +46,8 @@ public sealed partial class JigSaw : Component
             setUpObjects.Add(pieces.GetChild(k).Object);
             settledObjects.Add(slots.GetChild(k).Object);
         }
-        pieceColliders = setUpObjects.Select(o => Required.Part<Collider>(this, o)).ToArray();
-        slotColliders = settledObjects.Select(o => Required.Part<Collider>(this, o)).ToArray();
+        pieceColliders = setUpObjects.Select(o => Required.ComponentOn<Collider>(this, o)).ToArray();
+        slotColliders = settledObjects.Select(o => Required.ComponentOn<Collider>(this, o)).ToArray();
     }
 
     protected override void Frame()

@@ -39,7 +39,7 @@ public sealed class PuzzleController : Component
 
     protected override void Started()
     {
-        jigsaw = Required.Part<JigSaw>(this, Object);
+        jigsaw = Required.ComponentOn<JigSaw>(this, Object);
         Required.Field(this, finishPanel, nameof(finishPanel)).SetActiveFlag(false);
         Required.Field(this, finishButtons, nameof(finishButtons)).SetActiveFlag(false);
         ShowProgress();

@@ -21,7 +21,7 @@ public sealed class StoryPageCounter : Component
 
     protected override void Started()
     {
-        text = Required.Part<UiText>(this, Object);
+        text = Required.ComponentOn<UiText>(this, Object);
         Required.Field(this, story?.Object, nameof(story));
         Show();
     }

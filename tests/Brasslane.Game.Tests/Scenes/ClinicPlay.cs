@@ -30,7 +30,7 @@ internal sealed class ClinicPlay
     public Engine Engine => Game.Engine;
     public double Now => Engine.Time.UnscaledTime;
 
-    public ClinicController Controller => Part<ClinicController>("ClinicController");
+    public ClinicController Controller => ComponentOn<ClinicController>("ClinicController");
 
     public void Step(int frames = 1)
     {
@@ -49,10 +49,10 @@ internal sealed class ClinicPlay
 
     public SceneObject Object(string name) => Game.Object(name);
 
-    public T Part<T>(string name) where T : Component =>
+    public T ComponentOn<T>(string name) where T : Component =>
         Object(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
 
-    public SpriteRenderer Sprite(string name) => Part<SpriteRenderer>(name);
+    public SpriteRenderer Sprite(string name) => ComponentOn<SpriteRenderer>(name);
 
     public Vector2 Place(string name)
     {

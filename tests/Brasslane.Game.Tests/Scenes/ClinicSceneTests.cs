@@ -15,7 +15,7 @@ public sealed class ClinicSceneTests
     public void The_sponge_held_on_the_grime_finishes_it_on_the_102nd_drag_frame_and_the_controller_hears_it_once()
     {
         var play = new ClinicPlay("sponge.json");
-        var sponge = play.Part<DragAlphaDECMulti>("sponge");
+        var sponge = play.ComponentOn<DragAlphaDECMulti>("sponge");
         var controller = play.Controller;
         var grime = play.Sprite("grime1");
         var barStart = play.Place("statusBar").Y;
@@ -94,7 +94,7 @@ public sealed class ClinicSceneTests
     public void The_cotton_does_nothing_on_the_scrape_until_dipped_in_the_bowl_then_treats_it()
     {
         var play = new ClinicPlay("cotton.json");
-        var cotton = play.Part<DragAlphaINCMulti>("cottonTool");
+        var cotton = play.ComponentOn<DragAlphaINCMulti>("cottonTool");
         var treated = play.Sprite("treated");
 
         // Dry: rubbed over the scrape, every tip place inside the scrape's box, nothing changes.
@@ -180,7 +180,7 @@ public sealed class ClinicSceneTests
         var injections = play.Engine.ActiveScene.AllObjects().Count(o => o.GetComponent<DragSwipe>() is not null);
         Assert.Equal(1, injections);
         Assert.Equal(targets + injections, play.Controller.jobCount);
-        Assert.Equal($"0 / {play.Controller.jobCount}", play.Part<Brasslane.Platform.UI.UiText>("ProgressText").text);
+        Assert.Equal($"0 / {play.Controller.jobCount}", play.ComponentOn<Brasslane.Platform.UI.UiText>("ProgressText").text);
     }
 
     [Fact]
@@ -201,15 +201,15 @@ public sealed class ClinicSceneTests
             Assert.Equal(litAfter[i], controller.StarsLit);
         }
         Assert.Equal(14, controller.Done);
-        Assert.Equal(1f, play.Part<Brasslane.Platform.UI.UiImage>("Star2").color.A);
-        Assert.True(play.Part<Brasslane.Platform.UI.UiImage>("Star3").color.A < 0.5f);
+        Assert.Equal(1f, play.ComponentOn<Brasslane.Platform.UI.UiImage>("Star2").color.A);
+        Assert.True(play.ComponentOn<Brasslane.Platform.UI.UiImage>("Star3").color.A < 0.5f);
 
         // The injection is the last job; the panel waits for the last sparkle.
         play.Object("injectionFiller").Tag = DragSwipe.FinishedTag;
         play.Step();
         Assert.Equal(3, controller.StarsLit);
-        Assert.Equal(1f, play.Part<Brasslane.Platform.UI.UiImage>("ProgressFill").fillAmount);
-        Assert.Equal("15 / 15", play.Part<Brasslane.Platform.UI.UiText>("ProgressText").text);
+        Assert.Equal(1f, play.ComponentOn<Brasslane.Platform.UI.UiImage>("ProgressFill").fillAmount);
+        Assert.Equal("15 / 15", play.ComponentOn<Brasslane.Platform.UI.UiText>("ProgressText").text);
         Assert.False(panel.ActiveFlag);
         play.Game.Run(controller.finishDelay + 0.05);
         Assert.True(panel.ActiveFlag);

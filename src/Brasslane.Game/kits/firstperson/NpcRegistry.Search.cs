@@ -6,7 +6,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 
 public sealed partial class NpcRegistry
 {
-    /// <summary>Part of the player capsule's height at which NPCs aim at his body.</summary>
+    /// <summary>The share of the player capsule's height at which NPCs aim at his body.</summary>
     public const float PlayerAimFraction = 0.25f;
 
     /// <summary>Extra factor on the player's range for a prone player, on top of the NPC's sneak factor.</summary>
