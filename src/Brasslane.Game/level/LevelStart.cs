@@ -1,0 +1,34 @@
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Kits.Vehicle;
+
+namespace Brasslane.Game.Level;
+
+/// <summary>
+/// The form a level opens in, on the level's "GamePlay" object beside the controller: at the wheel
+/// (<see cref="atWheel"/>: the driving controls and the car camera shown, the on-foot controls hidden) or on foot
+/// (the other way round). It also hands the driving controls the level's car "Car_Use", which the shared level
+/// template cannot name itself. Acts once, when the object is created, before any scene-start step, so the
+/// controller's own set-up (<see cref="GamePlay.SetScene"/>) starts from the form laid out here. Main thread only.
+/// </summary>
+public sealed class LevelStart : Component
+{
+    /// <summary>The level opens at the wheel; false opens it on foot.</summary>
+    public bool atWheel;
+    /// <summary>The on-screen driving controls, shown at the wheel.</summary>
+    public SceneObject? driveCanvas;
+    /// <summary>The camera that follows the car, shown at the wheel.</summary>
+    public SceneObject? driveCamera;
+    /// <summary>The on-screen on-foot controls, shown on foot.</summary>
+    public SceneObject? footCanvas;
+    /// <summary>The driving controls to hand the car; left alone when they already have one.</summary>
+    public DriveControls? driveControls;
+
+    protected override void Created()
+    {
+        driveCanvas?.SetActiveFlag(atWheel);
+        driveCamera?.SetActiveFlag(atWheel);
+        footCanvas?.SetActiveFlag(!atWheel);
+        if (driveControls is { car: null } controls && Find(LevelObjects.CarUse)?.GetComponent<CarController>() is { } car)
+            controls.car = car;
+    }
+}
