@@ -119,6 +119,9 @@ internal sealed class ContentGame : IInputBackend
         Frame(i => i.SetKey(key, false));
     }
 
+    /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
+    public void Queue(Action<InputState> input) => _pending.Enqueue(input);
+
     private void Frame(Action<InputState> input)
     {
         _pending.Enqueue(input);

@@ -1,5 +1,6 @@
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Tests.Levels;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Physics;
@@ -127,10 +128,8 @@ public sealed class LevelScreenTests
         Assert.Equal(scene, game.SceneName);
     }
 
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 12));
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelCatalog.StandInLevels), MemberType = typeof(LevelCatalog))]
     public void A_level_stand_in_names_its_level_and_its_back_button_and_escape_return_to_the_level_screen(int n)
     {
         var game = new ContentGame();

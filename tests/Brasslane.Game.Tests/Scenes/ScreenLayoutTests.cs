@@ -91,6 +91,7 @@ public sealed class ScreenLayoutTests
         var camera = Camera.Main(engine);
         var scale = UiLayout.ForReferenceOn(engine.Screen).Scale;
         var backdrops = Backdrops.GetValueOrDefault(game.SceneName, []);
+        var isLevel = Brasslane.Game.Level.LevelScenes.TryNumber(game.SceneName, out _);
         foreach (var o in engine.ActiveScene.AllObjects(includeInactive: false))
         {
             if (IsBackdrop(o, backdrops)) continue;
@@ -102,7 +103,8 @@ public sealed class ScreenLayoutTests
                 if (element is Button { showShortcut: true, shortcut: not Key.None } button)
                     yield return ($"{o.Path} (its key cap)", CornerCap(button, rect, scale));
             }
-            if (camera is null) continue;
+            // A level's streets are scenery to drive and walk through, not things to click: only its HUD counts.
+            if (camera is null || isLevel) continue;
             foreach (var collider in o.GetComponents<Collider>().Where(c => c.IsActiveAndEnabled))
                 yield return ($"{o.Path} (a collider)", OnScreen(camera, collider.WorldBounds));
             foreach (var sprite in o.GetComponents<SpriteRenderer>().Where(s => s.IsActiveAndEnabled && s.drawOrder >= 0))
