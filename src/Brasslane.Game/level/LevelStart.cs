@@ -6,9 +6,10 @@ namespace Brasslane.Game.Level;
 /// <summary>
 /// The form a level opens in, on the level's "GamePlay" object beside the controller: at the wheel
 /// (<see cref="atWheel"/>: the driving controls and the car camera shown, the on-foot controls hidden) or on foot
-/// (the other way round). It also hands the driving controls the level's car "Car_Use", which the shared level
-/// template cannot name itself. Acts once, when the object is created, before any scene-start step, so the
-/// controller's own set-up (<see cref="GamePlay.SetScene"/>) starts from the form laid out here. Main thread only.
+/// (the other way round), once, when the object is created, so that every scene-start step, the controller's own
+/// set-up (<see cref="GamePlay.SetScene"/>) among them, starts from the form laid out here. At its own scene start
+/// (before the driving controls', which come later in the level) it hands the driving controls the level's car
+/// "Car_Use", which the shared level template cannot name itself. Main thread only.
 /// </summary>
 public sealed class LevelStart : Component
 {
@@ -28,6 +29,10 @@ public sealed class LevelStart : Component
         driveCanvas?.SetActiveFlag(atWheel);
         driveCamera?.SetActiveFlag(atWheel);
         footCanvas?.SetActiveFlag(!atWheel);
+    }
+
+    protected override void Started()
+    {
         if (driveControls is { car: null } controls && Find(LevelObjects.CarUse)?.GetComponent<CarController>() is { } car)
             controls.car = car;
     }

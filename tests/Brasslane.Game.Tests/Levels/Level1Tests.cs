@@ -29,6 +29,8 @@ public sealed class Level1Tests
             new(3.75f, 0, -100), new(3.75f, 0, -50), new(3.75f, 0, -12), new(3.5f, 0, -2), new(16, 0, -2.5f), new(30, 0, -2.5f),
             new(80, 0, -2.5f), new(96, 0, -2.5f), new(101, 0, 2), new(102.5f, 0, 14), new(102.5f, 0, 40), new(102.5f, 0, 100)]);
         level.DriveWith(driver.Drive);
+        Assert.True(level.RunUntil(() => level.Car.SpeedKmh > 30, RouteLimit));
+        Assert.Equal($"{MathF.Round(level.Car.SpeedKmh):0} km/h", LevelGame.TextOf(level.Object("Speedometer").Transform.Find("Figure")!.Object));
         Assert.True(level.RunUntil(() => level.Play.Level_Complection!.ActiveInHierarchy, RouteLimit),
             $"the car stopped {route.ChildCount} checkpoint(s) short, at {level.CarObject.Transform.Position}");
 
@@ -69,5 +71,25 @@ public sealed class Level1Tests
         Assert.Equal(gameTime, level.Engine.Time.GameTime);
         Assert.Equal(stoppedAt, level.CarObject.Transform.Position);
         Assert.Equal(1, level.StoredLock(2));
+    }
+
+    public static TheoryData<string, string> InputFiles => new()
+    {
+        {"level1-route.json", "Level_Complection"},
+        {"level1-water.json", "Water_Panel"},
+    };
+
+    /// <summary>
+    /// The input files recorded from the scripted driver (they also play the level in <c>./play --scene Level1
+    /// --headless --input FILE</c>): the route's completes the level, the lake's fails it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(InputFiles))]
+    public void An_input_file_plays_the_level_to_its_end(string file, string panel)
+    {
+        var level = LevelGame.Start(1);
+        level.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
+        Assert.True(level.RunUntil(() => level.Object(panel).ActiveInHierarchy, RouteLimit), $"{panel} never showed");
+        Assert.Equal(panel == "Level_Complection" ? 0 : 1, level.StoredLock(2));
     }
 }

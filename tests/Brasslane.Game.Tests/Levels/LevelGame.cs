@@ -21,9 +21,15 @@ internal sealed class LevelGame : IInputBackend
     /// <summary>Seconds the level screen takes at most from the click to the level being loaded.</summary>
     private const double LoadLimit = 5;
 
+    /// <summary>The keys a recording watches: the car's, the fire control's and the panels'.</summary>
+    private static readonly Key[] RecordedKeys = [Key.W, Key.S, Key.A, Key.D, Key.Space, Key.LeftControl, Key.Enter, Key.Escape];
+
     private readonly IInputBackend _queued;
+    private readonly double _loadedAt;
     private InputReplay? _replay;
     private Action<LevelGame, InputState>? _driver;
+    private List<string>? _recording;
+    private readonly HashSet<Key> _held = new();
 
     private LevelGame(int level)
     {
@@ -38,6 +44,7 @@ internal sealed class LevelGame : IInputBackend
         Game.Run(0.1);
         for (var i = 0; i < LoadLimit / ContentGame.Dt && Game.SceneName != scene; i++) Game.Step();
         Assert.Equal(scene, Game.SceneName);
+        _loadedAt = Engine.Time.UnscaledTime;
         Engine.InputBackend = this;
     }
 
@@ -61,9 +68,21 @@ internal sealed class LevelGame : IInputBackend
 
     public void ExpectError(string fragment) => Game.ExpectError(fragment);
 
-    /// <summary>Replays an input file's steps from now on; its "at" times count from the level's load.</summary>
+    /// <summary>
+    /// Replays an input file's steps; its "at" times count from the level's load, as they do in a run that starts
+    /// in the level (<c>./play --scene LevelN --input FILE</c>).
+    /// </summary>
     public void UseInputFile(string json, string name = "input.json") =>
-        _replay = new InputReplay(Engine, InputScript.Parse(json, name), name);
+        _replay = new InputReplay(Engine, InputScript.Parse(json, name).Select(s => s with { At = s.At + _loadedAt }).ToList(), name);
+
+    /// <summary>From now on, notes every change of the watched keys, whoever makes it, for <see cref="RecordedInput"/>.</summary>
+    public void StartRecording() => _recording = new();
+
+    /// <summary>
+    /// The recorded key changes as an input file, each due half a frame before the frame it happened in (so a
+    /// replay applies it on that frame), timed from the level's load.
+    /// </summary>
+    public string RecordedInput => "[\n" + string.Join(",\n", _recording ?? []) + "\n]\n";
 
     /// <summary>Calls <paramref name="driver"/> at every frame's poll, to set the keys; null stops it.</summary>
     public void DriveWith(Action<LevelGame, InputState>? driver) => _driver = driver;
@@ -102,5 +121,14 @@ internal sealed class LevelGame : IInputBackend
         _replay?.Poll(input);
         Assert.True(_replay?.Failure is null, _replay?.Failure);
         _driver?.Invoke(this, input);
+        if (_recording is null) return;
+        var at = Engine.Time.UnscaledTime - _loadedAt - ContentGame.Dt / 2;
+        foreach (var key in RecordedKeys)
+        {
+            var down = input.KeyHeld(key);
+            if (down == _held.Contains(key)) continue;
+            if (down) _held.Add(key); else _held.Remove(key);
+            _recording.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {{\"at\": {at:0.####}, \"{(down ? "keyDown" : "keyUp")}\": \"{key}\"}}"));
+        }
     }
 }

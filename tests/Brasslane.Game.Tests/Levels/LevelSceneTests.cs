@@ -3,6 +3,7 @@ using System.Reflection;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Tests.Levels;
 
@@ -29,6 +30,7 @@ public sealed class LevelSceneTests
             .Where(f => f.FieldType == typeof(SceneObject) && !NotSceneFields.Contains(f.Name) && f.GetValue(level.Play) is null)
             .Select(f => f.Name);
         Assert.Empty(unbound);
+        Assert.Same(level.Car, level.Play.Drive_Canvas!.GetComponent<DriveControls>()!.car);
         Assert.True(level.Shown(LevelObjects.ObjPanel), "the level opens with its objective panel");
         Assert.NotEqual("", LevelGame.TextOf(level.Object(LevelObjects.ObjPanel).Transform.Find("Card/Text")?.Object));
         Assert.Empty(level.Game.Problems);
