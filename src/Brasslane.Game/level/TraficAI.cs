@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.Level.Traffic;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
@@ -49,6 +50,9 @@ public sealed class TraficAI : Component
     protected override void Created()
     {
         if (Points is null) return;
+        // A route laid out from the city builds its waypoints when first asked, so they are there whichever of
+        // the two objects the scene creates first.
+        Points.GetComponent<TrafficRoute>()?.Build();
         var route = Points.Transform;
         for (var i = 0; i < route.ChildCount; i++)
         {

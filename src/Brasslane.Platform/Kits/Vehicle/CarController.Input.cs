@@ -14,7 +14,15 @@ public sealed partial class CarController
         float ahead = 0, back = 0, steerTarget = 0;
         var hand = false;
         var direct = false;
-        if (inputEnabled)
+        if (Driver is { } driver)
+        {
+            var hold = driver.Hold(this, dt);
+            ahead = Math.Clamp(hold.Ahead, 0, 1);
+            back = Math.Clamp(hold.Back, 0, 1);
+            hand = hold.Handbrake;
+            steerTarget = hold.Steer;
+        }
+        else if (inputEnabled)
         {
             var input = Engine.Input;
             var c = controls is { IsActiveAndEnabled: true } ? controls : null;
@@ -40,9 +48,9 @@ public sealed partial class CarController
 
         var speed = _body is null ? 0 : ForwardSpeed;
         float throttle = 0, brake = 0;
-        if (ahead > 0 && back > 0) brake = 1;
-        else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = 1; else throttle = 1; }
-        else if (back > 0) { if (speed > PedalSwitchSpeed) brake = 1; else throttle = -1; }
+        if (ahead > 0 && back > 0) brake = MathF.Max(ahead, back);
+        else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = ahead; else throttle = ahead; }
+        else if (back > 0) { if (speed > PedalSwitchSpeed) brake = back; else throttle = -back; }
         Throttle = throttle;
         Brake = brake;
         HandbrakeOn = hand;
