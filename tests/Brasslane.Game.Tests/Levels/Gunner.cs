@@ -9,7 +9,7 @@ namespace Brasslane.Game.Tests.Levels;
 /// would: it picks the nearest living enemy, turns the car's nose onto it with W, S, A and D (backing and
 /// turning when the enemy is too close or too far round), holds still once the enemy stands in the line of the
 /// shells and holds Left Ctrl while it does. It only presses keys; the car, the cool-down and the shells do the
-/// rest. Call <see cref="Drive"/> from the level's driver, once a frame.
+/// rest. Call one of the Drive steps from the level's driver, once a frame.
 /// </summary>
 internal sealed class Gunner
 {
@@ -28,24 +28,19 @@ internal sealed class Gunner
     /// <summary>The enemy the car turns on this frame, or null.</summary>
     public SceneObject? Target { get; private set; }
 
-    public void Drive(LevelGame level, InputState input)
+    public void Drive(LevelGame level, InputState input) => Drive(level.CarObject.Transform, level.Car.ForwardSpeed, input);
+
+    /// <param name="car">The player's car.</param>
+    /// <param name="speed">Its speed along its nose, metres a second (negative backing).</param>
+    public void Drive(Transform car, float speed, InputState input)
     {
         foreach (var k in Keys) input.SetKey(k, false);
-        var car = level.CarObject.Transform;
         Target = _enemies.Where(Marksman.Alive).MinBy(e => Vector3.Distance(e.Transform.Position, car.Position));
         if (Target is null) return;
 
-        var to = Target.Transform.Position - car.Position;
-        to.Y = 0;
-        var forward = Vector3.Normalize(car.Forward with { Y = 0 });
-        var right = Vector3.Cross(Vector3.UnitY, forward);
-        var ahead = Vector3.Dot(to, forward);
-        var aside = Vector3.Dot(to, right);
-        var distance = to.Length();
-        var speed = level.Car.ForwardSpeed;
-
-        var inLine = ahead > Near && ahead < Far && MathF.Abs(aside) < LineHalfWidth;
-        if (inLine)
+        var (ahead, aside) = Relative(car, Target.Transform.Position);
+        var distance = MathF.Sqrt(ahead * ahead + aside * aside);
+        if (ahead > Near && ahead < Far && MathF.Abs(aside) < LineHalfWidth)
         {
             if (MathF.Abs(speed) > 0.3f) input.SetKey(speed > 0 ? Key.S : Key.W, true);
             input.SetKey(Key.LeftControl, true);
@@ -59,9 +54,31 @@ internal sealed class Gunner
             input.SetKey(bearing > 0 ? Key.A : Key.D, true);
             return;
         }
+        HeadFor(car, speed, Target.Transform.Position, distance > 30 ? 8f : 3f, input);
+    }
+
+    /// <summary>
+    /// Holds the keys that take <paramref name="car"/> toward <paramref name="target"/> at about
+    /// <paramref name="cruise"/> metres a second: A or D while it lies more than half a degree off the nose, W
+    /// below the speed, S well above it. Lets go of nothing it does not press; clear the keys first.
+    /// </summary>
+    public static void HeadFor(Transform car, float speed, Vector3 target, float cruise, InputState input)
+    {
+        var (ahead, aside) = Relative(car, target);
+        var bearing = MathF.Atan2(aside, ahead) * Rotations.Rad2Deg;
         if (MathF.Abs(bearing) > 0.5f) input.SetKey(bearing > 0 ? Key.D : Key.A, true);
-        var wanted = distance > 30 ? 8f : 3f;
+        var wanted = MathF.Abs(bearing) > 25 ? MathF.Min(cruise, 7) : cruise;
         if (speed < wanted) input.SetKey(Key.W, true);
         else if (speed > wanted + 2) input.SetKey(Key.S, true);
+    }
+
+    /// <summary>How far <paramref name="point"/> lies ahead of the car's nose and to its right, metres, on the ground.</summary>
+    private static (float Ahead, float Aside) Relative(Transform car, Vector3 point)
+    {
+        var to = point - car.Position;
+        to.Y = 0;
+        var forward = Vector3.Normalize(car.Forward with { Y = 0 });
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        return (Vector3.Dot(to, forward), Vector3.Dot(to, right));
     }
 }
