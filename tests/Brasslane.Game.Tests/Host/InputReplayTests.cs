@@ -10,11 +10,9 @@ public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
     public List<(long Frame, Key Key)> keysDown = new();
-    public List<(long Frame, Vector2 Motion)> motions = new();
 
     protected override void Frame()
     {
-        if (Engine.Input.PointerMotion != Vector2.Zero) motions.Add((Time.FrameCount, Engine.Input.PointerMotion));
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
@@ -88,15 +86,6 @@ public sealed class InputReplayTests
         Replay("""[{"at": 0, "click": "A"}, {"at": 0.02, "keyDown": "W"}]""");
         Step(3);
         Assert.Equal([(2L, Key.W)], _pointer.keysDown);
-    }
-
-    [Fact]
-    public void Look_steps_move_the_mouse_without_the_pointer_adding_up_within_a_frame_and_not_waiting_for_a_click()
-    {
-        Replay("""[{"at": 0, "click": "A"}, {"at": 0, "look": [10, -2]}, {"at": 0.005, "look": [5, 1]}, {"at": 0.02, "look": [-3, 0]}]""");
-        Step(3);
-        Assert.Equal([(1L, new Vector2(15, -1)), (2L, new Vector2(-3, 0))], _pointer.motions);
-        Assert.All(_pointer.frames, f => Assert.Equal(new Vector2(100, 100), f.Position));
     }
 
     [Fact]

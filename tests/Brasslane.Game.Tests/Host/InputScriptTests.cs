@@ -22,12 +22,11 @@ public sealed class InputScriptTests
         { """{"at": 4, "pointerUp": [1279, 719]}""", Step(4, InputAction.PointerUp, point: new(1279, 719)) },
         { """{"at": 5, "drag": "Piece_3", "to": [640, 360], "seconds": 0.5}""", Step(5, InputAction.Drag, target: "Piece_3", point: new(640, 360), seconds: 0.5) },
         { """{"to": [1, 2], "seconds": 0, "drag": "A", "at": 5}""", Step(5, InputAction.Drag, target: "A", point: new(1, 2), seconds: 0) },
-        { """{"at": 6, "look": [12.5, -3]}""", Step(6, InputAction.Look, motion: new(12.5f, -3)) },
         { """{"at": 9, "quit": true}""", Step(9, InputAction.Quit) },
     };
 
-    private static InputStep Step(double at, InputAction action, string target = "", Key key = Key.None, Vector2 point = default, double seconds = 0, Vector2 motion = default) =>
-        new() { Number = 1, At = at, Action = action, Text = "", Target = target, Key = key, Point = point, Seconds = seconds, Motion = motion };
+    private static InputStep Step(double at, InputAction action, string target = "", Key key = Key.None, Vector2 point = default, double seconds = 0) =>
+        new() { Number = 1, At = at, Action = action, Text = "", Target = target, Key = key, Point = point, Seconds = seconds };
 
     [Theory]
     [MemberData(nameof(GoodSteps))]
@@ -67,8 +66,6 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2]}""", "a drag needs \"seconds\"")]
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2], "seconds": -2}""", "\"seconds\" must be a number of at least 0")]
     [InlineData("""{"at": 1, "click": "A", "to": [1, 2]}""", "\"to\" and \"seconds\" belong to a drag step only")]
-    [InlineData("""{"at": 1, "look": [3]}""", "\"look\" must be [dx, dy], the mouse motion in pixels")]
-    [InlineData("""{"at": 1, "look": "left"}""", "\"look\" must be [dx, dy]")]
     [InlineData("""{"at": 1, "quit": false}""", "write a quit step as")]
     [InlineData("""["at", 1]""", "step 1 [\"at\",1]: expected an object")]
     public void A_malformed_step_is_named_by_number_and_text(string json, string message)

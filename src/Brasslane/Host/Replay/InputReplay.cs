@@ -72,10 +72,6 @@ public sealed class InputReplay : IInputBackend
                 input.SetKey(step.Key, step.Action == InputAction.KeyDown);
                 Note(step, "");
                 return true;
-            case InputAction.Look:
-                input.AddPointerMotion(step.Motion);
-                Note(step, "");
-                return true;
             case InputAction.Quit:
                 Note(step, "");
                 _engine.Quit();

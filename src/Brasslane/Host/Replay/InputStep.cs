@@ -20,8 +20,6 @@ public enum InputAction
     PointerUp,
     /// <summary>Press on a named object, move in a straight line to a window point, release there.</summary>
     Drag,
-    /// <summary>Move the mouse by some pixels without moving the pointer (the first-person look).</summary>
-    Look,
     Quit,
 }
 
@@ -50,14 +48,11 @@ public sealed record InputStep
     /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner.</summary>
     public Vector2 Point { get; init; }
 
-    /// <summary>A look step's mouse motion in pixels, x to the right and y up.</summary>
-    public Vector2 Motion { get; init; }
-
     /// <summary>How long a drag moves, in seconds of unscaled time.</summary>
     public double Seconds { get; init; }
 
     /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
-    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit);
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Quit);
 
     /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
     public string Label => $"step {Number} {Text}";
