@@ -10,9 +10,11 @@ public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
     public List<(long Frame, Key Key)> keysDown = new();
+    public List<(long Frame, Vector2 Motion)> motion = new();
 
     protected override void Frame()
     {
+        if (Engine.Input.PointerMotion != Vector2.Zero) motion.Add((Time.FrameCount, Engine.Input.PointerMotion));
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
@@ -86,6 +88,15 @@ public sealed class InputReplayTests
         Replay("""[{"at": 0, "click": "A"}, {"at": 0.02, "keyDown": "W"}]""");
         Step(3);
         Assert.Equal([(2L, Key.W)], _pointer.keysDown);
+    }
+
+    [Fact]
+    public void A_look_step_moves_the_mouse_by_its_pixels_on_its_frame_only_and_leaves_the_pointer_in_place()
+    {
+        Replay("""[{"at": 0, "pointer": [100, 100]}, {"at": 0.02, "look": [30, -12]}, {"at": 0.02, "look": [5, 2]}]""");
+        Step(4);
+        Assert.Equal([(2L, new Vector2(35, -10))], _pointer.motion);
+        Assert.Equal(_pointer.frames[0].Position, _pointer.frames[^1].Position);
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "keyUp": 4}""", "unknown key 4")]
     [InlineData("""{"at": 1, "pointer": [1]}""", "\"pointer\" must be [x, y] in window pixels from the top-left corner")]
     [InlineData("""{"at": 1, "pointerDown": "10,20"}""", "\"pointerDown\" must be [x, y]")]
+    [InlineData("""{"at": 1, "look": "left"}""", "\"look\" must be [right, up], the mouse motion in pixels")]
     [InlineData("""{"at": 1, "drag": "A", "seconds": 1}""", "a drag needs \"to\"")]
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2]}""", "a drag needs \"seconds\"")]
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2], "seconds": -2}""", "\"seconds\" must be a number of at least 0")]

@@ -76,6 +76,10 @@ public sealed class InputReplay : IInputBackend
                 Note(step, "");
                 _engine.Quit();
                 return true;
+            case InputAction.Look:
+                input.AddPointerMotion(step.Point);
+                Note(step, "");
+                return true;
             case InputAction.Pointer:
             case InputAction.PointerDown:
             case InputAction.PointerUp:

@@ -13,7 +13,7 @@ namespace Brasslane.Host.Replay;
 /// </summary>
 public static class InputScript
 {
-    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, drag (with \"to\" and \"seconds\") or quit";
+    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, drag (with \"to\" and \"seconds\"), look or quit";
     private const string KeyHelp = "use a letter, a digit, Space, Escape, Enter, Tab, LeftShift, Up, Down, Left, Right or F1 to F12";
 
     private static readonly Dictionary<string, InputAction> Actions = new(StringComparer.Ordinal)
@@ -27,6 +27,7 @@ public static class InputScript
         ["pointerDown"] = InputAction.PointerDown,
         ["pointerUp"] = InputAction.PointerUp,
         ["drag"] = InputAction.Drag,
+        ["look"] = InputAction.Look,
         ["quit"] = InputAction.Quit,
     };
 
@@ -119,6 +120,11 @@ public static class InputScript
                 return step with { Key = key };
             case InputAction.Pointer or InputAction.PointerDown or InputAction.PointerUp:
                 return step with { Point = WindowPoint(v, act.Name, source, number, text) };
+            case InputAction.Look:
+                if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number
+                    || !v[0].TryGetDouble(out var dx) || !v[1].TryGetDouble(out var dy) || !double.IsFinite(dx) || !double.IsFinite(dy))
+                    throw Problem(source, number, text, "\"look\" must be [right, up], the mouse motion in pixels");
+                return step with { Point = new Vector2((float)dx, (float)dy) };
             case InputAction.Drag:
                 if (to is null) throw Problem(source, number, text, "a drag needs \"to\": [x, y], the end point in window pixels from the top-left corner");
                 if (seconds is null) throw Problem(source, number, text, "a drag needs \"seconds\", how long the pointer moves");

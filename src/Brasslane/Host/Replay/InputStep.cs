@@ -20,6 +20,8 @@ public enum InputAction
     PointerUp,
     /// <summary>Press on a named object, move in a straight line to a window point, release there.</summary>
     Drag,
+    /// <summary>Move the mouse by <see cref="InputStep.Point"/> pixels (x to the right, y up) for the mouse look; the pointer's place stays.</summary>
+    Look,
     Quit,
 }
 
@@ -45,14 +47,14 @@ public sealed record InputStep
 
     public Key Key { get; init; }
 
-    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner.</summary>
+    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; for a look, the mouse motion in pixels, x right and y up.</summary>
     public Vector2 Point { get; init; }
 
     /// <summary>How long a drag moves, in seconds of unscaled time.</summary>
     public double Seconds { get; init; }
 
     /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
-    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Quit);
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit);
 
     /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
     public string Label => $"step {Number} {Text}";
