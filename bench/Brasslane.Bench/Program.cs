@@ -30,6 +30,8 @@ public static class Program
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
+        ["levels-5-8-10-frame-headless"] = HoldAndDepotBench.FrameHeadless,
+        ["levels-5-8-10-window-1280x720"] = HoldAndDepotBench.Window,
     };
 
     public static int Main(string[] args)
