@@ -30,6 +30,9 @@ public static class Program
         ["sandbox-frame-headless"] = CityBench.SandboxFrame,
         ["sandbox-window-1280x720"] = CityBench.SandboxWindow,
         ["traffic-street-frame"] = TrafficBench.StreetFrame,
+        ["city-traffic-frame"] = TrafficBench.CityTrafficFrame,
+        ["level-frame"] = LevelBench.LevelFrame,
+        ["level-window-1280x720"] = LevelBench.LevelWindow,
         ["levels-5-8-10-frame-headless"] = HoldAndDepotBench.FrameHeadless,
         ["levels-5-8-10-window-1280x720"] = HoldAndDepotBench.Window,
     };

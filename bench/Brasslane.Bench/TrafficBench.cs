@@ -1,3 +1,6 @@
+using Brasslane.Platform.Content;
+using Brasslane.Host.Composition;
+using Brasslane.Game.Look;
 using System.Numerics;
 using Brasslane.Game.Level;
 using Brasslane.Platform.Core;
@@ -85,5 +88,26 @@ internal static class TrafficBench
         var (withStreets, p95) = FrameTimer.Measure(engine);
         return new BenchResult(withStreets - bare, 0.5, "ms/frame",
             $"frame {withStreets:F3} ms (95th percentile {p95:F3} ms) with 40 route walkers, 6 path vehicles and 6 police; {bare:F3} ms without");
+    }
+
+    /// <summary>
+    /// A headless frame of the TrafficStreet scene: the level traffic templates in a generated 400 m city (6 cars,
+    /// 6 pedestrians, the crossing van and 3 police cars chasing), median of the best round; then the same city
+    /// with the traffic removed, for what the traffic itself costs.
+    /// </summary>
+    public static BenchResult CityTrafficFrame()
+    {
+        var log = new Log { ToConsole = false };
+        var content = Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
+        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes));
+        GameSounds.AddTo(engine.Audio.Sounds);
+        engine.LoadSceneNow("TrafficStreet");
+        var (withTraffic, p95) = FrameTimer.Measure(engine, warmup: 300, frames: 600);
+        foreach (var root in engine.ActiveScene.Roots.ToArray())
+            if (root.Name is not ("City" or "Sun" or "Main Camera")) root.Destroy();
+        engine.Step(1f / 60);
+        var (bare, _) = FrameTimer.Measure(engine, warmup: 60, frames: 600);
+        return new BenchResult(withTraffic, 2, "ms/frame", FormattableString.Invariant(
+            $"p95 {p95:F3} ms with 6 traffic cars, 6 pedestrians, 1 crossing van and 3 police chasing; {bare:F3} ms for the city alone (traffic {withTraffic - bare:F3} ms)"));
     }
 }

@@ -103,6 +103,11 @@ public sealed partial class SceneObject
                     argument = CopyValue(b.argument, map),
                     passSender = b.passSender,
                 };
+            case IOwnedData owned:
+                var own = owned.Duplicate();
+                foreach (var f in own.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+                    if (!f.IsInitOnly) f.SetValue(own, CopyValue(f.GetValue(own), map));
+                return own;
             case Array array:
                 var copy = (Array)array.Clone();
                 for (var i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);

@@ -22,6 +22,7 @@ public sealed class Level1Tests
         Assert.Equal(1, level.StoredLock(2));
         level.Tap(Key.Enter);
         Assert.False(level.Shown(LevelObjects.ObjPanel));
+        Assert.Equal("Checkpoints 0/6", LevelGame.TextOf(level.Object("Route_Progress").Transform.Find("Label")!.Object));
 
         var route = level.Object(LevelObjects.WayPoints).Transform;
         // The lanes the route keeps to: north up the avenue, right at the central crossing, left at x = 100.
@@ -36,6 +37,7 @@ public sealed class Level1Tests
 
         Assert.True(level.Play.Level_Complection2!.ActiveInHierarchy);
         Assert.True(level.Object("Way_Points").GetComponent<Way_Points>()!.AllVisit);
+        Assert.Equal("Checkpoints 6/6", LevelGame.TextOf(level.Object("Route_Progress").Transform.Find("Label")!.Object));
         Assert.Equal(0, level.Play.killed_Enemy);
         Assert.Equal(0, level.StoredLock(2));
         level.Step();
@@ -87,7 +89,7 @@ public sealed class Level1Tests
     [MemberData(nameof(InputFiles))]
     public void An_input_file_plays_the_level_to_its_end(string file, string panel)
     {
-        var level = LevelGame.Start(1);
+        var level = LevelGame.StartDirect(1);
         level.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
         Assert.True(level.RunUntil(() => level.Object(panel).ActiveInHierarchy, RouteLimit), $"{panel} never showed");
         Assert.Equal(panel == "Level_Complection" ? 0 : 1, level.StoredLock(2));

@@ -10,8 +10,8 @@ internal static class LevelCatalog
     /// <summary>Levels whose scene is still the stand-in ("LevelStandIn").</summary>
     public static readonly int[] StandIns = [2, 3, 4, 6, 7, 9, 11, 12];
 
-    /// <summary>Built levels whose traffic has not come in yet (the traffic templates are on their way).</summary>
-    public static readonly int[] AwaitingTraffic = [1];
+    /// <summary>Built levels whose traffic has not come in yet.</summary>
+    public static readonly int[] AwaitingTraffic = [];
 
     /// <summary>Levels whose scene is built.</summary>
     public static IEnumerable<int> Built => Enumerable.Range(1, 12).Except(StandIns);

@@ -10,8 +10,11 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
-/// A real level scene over the game's content, started the way a player starts it: the store seeded with the
-/// levels up to it open, the level screen loaded and the level's button clicked, then the level loaded. Stepped
+/// A real level scene over the game's content, started the way a player starts it (<see cref="Start"/>: the store
+/// seeded with the levels up to it open, the level screen loaded and the level's button clicked, then the level
+/// loaded) or the way <c>./play --scene LevelN</c> starts it (<see cref="StartDirect"/>: the level is the first
+/// scene, so an input file replays frame for frame as it does in that run; physics steps keep their phase to the
+/// frames from the engine's start, so the way in decides where they fall). Stepped
 /// by hand at 1/60 s; between frames the level can be driven by an input file (the format of <c>--input</c>),
 /// by a scripted driver that sets the keys every frame, or by single key and pointer presses. A frame that logs
 /// an error line the test did not announce with <see cref="ExpectError"/> fails the test.
@@ -31,16 +34,24 @@ internal sealed class LevelGame : IInputBackend
     private List<string>? _recording;
     private readonly HashSet<Key> _held = new();
 
-    private LevelGame(int level)
+    private LevelGame(int level, bool direct)
     {
         Level = level;
         Game = new ContentGame();
         Game.Seed(Enumerable.Range(2, level - 1).ToArray());
         _queued = Game;
+        var scene = "Level" + level;
+        if (direct)
+        {
+            LevelScenes.ChooseForDirectStart(scene);
+            Game.Load(scene);
+            _loadedAt = Engine.Time.UnscaledTime;
+            Engine.InputBackend = this;
+            return;
+        }
         Game.Load(FlowScenes.LevelSelection);
         Game.Step(2);
         Game.Click(Game.Engine.FindByTag(level.ToString(System.Globalization.CultureInfo.InvariantCulture))!);
-        var scene = "Level" + level;
         Game.Run(0.1);
         for (var i = 0; i < LoadLimit / ContentGame.Dt && Game.SceneName != scene; i++) Game.Step();
         Assert.Equal(scene, Game.SceneName);
@@ -49,7 +60,10 @@ internal sealed class LevelGame : IInputBackend
     }
 
     /// <summary>Level <paramref name="level"/> loaded from the level screen, with every level before it completed.</summary>
-    public static LevelGame Start(int level) => new(level);
+    public static LevelGame Start(int level) => new(level, direct: false);
+
+    /// <summary>Level <paramref name="level"/> as the first scene, as <c>./play --scene LevelN</c> starts it (the store seeded as for <see cref="Start"/>).</summary>
+    public static LevelGame StartDirect(int level) => new(level, direct: true);
 
     public int Level { get; }
     public ContentGame Game { get; }

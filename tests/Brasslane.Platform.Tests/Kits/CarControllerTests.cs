@@ -41,6 +41,60 @@ public class CarControllerTests
         return controller;
     }
 
+    private sealed class Pilot(DriverHold hold) : ICarDriver
+    {
+        public int Calls;
+        public DriverHold Hold(CarController car, float dt)
+        {
+            Calls++;
+            return hold;
+        }
+    }
+
+    [Fact]
+    public void A_driver_in_code_drives_the_car_instead_of_the_keys_even_with_input_off()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var car = Car(f);
+        car.inputEnabled = false;
+        // The keys say reverse and steer left; the driver says half throttle and right.
+        f.Engine.InputBackend = new HeldKeys(Key.S, Key.A);
+        var pilot = new Pilot(new DriverHold(0.5f, 0, 1, false));
+        car.Driver = pilot;
+        f.StepSeconds(2);
+
+        Assert.Equal(0.5f, car.Throttle);
+        Assert.Equal(1, car.Steer, 3);
+        Assert.True(car.ForwardSpeed > 2, $"forward at {car.ForwardSpeed} m/s");
+        Assert.True(pilot.Calls >= 99, "asked every physics step");
+
+        car.Driver = null;
+        f.StepSeconds(1);
+        Assert.Equal(0, car.Throttle);
+    }
+
+    [Fact]
+    public void A_copied_car_has_wheels_of_its_own_and_stands_on_them()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var original = Car(f);
+        original.inputEnabled = false;
+        var copy = SceneObject.Copy(original.Object, new Vector3(20, 0, 0), Quaternion.Identity).GetComponent<CarController>()!;
+        copy.inputEnabled = false;
+
+        Assert.Equal(4, copy.wheels.Count);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.NotSame(original.wheels[i], copy.wheels[i]);
+            Assert.True(copy.wheels[i].wheel!.IsPartOf(copy.Transform), $"wheel {i} of the copy is the copy's own");
+        }
+        f.StepSeconds(3);
+        Assert.Equal(4, copy.WheelsOnGround);
+        Assert.InRange(copy.Transform.Position.Y, -0.1f, 0.3f);
+    }
+
     [Fact]
     public void A_car_driven_round_in_circles_allocates_nothing_a_frame()
     {

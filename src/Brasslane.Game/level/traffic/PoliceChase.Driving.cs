@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Level.Traffic;
 
@@ -21,6 +22,12 @@ public sealed partial class PoliceChase
     private const float TurnRoundSpeed = 4f;
     /// <summary>The longest back-round, seconds.</summary>
     private const float TurnRoundSeconds = 2.5f;
+    /// <summary>Metres from the car's origin to just ahead of its front bumper.</summary>
+    private const float NoseReach = 2.4f;
+    /// <summary>Metres to the left the aim moves to pass a vehicle in the way.</summary>
+    private const float PassingShift = 2.8f;
+    /// <summary>What counts as a vehicle in the way: traffic, police, the player's car.</summary>
+    private static readonly LayerMask AheadMask = LayerMask.Of(PhysicsLayers.Vehicles);
     /// <summary>Radians of steering error that ask for full lock.</summary>
     private const float FullLockAngle = 0.55f;
 
@@ -51,9 +58,13 @@ public sealed partial class PoliceChase
         var lookAhead = 4 + 0.4f * MathF.Abs(speed);
         var aim = PointAhead(position, lookAhead, out var toTurn, out var turnSharp);
 
+        var right = Transform.Right;
+        // A vehicle in the way that is not the quarry: pass it on the left, slowing while it is close.
+        var blocked = VehicleAhead(speed);
+        if (blocked < float.MaxValue) aim -= right * PassingShift;
+
         var to = aim - position;
         to.Y = 0;
-        var right = Transform.Right;
         var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
         var steer = Math.Clamp(angle / FullLockAngle, -1, 1);
 
@@ -78,6 +89,8 @@ public sealed partial class PoliceChase
         // A target behind: round at turning speed rather than flat out.
         if (MathF.Abs(angle) > 1.2f) wanted = MathF.Min(wanted, turnSpeed);
 
+        if (blocked < float.MaxValue) wanted = MathF.Min(wanted, MathF.Max(turnSpeed * 0.5f, (blocked - 1) * 1.5f));
+
         if (speed < StuckSpeed && wanted > StuckSpeed) _stuckFor += dt;
         else _stuckFor = 0;
         if (_stuckFor > StuckSeconds)
@@ -89,6 +102,25 @@ public sealed partial class PoliceChase
         var error = wanted - speed;
         if (error > 0) return new DriverHold(Math.Clamp(error / 3, 0.3f, 1), 0, steer, false);
         return new DriverHold(0, Math.Clamp(-error / 4, 0, 1), steer, false);
+    }
+
+    /// <summary>
+    /// Metres to the nearest vehicle (other than this car and the quarry) in a ball swept ahead of the bumper
+    /// over about a second of travel, or <see cref="float.MaxValue"/> when the way is clear.
+    /// </summary>
+    private float VehicleAhead(float speed)
+    {
+        var forward = Transform.Forward;
+        var origin = Transform.Position + Vector3.UnitY * 0.8f + forward * NoseReach;
+        var reach = 4 + MathF.Max(0, speed) * 0.9f;
+        var count = PhysicsWorld.Of(Engine).SphereCast(origin, 0.9f, forward, reach, AheadMask, _hits);
+        for (var i = 0; i < count; i++)
+        {
+            var t = _hits[i].Transform;
+            if (t.IsPartOf(Transform) || (Quarry is not null && t.IsPartOf(Quarry.Transform))) continue;
+            return _hits[i].Distance;
+        }
+        return float.MaxValue;
     }
 
     /// <summary>Sets a car that lies on its side or roof for a while back on its wheels where it is; true in the step it does.</summary>

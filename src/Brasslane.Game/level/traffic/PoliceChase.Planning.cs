@@ -50,9 +50,10 @@ public sealed partial class PoliceChase
 
         var best = float.MaxValue;
         (int I, int J) bestCorner = start, bestEnd = start;
-        foreach (var end in new[] { ends.Item1, ends.Item2 })
-        foreach (var xFirst in new[] { true, false })
+        for (var way = 0; way < 4; way++)
         {
+            var end = way < 2 ? ends.Item1 : ends.Item2;
+            var xFirst = way % 2 == 0;
             var corner = xFirst ? (end.Item1, start.J) : (start.I, end.Item2);
             var cost = Manhattan(grid, start, corner) + Manhattan(grid, corner, end)
                 + Vector3.Distance(grid.CrossingLocal(end.Item1, end.Item2), t);

@@ -54,6 +54,7 @@ public sealed partial class PoliceChase : Component, ICarDriver
     private float _reverseFor;
     private float _flippedFor;
     private bool _turningRound;
+    private readonly CastHit[] _hits = new CastHit[8];
 
     /// <summary>The route being followed now: world points from the car's road to the target.</summary>
     private readonly Vector3[] _route = new Vector3[MaxRoutePoints];
@@ -106,9 +107,16 @@ public sealed partial class PoliceChase : Component, ICarDriver
             _level = Find(LevelObjects.GamePlay)?.GetComponent<GamePlay>();
             _playerCar = Find(LevelObjects.CarUse);
         }
-        var walker = _level?.Player;
-        if (walker is not null && walker.ActiveInHierarchy && (_playerCar is null || !walker.Transform.IsPartOf(_playerCar.Transform)))
-            return walker;
-        return _playerCar is { ActiveInHierarchy: true } ? _playerCar : walker;
+        return FormOf(_level?.Player, _playerCar);
+    }
+
+    /// <summary>
+    /// The player's current form: <paramref name="walker"/> (the on-foot player) while he is shown and not seated
+    /// under <paramref name="car"/>, else the car while it is there, else the walker.
+    /// </summary>
+    public static SceneObject? FormOf(SceneObject? walker, SceneObject? car)
+    {
+        if (walker is { ActiveInHierarchy: true } && (car is null || !walker.Transform.IsPartOf(car.Transform))) return walker;
+        return car is { ActiveInHierarchy: true } ? car : walker;
     }
 }

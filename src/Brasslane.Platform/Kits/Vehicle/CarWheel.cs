@@ -9,7 +9,7 @@ namespace Brasslane.Platform.Kits.Vehicle;
 /// in the car where the wheel sits with the car at rest on flat ground; its own rotation is the tyre mesh's
 /// (a cylinder turned on its side), and the controller spins and steers it about the car's axes.
 /// </summary>
-public sealed class CarWheel
+public sealed class CarWheel : IOwnedData
 {
     /// <summary>The wheel's object below the car; the controller moves it along the suspension and turns it.</summary>
     public Transform? wheel;
@@ -47,4 +47,7 @@ public sealed class CarWheel
 
     /// <summary>Metres a second the tyre slid sideways at the last physics step.</summary>
     public float Slip => SlipSpeed;
+
+    /// <summary>A copy of this wheel for a copied car (its object re-pointed by the copy).</summary>
+    public IOwnedData Duplicate() => (CarWheel)MemberwiseClone();
 }

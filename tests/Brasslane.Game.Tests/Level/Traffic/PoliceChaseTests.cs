@@ -104,6 +104,18 @@ public sealed class PoliceChaseTests : IDisposable
     }
 
     [Fact]
+    public void A_chase_plans_and_drives_without_allocating()
+    {
+        var chase = O("Police").GetComponent<PoliceChase>()!;
+        chase.target = O("Target");
+        chase.Wake();
+        Run(1);
+        // Four plans of the route, turns and the look ahead for vehicles in the way.
+        Assert.Equal(0, SteadyAllocation.Measure(() => Run(4)));
+        Assert.False(_level.gamestop);
+    }
+
+    [Fact]
     public void A_police_car_waking_beside_its_target_catches_only_after_a_short_chase()
     {
         var police = O("Police");
