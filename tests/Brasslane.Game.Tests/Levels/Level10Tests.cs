@@ -69,7 +69,7 @@ public sealed class Level10Tests
     }
 
     [Fact]
-    public void Kills_beyond_the_target_bring_the_car_but_never_complete_the_level()
+    public void The_switch_waits_for_the_car_and_kills_beyond_the_target_bring_it_but_never_complete_the_level()
     {
         var level = LevelGame.Start(10);
         var play = level.Play;
@@ -77,6 +77,9 @@ public sealed class Level10Tests
         level.Step(30);
         Assert.False(level.Shown(LevelObjects.CarUse));
         Assert.False(SwitchUsable(level), "the switch waits for the car");
+        level.Tap(Key.Enter);
+        level.Step(70);
+        Assert.False(play.player_On || play.Drive_Canvas!.ActiveInHierarchy, "Enter switched with no car to get into");
 
         // Kills reported by the scene's events count as any other.
         for (var i = 0; i < play.Total_Enemy + 2; i++)
