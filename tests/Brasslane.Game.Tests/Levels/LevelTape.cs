@@ -44,6 +44,9 @@ internal sealed class LevelTape : IInputBackend
     public SceneObject CarObject => Game.Object(LevelObjects.CarUse);
     public CarController Car => CarObject.GetComponent<CarController>()!;
 
+    /// <summary>The frame the completion panel first showed on; -1 until then.</summary>
+    public long CompletedAt { get; private set; } = -1;
+
     /// <summary>The input file of what the scripted player did so far.</summary>
     public string Written => "[\n" + string.Join(",\n", _lines) + "\n]\n";
 
@@ -58,6 +61,7 @@ internal sealed class LevelTape : IInputBackend
             if (done()) return true;
             Game.Step();
             Assert.True(_replay?.Failure is null, _replay?.Failure);
+            if (CompletedAt < 0 && Play.Level_Complection!.ActiveInHierarchy) CompletedAt = Engine.Time.FrameCount;
         }
         return done();
     }
