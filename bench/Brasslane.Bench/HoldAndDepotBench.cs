@@ -39,7 +39,7 @@ internal static class HoldAndDepotBench
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return new BenchResult(double.NaN, 33.3, "ms/frame", "skipped: needs a display (run under xvfb-run -a -s \"-screen 0 1280x720x24\")");
-        var figures = Plays.Select(p => (p.Level, Fps: Math.Max(PlayDrawn(p.Level, p.File), PlayDrawn(p.Level, p.File)))).ToList();
+        var figures = Plays.Select(p => (p.Level, Fps: PlayDrawn(p.Level, p.File))).ToList();
         var slowest = figures.MinBy(f => f.Fps);
         var note = string.Join("; ", figures.Select(f => FormattableString.Invariant($"level {f.Level} {f.Fps:F1} fps")));
         return new BenchResult(1000 / slowest.Fps, 33.3, "ms/frame", note);
@@ -85,7 +85,11 @@ internal static class HoldAndDepotBench
             var profile = Path.Combine(folder.FullName, "profile.csv");
             using (var game = new GameProcess("--scene", "Level" + level, "--headless", "--fast", "--size", "1280x720", "--seconds", "12",
                        "--input", InputFile(file), "--profile", profile, "--screenshot", Path.Combine(folder.FullName, "last.png") + "@11.9"))
+            {
+                // The replay logs every step it plays; read the output to its end so the game never waits on a full pipe.
+                game.Process.StandardOutput.ReadToEnd();
                 game.Process.WaitForExit();
+            }
             var rows = File.ReadAllLines(profile);
             var step = Array.IndexOf(rows[0].Split(','), "step_ms");
             // The first two seconds settle the JIT and the shader compiles; frames after that, up to the end of play, count.
