@@ -42,7 +42,17 @@ internal static class NpcCrowdBench
             fourHundred.Round(600);
         }
         return new BenchResult(fourHundred.Best.Mean / hundred.Best.Mean, 4.5, "×", FormattableString.Invariant(
-            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (one 100 m square, and four such squares 40 m apart, the player away from them; best of 5 alternating rounds)"));
+            $"100 NPCs {hundred.Best.Mean:F3} ms a frame, 400 NPCs {fourHundred.Best.Mean:F3} ms a frame (one 100 m square, and four such squares 40 m apart, the player away from them; best of 5 alternating rounds); phases 100 → 400: {PhaseRatios(hundred.BestPhases, fourHundred.BestPhases)}"));
+    }
+
+    /// <summary>The phases that cost at least 0.01 ms a frame: "physics_step 0.080 → 0.330 ms (4.1×)", in frame order.</summary>
+    private static string PhaseRatios(double[] small, double[] large)
+    {
+        var parts = new List<string>();
+        for (var p = 0; p < small.Length; p++)
+            if (large[p] >= 0.01)
+                parts.Add(FormattableString.Invariant($"{EnginePhases.Name((EnginePhase)p)} {small[p]:F3} → {large[p]:F3} ms ({large[p] / small[p]:F1}×)"));
+        return string.Join(", ", parts);
     }
 
     private static (double Mean, double P95, double Cycles, double Moving, double Seeing) MeanFrame(int count, float size)
@@ -72,20 +82,26 @@ internal static class NpcCrowdBench
 
         public (double Mean, double P95, double Cycles, double Moving, double Seeing) Best { get; private set; } = (double.MaxValue, 0, 0, 0, 0);
 
+        /// <summary>Milliseconds a frame of each phase in the best round, in frame order.</summary>
+        public double[] BestPhases { get; private set; } = new double[EnginePhases.Count];
+
         public void Round(int frames)
         {
             var samples = new double[frames];
             var cyclesBefore = _drills.Sum(d => d.cycles);
             var total = 0.0;
+            var phases = new double[EnginePhases.Count];
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
                 _engine.Step(Dt);
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 total += samples[i];
+                for (var p = 0; p < phases.Length; p++) phases[p] += _engine.Profile.MillisecondsOf((EnginePhase)p) / frames;
             }
             Array.Sort(samples);
             var mean = total / frames;
+            if (mean < Best.Mean) BestPhases = phases;
             if (mean < Best.Mean)
                 Best = (mean, samples[(int)(frames * 0.95)], (_drills.Sum(d => d.cycles) - cyclesBefore) / (double)frames,
                     _drills.Count(d => d.Brain.stepInterval > 0) / (double)_count, _drills.Count(d => d.Brain.targetVisible) / (double)_count);

@@ -33,10 +33,15 @@ public sealed class Car : Component
         _controller = Required.Part<CarController>(this, Object);
     }
 
-    /// <summary>The scheme of <see cref="GameManager.selected_Controll"/> onto the car controller; none chosen leaves its flags alone.</summary>
+    /// <summary>
+    /// The scheme of <see cref="GameManager.selected_Controll"/> onto the car controller; none chosen leaves its
+    /// flags alone. The car answers the driving keys only while the level shows its driving controls, so the car
+    /// the player has got out of stands while he walks with the same keys.
+    /// </summary>
     protected override void Frame()
     {
         if (_controller is not { } c) return;
+        if (gameplay?.GetComponent<GamePlay>()?.Drive_Canvas is { } driving) c.inputEnabled = driving.ActiveInHierarchy;
         switch (GameManager.Instance.selected_Controll)
         {
             case ControlScheme.Tilt: c.steeringWheel = false; c.accelerometerSteering = true; break;

@@ -31,6 +31,19 @@ public sealed partial class AI
     public void ChangeFaction(int factionChange)
     {
         target = null;
-        factionNum = factionChange;
+        SetFaction(factionChange);
+    }
+
+    /// <summary>
+    /// Raised when <see cref="factionNum"/> changes through <see cref="ChangeFaction"/> or a hunter's spawn step,
+    /// with this NPC; the NPC's look dresses it for its new side. Main thread.
+    /// </summary>
+    public event Action<AI>? FactionChanged;
+
+    private void SetFaction(int faction)
+    {
+        if (faction == factionNum) return;
+        factionNum = faction;
+        FactionChanged?.Invoke(this);
     }
 }

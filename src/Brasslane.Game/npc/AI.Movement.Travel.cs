@@ -104,8 +104,8 @@ public sealed partial class AI
     private void FadeTo(string clip) => FadeTo(clip, ClipPlayer.DefaultFadeSeconds);
 
     /// <summary>
-    /// Cross-fades the legacy clip over <paramref name="seconds"/>. A clip player that has no clips yet (its
-    /// figure below the NPC is built after the NPC's enable) is left alone; one that lacks the clip logs it.
+    /// Cross-fades the legacy clip over <paramref name="seconds"/>. A clip player that has no clips (no figure
+    /// gave it any) is left alone; one that lacks the clip logs it.
     /// </summary>
     private void FadeTo(string clip, float seconds)
     {

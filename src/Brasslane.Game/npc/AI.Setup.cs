@@ -48,6 +48,10 @@ public sealed partial class AI
     /// </summary>
     protected override void Enabled()
     {
+        // A jointed figure below the NPC is created only after this step; it builds its body parts now, so the
+        // clip player holds its clips and the colliders listed below take in every body part.
+        foreach (var figure in Object.GetComponentsInChildren<JointedFigure>(includeInactive: true)) figure.BuildParts();
+
         myTransform = Transform;
         upVec = Vector3.UnitY;
         startPosition = myTransform.Position;
@@ -132,8 +136,6 @@ public sealed partial class AI
     /// </summary>
     public void SpawnNPC()
     {
-        // A figure below the NPC builds its body parts after the NPC's enable; by the spawn step they exist.
-        colliders = Object.GetComponentsInChildren<Collider>(includeInactive: true);
         if (agent is null || !agent.IsOnNavigationArea)
         {
             Log.Error(NoNavigationAreaMessage);
@@ -146,7 +148,7 @@ public sealed partial class AI
         if (huntPlayer)
         {
             ReadPlayerReferences();
-            factionNum = HunterFaction;
+            SetFaction(HunterFaction);
             target = playerTransform;
             targetEyeHeight = PlayerAimHeight;
             attackRange = HunterAttackRange;

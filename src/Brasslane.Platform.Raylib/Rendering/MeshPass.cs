@@ -132,6 +132,12 @@ internal sealed unsafe class MeshPass : IDisposable
     }
 
     /// <summary>
+    /// Set while the camera draws in a rectangle of the window (a letterboxed screen, a camera's own viewport): puts
+    /// that rectangle's graphics viewport and scissor back after the shadow map was drawn on a target of its own.
+    /// </summary>
+    public Action? RestoresViewport { get; set; }
+
+    /// <summary>
     /// Draws every mesh renderer of <paramref name="lists"/> as <paramref name="camera"/> sees it, given that
     /// camera's OpenGL view and projection (row vectors) for a surface of <paramref name="aspect"/>. The
     /// camera that cleared the picture (<paramref name="paintsSky"/>) first paints the atmosphere's sky.
@@ -143,12 +149,13 @@ internal sealed unsafe class MeshPass : IDisposable
         var count = lists.Meshes.Count;
         if (count == 0) return;
         _eye = camera.Transform.Position;
-        _hazeLimit = atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
-        Place(lists, out var casters, out var anyCaster);
+        _hazeLimit = camera.clearAir ? float.PositiveInfinity : atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
+        _clearAir = camera.clearAir;
+        Place(lists, camera.Engine.Time.FrameCount, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
         ShadowFit.Fit fit = default;
-        var shadowed = light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
+        var shadowed = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
             && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
         var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
@@ -188,10 +195,16 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    /// <summary>Every renderer's world matrix and world bounds this frame, and the box around the shadow casters.</summary>
-    private void Place(DrawLists lists, out AxisAlignedBox casters, out bool anyCaster)
+    /// <summary>
+    /// Every renderer's world matrix and world bounds this frame, and the box around the shadow casters. A second
+    /// camera of the same frame (a minimap) reuses the placements and works out only what lies too far for it.
+    /// </summary>
+    private void Place(DrawLists lists, long frame, out AxisAlignedBox casters, out bool anyCaster)
     {
         var count = lists.Meshes.Count;
+        var placed = frame == _placedFrame && count == _placedCount;
+        _placedFrame = frame;
+        _placedCount = count;
         if (_world.Length < count)
         {
             var size = Math.Max(count, _world.Length * 2);
@@ -206,8 +219,11 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var i = 0; i < count; i++)
         {
             var r = lists.Meshes[i];
-            _world[i] = r.Transform.WorldMatrix;
-            _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+            if (!placed)
+            {
+                _world[i] = r.Transform.WorldMatrix;
+                _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+            }
             _tooFar[i] = TooFar(r, i);
             if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
             casters = anyCaster ? casters.Union(_bounds[i]) : _bounds[i];
@@ -286,10 +302,16 @@ internal sealed unsafe class MeshPass : IDisposable
         _instances = start;
     }
 
+    private long _placedFrame = -1;
+    private int _placedCount;
+
+    /// <summary>The camera being drawn sees past the haze and the draw distances (a map from above).</summary>
+    private bool _clearAir;
+
     /// <summary>Whether renderer <paramref name="i"/> lies wholly past its draw distance or the opaque haze, seen from the camera.</summary>
     private bool TooFar(MeshRenderer r, int i)
     {
-        var limit = r.drawDistance > 0 ? MathF.Min(r.drawDistance, _hazeLimit) : _hazeLimit;
+        var limit = r.drawDistance > 0 && !_clearAir ? MathF.Min(r.drawDistance, _hazeLimit) : _hazeLimit;
         if (float.IsPositiveInfinity(limit)) return false;
         ref readonly var b = ref _bounds[i];
         var reach = limit + b.Extents.Length();
@@ -360,6 +382,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
         var map = _shadowMap!;
+        // A scissor left on for a rectangle of the screen would cut the map too.
+        if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
@@ -371,6 +395,8 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
+        // Texture mode ends on the whole window: narrow it again to the rectangle the camera draws in.
+        RestoresViewport?.Invoke();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
@@ -403,7 +429,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
     {
         Raylib.SetShaderValue(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
-        var on = atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
+        var on = !camera.clearAir && atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
         Raylib.SetShaderValue(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
         if (!on) return;
         Raylib.SetShaderValue(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);

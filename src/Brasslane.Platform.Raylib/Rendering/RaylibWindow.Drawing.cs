@@ -23,8 +23,8 @@ public sealed partial class RaylibWindow
     /// <summary>
     /// Draws a frame: every enabled camera in ascending depth (<see cref="CameraDrawOrder"/>), the first
     /// clearing the picture to its clear colour and each later one clearing only the depth, each drawing the
-    /// meshes and then the sprites as it sees them; then the screen overlays of the engine in ascending
-    /// order; and shows the result. A letterboxed screen (a portrait scene) fills the window with its backdrop
+    /// meshes and then the sprites as it sees them inside its viewport rectangle; then the screen overlays of
+    /// the engine in ascending order; and shows the result. A letterboxed screen (a portrait scene) fills the window with its backdrop
     /// first and draws all of that inside its viewport.
     /// </summary>
     public void Draw(Engine engine)
@@ -40,13 +40,20 @@ public sealed partial class RaylibWindow
         }
         CameraDrawOrder.Fill(engine, _cameras);
         if (_cameras.Count == 0) Raylib.ClearBackground(MeshPass.ToDevice(NoCameraSky));
+        _meshes.RestoresViewport = letterboxed ? _clipToViewport : null;
         for (var i = 0; i < _cameras.Count; i++)
         {
-            if (i == 0) Raylib.ClearBackground(MeshPass.ToDevice(_cameras[i].clearColor));
+            var camera = _cameras[i];
+            var inRectangle = !camera.CoversScreen;
+            if (inRectangle) EnterCameraViewport(engine.Screen, camera);
+            // Inside a camera's own viewport the scissor keeps each clear to that rectangle.
+            if (i == 0 || camera.clearsColor) Raylib.ClearBackground(MeshPass.ToDevice(camera.clearColor));
             else ClearDepthOnly();
-            DrawWorld(engine, _cameras[i], paintsSky: i == 0);
+            DrawWorld(engine, camera, paintsSky: i == 0);
+            if (inRectangle) LeaveCameraViewport(letterboxed);
         }
         _cameras.Clear();
+        _meshes.RestoresViewport = null;
         DrawOverlays(engine);
         if (letterboxed) LeaveViewport();
         Raylib.EndDrawing();
@@ -71,7 +78,7 @@ public sealed partial class RaylibWindow
         if (lists.Meshes.Count == 0 && lists.Sprites.Count == 0 && lists.Particles.Count == 0 && !hasDebug) return;
         var screen2D = Rlgl.GetMatrixProjection();
         var modelView2D = Rlgl.GetMatrixModelview();
-        var aspect = engine.Screen.Aspect;
+        var aspect = camera.Aspect;
         var view = GlSpace.View(camera);
         var projection = GlSpace.Projection(camera, aspect);
 

@@ -35,6 +35,48 @@ public sealed partial class RaylibWindow
     }
 
     private Action? _clipToViewport;
+    private Action? _clipToCamera;
+    private (int X, int Y, int Width, int Height) _deviceCameraViewport;
+
+    /// <summary>
+    /// Narrows drawing to a camera's viewport rectangle inside the screen: the graphics viewport, so the
+    /// camera's picture fills the rectangle, and a scissor, so its clears stay inside. Raylib's 2D screen space
+    /// is left as it is (the overlays draw after every camera).
+    /// </summary>
+    private void EnterCameraViewport(Screen screen, Camera camera)
+    {
+        var area = camera.PixelViewport(screen.Width, screen.Height);
+        var at = screen.ToWindow(new Vector2(area.X, area.Y));
+        var sx = Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1);
+        var sy = Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1);
+        _deviceCameraViewport = ((int)MathF.Round(at.X * sx), (int)MathF.Round(at.Y * sy), (int)MathF.Round(area.Width * sx), (int)MathF.Round(area.Height * sy));
+        Rlgl.DrawRenderBatchActive();
+        ClipToCamera();
+        _meshes.RestoresViewport = _clipToCamera ??= ClipToCamera;
+    }
+
+    private void ClipToCamera()
+    {
+        var (x, y, w, h) = _deviceCameraViewport;
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    /// <summary>Back to the screen's own viewport (the letterboxed one, or the whole window) after a camera's own rectangle.</summary>
+    private void LeaveCameraViewport(bool letterboxed)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (letterboxed)
+        {
+            ClipToViewport();
+            _meshes.RestoresViewport = _clipToViewport;
+            return;
+        }
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _meshes.RestoresViewport = null;
+    }
 
     private void ClipToViewport()
     {

@@ -54,6 +54,12 @@ public sealed partial class RaylibUiPainter : IUiPainter, IPictureUpload, IDispo
         FillBox(Rect(box), radius, color);
     }
 
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, CoreColor color)
+    {
+        _calls.Add();
+        Triangle(a, b, c, Rl(color));
+    }
+
     public UiSprite? Sprite(string name) => _assets.Sprite(name);
 
     public UiSprite? UploadPng(ReadOnlySpan<byte> png, UiSprite? replacing) => _assets.Picture(png, replacing);

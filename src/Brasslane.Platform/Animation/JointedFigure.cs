@@ -13,7 +13,9 @@ namespace Brasslane.Platform.Animation;
 /// <see cref="Animator"/> on the same object receives the figure's clips "idle", "walk", "run" and "shoot"
 /// (an animator without states also gets the states "Idle", "Walk", "Run", "Attacking" driven by the boolean
 /// parameters of those names). With <see cref="bodyColliders"/> each visible part carries a box collider
-/// tagged <see cref="partTag"/>, on the figure's layer, so shots find the body where it is drawn.
+/// tagged <see cref="partTag"/>, on the figure's layer, so shots find the body where it is drawn. A component
+/// above the figure that needs the parts in its own enable step, which runs before the figure's object is
+/// created, calls <see cref="BuildParts"/> first; <see cref="Dress"/> changes clothes on a built figure.
 /// </summary>
 public sealed class JointedFigure : Component
 {
@@ -30,11 +32,36 @@ public sealed class JointedFigure : Component
     public IReadOnlyDictionary<string, Transform> Joints => _joints;
 
     private readonly Dictionary<string, Transform> _joints = new();
+    private readonly List<MeshRenderer> _shirtParts = new();
+    private readonly List<MeshRenderer> _trousersParts = new();
+    private bool _built;
 
-    protected internal override void Created()
+    /// <summary>True once the body parts exist, built here or found in a copy of a built figure.</summary>
+    public bool IsBuilt => _built;
+
+    protected internal override void Created() => BuildParts();
+
+    /// <summary>
+    /// Builds the body parts below the figure's object (in a copy of a built figure, finds them) and hands the
+    /// figure's clips to the clip player or animator beside it; once, whoever calls first: the figure's creation
+    /// step, or a component above it that needs the parts sooner. The parts' objects become active with the
+    /// figure's object. Main thread only.
+    /// </summary>
+    public void BuildParts()
     {
-        if (_joints.Count == 0 && Transform.Find("Hips") is null) Build();
-        else CollectJoints(Transform);
+        if (_built) return;
+        _built = true;
+        if (Transform.Find("Hips") is null) Build();
+        else
+        {
+            CollectJoints(Transform);
+            // A copy tells its clothes apart by their colours, which it copied with the figure's fields.
+            foreach (var r in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (r.color == shirtColor) _shirtParts.Add(r);
+                else if (r.color == trousersColor) _trousersParts.Add(r);
+            }
+        }
         var clips = FigureClips.All(height / 1.8f);
         if (GetComponent<ClipPlayer>() is { } player)
             foreach (var clip in clips) player.AddClip(clip);
@@ -50,27 +77,39 @@ public sealed class JointedFigure : Component
         // Proportions of a 1.8 m person; everything scales with the height.
         var s = height / 1.8f;
         var hips = Joint("Hips", Transform, new Vector3(0, FigureClips.HipHeight, 0) * s);
-        Part(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube);
+        Piece(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube, clothes: _trousersParts);
         var torso = Joint("Torso", hips, new Vector3(0, 0.06f, 0) * s);
-        Part(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube);
+        Piece(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube, clothes: _shirtParts);
         var head = Joint("Head", torso, new Vector3(0, 0.56f, 0) * s);
-        Part(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
-        Part(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
-        Part(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
-        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
-        Part(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
+        Piece(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
+        Piece(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var arm = Joint("Arm" + side, torso, new Vector3(0.26f * x, 0.5f, 0) * s);
-            Part(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule);
+            Piece(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule, clothes: _shirtParts);
             var forearm = Joint("Forearm" + side, arm, new Vector3(0, -0.3f, 0) * s);
-            Part(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
+            Piece(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
             var leg = Joint("Leg" + side, hips, new Vector3(0.1f * x, -0.04f, 0) * s);
-            Part(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule);
+            Piece(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
             var shin = Joint("Shin" + side, leg, new Vector3(0, -0.42f, 0) * s);
-            Part(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule);
-            Part(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
+            Piece(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
+            Piece(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
         }
+    }
+
+    /// <summary>
+    /// Puts the figure in a shirt (torso and upper arms) and trousers (hips and legs) of these colours: on the
+    /// parts at once when they are built, and as the colours the parts are built in otherwise.
+    /// </summary>
+    public void Dress(Color shirt, Color trousers)
+    {
+        shirtColor = shirt;
+        trousersColor = trousers;
+        foreach (var r in _shirtParts) r.color = shirt;
+        foreach (var r in _trousersParts) r.color = trousers;
     }
 
     private static Vector3 Box(float x, float y, float z, float s) => new Vector3(x, y, z) * s;
@@ -85,7 +124,8 @@ public sealed class JointedFigure : Component
         return o.Transform;
     }
 
-    private void Part(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true)
+    /// <summary>A visible part on <paramref name="joint"/>; <paramref name="clothes"/> lists it with the shirt's or the trousers' parts.</summary>
+    private void Piece(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true, List<MeshRenderer>? clothes = null)
     {
         var o = Object.Scene.CreateObject(joint.Object.Name + "Mesh", joint);
         o.Layer = Object.Layer;
@@ -94,6 +134,7 @@ public sealed class JointedFigure : Component
         var r = o.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.color = color;
+        clothes?.Add(r);
         if (!collider || !bodyColliders) return;
         o.Tag = partTag;
         var box = o.AddComponent<BoxCollider>();

@@ -70,11 +70,40 @@ public sealed partial class PhysicsWorld
                 body.AngularVelocity = TurnRate(b.StepStartRotation, r, stepSeconds).ToJ();
                 b.DrivenByTransform = true;
             }
+            else if (b.Owner is null && !placed) MoveFollower(b, p, r);
             else
             {
+                // Each write of a pose rebuilds the body's entry in the broad phase from the root, so the turn goes
+                // in without one and the position's write brings both in at once.
+                body.Data.Orientation = r.ToJ();
                 body.Position = p.ToJ();
-                body.Orientation = r.ToJ();
             }
+        }
+    }
+
+    /// <summary>
+    /// Moves a collider that follows its transform (an NPC's body part, a door) to the pose its object took. A
+    /// write of the pose through the library would take the shape out of the broad phase and put it back from
+    /// the root at every step, at a cost that grows with the world; instead the pose goes in as it is and the
+    /// shapes are kept among those the library's own update of the broad phase looks at after each sub-step,
+    /// which moves a shape only once it leaves the margin around its box. Contacts are rebuilt and the dynamic
+    /// bodies that touch it wake, as a write through the library does.
+    /// </summary>
+    private void MoveFollower(BodyBinding b, Vector3 position, Quaternion rotation)
+    {
+        var body = b.Body;
+        body.Data.Position = position.ToJ();
+        body.Data.Orientation = rotation.ToJ();
+        // A shape joins the broad phase untracked, and the library stops tracking a static body's shapes when it
+        // puts the body's island to sleep (which a new shape wakes), so each move looks.
+        foreach (var shape in body.Shapes)
+            if (!_world.DynamicTree.IsActive(shape)) _world.DynamicTree.ActivateProxy(shape);
+        foreach (var shape in body.Shapes) shape.UpdateWorldBoundingBox();
+        body.ClearContactCache();
+        foreach (var contact in body.Contacts)
+        {
+            var other = ReferenceEquals(contact.Body1, body) ? contact.Body2 : contact.Body1;
+            if (other.MotionType == MotionType.Dynamic && !other.IsActive) other.SetActivationState(true);
         }
     }
 

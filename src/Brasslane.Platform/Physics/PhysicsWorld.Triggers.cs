@@ -40,18 +40,72 @@ public sealed partial class PhysicsWorld
             var t = _triggers[i];
             if (t.Collider.IsActiveAndEnabled) FindContacts(t, onlyTriggers: false);
         }
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.MovedThisStep) continue;
-            for (var j = 0; j < b.Colliders.Count; j++)
-                if (!b.Colliders[j].IsTrigger) FindContacts(b.Colliders[j], onlyTriggers: true);
-        }
+        // Few trigger volumes are looked at one by one: a query of the whole broad phase for each collider that moved
+        // would cost more as the world fills, and it would mostly find ground, walls and other bodies.
+        var direct = _triggers.Count <= DirectTriggerTestsUpTo;
+        if (_triggers.Count > 0)
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                var b = _bodies[i];
+                if (!b.MovedThisStep) continue;
+                for (var j = 0; j < b.Colliders.Count; j++)
+                {
+                    if (b.Colliders[j].IsTrigger) continue;
+                    if (direct) FindTriggersPassed(b.Colliders[j]);
+                    else FindContacts(b.Colliders[j], onlyTriggers: true);
+                }
+            }
 
         for (var i = 0; i < _contacts.Count; i++)
             Deliver(_contacts[i], _lastContactKeys.Contains(_contacts[i].Key) ? TriggerCall.Stays : TriggerCall.Entered);
         for (var i = 0; i < _lastContacts.Count; i++)
             if (!_contactKeys.Contains(_lastContacts[i].Key)) Deliver(_lastContacts[i], TriggerCall.Left);
+    }
+
+    /// <summary>
+    /// Up to this many trigger volumes a collider that moved is tested against each of them; beyond, the broad
+    /// phase is asked which ones its box meets.
+    /// </summary>
+    public const int DirectTriggerTestsUpTo = 64;
+
+    /// <summary>
+    /// The trigger volumes that the moved non-trigger collider <paramref name="a"/> met during the step, each tested
+    /// by its box (swept like the collider's) before the exact test: the same contacts the broad-phase query finds.
+    /// </summary>
+    private void FindTriggersPassed(ColliderBinding a)
+    {
+        var body = a.Body;
+        for (var s = 0; s < a.Shapes.Count; s++)
+        {
+            var shape = a.Shapes[s];
+            var box = SweptBox(shape, body);
+            for (var k = 0; k < _triggers.Count; k++)
+            {
+                var t = _triggers[k];
+                if (ReferenceEquals(t.Body, body) || !t.Collider.IsActiveAndEnabled || !MayTouch(a, t)) continue;
+                if (!IsMobile(body) && !IsMobile(t.Body)) continue;
+                for (var u = 0; u < t.Shapes.Count; u++)
+                {
+                    var other = t.Shapes[u];
+                    if (JBoundingBox.Disjoint(in box, SweptBox(other, t.Body))) continue;
+                    var key = PairKey(a.Collider, t.Collider);
+                    if (_contactKeys.Contains(key)) break;
+                    if (!Touches(shape, body, other, t.Body)) continue;
+                    _contactKeys.Add(key);
+                    _contacts.Add(new TriggerContact(key, t.Collider, CarrierObject(t), a.Collider, CarrierObject(a)));
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The shape's world box now, grown to take in where it stood at the start of the step when the step moved it.</summary>
+    private static JBoundingBox SweptBox(RigidBodyShape shape, BodyBinding body)
+    {
+        var box = shape.WorldBoundingBox;
+        if (!Sweepable(body)) return box;
+        shape.CalculateBoundingBox(body.StepStartRotation.ToJ(), body.StepStartPosition.ToJ(), out var start);
+        return JBoundingBox.CreateMerged(box, start);
     }
 
     private void FindContacts(ColliderBinding a, bool onlyTriggers)

@@ -7,7 +7,8 @@ namespace Brasslane.Platform.Rendering;
 /// Looks along its object's forward (+Z) with its up (+Y). Perspective cameras use a vertical field of
 /// view in degrees; orthographic ones show <see cref="orthoHalfHeight"/> world units from the centre to the
 /// top edge. Screen points are pixels from the bottom-left corner of the engine's screen, y up; a screen
-/// point's z is the distance in world units in front of the camera.
+/// point's z is the distance in world units in front of the camera. A camera may draw in a rectangle of the screen
+/// only (<see cref="viewport"/>); its screen points still count pixels of the whole screen.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -28,6 +29,30 @@ public sealed class Camera : Component
     /// player leaves out the weapon layer, and the weapon camera above it draws only that layer.
     /// </summary>
     public Physics.LayerMask visibleLayers = Physics.LayerMask.Everything;
+    /// <summary>
+    /// The rectangle of the screen this camera draws in, as fractions of the screen's width and height from its
+    /// bottom-left corner: (x, y, width, height), the whole screen (0, 0, 1, 1) by default. A minimap is a
+    /// camera of higher depth with a small rectangle in a corner. The picture takes the rectangle's own width ÷
+    /// height, so nothing is stretched.
+    /// </summary>
+    public Vector4 viewport = FullScreen;
+    /// <summary>
+    /// A camera drawn over another one (higher depth) keeps the picture below and clears only the depth; with
+    /// this set it first fills its viewport with <see cref="clearColor"/>, so a minimap gets a backdrop of its
+    /// own. The first camera of a frame always fills its viewport.
+    /// </summary>
+    public bool clearsColor;
+    /// <summary>Whether the main light's shadows fall in this camera's picture; a minimap far above can go without.</summary>
+    public bool drawsShadows = true;
+
+    /// <summary>
+    /// Draws without the atmosphere's haze and without the renderers' draw distances, as a map seen from high
+    /// above should look: its distances are the camera's height, not how far things lie from the player.
+    /// </summary>
+    public bool clearAir;
+
+    /// <summary>The viewport of a camera that draws on the whole screen.</summary>
+    public static readonly Vector4 FullScreen = new(0, 0, 1, 1);
 
     /// <summary>The enabled main camera of an engine, or null.</summary>
     public static Camera? Main(Engine engine) => engine.Service<CameraList>().Main;
@@ -39,7 +64,24 @@ public sealed class Camera : Component
     protected internal override void Disabled() => Engine.Service<CameraList>().Remove(this);
 
     private Screen Screen => Engine.Screen;
-    private float Aspect => Screen.Aspect;
+    /// <summary>Width ÷ height of the picture: the screen's aspect times the viewport's width ÷ height.</summary>
+    public float Aspect => viewport.W > 0 && viewport.Z > 0 ? Screen.Aspect * viewport.Z / viewport.W : Screen.Aspect;
+
+    /// <summary>True when the camera draws on the whole screen.</summary>
+    public bool CoversScreen => viewport == FullScreen;
+
+    /// <summary>
+    /// The viewport in pixels of a <paramref name="screenWidth"/> × <paramref name="screenHeight"/> screen,
+    /// from its bottom-left corner, kept inside the screen and at least one pixel each way.
+    /// </summary>
+    public ScreenViewport PixelViewport(int screenWidth, int screenHeight)
+    {
+        var x0 = Math.Clamp((int)MathF.Round(viewport.X * screenWidth), 0, Math.Max(screenWidth - 1, 0));
+        var y0 = Math.Clamp((int)MathF.Round(viewport.Y * screenHeight), 0, Math.Max(screenHeight - 1, 0));
+        var x1 = Math.Clamp((int)MathF.Round((viewport.X + viewport.Z) * screenWidth), x0 + 1, Math.Max(screenWidth, x0 + 1));
+        var y1 = Math.Clamp((int)MathF.Round((viewport.Y + viewport.W) * screenHeight), y0 + 1, Math.Max(screenHeight, y0 + 1));
+        return new ScreenViewport(x0, y0, x1 - x0, y1 - y0);
+    }
 
     /// <summary>World-to-view matrix (row vectors); view space keeps the engine's frame: x right, y up, z forward.</summary>
     public Matrix4x4 ViewMatrix
@@ -69,7 +111,7 @@ public sealed class Camera : Component
             nx = v.X / (z * t * Aspect);
             ny = v.Y / (z * t);
         }
-        return new Vector3((nx + 1) / 2 * Screen.Width, (ny + 1) / 2 * Screen.Height, v.Z);
+        return new Vector3((viewport.X + (nx + 1) / 2 * viewport.Z) * Screen.Width, (viewport.Y + (ny + 1) / 2 * viewport.W) * Screen.Height, v.Z);
     }
 
     /// <summary>The world point at a screen point whose z is the distance in front of the camera.</summary>
@@ -85,8 +127,8 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a screen point; orthographic rays start on the camera's plane.</summary>
     public Ray RayThroughScreenPoint(Vector2 screen)
     {
-        var nx = screen.X / Screen.Width * 2 - 1;
-        var ny = screen.Y / Screen.Height * 2 - 1;
+        var nx = (screen.X / Screen.Width - viewport.X) / NonZero(viewport.Z) * 2 - 1;
+        var ny = (screen.Y / Screen.Height - viewport.Y) / NonZero(viewport.W) * 2 - 1;
         var rot = Transform.Rotation;
         if (orthographic)
         {
@@ -97,6 +139,8 @@ public sealed class Camera : Component
         var dir = Vector3.Normalize(new Vector3(nx * t * Aspect, ny * t, 1));
         return new Ray(Transform.Position, Vector3.Transform(dir, rot));
     }
+
+    private static float NonZero(float size) => MathF.Abs(size) < 1e-6f ? 1e-6f : size;
 }
 
 /// <summary>

@@ -21,6 +21,9 @@ public interface IUiPainter : ITextMeasurer
     /// </summary>
     void Image(PixelRect box, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, Color tint, in ImageFill fill);
 
+    /// <summary>A filled triangle through three window points, in either winding.</summary>
+    void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
     /// <summary>
     /// The sprite named <paramref name="name"/> (a PNG in the content's sprites folder, with or without
     /// ".png"), loaded on first use and kept for the painter's lifetime; null when there is no such file.

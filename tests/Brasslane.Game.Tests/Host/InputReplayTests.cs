@@ -10,12 +10,12 @@ public sealed class PointerLog : Component
 {
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
     public List<(long Frame, Key Key)> keysDown = new();
-    public List<(long Frame, Vector2 Motion)> motion = new();
+    public List<(long Frame, Vector2 Motion)> motions = new();
 
     protected override void Frame()
     {
-        if (Engine.Input.PointerMotion != Vector2.Zero) motion.Add((Time.FrameCount, Engine.Input.PointerMotion));
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
+        if (Engine.Input.PointerMotion != Vector2.Zero) motions.Add((Time.FrameCount, Engine.Input.PointerMotion));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
     }
@@ -91,12 +91,14 @@ public sealed class InputReplayTests
     }
 
     [Fact]
-    public void A_look_step_moves_the_mouse_by_its_pixels_on_its_frame_only_and_leaves_the_pointer_in_place()
+    public void A_look_step_moves_the_mouse_for_its_frame_only_even_while_a_click_holds_the_pointer_and_leaves_the_pointer_put()
     {
-        Replay("""[{"at": 0, "pointer": [100, 100]}, {"at": 0.02, "look": [30, -12]}, {"at": 0.02, "look": [5, 2]}]""");
-        Step(4);
-        Assert.Equal([(2L, new Vector2(35, -10))], _pointer.motion);
-        Assert.Equal(_pointer.frames[0].Position, _pointer.frames[^1].Position);
+        // Window pixels count down; the engine's motion counts up, as the window's own mouse reports it.
+        Replay("""[{"at": 0, "click": "A"}, {"at": 0, "look": [300, 20]}, {"at": 0.1, "look": [-5, 0]}]""");
+        Step(10);
+        Assert.Equal([(1L, new Vector2(300, -20)), (6L, new Vector2(-5, 0))], _pointer.motions);
+        Assert.Equal(1, _a.presses);
+        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class InputScriptTests
         { """{"at": 4, "pointerUp": [1279, 719]}""", Step(4, InputAction.PointerUp, point: new(1279, 719)) },
         { """{"at": 5, "drag": "Piece_3", "to": [640, 360], "seconds": 0.5}""", Step(5, InputAction.Drag, target: "Piece_3", point: new(640, 360), seconds: 0.5) },
         { """{"to": [1, 2], "seconds": 0, "drag": "A", "at": 5}""", Step(5, InputAction.Drag, target: "A", point: new(1, 2), seconds: 0) },
+        { """{"at": 6, "look": [-300, 12.5]}""", Step(6, InputAction.Look, point: new(-300, 12.5f)) },
         { """{"at": 9, "quit": true}""", Step(9, InputAction.Quit) },
     };
 
@@ -62,7 +63,7 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "keyUp": 4}""", "unknown key 4")]
     [InlineData("""{"at": 1, "pointer": [1]}""", "\"pointer\" must be [x, y] in window pixels from the top-left corner")]
     [InlineData("""{"at": 1, "pointerDown": "10,20"}""", "\"pointerDown\" must be [x, y]")]
-    [InlineData("""{"at": 1, "look": "left"}""", "\"look\" must be [right, up], the mouse motion in pixels")]
+    [InlineData("""{"at": 1, "look": 90}""", "\"look\" must be [x, y], the mouse's motion in window pixels")]
     [InlineData("""{"at": 1, "drag": "A", "seconds": 1}""", "a drag needs \"to\"")]
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2]}""", "a drag needs \"seconds\"")]
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2], "seconds": -2}""", "\"seconds\" must be a number of at least 0")]

@@ -1,84 +1,78 @@
 using System.Numerics;
+using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Level;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Physics;
+using Brasslane.Game.World;
 
 namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
-/// A scripted player at the wheel who blasts enemies with the car's fire control, as a person at the keyboard
-/// would: it picks the nearest living enemy, turns the car's nose onto it with W, S, A and D (backing and
-/// turning when the enemy is too close or too far round), holds still once the enemy stands in the line of the
-/// shells and holds Left Ctrl while it does. It only presses keys; the car, the cool-down and the shells do the
-/// rest. Call one of the Drive steps from the level's driver, once a frame.
+/// A scripted rider for level 2: every frame it moves the mouse to turn the rider's view toward the nearest
+/// enemy still standing in sight (no building between), as a player would, and holds Left Ctrl (the fire control) while the crosshair covers
+/// him. It only moves the mouse and presses the key; the shells fly from the car's cannon as the game aims it.
 /// </summary>
 internal sealed class Gunner
 {
-    /// <summary>Metres either side of the line of fire within which the shell meets a person.</summary>
-    public const float LineHalfWidth = 0.4f;
-    /// <summary>Distances, metres, from which it fires: beyond the near one the car needs no backing off.</summary>
-    public const float Near = 8, Far = 60;
+    /// <summary>Metres from the rider within which an enemy is taken on.</summary>
+    public float range = 55;
+    /// <summary>Degrees between the view and the enemy's chest within which it fires.</summary>
+    public float onTarget = 1.5f;
+    /// <summary>Height of the chest above an enemy's feet, metres.</summary>
+    private const float ChestHeight = 1.2f;
 
-    private static readonly Key[] Keys = [Key.W, Key.S, Key.A, Key.D, Key.LeftControl];
+    private readonly Transform _view;
+    private readonly List<SceneObject> _enemies;
 
-    private readonly IReadOnlyList<SceneObject> _enemies;
-
-    /// <param name="enemies">The level's enemies (roots of NPCs with an Enemy_Die), shown or not yet.</param>
-    public Gunner(IReadOnlyList<SceneObject> enemies) => _enemies = enemies;
-
-    /// <summary>The enemy the car turns on this frame, or null.</summary>
-    public SceneObject? Target { get; private set; }
-
-    public void Drive(LevelGame level, InputState input) => Drive(level.CarObject.Transform, level.Car.ForwardSpeed, input);
-
-    /// <param name="car">The player's car.</param>
-    /// <param name="speed">Its speed along its nose, metres a second (negative backing).</param>
-    public void Drive(Transform car, float speed, InputState input)
+    public Gunner(LevelGame level)
     {
-        foreach (var k in Keys) input.SetKey(k, false);
-        Target = _enemies.Where(Marksman.Alive).MinBy(e => Vector3.Distance(e.Transform.Position, car.Position));
-        if (Target is null) return;
+        _view = level.Object(LevelObjects.FpsCamera).Transform;
+        _enemies = level.Object("Enemys").Transform.Children.Select(t => t.Object).ToList();
+    }
 
-        var (ahead, aside) = Relative(car, Target.Transform.Position);
-        var distance = MathF.Sqrt(ahead * ahead + aside * aside);
-        if (ahead > Near && ahead < Far && MathF.Abs(aside) < LineHalfWidth)
+    /// <summary>Shots fired so far (frames on which Left Ctrl went down).</summary>
+    public int Trigger { get; private set; }
+
+    /// <summary>The enemy aimed at the last frame, if any.</summary>
+    public SceneObject? Aimed { get; private set; }
+
+    public void Aim(LevelGame level, InputState input)
+    {
+        var eye = _view.Position;
+        Aimed = _enemies.Where(Standing).OrderBy(e => Vector3.Distance(e.Transform.Position, eye))
+            .FirstOrDefault(e => Vector3.Distance(e.Transform.Position, eye) < range && InSight(level, eye, e));
+        if (Aimed is null)
         {
-            if (MathF.Abs(speed) > 0.3f) input.SetKey(speed > 0 ? Key.S : Key.W, true);
-            input.SetKey(Key.LeftControl, true);
+            input.SetKey(Key.LeftControl, false);
             return;
         }
-        var bearing = MathF.Atan2(aside, ahead) * Rotations.Rad2Deg;
-        if (distance < Near + 2 || MathF.Abs(bearing) > 70)
-        {
-            // Back away, turning the nose toward the enemy.
-            if (speed > -3) input.SetKey(Key.S, true);
-            input.SetKey(bearing > 0 ? Key.A : Key.D, true);
-            return;
-        }
-        HeadFor(car, speed, Target.Transform.Position, distance > 30 ? 8f : 3f, input);
+        var to = Aimed.Transform.Position + Vector3.UnitY * ChestHeight - eye;
+        var forward = _view.Forward;
+        var yawError = Wrap(Yaw(to) - Yaw(forward));
+        var pitchError = Pitch(to) - Pitch(forward);
+        // The look turns 0.15° a pixel at the default sensitivity; at most 20° a frame, as a quick flick of the wrist.
+        input.AddPointerMotion(new Vector2(Math.Clamp(yawError, -20, 20), Math.Clamp(pitchError, -20, 20)) / SmoothMouseLook.DegreesPerPixel);
+        var aimed = MathF.Sqrt(yawError * yawError + pitchError * pitchError) < onTarget;
+        if (aimed && !input.KeyHeld(Key.LeftControl)) Trigger++;
+        input.SetKey(Key.LeftControl, aimed);
     }
 
-    /// <summary>
-    /// Holds the keys that take <paramref name="car"/> toward <paramref name="target"/> at about
-    /// <paramref name="cruise"/> metres a second: A or D while it lies more than half a degree off the nose, W
-    /// below the speed, S well above it. Lets go of nothing it does not press; clear the keys first.
-    /// </summary>
-    public static void HeadFor(Transform car, float speed, Vector3 target, float cruise, InputState input)
+    /// <summary>Whether no building or wall stands between the rider's eye and the enemy's chest, as he would see it.</summary>
+    private bool InSight(LevelGame level, Vector3 eye, SceneObject enemy)
     {
-        var (ahead, aside) = Relative(car, target);
-        var bearing = MathF.Atan2(aside, ahead) * Rotations.Rad2Deg;
-        if (MathF.Abs(bearing) > 0.5f) input.SetKey(bearing > 0 ? Key.D : Key.A, true);
-        var wanted = MathF.Abs(bearing) > 25 ? MathF.Min(cruise, 7) : cruise;
-        if (speed < wanted) input.SetKey(Key.W, true);
-        else if (speed > wanted + 2) input.SetKey(Key.S, true);
+        var to = enemy.Transform.Position + Vector3.UnitY * ChestHeight - eye;
+        return PhysicsWorld.Of(level.Engine).Raycast(eye, Vector3.Normalize(to), to.Length(), LayerMask.Of(CityLayers.Obstacles), _hits) == 0;
     }
 
-    /// <summary>How far <paramref name="point"/> lies ahead of the car's nose and to its right, metres, on the ground.</summary>
-    private static (float Ahead, float Aside) Relative(Transform car, Vector3 point)
-    {
-        var to = point - car.Position;
-        to.Y = 0;
-        var forward = Vector3.Normalize(car.Forward with { Y = 0 });
-        var right = Vector3.Cross(Vector3.UnitY, forward);
-        return (Vector3.Dot(to, forward), Vector3.Dot(to, right));
-    }
+    private readonly CastHit[] _hits = new CastHit[1];
+
+    private static bool Standing(SceneObject enemy) =>
+        enemy.ActiveInHierarchy && enemy.GetComponent<CharacterDamage>() is { hitPoints: > 0 };
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Rotations.Rad2Deg;
+
+    private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * Rotations.Rad2Deg;
+
+    private static float Wrap(float degrees) => (degrees % 360 + 540) % 360 - 180;
 }

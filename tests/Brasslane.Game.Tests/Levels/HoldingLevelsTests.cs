@@ -63,7 +63,7 @@ public sealed class HoldingLevelsTests
         Assert.False(play.player_On);
         Assert.True(play.Enemys!.ActiveInHierarchy);
 
-        var gunner = new Gunner(enemies);
+        var gunner = new RoadGunner(enemies);
         level.DriveWith(gunner.Drive);
         Assert.True(level.RunUntil(() => play.Level_Complection.ActiveInHierarchy, CarLimit),
             $"{play.killed_Enemy} of {play.Total_Enemy} down; the car at {level.CarObject.Transform.Position}, still up: {Standing(enemies)}");

@@ -8,7 +8,7 @@ namespace Brasslane.Game.Tests.Levels;
 internal static class LevelCatalog
 {
     /// <summary>Levels whose scene is still the stand-in ("LevelStandIn").</summary>
-    public static readonly int[] StandIns = [2, 3, 4, 6, 7, 9, 11, 12];
+    public static readonly int[] StandIns = [4, 6, 7, 11, 12];
 
     /// <summary>Built levels whose traffic has not come in yet.</summary>
     public static readonly int[] AwaitingTraffic = [];

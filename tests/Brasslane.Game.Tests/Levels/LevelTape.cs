@@ -90,8 +90,9 @@ internal sealed class LevelTape : IInputBackend
             if (down) _held.Add(key); else _held.Remove(key);
             Note(at, down ? "keyDown" : "keyUp", $"\"{key}\"");
         }
+        // A look step counts window pixels, y down; the engine's pointer motion counts y up.
         if (input.PointerMotion != Vector2.Zero)
-            Note(at, "look", string.Create(CultureInfo.InvariantCulture, $"[{input.PointerMotion.X:0.###}, {input.PointerMotion.Y:0.###}]"));
+            Note(at, "look", string.Create(CultureInfo.InvariantCulture, $"[{input.PointerMotion.X:0.###}, {-input.PointerMotion.Y:0.###}]"));
         if (input.PointerHeld != _pointerHeld)
         {
             _pointerHeld = input.PointerHeld;

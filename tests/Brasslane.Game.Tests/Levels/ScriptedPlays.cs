@@ -7,7 +7,7 @@ namespace Brasslane.Game.Tests.Levels;
 /// <summary>
 /// The scripted plays of levels 5, 8 and 10 on a <see cref="LevelTape"/>, as a player would go about them: close
 /// the objective panel with Enter, shoot the raiders on foot with the <see cref="Marksman"/>, then the car's part
-/// (the <see cref="Gunner"/> on the road in levels 5 and 8; in level 10 Enter to get in and the drive to the
+/// (the <see cref="RoadGunner"/> on the road in levels 5 and 8; in level 10 Enter to get in and the drive to the
 /// depot's bay). Each returns whether the level completed within generous limits of game time.
 /// </summary>
 internal static class ScriptedPlays
@@ -30,7 +30,7 @@ internal static class ScriptedPlays
         Pause(tape, 1);
         tape.Tap(Key.Enter);
         Pause(tape, 1.5);
-        var gunner = new Gunner(enemies);
+        var gunner = new RoadGunner(enemies);
         tape.DriveWith(input => gunner.Drive(tape.CarObject.Transform, tape.Car.ForwardSpeed, input));
         return Finish(tape, 120);
     }
@@ -53,7 +53,7 @@ internal static class ScriptedPlays
             foreach (var key in DriveKeys) input.SetKey(key, false);
             var at = tape.CarObject.Transform.Position;
             while (next < DepotRoad.Length - 1 && Vector2.Distance(new(at.X, at.Z), new(DepotRoad[next].X, DepotRoad[next].Z)) < 6) next++;
-            Gunner.HeadFor(tape.CarObject.Transform, tape.Car.ForwardSpeed, DepotRoad[next], 14, input);
+            RoadGunner.HeadFor(tape.CarObject.Transform, tape.Car.ForwardSpeed, DepotRoad[next], 14, input);
         });
         return Finish(tape, 90);
     }

@@ -80,6 +80,32 @@ public sealed class SandboxNpcTests
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
+    public void A_player_who_stays_at_the_start_has_time_to_look_around_before_any_fight()
+    {
+        // Every NPC and the spawner as the scene places them; the player stands at his start for 20 s.
+        var play = new Play("[]", Npcs, spawner: true);
+        var brains = Npcs.Select(play.Npc).ToList();
+        var weapons = brains.Select(b => b.GetComponent<NpcAttack>()!).ToList();
+        var closest = float.MaxValue;
+        var closestName = "";
+        play.RunUntil(20, () =>
+        {
+            foreach (var b in brains.Where(b => b.factionNum != AI.FriendlyFaction))
+            {
+                var d = Flat(b.Position, play.Player.Position);
+                if (d < closest) (closest, closestName) = (d, b.Object.Name);
+                Assert.True(b.target is null, $"{b.Object.Name} took {b.target?.Object.Name} as its target at {play.Now:0.0} s, {d:0.0} m from the player");
+            }
+        });
+
+        Assert.All(weapons, w => Assert.True(w.RoundsFired == 0, $"{w.Object.Name} fired {w.RoundsFired} rounds"));
+        Assert.Equal(100, play.Health.hitPoints);
+        Assert.Equal(0, play.Game.Object("Hunter Spawner").GetComponent<NpcSpawner>()!.ReleaseCount);
+        // The hostiles keep beyond their 30 m sight, yet in view: the nearest came within 45 m.
+        Assert.True(closest > 32 && closest < 45, $"the nearest hostile, {closestName}, came within {closest:0.0} m");
+    }
+
+    [Fact]
     public void Walking_into_the_sentrys_view_from_the_front_draws_its_fire_and_costs_hit_points()
     {
         // The sentry faces south down x = 18; the player starts 40 m south of it (beyond its 30 m sight) and walks

@@ -22,6 +22,7 @@ public static class WindowChild
     public const string CanvasBytesLine = "bytes the steady canvas draws allocated: ";
     public const string DrawPortraitScene = "draw-portrait-scene";
     public const string DrawAtmosphereScene = "draw-atmosphere-scene";
+    public const string DrawCornerCamera = "draw-corner-camera";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -32,7 +33,8 @@ public static class WindowChild
     /// <c>draw-smoke-scene OUT.png</c> draws <see cref="SmokeScene"/> and saves a screenshot;
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
     /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
-    /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>.
+    /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>; <c>draw-corner-camera OUT.png</c>
+    /// with <see cref="CornerCameraScene"/>.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -57,6 +59,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawCornerCamera:
+                CornerCameraScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawAtmosphereScene:
                 AtmosphereScene.Build(engine);
@@ -127,7 +133,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -104,6 +104,45 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void A_camera_with_a_viewport_draws_only_inside_its_rectangle_over_a_backdrop_of_its_own()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "corner.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawCornerCamera, shot);
+            var png = PngPixels.Read(shot);
+            var (w, h) = (StackedCameraScene.Width, StackedCameraScene.Height);
+            var (_, corner) = CornerCameraScene.Build(new TestHost().Engine);
+            var area = corner.PixelViewport(w, h);
+            // Rows of the PNG run down from the top.
+            (int, int) At(float x, float y) => ((int)x, h - 1 - (int)y);
+
+            // The cube lands in the middle of the rectangle, so the picture was drawn there, shadow map and all.
+            var cube = corner.WorldToScreen(StackedCameraScene.BlueCube);
+            Assert.InRange(cube.X, area.X + area.Width * 0.4f, area.X + area.Width * 0.6f);
+            var (cx, cy) = At(cube.X, cube.Y);
+            var blue = png.At(cx, cy);
+            Assert.True(blue.B > 100 && blue.B > 2 * blue.R && blue.B > 1.5 * blue.G, $"the corner camera's cube shows {blue}");
+            var (gx, gy) = At(area.X + 6, area.Y + 6);
+            var green = png.At(gx, gy);
+            Assert.True(green.G > 100 && green.G > 2 * green.R && green.G > 2 * green.B, $"the corner camera's backdrop shows {green}");
+            // Everywhere else the world camera's wall, the middle of the screen too.
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(w / 2f, h / 2f), (8, 8), (area.X - 6, area.Y + area.Height / 2f), (area.X + area.Width / 2f, area.Y - 6), (w - 4, h - 4)])
+            {
+                var (px, py) = At(x, y);
+                var p = png.At(px, py);
+                Assert.True(p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B, $"the world camera's wall at ({x}, {y}) shows {p}");
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void A_portrait_scene_draws_letterboxed_with_its_sprites_and_particles_on_the_plane_of_its_camera()
     {
         var folder = Directory.CreateTempSubdirectory("brasslane-window-");

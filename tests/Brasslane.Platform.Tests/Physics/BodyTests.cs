@@ -130,4 +130,27 @@ public class BodyTests
         f.Step(2);
         Assert.Null(seat.AttachedBody);
     }
+
+    [Fact]
+    public void A_crate_asleep_on_a_platform_that_follows_its_transform_wakes_and_falls_when_the_platform_sinks()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var platform = f.Box("Platform", new Vector3(0, 1, 0), new Vector3(3, 0.2f, 3));
+        var crate = f.Box("Crate", new Vector3(0, 1.6f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var body = f.Body(crate);
+        f.StepSeconds(3);
+        Assert.True(body.IsSleeping, "the crate did not settle and sleep on the platform");
+        var rest = crate.Transform.Position.Y;
+
+        // The platform without a rigid body sinks by its transform, a few centimetres a frame.
+        for (var i = 0; i < 30; i++)
+        {
+            platform.Transform.Position -= new Vector3(0, 0.02f, 0);
+            f.Step();
+        }
+        f.StepSeconds(1);
+
+        Assert.InRange(rest - crate.Transform.Position.Y, 0.5f, 0.7f);
+    }
 }

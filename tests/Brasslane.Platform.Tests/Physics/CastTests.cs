@@ -1,5 +1,6 @@
 using Brasslane.TestSupport;
 using System.Numerics;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Platform.Tests.Physics;
@@ -144,5 +145,35 @@ public class CastTests
 
         Assert.True(f.World.Linecast(Vector3.Zero, new Vector3(0, 0, 10)));
         Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(0, 0, 6)));
+    }
+
+    [Fact]
+    public void Colliders_that_walk_by_their_transforms_a_few_centimetres_a_frame_are_hit_where_they_are_after_each_step()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        // A row of posts that stay, and three walkers without rigid bodies moving through them on x = 0, 10 and 20.
+        for (var i = 0; i < 20; i++) f.Box("Post" + i, new Vector3(-10 + i, 1, 20), new Vector3(0.2f, 2, 0.2f));
+        var walkers = Enumerable.Range(0, 3).Select(i => f.Box("Walker" + i, new Vector3(10 * i, 1, 0), new Vector3(0.4f, 1.8f, 0.4f), PhysicsLayers.NpcBody)).ToList();
+        f.Step(2);
+        for (var frame = 1; frame <= 240; frame++)
+        {
+            // 6 cm a frame, turning as it goes: each step leaves the box it had a little behind.
+            foreach (var w in walkers)
+            {
+                w.Transform.Position += new Vector3(0, 0, 0.06f);
+                w.Transform.Rotation = Rotations.FromEuler(0, frame * 3, 0);
+            }
+            f.Step();
+            if (frame % 6 != 0) continue;
+            foreach (var w in walkers)
+            {
+                var at = w.Transform.Position;
+                Assert.True(f.World.RaycastFirst(at + new Vector3(-3, 0, 0), Vector3.UnitX, 6, LayerMask.Of(PhysicsLayers.NpcBody), out var hit) && hit.Collider == w,
+                    $"frame {frame}: a ray across {w.Object.Name} at {at} misses it");
+                Assert.False(f.World.RaycastFirst(at + new Vector3(-3, 0, -1), Vector3.UnitX, 2.5f, LayerMask.Of(PhysicsLayers.NpcBody), out _),
+                    $"frame {frame}: a ray a metre behind {w.Object.Name} still meets it");
+            }
+        }
     }
 }

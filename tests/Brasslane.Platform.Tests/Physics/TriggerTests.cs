@@ -31,6 +31,33 @@ public class TriggerTests
         Assert.Equal(["entered Chest", "left Chest", "entered Head", "left Head"], shellJournal.lines);
     }
 
+    [Theory]
+    // trigger volumes in the row: a few, tested one by one; more than the direct tests go to, found through the broad phase
+    [InlineData(3)]
+    [InlineData(PhysicsWorld.DirectTriggerTestsUpTo + 6)]
+    public void A_collider_moved_by_its_transform_enters_and_leaves_each_trigger_volume_it_passes_once(int count)
+    {
+        var f = new PhysicsFixture();
+        // A row of 0.3 m trigger volumes a metre apart along +z, and one a few metres off the path.
+        var journals = new List<TriggerJournal>();
+        for (var i = 0; i < count; i++)
+            journals.Add(f.Box("Zone" + i, new Vector3(0, 1, 2 + i), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.Triggers, trigger: true).Object.AddComponent<TriggerJournal>());
+        var aside = f.Box("Aside", new Vector3(4, 1, 2), new Vector3(0.3f, 0.3f, 0.3f), PhysicsLayers.Triggers, trigger: true).Object.AddComponent<TriggerJournal>();
+        // No rigid body: the sphere follows its transform, as an NPC's body parts do, 0.25 m a frame.
+        var walker = f.Sphere("Walker", new Vector3(0, 1, 0), 0.1f, PhysicsLayers.NpcBody);
+        f.Step(2);
+        for (var z = 0f; z < count + 4; z += 0.25f)
+        {
+            walker.Transform.Position = new Vector3(0, 1, z);
+            f.Step();
+        }
+
+        for (var i = 0; i < count; i++)
+            Assert.True(journals[i].Count("entered Walker") == 1 && journals[i].Count("left Walker") == 1,
+                $"Zone{i}: {string.Join(", ", journals[i].lines)}");
+        Assert.Empty(aside.lines);
+    }
+
     [Fact]
     public void Enter_stay_once_per_physics_step_and_leave_reach_both_sides_and_the_body_that_carries_a_child_collider()
     {

@@ -69,6 +69,43 @@ public class CameraTests
         }
     }
 
+    public static TheoryData<bool, Vector4, Vector3, Vector2> ViewportPlacements => new()
+    {
+        // orthographic, viewport, world point (camera at the origin looking along +Z), screen point on 1280 x 720
+        { true, new(0.75f, 0.5f, 0.25f, 0.5f), new(0, 0, 5), new(1120, 540) },
+        // A 320 x 360 picture of half height 5 is 8.89 wide: its right edge lies 4.44 to the right.
+        { true, new(0.75f, 0.5f, 0.25f, 0.5f), new(40 / 9f, 5, 5), new(1280, 720) },
+        { true, new(0, 0, 0.5f, 0.5f), new(-40 / 9f * 2, -5, 5), new(0, 0) },
+        { false, new(0.5f, 0, 0.5f, 1), new(0, 0, 5), new(960, 360) },
+        { false, Camera.FullScreen, new(0, 0, 5), new(640, 360) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ViewportPlacements))]
+    public void A_camera_with_a_viewport_shows_the_world_inside_that_part_of_the_screen(bool orthographic, Vector4 viewport, Vector3 world, Vector2 expected)
+    {
+        var host = new TestHost();
+        host.Engine.Screen.SetWindowSize(1280, 720);
+        var camera = MakeCamera(host.Engine, orthographic, Vector3.Zero, Vector3.Zero);
+        camera.viewport = viewport;
+        var screen = camera.WorldToScreen(world);
+        Assert.True(Vector2.Distance(expected, new Vector2(screen.X, screen.Y)) < 0.05f, $"expected {expected}, got {screen}");
+        AssertClose(world, camera.ScreenToWorld(screen));
+        // The picture keeps the viewport's own shape: a square viewport has the aspect 1.
+        Assert.Equal(viewport.Z * 1280 / (viewport.W * 720), camera.Aspect, 4);
+    }
+
+    [Theory]
+    [InlineData(0.75f, 0.5f, 0.25f, 0.5f, 960, 360, 320, 360)]
+    [InlineData(0.9f, 0.9f, 0.5f, 0.5f, 1152, 648, 128, 72)]
+    [InlineData(-0.1f, 0, 0, 0, 0, 0, 1, 1)]
+    public void A_viewport_in_pixels_stays_inside_the_screen_and_is_never_empty(float x, float y, float w, float h, int px, int py, int pw, int ph)
+    {
+        var camera = MakeCamera(new TestHost().Engine, true, Vector3.Zero, Vector3.Zero);
+        camera.viewport = new Vector4(x, y, w, h);
+        Assert.Equal(new ScreenViewport(px, py, pw, ph), camera.PixelViewport(1280, 720));
+    }
+
     [Fact]
     public void The_main_camera_is_the_first_enabled_one_marked_main_in_scene_order()
     {

@@ -57,6 +57,7 @@ public class ProfileOverlayTests
         public int Lines { get; private set; }
         public void Box(PixelRect box, float radius, Color color) { }
         public void Image(PixelRect box, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, Color tint, in ImageFill fill) { }
+        public void Triangle(System.Numerics.Vector2 a, System.Numerics.Vector2 b, System.Numerics.Vector2 c, Color color) { }
         public UiSprite? Sprite(string name) => null;
         public void TextLine(FontFace face, byte[] utf8, System.Numerics.Vector2 at, float size, Color color) => Lines++;
         public float Measure(FontFace face, byte[] utf8, float size) => 0;

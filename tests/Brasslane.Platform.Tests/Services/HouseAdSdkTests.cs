@@ -268,6 +268,8 @@ public sealed class HouseAdSdkTests : IInputBackend
         public void Image(PixelRect box, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, Color tint, in ImageFill fill) =>
             Calls.Add(sprite is { } s ? $"image {Names[s.Id]} at {box}" : $"image {shape}");
 
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls.Add("triangle");
+
         public UiSprite? Sprite(string name) => null;
 
         public void TextLine(FontFace face, byte[] utf8, Vector2 at, float size, Color color) => Calls.Add("text");

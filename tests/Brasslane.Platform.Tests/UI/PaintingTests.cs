@@ -29,6 +29,27 @@ public class PaintingTests
         Assert.Equal(expected is null ? [] : [expected], painter.Calls);
     }
 
+    [Theory]
+    [InlineData(0, 640, 310)]
+    [InlineData(90, 690, 360)]
+    [InlineData(180, 640, 410)]
+    [InlineData(-90, 590, 360)]
+    public void An_arrow_points_up_the_screen_turned_clockwise_by_its_turn(float turn, int tipX, int tipY)
+    {
+        var ui = new UiFixture();
+        var arrow = ui.Box("Arrow", 0, 0, 100, 100).AddComponent<UiArrow>();
+        arrow.turn = turn;
+        arrow.outlineColor = Color.Black;
+        ui.Step();
+
+        var calls = Draw(ui).Calls;
+
+        // The outline's two halves, then the dart's; each half starts at the tip (window pixels, y down).
+        Assert.Equal(4, calls.Count);
+        Assert.StartsWith($"triangle ({tipX}, {tipY})", calls[2]);
+        Assert.StartsWith($"triangle ({tipX}, {tipY})", calls[3]);
+    }
+
     [Fact]
     public void A_missing_sprite_is_reported_once_with_the_object_and_the_file_it_looked_for()
     {

@@ -20,6 +20,8 @@ public sealed class RecordingPainter(params string[] sprites) : IUiPainter
     public void Image(PixelRect box, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, Color tint, in ImageFill fill) =>
         Calls.Add(sprite is { } s ? $"image sprite {sprites[s.Id]}" : $"image {shape}");
 
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls.Add(FormattableString.Invariant($"triangle ({a.X:F0}, {a.Y:F0}) ({b.X:F0}, {b.Y:F0}) ({c.X:F0}, {c.Y:F0})"));
+
     public UiSprite? Sprite(string name)
     {
         var i = Array.IndexOf(sprites, name);

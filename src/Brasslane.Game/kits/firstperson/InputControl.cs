@@ -12,7 +12,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// While playing on foot the mouse is captured; Escape frees it and a click captures it again (that click fires
 /// nothing). Input reaches only the form the player controls: while the player's object rides under a car, or
 /// the level shows its driving controls (<see cref="drivingControlsShown"/>), the walking, jumping and firing
-/// fields stay at rest.
+/// fields stay at rest; a rider (under a car, no driving controls shown) still looks round with the mouse.
 /// </para>
 /// </summary>
 public sealed class InputControl : Component
@@ -51,13 +51,19 @@ public sealed class InputControl : Component
     {
         var input = Engine.Input;
         var onFoot = OnFoot;
+        // A rider on a car (level 2) walks and fires nothing of his own but still looks round with the mouse.
+        var looks = onFoot || (!drivingControlsShown && (_walker?.IsRidingVehicle ?? false));
         if (input.BackWentDown) cursorFreed = true;
-        var recapture = cursorFreed && onFoot && input.PointerWentDown;
+        var recapture = cursorFreed && looks && input.PointerWentDown;
         if (recapture) cursorFreed = false;
-        input.CursorCaptured = onFoot && !cursorFreed;
+        input.CursorCaptured = looks && !cursorFreed;
 
         Clear();
-        if (!onFoot) return;
+        if (!onFoot)
+        {
+            if (looks && !cursorFreed) (lookX, lookY) = (input.PointerMotion.X, input.PointerMotion.Y);
+            return;
+        }
         moveX = Axis(input, Key.D, Key.A);
         moveY = Axis(input, Key.W, Key.S);
         fireHold = input.PointerHeld && !cursorFreed && !recapture;

@@ -77,7 +77,8 @@ public sealed class InputReplay : IInputBackend
                 _engine.Quit();
                 return true;
             case InputAction.Look:
-                input.AddPointerMotion(step.Point);
+                // Window pixels count down; the engine's pointer motion, like its screen, counts up.
+                input.AddPointerMotion(new Vector2(step.Point.X, -step.Point.Y));
                 Note(step, "");
                 return true;
             case InputAction.Pointer:

@@ -121,10 +121,8 @@ public static class InputScript
             case InputAction.Pointer or InputAction.PointerDown or InputAction.PointerUp:
                 return step with { Point = WindowPoint(v, act.Name, source, number, text) };
             case InputAction.Look:
-                if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number
-                    || !v[0].TryGetDouble(out var dx) || !v[1].TryGetDouble(out var dy) || !double.IsFinite(dx) || !double.IsFinite(dy))
-                    throw Problem(source, number, text, "\"look\" must be [right, up], the mouse motion in pixels");
-                return step with { Point = new Vector2((float)dx, (float)dy) };
+                if (!TryPair(v, out var motion)) throw Problem(source, number, text, "\"look\" must be [x, y], the mouse's motion in window pixels (x right, y down)");
+                return step with { Point = motion };
             case InputAction.Drag:
                 if (to is null) throw Problem(source, number, text, "a drag needs \"to\": [x, y], the end point in window pixels from the top-left corner");
                 if (seconds is null) throw Problem(source, number, text, "a drag needs \"seconds\", how long the pointer moves");
@@ -145,13 +143,18 @@ public static class InputScript
         return name;
     }
 
-    private static Vector2 WindowPoint(JsonElement v, string field, string source, int number, string text)
+    private static Vector2 WindowPoint(JsonElement v, string field, string source, int number, string text) =>
+        TryPair(v, out var point) ? point : throw Problem(source, number, text, $"\"{field}\" must be [x, y] in window pixels from the top-left corner");
+
+    private static bool TryPair(JsonElement v, out Vector2 pair)
     {
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2
-            && v[0].ValueKind == JsonValueKind.Number && v[1].ValueKind == JsonValueKind.Number
-            && v[0].TryGetDouble(out var x) && v[1].TryGetDouble(out var y) && double.IsFinite(x) && double.IsFinite(y))
-            return new Vector2((float)x, (float)y);
-        throw Problem(source, number, text, $"\"{field}\" must be [x, y] in window pixels from the top-left corner");
+        pair = default;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2
+            || v[0].ValueKind != JsonValueKind.Number || v[1].ValueKind != JsonValueKind.Number
+            || !v[0].TryGetDouble(out var x) || !v[1].TryGetDouble(out var y) || !double.IsFinite(x) || !double.IsFinite(y))
+            return false;
+        pair = new Vector2((float)x, (float)y);
+        return true;
     }
 
     private static StartupException Problem(string source, int number, string text, string what) =>

@@ -20,7 +20,7 @@ public enum InputAction
     PointerUp,
     /// <summary>Press on a named object, move in a straight line to a window point, release there.</summary>
     Drag,
-    /// <summary>Move the mouse by <see cref="InputStep.Point"/> pixels (x to the right, y up) for the mouse look; the pointer's place stays.</summary>
+    /// <summary>Move the mouse by [x, y] window pixels in one frame (x right, y down), as mouse-look reads it; the pointer stays put.</summary>
     Look,
     Quit,
 }
@@ -47,7 +47,7 @@ public sealed record InputStep
 
     public Key Key { get; init; }
 
-    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; for a look, the mouse motion in pixels, x right and y up.</summary>
+    /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; a look step's motion in window pixels.</summary>
     public Vector2 Point { get; init; }
 
     /// <summary>How long a drag moves, in seconds of unscaled time.</summary>

@@ -78,6 +78,7 @@ public class WalkingTests
         Assert.Equal(Vector3.Zero, range.PlayerObject.Transform.LocalPosition);
         Assert.False(range.Walker.moving);
         Assert.Equal(-10, range.Weapons.CurrentWeaponBehaviorComponent!.shootStartTime);
-        Assert.False(range.Engine.Input.CursorCaptured);
+        // A rider still looks round with the mouse (level 2), so the mouse stays captured for the look.
+        Assert.True(range.Engine.Input.CursorCaptured);
     }
 }

@@ -96,7 +96,7 @@ internal sealed class NpcField
     /// <summary>
     /// An NPC at <paramref name="position"/> facing <paramref name="yaw"/> degrees (0 faces +Z), its fields set by
     /// <paramref name="setUp"/> before it is enabled, its figure below it (with a clip player, or an animator when
-    /// <paramref name="animator"/>) built after the NPC's own enable, as a copied template builds it.
+    /// <paramref name="animator"/>) whose body parts the NPC's enable step has built, as in a copied template.
     /// </summary>
     public AI Npc(string name, Vector3 position, int faction = 2, float yaw = 0, Action<AI>? setUp = null, bool animator = false)
     {

@@ -4,6 +4,7 @@ using Brasslane.Game.Npc;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Tests.Kits.Npc;
@@ -44,6 +45,33 @@ public sealed class NpcSetupTests
         ai.IsEnabled = true;
         Assert.Equal(sources, ai.Object.GetComponents<AudioSource>().Count());
         Assert.Same(voices[1], ai.vocalFx);
+    }
+
+    [Theory]
+    // the player's object is active (on foot) when the NPC is enabled, or not (at the wheel) until a second later
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_enable_step_lists_every_body_part_and_the_watch_switches_off_their_contact_with_the_player_once_he_is_on_foot(bool onFoot)
+    {
+        var field = new NpcField(new Vector3(0, 0, 10));
+        if (!onFoot) field.Player.Object.SetActiveFlag(false);
+        var ai = field.Npc("Guard", Vector3.Zero, faction: 1);
+
+        // Right after its enable step, before the figure's own object has been created, the list holds the
+        // movement capsule and every body part.
+        var all = ai.Object.GetComponentsInChildren<Collider>(includeInactive: true);
+        Assert.True(all.Count >= 10, $"only {all.Count} colliders below the NPC");
+        Assert.Equal(all, ai.colliders);
+        var capsule = field.Walker.PlayerCapsule!;
+        var physics = PhysicsWorld.Of(field.Engine);
+        field.Run(1);
+        Assert.Equal(onFoot, ai.collisionState);
+        Assert.All(all, c => Assert.True(physics.IsContactIgnored(c, capsule) == onFoot, $"{c.Object.Path}: contact with the player {(onFoot ? "still on" : "switched off while he drives")}"));
+
+        field.Player.Object.SetActiveFlag(true);
+        field.Run(0.5);
+        Assert.True(ai.collisionState);
+        Assert.All(all, c => Assert.True(physics.IsContactIgnored(c, capsule), $"{c.Object.Path} still touches the player"));
     }
 
     [Fact]

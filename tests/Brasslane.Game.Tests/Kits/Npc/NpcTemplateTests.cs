@@ -5,7 +5,9 @@ using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Navigation;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Tests.Kits.Npc;
 
@@ -44,6 +46,40 @@ public sealed class NpcTemplateTests
         Assert.Equal(NpcLook.RivalShirt, game.Object("Lookout").GetComponentInChildren<JointedFigure>()!.shirtColor);
         Assert.Equal(4, game.Object(AI.NpcManagerName).GetComponent<NpcRegistry>()!.Npcs.Count);
         Assert.Equal(2, game.Object("Patrol").GetComponent<WaypointGroup>()!.wayPoints.Count);
+    }
+
+    [Theory]
+    // NPC of the yard | its new faction | changed on a copy of it made after its figure was built
+    [InlineData("Guard", 2, false)]
+    [InlineData("Raider", 1, false)]
+    [InlineData("Lookout", 2, false)]
+    [InlineData("Guard", 3, true)]
+    public void Changing_faction_dresses_the_npc_for_its_new_side_at_once(string name, int faction, bool copy)
+    {
+        var game = new ContentGame();
+        game.Load("NpcYard");
+        game.Step();
+        var npc = game.Object(name);
+        if (copy)
+        {
+            npc = SceneObject.Copy(npc);
+            game.Step();
+        }
+        var ai = npc.GetComponent<AI>()!;
+        var figure = npc.GetComponentInChildren<JointedFigure>()!;
+        var torso = npc.Transform.Find("Model/Hips/Torso")!.GetChild(0).Object.GetComponent<MeshRenderer>()!;
+        var hips = npc.Transform.Find("Model/Hips")!.GetChild(0).Object.GetComponent<MeshRenderer>()!;
+        var marker = npc.Transform.Find("Marker")!.Object.GetComponent<MeshRenderer>()!;
+        Assert.Equal(NpcLook.ShirtOf(ai.factionNum), torso.color);
+
+        ai.ChangeFaction(faction);
+
+        var (shirt, trousers) = (NpcLook.ShirtOf(faction), NpcLook.TrousersOf(faction));
+        Assert.Equal((shirt, trousers), (figure.shirtColor, figure.trousersColor));
+        Assert.Equal((shirt, trousers, shirt), (torso.color, hips.color, marker.color));
+        // The arms are in the shirt too; the skin, hair and shoes keep their colours.
+        Assert.Equal(shirt, npc.Transform.Find("Model/Hips/Torso/ArmL")!.GetChild(0).Object.GetComponent<MeshRenderer>()!.color);
+        Assert.Equal(figure.skinColor, npc.Transform.Find("Model/Hips/Torso/ArmL/ForearmL")!.GetChild(0).Object.GetComponent<MeshRenderer>()!.color);
     }
 
     [Fact]
