@@ -18,16 +18,8 @@ namespace Brasslane.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const string StandInTemplate = "LevelStandIn";
-
-    /// <summary>The built level numbers, from the scene files: a stand-in copies the template "LevelStandIn".</summary>
-    private static IEnumerable<int> BuiltLevels()
-    {
-        var scenes = Path.Combine(Content, "scenes");
-        for (var n = LevelScenes.First; n <= LevelScenes.Last; n++)
-            if (!File.ReadAllText(Path.Combine(scenes, $"Level{n}.json")).Contains(StandInTemplate, StringComparison.Ordinal))
-                yield return n;
-    }
+    /// <summary>The level numbers, first to last.</summary>
+    private static IEnumerable<int> BuiltLevels() => Enumerable.Range(LevelScenes.First, LevelScenes.Last - LevelScenes.First + 1);
 
     private static string Content => Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
 

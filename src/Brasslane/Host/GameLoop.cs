@@ -57,7 +57,7 @@ internal sealed class GameLoop
         while (true)
         {
             float dt;
-            if (_options.Headless) dt = HeadlessFrameTime;
+            if (_options.Headless || _options.Steady) dt = HeadlessFrameTime;
             else
             {
                 var now = watch.Elapsed;

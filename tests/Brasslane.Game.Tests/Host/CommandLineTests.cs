@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         { "", o => (o.Scene, o.Headless, o.Fast, o.Size, o.Seconds, o.Frames), (null as string, false, false, null as ScreenSize?, null as double?, null as long?) },
         { "--scene Level3", o => o.Scene, "Level3" },
         { "--headless --fast", o => (o.Headless, o.Fast), (true, true) },
+        { "--steady --input steps.json", o => (o.Steady, o.Headless), (true, false) },
         { "--headless --size 800x600", o => o.Size, new ScreenSize(800, 600) },
         { "--size 1920X1080", o => o.Size, new ScreenSize(1920, 1080) },
         { "--seconds 8", o => o.Seconds, 8.0 },
@@ -44,6 +45,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--fast", "--fast only applies to headless runs")]
+    [InlineData("--steady --headless", "--steady is for window runs")]
     [InlineData("--seconds 2 --frames 3", "give --seconds or --frames")]
     [InlineData("--seconds 0", "--seconds: expected a number of seconds above 0, got \"0\"")]
     [InlineData("--seconds soon", "--seconds: expected a number of seconds above 0, got \"soon\"")]
@@ -79,7 +81,7 @@ public sealed class CommandLineTests
         Assert.Null(result.Options);
         Assert.Equal(ExitCodes.Ok, result.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--scene", "--headless", "--fast", "--size", "--seconds", "--frames", "--input", "--screenshot", "--dump", "--data-dir", "--settings", "--log", "--install-referrer" })
+        foreach (var option in new[] { "--scene", "--headless", "--fast", "--steady", "--size", "--seconds", "--frames", "--input", "--screenshot", "--dump", "--data-dir", "--settings", "--log", "--install-referrer" })
             Assert.Contains(option, output);
         Assert.Contains("FILE@SECONDS", output);
         Assert.Contains("unscaled", output);

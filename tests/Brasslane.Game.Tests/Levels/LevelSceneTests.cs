@@ -94,7 +94,6 @@ public sealed class LevelSceneTests
     {
         var level = LevelGame.Start(n);
         var traffic = level.Engine.ActiveScene.AllObjects().Where(o => o.GetComponent<TraficAI>() is not null && o.ActiveInHierarchy).ToList();
-        if (LevelCatalog.AwaitingTraffic.Contains(n)) return;
         Assert.NotEmpty(traffic);
         var from = traffic.Select(o => o.Transform.Position).ToList();
         level.Step(180);

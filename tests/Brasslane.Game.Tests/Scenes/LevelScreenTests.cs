@@ -127,23 +127,4 @@ public sealed class LevelScreenTests
 
         Assert.Equal(scene, game.SceneName);
     }
-
-    [Theory]
-    [MemberData(nameof(LevelCatalog.StandInLevels), MemberType = typeof(LevelCatalog))]
-    public void A_level_stand_in_names_its_level_and_its_back_button_and_escape_return_to_the_level_screen(int n)
-    {
-        var game = new ContentGame();
-        game.Load("Level" + n);
-        game.Step();
-        Assert.Equal($"Level {n}", game.Object("Heading").GetComponent<UiText>()!.text);
-
-        game.Click(game.Object("Btn_Back"));
-        game.Step();
-        Assert.Equal("Level_Selection", game.SceneName);
-
-        game.Load("Level" + n);
-        game.Tap(Key.Escape);
-        game.Step();
-        Assert.Equal("Level_Selection", game.SceneName);
-    }
 }

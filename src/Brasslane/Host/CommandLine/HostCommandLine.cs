@@ -38,6 +38,7 @@ public static class HostCommandLine
             Scene = parsed.GetValue(o.Scene),
             Headless = parsed.GetValue(o.Headless),
             Fast = parsed.GetValue(o.Fast),
+            Steady = parsed.GetValue(o.Steady),
             Size = parsed.GetValue(o.Size),
             Seconds = parsed.GetValue(o.Seconds),
             Frames = parsed.GetValue(o.Frames),
@@ -54,6 +55,8 @@ public static class HostCommandLine
 
         if (options.Fast && !options.Headless)
             return Fail(error, "--fast only applies to headless runs; add --headless or drop --fast");
+        if (options.Steady && options.Headless)
+            return Fail(error, "--steady is for window runs (headless runs always step 1/60 s); drop --steady or --headless");
         if (options.Seconds is not null && options.Frames is not null)
             return Fail(error, "give --seconds or --frames to end the run, not both");
         if (options.Scene is { Length: 0 })
@@ -93,6 +96,11 @@ public static class HostCommandLine
         public readonly Option<bool> Fast = new("--fast")
         {
             Description = "With --headless: run frames as fast as the machine allows (the game logic stays the same).",
+        };
+
+        public readonly Option<bool> Steady = new("--steady")
+        {
+            Description = "In a window: step a fixed 1/60 s of game time every frame, however long drawing takes, so an input file plays as it does headless.",
         };
 
         public readonly Option<ScreenSize?> Size = new("--size")
@@ -200,6 +208,7 @@ public static class HostCommandLine
             Root.Options.Add(Scene);
             Root.Options.Add(Headless);
             Root.Options.Add(Fast);
+            Root.Options.Add(Steady);
             Root.Options.Add(Size);
             Root.Options.Add(Seconds);
             Root.Options.Add(Frames);

@@ -12,6 +12,12 @@ public sealed record LaunchOptions
     /// <summary>Headless frames as fast as the machine goes instead of 60 a real second.</summary>
     public bool Fast { get; init; }
 
+    /// <summary>
+    /// A window run that steps a fixed 1/60 s of game time a frame, as a headless run does, however long the
+    /// machine takes to draw it: an input file then plays the same game in the window as headless.
+    /// </summary>
+    public bool Steady { get; init; }
+
     /// <summary>The headless screen, or the window's first size.</summary>
     public ScreenSize? Size { get; init; }
 
