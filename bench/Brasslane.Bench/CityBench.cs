@@ -141,7 +141,7 @@ internal static class CityBench
                 args.AddRange(["--input", input]);
             }
             using (var game = new GameProcess([.. args]))
-                game.Process.WaitForExit();
+                game.RunToEnd();
             var rows = File.ReadAllLines(profile);
             var header = rows[0].Split(',');
             int Column(string name) => Array.IndexOf(header, name);

@@ -43,6 +43,16 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Waits for the game to end, reading its output to the end meanwhile: a run that logs a lot (an input replay
+    /// logs every step) would otherwise stall on a full pipe.
+    /// </summary>
+    public void RunToEnd()
+    {
+        _process.StandardOutput.ReadToEnd();
+        _process.WaitForExit();
+    }
+
     /// <summary>The peak resident memory of the process so far, in megabytes (Linux: VmHWM).</summary>
     public double PeakResidentMegabytes()
     {

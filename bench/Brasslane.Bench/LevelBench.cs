@@ -77,7 +77,7 @@ internal static class LevelBench
                 "--input", input, "--screenshot", Path.Combine(folder.FullName, "last.png") + "@7.9",
             ];
             using (var game = new GameProcess(args))
-                game.Process.WaitForExit();
+                game.RunToEnd();
             var rows = File.ReadAllLines(profile);
             var step = Array.IndexOf(rows[0].Split(','), "step_ms");
             // The first two seconds settle the JIT and the shader compiles; frames after that count.

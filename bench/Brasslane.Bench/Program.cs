@@ -33,8 +33,7 @@ public static class Program
         ["city-traffic-frame"] = TrafficBench.CityTrafficFrame,
         ["level-frame"] = LevelBench.LevelFrame,
         ["level-window-1280x720"] = LevelBench.LevelWindow,
-        ["levels-5-8-10-frame-headless"] = HoldAndDepotBench.FrameHeadless,
-        ["levels-5-8-10-window-1280x720"] = HoldAndDepotBench.Window,
+        ["level-play-frame"] = LevelPlayBench.FrameInPlay,
     };
 
     public static int Main(string[] args)
