@@ -2,15 +2,16 @@ using System.Collections.Specialized;
 using System.Net;
 using System.Text.Json;
 using System.Web;
+using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
-using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Tests.Net;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Game.Tests.Attribution;
 
