@@ -1,7 +1,7 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// The on-screen driving controls on a canvas: the pedals and the handbrake, the left and right arrows, the
@@ -28,13 +28,13 @@ public sealed class DriveControls : Component
 
     private int _shownSpeed = -1;
 
-    protected internal override void Started()
+    protected override void Started()
     {
         if (car is not null && car.controls is null) car.controls = this;
         ShowScheme();
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         ShowScheme();
         if (speedText is null || car is null) return;

@@ -1,16 +1,46 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
-using Brasslane.Platform.Tests.Physics;
 using Brasslane.TestSupport;
 
-namespace Brasslane.Platform.Tests.Kits;
+namespace Brasslane.Game.Tests.Kits.Vehicle;
 
 /// <summary>A car put together in code from the kit's parts, without the game's content.</summary>
 public class CarControllerTests
 {
+    /// <summary>An engine with flat ground (a 100 m slab, top at y = 0), stepped by hand at 1/60 s; an unexpected error line fails the test.</summary>
+    private sealed class FlatGround
+    {
+        private const float Dt = 1f / 60f;
+
+        public FlatGround()
+        {
+            Watch = new LogWatch(Engine.Log);
+            var ground = Engine.CreateObject("Ground");
+            ground.Layer = PhysicsLayers.Ground;
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent(new BoxCollider { size = new Vector3(100, 1, 100) });
+        }
+
+        public Engine Engine { get; } = new(new Log());
+        private LogWatch Watch { get; }
+
+        public void Step(int frames = 1)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                Engine.Step(Dt);
+                Watch.Check();
+            }
+        }
+
+        /// <summary>Frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+        public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
+    }
+
     private sealed class HeldKeys(params Key[] keys) : IInputBackend
     {
         public void Poll(InputState input)
@@ -20,7 +50,7 @@ public class CarControllerTests
     }
 
     /// <summary>A 1200 kg box on four wheels, origin on the ground; the wheels' objects hang below the car itself (no shown model).</summary>
-    private static CarController Car(PhysicsFixture f)
+    private static CarController Car(FlatGround f)
     {
         var car = f.Engine.CreateObject("Car");
         car.Layer = PhysicsLayers.Vehicles;
@@ -54,8 +84,7 @@ public class CarControllerTests
     [Fact]
     public void A_driver_in_code_drives_the_car_instead_of_the_keys_even_with_input_off()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
+        var f = new FlatGround();
         var car = Car(f);
         car.inputEnabled = false;
         // The keys say reverse and steer left; the driver says half throttle and right.
@@ -77,8 +106,7 @@ public class CarControllerTests
     [Fact]
     public void A_copied_car_has_wheels_of_its_own_and_stands_on_them()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
+        var f = new FlatGround();
         var original = Car(f);
         original.inputEnabled = false;
         var copy = SceneObject.Copy(original.Object, new Vector3(20, 0, 0), Quaternion.Identity).GetComponent<CarController>()!;
@@ -98,8 +126,7 @@ public class CarControllerTests
     [Fact]
     public void A_car_driven_round_in_circles_allocates_nothing_a_frame()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
+        var f = new FlatGround();
         var car = Car(f);
         f.Engine.InputBackend = new HeldKeys(Key.W, Key.D);
         f.StepSeconds(2);
@@ -111,8 +138,7 @@ public class CarControllerTests
     [Fact]
     public void Without_a_shown_model_the_wheels_ride_with_the_body_and_steer_with_the_front_pair()
     {
-        var f = new PhysicsFixture();
-        f.Ground();
+        var f = new FlatGround();
         var car = Car(f);
         f.Engine.InputBackend = new HeldKeys(Key.W, Key.D);
         f.StepSeconds(1.5f);

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// A chase camera for a car: behind and above <see cref="car"/>, looking a little ahead of it, swinging round
@@ -49,7 +50,7 @@ public sealed class CarCamera : Component
     /// <summary>Puts the camera at its place behind the car at once, without smoothing (after a teleport).</summary>
     public void Snap() => _placed = false;
 
-    protected internal override void LateFrame()
+    protected override void LateFrame()
     {
         var target = car ?? Transform.Parent;
         if (target is null) return;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 public sealed partial class CarController
 {
@@ -57,7 +57,7 @@ public sealed partial class CarController
         }
     }
 
-    protected internal override void PhysicsStep()
+    protected override void PhysicsStep()
     {
         if (_body is not { } body || body.kind != BodyKind.Dynamic || !body.IsActiveAndEnabled)
         {

@@ -1,7 +1,7 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 public sealed partial class CarController
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 public sealed partial class CarController
 {
@@ -10,7 +10,7 @@ public sealed partial class CarController
     /// <summary>Per second, how fast the engine's pitch follows the revs.</summary>
     private const float PitchFollow = 6f;
 
-    protected internal override void LateFrame()
+    protected override void LateFrame()
     {
         var car = Transform;
         var now = car.Position;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brasslane.Game.World;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// A car on the dynamic <see cref="RigidBody"/> of its object, carried by ray-cast wheels on spring suspension
@@ -153,7 +154,7 @@ public sealed partial class CarController : Component
     public Vector3 ShownPosition => _shownPosition;
     public Quaternion ShownRotation => _shownRotation;
 
-    protected internal override void Started()
+    protected override void Started()
     {
         _body = GetComponent<RigidBody>();
         if (_body is null) Log.Error($"{Object.Path}: the car controller needs a rigid body on the same object; add one with kind Dynamic");

@@ -1,7 +1,7 @@
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// The generated engine hum a car plays in a loop and pitches with its speed: a 40 Hz firing note with its

@@ -1,9 +1,12 @@
-namespace Brasslane.Platform.Physics;
+using Brasslane.Platform.Physics;
+
+namespace Brasslane.Game.World;
 
 /// <summary>
-/// The layer plan: which physics layer (<see cref="Core.SceneObject.Layer"/>, 0–31) each kind of collider
-/// lives on, and the masks that casts use. Layers that touch are set in <c>content/physics.json</c>
-/// (<see cref="CollisionMatrix"/>); the README beside this file shows the plan as a table.
+/// The game's layer plan: which physics layer (<see cref="Platform.Core.SceneObject.Layer"/>, 0–31) each kind of
+/// collider lives on, and the masks that casts use. Layers that touch are set in <c>content/physics.json</c>
+/// (<see cref="CollisionMatrix"/>); the README beside this file shows the plan as a table. The engine's own
+/// layers (<see cref="StandardLayers"/>) keep their numbers here.
 /// <para>
 /// The NPCs' sight mask is layers 0, 10, 11, 13 and 20 (<see cref="SightMask"/>, the bit set 1059841), so the
 /// player capsule and the lean collider (<see cref="Player"/>), the city's obstacles (<see cref="Default"/>,
@@ -15,10 +18,10 @@ namespace Brasslane.Platform.Physics;
 public static class PhysicsLayers
 {
     /// <summary>The city's solid obstacles: buildings, walls, ramps, street furniture. In the sight mask.</summary>
-    public const int Default = 0;
+    public const int Default = StandardLayers.Default;
 
     /// <summary>Colliders no cast over the default layers sees (decoration, the first-person body).</summary>
-    public const int IgnoreCasts = 2;
+    public const int IgnoreCasts = StandardLayers.IgnoreCasts;
 
     /// <summary>Trigger volumes: water, level zones, pick-up and move triggers.</summary>
     public const int Triggers = 9;
@@ -60,5 +63,5 @@ public static class PhysicsLayers
     /// The mask of a cast "over the default layers": every layer but <see cref="IgnoreCasts"/>,
     /// <see cref="Triggers"/> and <see cref="WeaponView"/>.
     /// </summary>
-    public static LayerMask DefaultCastMask { get; } = LayerMask.Everything.Without(IgnoreCasts).Without(Triggers).Without(WeaponView);
+    public static LayerMask DefaultCastMask { get; } = StandardLayers.DefaultCastMask.Without(Triggers).Without(WeaponView);
 }

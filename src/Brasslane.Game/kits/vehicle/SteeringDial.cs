@@ -3,7 +3,7 @@ using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.UI;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// An on-screen steering wheel: press on it and drag around its centre to turn it, up to
@@ -38,7 +38,7 @@ public sealed class SteeringDial : Component
 
     public bool IsDragged => _dragging;
 
-    protected internal override void Pressed()
+    protected override void Pressed()
     {
         if (!Engine.Input.PointerHeld) return;
         _dragging = true;
@@ -46,7 +46,7 @@ public sealed class SteeringDial : Component
         _grabbed = TryPointerAngle(out _lastPointerAngle);
     }
 
-    protected internal override void Dragged()
+    protected override void Dragged()
     {
         if (!_dragging || !TryPointerAngle(out var angle)) return;
         if (!_grabbed)
@@ -60,15 +60,15 @@ public sealed class SteeringDial : Component
         _lastPointerAngle = angle;
     }
 
-    protected internal override void Released() => _dragging = false;
+    protected override void Released() => _dragging = false;
 
-    protected internal override void Disabled()
+    protected override void Disabled()
     {
         _dragging = false;
         _turn = 0;
     }
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (_dragging && !Engine.Input.PointerHeld) _dragging = false;
         if (!_dragging)

@@ -1,4 +1,4 @@
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>Where a <see cref="CarController"/> takes its steering from, chosen by its two steering flags.</summary>
 public enum SteeringScheme

@@ -1,4 +1,4 @@
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// What a driver in code holds at one physics step, as the player would on the keys: <see cref="Ahead"/> the

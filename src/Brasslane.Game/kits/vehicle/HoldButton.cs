@@ -2,7 +2,7 @@ using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.UI;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// An on-screen pedal or arrow that counts while it is held: from a pointer press on its object until the
@@ -30,20 +30,20 @@ public sealed class HoldButton : Component
 
     private bool KeyDown(Key k) => k != Key.None && Engine.Input.KeyHeld(k);
 
-    protected internal override void Created() => _face = GetComponent<UiImage>();
+    protected override void Created() => _face = GetComponent<UiImage>();
 
-    protected internal override void Pressed()
+    protected override void Pressed()
     {
         // A key shortcut delivers its press and release at once; only the pointer holds.
         if (!Engine.Input.PointerHeld) return;
         _pointerHeld = true;
     }
 
-    protected internal override void Released() => _pointerHeld = false;
+    protected override void Released() => _pointerHeld = false;
 
-    protected internal override void Disabled() => _pointerHeld = false;
+    protected override void Disabled() => _pointerHeld = false;
 
-    protected internal override void Frame()
+    protected override void Frame()
     {
         if (_pointerHeld && !Engine.Input.PointerHeld) _pointerHeld = false;
         if (_face is not null) _face.color = Lit ? heldColor : color;

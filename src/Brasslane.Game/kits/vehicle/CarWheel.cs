@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 
-namespace Brasslane.Platform.Kits.Vehicle;
+namespace Brasslane.Game.Kits.Vehicle;
 
 /// <summary>
 /// One wheel of a <see cref="CarController"/>: the object that shows it, what it does (steers, drives, locks
