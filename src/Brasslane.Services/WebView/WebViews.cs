@@ -9,8 +9,8 @@ namespace Brasslane.Services.WebView;
 /// (starts, loads, bridge messages, console lines, errors, new pictures) reach the views' handlers on the main
 /// thread, in the order they were sent; in the late phase every live view follows the screen's size. It also
 /// holds the browser the views' pages open in. One per engine, registered (as a service and as a system) by
-/// <see cref="WebViewModule"/> when the host composes the web view, and disposed with the engine: disposing it
-/// closes the engine's own browser. Main thread, except <see cref="Post"/>, which any thread may call. Steady
+/// <see cref="WebViewModule"/> when the host composes the web view; disposed when the engine's run ends (by the
+/// host, or by an engine that disposes its services), which closes the engine's own browser. Main thread, except <see cref="Post"/>, which any thread may call. Steady
 /// frames allocate nothing.
 /// </summary>
 public sealed class WebViews : IEngineSystem, IDisposable
