@@ -1,8 +1,8 @@
 using System.Web;
-using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Services.Analytics;
 using Brasslane.Services.Referrer;
