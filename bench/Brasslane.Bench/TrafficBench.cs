@@ -1,3 +1,4 @@
+using Brasslane.Game.World;
 using Brasslane.Platform.Content;
 using Brasslane.Host.Composition;
 using Brasslane.Game.Look;

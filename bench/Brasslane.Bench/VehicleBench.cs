@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Bench;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.WebView;
+using Brasslane.Services.WebView;
 
 namespace Brasslane.Bench;
 
@@ -52,7 +52,7 @@ internal static class WebViewBench
         var engine = new Engine(log);
         // The game has logged its settings (through the secret filter) long before an ad arrives.
         log.Info("Settings: exchange.token = (hidden); platform.browser = ");
-        engine.Services.Register(browser);
+        engine.AddModule(new WebViewModule(browser));
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         // The menu runs a moment first, as it would before the ad arrives.

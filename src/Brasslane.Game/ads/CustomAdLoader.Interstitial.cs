@@ -1,4 +1,4 @@
-using Brasslane.Platform.Services;
+using Brasslane.Services.Ads;
 
 namespace Brasslane.Game.Ads;
 

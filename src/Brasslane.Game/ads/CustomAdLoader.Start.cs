@@ -1,7 +1,7 @@
 using System.Collections;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
+using Brasslane.Services.Ads;
 
 namespace Brasslane.Game.Ads;
 

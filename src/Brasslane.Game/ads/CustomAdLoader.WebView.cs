@@ -1,5 +1,5 @@
 using Brasslane.Platform.Core;
-using Brasslane.Platform.WebView;
+using Brasslane.Services.WebView;
 
 namespace Brasslane.Game.Ads;
 

@@ -2,6 +2,7 @@ using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 using Brasslane.Platform.Settings;
+using Brasslane.Services.Ads;
 
 namespace Brasslane.Game.Ads;
 

@@ -3,8 +3,9 @@ using System.Globalization;
 using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Game.Attribution;
 

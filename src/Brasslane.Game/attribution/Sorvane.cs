@@ -1,5 +1,5 @@
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
+using Brasslane.Services.Analytics;
 
 namespace Brasslane.Game.Attribution;
 

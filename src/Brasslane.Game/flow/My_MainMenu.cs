@@ -2,7 +2,7 @@ using System.Collections;
 using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
+using Brasslane.Platform.Device;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Tween;
 

@@ -1,6 +1,6 @@
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Level;

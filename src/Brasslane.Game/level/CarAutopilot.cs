@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Level;
 

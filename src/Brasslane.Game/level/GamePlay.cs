@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Level;
 

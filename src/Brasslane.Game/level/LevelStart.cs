@@ -1,5 +1,5 @@
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Level;
 

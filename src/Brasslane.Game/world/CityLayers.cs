@@ -2,7 +2,7 @@ using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.World;
 
-/// <summary>The physics layers the city's colliders sit on, after the layer plan in the physics folder's README.</summary>
+/// <summary>The physics layers the city's colliders sit on, after the game's layer plan (<see cref="PhysicsLayers"/>, and the README beside this file).</summary>
 public static class CityLayers
 {
     /// <summary>Roads, sidewalks, park lawns: what people walk and cars drive on; navigation bakes from it.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.World;

@@ -117,8 +117,8 @@ public sealed partial class PhysicsWorld
     public bool Linecast(Vector3 from, Vector3 to, LayerMask mask, out CastHit hit) =>
         RaycastFirst(from, to - from, Vector3.Distance(from, to), mask, out hit);
 
-    /// <summary>Whether anything lies on the segment over the default layers (<see cref="PhysicsLayers.DefaultCastMask"/>).</summary>
-    public bool Linecast(Vector3 from, Vector3 to) => Linecast(from, to, PhysicsLayers.DefaultCastMask, out _);
+    /// <summary>Whether anything lies on the segment over the default layers (<see cref="StandardLayers.DefaultCastMask"/>).</summary>
+    public bool Linecast(Vector3 from, Vector3 to) => Linecast(from, to, StandardLayers.DefaultCastMask, out _);
 
     private void GatherRay(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask)
     {

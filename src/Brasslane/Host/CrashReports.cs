@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
+using Brasslane.Services.CrashReports;
 
 namespace Brasslane.Host;
 

@@ -4,11 +4,14 @@ using Brasslane.Host.Composition;
 using Brasslane.Host.Configuration;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Device;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
+using Brasslane.Services.Ads;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.WebView;
 
 namespace Brasslane.Host;
 
@@ -211,13 +214,15 @@ public sealed class GameHost
         engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
         // platform.urlOpener, when set, names the opener program as BRASSLANE_URL_OPENER would.
         engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
-            n == Brasslane.Platform.Services.DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
+            n == DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
         _composition.Configure(engine, settings);
         _composition.AddNetServices(engine, settings, dataFolder,
             options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
         if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
         // The house ads stand in for the mobile ad SDK: banners and interstitials from content/ads.
         HouseAdSdk.Of(engine, Path.Combine(_env.ContentRoot, "ads"));
+        // The ad pages show in the web view, which joins the engine as a module; it closes its browser when the run ends.
+        engine.AddModule(new WebViewModule());
 
         var window = OpenWindow(engine, options, size, log);
         try
@@ -241,7 +246,7 @@ public sealed class GameHost
             // Every event logged this run is on disk before the run ends; the upload resumes next run.
             if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
             if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
-            if (engine.Services.TryGet<Brasslane.Platform.WebView.HeadlessBrowser>(out var browser)) browser.Dispose();
+            if (engine.Services.TryGet<WebViews>(out var views)) views.Dispose();
         }
     }
 

@@ -2,9 +2,10 @@ using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Device;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
+using Brasslane.Services.Ads;
+using Brasslane.Services.Analytics;
 using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Ads;

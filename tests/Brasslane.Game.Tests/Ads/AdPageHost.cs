@@ -7,7 +7,7 @@ using Brasslane.Game.Ads;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.WebView;
+using Brasslane.Services.WebView;
 using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Ads;
@@ -37,7 +37,7 @@ internal sealed class AdPageHost : IInputBackend
 
     public AdPageHost(HeadlessBrowser browser)
     {
-        Engine.Services.Register(browser);
+        Engine.AddModule(new WebViewModule(browser));
         Engine.InputBackend = this;
         Engine.UrlOpener = Opener;
         Engine.Screen.Width = 1280;

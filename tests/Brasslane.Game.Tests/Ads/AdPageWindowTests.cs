@@ -127,7 +127,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
     {
         private static readonly EnginePhase[] OwnPhases = [EnginePhase.Frame];
         private int _stage;
-        private Platform.Services.HouseInterstitialAd? _ad;
+        private Brasslane.Services.Ads.HouseInterstitialAd? _ad;
         private bool _escape;
 
         public IReadOnlyList<EnginePhase> Phases => OwnPhases;
@@ -140,11 +140,11 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
 
         public void Run(EnginePhase phase)
         {
-            var sdk = engine.Services.Get<Platform.Services.HouseAdSdk>();
+            var sdk = engine.Services.Get<Brasslane.Services.Ads.HouseAdSdk>();
             var t = engine.Time.UnscaledTime;
             if (_stage == 0)
             {
-                sdk.LoadInterstitial("house-interstitial", new Platform.Services.HouseAdRequest(), (ad, _) => _ad = ad);
+                sdk.LoadInterstitial("house-interstitial", new Brasslane.Services.Ads.HouseAdRequest(), (ad, _) => _ad = ad);
                 var window = engine.InputBackend;
                 engine.InputBackend = window is null ? this : new Brasslane.Host.Replay.CompositeInputBackend([window, this]);
                 _stage = 1;

@@ -8,9 +8,10 @@ using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Tests.Net;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Game.Tests.Attribution;
 

@@ -4,7 +4,8 @@ using Brasslane.Game.Flow;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Ads;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Game.Tests.Attribution;
 

@@ -3,7 +3,7 @@ using Brasslane.Game.Attribution;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
+using Brasslane.Services.Analytics;
 using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Attribution;

@@ -2,7 +2,9 @@ using System.Text.Json;
 using Brasslane.Host;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
-using Brasslane.Platform.Services;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.CrashReports;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Game.Tests.Host;
 

@@ -7,8 +7,8 @@ using Brasslane.Host;
 using Brasslane.Host.Composition;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Tests.Net;
+using Brasslane.Services.Analytics;
 
 namespace Brasslane.Game.Tests.Host;
 

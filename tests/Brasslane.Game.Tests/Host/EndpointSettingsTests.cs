@@ -2,6 +2,7 @@ using Brasslane.Host;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
+using Brasslane.Services.Ads;
 
 namespace Brasslane.Game.Tests.Host;
 

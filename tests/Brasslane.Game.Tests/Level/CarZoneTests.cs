@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
-using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Game.World;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Tests.Level;

@@ -66,7 +66,7 @@ public sealed class LevelButtonsTests
         stage.Step();
         Assert.False(stage.Shown("Controll_Selection"));
         Assert.False(stage.Play.gamestop);
-        Assert.True(stage.CarObject.GetComponent<Platform.Kits.Vehicle.CarController>()!.steeringWheel);
+        Assert.True(stage.CarObject.GetComponent<Brasslane.Game.Kits.Vehicle.CarController>()!.steeringWheel);
     }
 
     [Fact]

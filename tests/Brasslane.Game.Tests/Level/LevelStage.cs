@@ -1,11 +1,12 @@
 using System.Numerics;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.World;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.UI;
 

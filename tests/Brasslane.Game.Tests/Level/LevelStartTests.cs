@@ -1,7 +1,7 @@
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Level;

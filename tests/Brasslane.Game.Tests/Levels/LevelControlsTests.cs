@@ -1,12 +1,12 @@
 using System.Numerics;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Tests.Levels;
 

@@ -1,10 +1,10 @@
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Levels;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Npc;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;

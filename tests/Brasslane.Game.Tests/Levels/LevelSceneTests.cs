@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Reflection;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Tests.Levels;
 

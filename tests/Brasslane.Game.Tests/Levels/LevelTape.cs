@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Brasslane.Game.Flow;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Tests.Levels;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.World;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 
 namespace Brasslane.Game.Tests.Scenes;
 

@@ -120,17 +120,6 @@ public class CastTests
     }
 
     [Fact]
-    public void The_layer_plan_masks_hold_the_layers_the_game_relies_on()
-    {
-        Assert.Equal(1059841u, PhysicsLayers.SightMask.Bits);
-        Assert.False(PhysicsLayers.CameraClipMask.Contains(PhysicsLayers.Player));
-        Assert.True(PhysicsLayers.SightMask.Contains(PhysicsLayers.Player));
-        Assert.True(PhysicsLayers.SightMask.Contains(PhysicsLayers.Default));
-        Assert.False(PhysicsLayers.DefaultCastMask.Contains(PhysicsLayers.IgnoreCasts));
-        Assert.True(PhysicsLayers.DefaultCastMask.Contains(PhysicsLayers.Player));
-    }
-
-    [Fact]
     public void A_line_cast_over_the_default_layers_passes_what_casts_ignore_and_sees_a_collider_where_its_moved_transform_is()
     {
         var f = new PhysicsFixture();

@@ -103,5 +103,5 @@ public sealed partial class NpcAttack
     }
 
     /// <summary>Effects carry no collider; their layer keeps them out of every cast over the default layers anyway.</summary>
-    private const int PhysicsLayersForEffects = Brasslane.Platform.Physics.PhysicsLayers.IgnoreCasts;
+    private const int PhysicsLayersForEffects = Brasslane.Game.World.PhysicsLayers.IgnoreCasts;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Game.Cameras;
 using Brasslane.Game.Npc;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Cameras;
+using Brasslane.Game.World;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.World;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Level.Traffic;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brasslane.Platform.Core;
+using Brasslane.Services.WebView;
 
 namespace Brasslane.Host.Composition;
 
@@ -13,6 +14,9 @@ public static class GameAssemblies
 
     public static Assembly Platform => typeof(Engine).Assembly;
 
+    /// <summary>The outside services beside the engine (the web view's component among them).</summary>
+    public static Assembly Services => typeof(WebViewModule).Assembly;
+
     /// <summary>The game's own components; null only when the file is missing from the build output.</summary>
     public static Assembly? Game
     {
@@ -23,6 +27,6 @@ public static class GameAssemblies
         }
     }
 
-    /// <summary>The Platform assembly and, when present, the Game assembly, in that order.</summary>
-    public static IReadOnlyList<Assembly> ForScenes => Game is { } game ? [Platform, game] : [Platform];
+    /// <summary>The Platform and Services assemblies and, when present, the Game assembly, in that order.</summary>
+    public static IReadOnlyList<Assembly> ForScenes => Game is { } game ? [Platform, Services, game] : [Platform, Services];
 }

@@ -7,8 +7,9 @@ using Brasslane.Platform.Net;
 using Brasslane.Platform.Raylib.Audio;
 using Brasslane.Platform.Raylib.Rendering;
 using Brasslane.Platform.Rendering;
-using Brasslane.Platform.Services;
 using Brasslane.Platform.Storage;
+using Brasslane.Services.Analytics;
+using Brasslane.Services.Referrer;
 
 namespace Brasslane.Host.Composition;
 

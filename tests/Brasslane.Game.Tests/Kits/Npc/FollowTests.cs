@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Npc;
+using Brasslane.Game.World;
 using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 

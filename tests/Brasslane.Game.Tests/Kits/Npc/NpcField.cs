@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Game.Cameras;
 using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Npc;
+using Brasslane.Game.World;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Navigation;

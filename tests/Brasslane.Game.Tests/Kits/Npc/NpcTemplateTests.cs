@@ -3,6 +3,7 @@ using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Npc;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Tests.Scenes;
+using Brasslane.Game.World;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Xunit.Abstractions;
 
 namespace Brasslane.Game.Tests.Kits.Vehicle;
@@ -21,8 +21,8 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
         var body = yard.Game.Object("Car_Body");
         Assert.Equal("Car_Body", body.Tag);
         Assert.NotEmpty(body.GetComponents<Brasslane.Platform.Physics.BoxCollider>());
-        Assert.Equal(Brasslane.Platform.Physics.PhysicsLayers.Vehicles, yard.Car.Object.Layer);
-        Assert.Equal(Brasslane.Platform.Physics.PhysicsLayers.Vehicles, body.Layer);
+        Assert.Equal(Brasslane.Game.World.PhysicsLayers.Vehicles, yard.Car.Object.Layer);
+        Assert.Equal(Brasslane.Game.World.PhysicsLayers.Vehicles, body.Layer);
     }
 
     [Fact]

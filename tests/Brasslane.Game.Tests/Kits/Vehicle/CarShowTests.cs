@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Kits.Vehicle;

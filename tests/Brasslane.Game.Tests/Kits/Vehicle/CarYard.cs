@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Kits.Vehicle;
 using Xunit.Abstractions;
 
 namespace Brasslane.Game.Tests.Kits.Vehicle;

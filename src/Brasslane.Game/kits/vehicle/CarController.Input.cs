@@ -1,0 +1,66 @@
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Game.Kits.Vehicle;
+
+public sealed partial class CarController
+{
+    /// <summary>Metres a second of motion against the pedal below which the pedal drives rather than brakes.</summary>
+    private const float PedalSwitchSpeed = 1f;
+
+    /// <summary>Turns the held keys, the on-screen controls and the tilt into throttle, brake, handbrake and steering.</summary>
+    private void ReadDriver(float dt)
+    {
+        float ahead = 0, back = 0, steerTarget = 0;
+        var hand = false;
+        var direct = false;
+        if (Driver is { } driver)
+        {
+            var hold = driver.Hold(this, dt);
+            ahead = Math.Clamp(hold.Ahead, 0, 1);
+            back = Math.Clamp(hold.Back, 0, 1);
+            hand = hold.Handbrake;
+            steerTarget = hold.Steer;
+        }
+        else if (inputEnabled)
+        {
+            var input = Engine.Input;
+            var c = controls is { IsActiveAndEnabled: true } ? controls : null;
+            if (input.KeyHeld(Key.W) || input.KeyHeld(Key.Up) || (c?.gas?.Held ?? false)) ahead = 1;
+            if (input.KeyHeld(Key.S) || input.KeyHeld(Key.Down) || (c?.brake?.Held ?? false)) back = 1;
+            hand = input.KeyHeld(Key.Space) || (c?.handbrake?.Held ?? false);
+            switch (ActiveScheme)
+            {
+                case SteeringScheme.Tilt:
+                    steerTarget = input.Tilt.Acceleration.X / Tilt.MaxSideways;
+                    direct = true;
+                    break;
+                case SteeringScheme.Wheel when c?.wheel is { } dial:
+                    steerTarget = dial.Steer;
+                    direct = true;
+                    break;
+                default:
+                    if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right) || (c?.right?.Held ?? false)) steerTarget += 1;
+                    if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left) || (c?.left?.Held ?? false)) steerTarget -= 1;
+                    break;
+            }
+        }
+
+        var speed = _body is null ? 0 : ForwardSpeed;
+        float throttle = 0, brake = 0;
+        if (ahead > 0 && back > 0) brake = MathF.Max(ahead, back);
+        else if (ahead > 0) { if (speed < -PedalSwitchSpeed) brake = ahead; else throttle = ahead; }
+        else if (back > 0) { if (speed > PedalSwitchSpeed) brake = back; else throttle = -back; }
+        Throttle = throttle;
+        Brake = brake;
+        HandbrakeOn = hand;
+
+        steerTarget = Math.Clamp(steerTarget, -1, 1);
+        if (direct) Steer = steerTarget;
+        else
+        {
+            var returning = MathF.Abs(steerTarget) < MathF.Abs(Steer) || MathF.Sign(steerTarget) != MathF.Sign(Steer);
+            Steer = Smoothing.StepToward(Steer, steerTarget, (returning ? steerReturnRate : steerRate) * dt);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+
+namespace Brasslane.Services.WebView;
+
+/// <summary>
+/// A headless Chromium started for this game with a fresh, temporary profile, its remote-debugging endpoint
+/// on a loopback port the browser picks. Started on a pool thread; killed (and its profile folder deleted) by
+/// <see cref="Dispose"/> or, as a backstop, when this process exits.
+/// </summary>
+internal sealed partial class BrowserProcess : IDisposable
+{
+    /// <summary>How long the browser may take to open its endpoint before the start counts as failed.</summary>
+    public static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(20);
+
+    private readonly Process _process;
+    private readonly string _profile;
+    private int _disposed;
+
+    private BrowserProcess(Process process, string profile, Uri endpoint)
+    {
+        _process = process;
+        _profile = profile;
+        Endpoint = endpoint;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+    }
+
+    /// <summary>The browser's own DevTools WebSocket address (ws://127.0.0.1:PORT/devtools/browser/ID).</summary>
+    public Uri Endpoint { get; }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>The flags every start passes; the closed network here refuses the browser's own connections, so those are off.</summary>
+    public static IReadOnlyList<string> Flags(string profile, bool asRoot)
+    {
+        var flags = new List<string>
+        {
+            "--headless", "--disable-gpu", "--disable-quic", "--no-first-run", "--disable-background-networking",
+            "--disable-component-update", "--disable-sync", "--hide-scrollbars", "--mute-audio",
+            "--no-default-browser-check", "--remote-debugging-address=127.0.0.1", "--remote-debugging-port=0",
+            $"--user-data-dir={profile}",
+        };
+        // Chromium refuses to start as root with its sandbox; users are not root, so only then is it turned off.
+        if (asRoot) flags.Add("--no-sandbox");
+        flags.Add("about:blank");
+        return flags;
+    }
+
+    /// <summary>Starts <paramref name="executable"/> and waits (off the main thread) for its endpoint.</summary>
+    /// <exception cref="BrowserUnavailableException">The program does not start or never opens its endpoint.</exception>
+    public static async Task<BrowserProcess> StartAsync(string executable, CancellationToken cancel)
+    {
+        var profile = Path.Combine(Path.GetTempPath(), "webview-profile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(profile);
+        var start = new ProcessStartInfo(executable)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var f in Flags(profile, IsRoot())) start.ArgumentList.Add(f);
+        var endpoint = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var lastLines = new Queue<string>();
+        var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            var m = EndpointLine().Match(e.Data);
+            if (m.Success) endpoint.TrySetResult(new Uri(m.Groups[1].Value));
+            lock (lastLines)
+            {
+                lastLines.Enqueue(e.Data);
+                if (lastLines.Count > 5) lastLines.Dequeue();
+            }
+        };
+        process.OutputDataReceived += static (_, _) => { };
+        process.Exited += (_, _) =>
+        {
+            string tail;
+            lock (lastLines) tail = string.Join(" | ", lastLines);
+            endpoint.TrySetException(new BrowserUnavailableException(
+                $"the browser {executable} ended at start with code {SafeExitCode(process)}{(tail.Length > 0 ? ": " + tail : "")}"));
+        };
+        try
+        {
+            if (!process.Start()) throw new BrowserUnavailableException($"the browser {executable} did not start");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            TryDelete(profile);
+            throw new BrowserUnavailableException($"the browser {executable} cannot be started: {e.Message}");
+        }
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        try
+        {
+            var uri = await endpoint.Task.WaitAsync(StartLimit, cancel).ConfigureAwait(false);
+            return new BrowserProcess(process, profile, uri);
+        }
+        catch (Exception e)
+        {
+            Kill(process);
+            TryDelete(profile);
+            if (e is TimeoutException)
+                throw new BrowserUnavailableException($"the browser {executable} did not open its debugging endpoint within {StartLimit.TotalSeconds:0} s");
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        Kill(_process);
+        _process.Dispose();
+        TryDelete(_profile);
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Kill(_process);
+
+    private static void Kill(Process p)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                p.Kill(entireProcessTree: true);
+                p.WaitForExit(2000);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // Already gone.
+        }
+    }
+
+    private static string SafeExitCode(Process p)
+    {
+        try { return p.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+        catch (InvalidOperationException) { return "unknown"; }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException) { Thread.Sleep(50); }
+            catch (UnauthorizedAccessException) { return; }
+        }
+    }
+
+    private static bool IsRoot() => !OperatingSystem.IsWindows() && geteuid() == 0;
+
+    [DllImport("libc", SetLastError = false)]
+    private static extern uint geteuid();
+
+    [GeneratedRegex(@"DevTools listening on (ws://\S+)")]
+    private static partial Regex EndpointLine();
+}
+
+/// <summary>No browser could be started for the web view; the message says why and what to do.</summary>
+public sealed class BrowserUnavailableException(string message) : Exception(message);
