@@ -26,7 +26,8 @@ internal sealed class ContentGame : IInputBackend
 
     /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
     /// the mini-game scenes never touch it and leave it alone.</param>
-    public ContentGame(bool freshGameState = true)
+    /// <param name="contentRoot">A content folder other than the game's (a test's changed copy of it).</param>
+    public ContentGame(bool freshGameState = true, string? contentRoot = null)
     {
         if (freshGameState)
         {
@@ -34,7 +35,7 @@ internal sealed class ContentGame : IInputBackend
             Car_Selection.Car_Number = 0;
         }
         Log = new Log();
-        Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
+        Source = new ContentSceneSource(contentRoot ?? ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
         GameSounds.AddTo(Engine.Audio.Sounds);
         StorySounds.AddTo(Engine.Audio.Sounds);
