@@ -67,7 +67,7 @@ internal sealed class ContentGame : IInputBackend
     /// <summary>Writes every lock key as the first-run seeding leaves it, then opens the given levels.</summary>
     public void Seed(params int[] openLevels)
     {
-        foreach (var key in ProgressKeys.Seeded) Prefs.SetInt(key, 1);
+        foreach (var key in ProgressKeys.Seeded(Engine)) Prefs.SetInt(key, 1);
         Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
         foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
     }
