@@ -44,17 +44,14 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Shows the completed panels, opens the next level (0 under "level" and n + 1; level 12 writes "level13",
-    /// which nothing reads) and stops time. Running it again gives the same result.
+    /// Shows the completed panels, opens the next level (0 under "level" and n + 1, n the level being played; the
+    /// last level writes the key past it, which nothing reads) and stops time. Running it again gives the same result.
     /// </summary>
-    public void Complete() => Complete(LevelNumber);
-
-    /// <summary>The completion of level <paramref name="level"/>.</summary>
-    internal void Complete(int level)
+    public void Complete()
     {
         SetShown(Level_Complection, true);
         SetShown(Level_Complection2, true);
-        BoolPreference.Write(Required.Prefs(this), ProgressKeys.Level(level + 1), false);
+        BoolPreference.Write(Required.Prefs(this), ProgressKeys.Level(LevelNumber + 1), false);
         gamestop = true;
     }
 

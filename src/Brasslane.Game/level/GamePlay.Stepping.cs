@@ -19,9 +19,9 @@ public sealed partial class GamePlay
         WriteCounter();
         if (KillTargetReached)
         {
-            // A tank-zone level is completed by the zone alone; reaching its kill target may bring the car.
+            // A tank-zone level is completed by the zone alone.
             if (rules.completion != LevelCompletion.TankZone) Complete();
-            else if (rules.car == CarArrival.AtKillTarget) SetShown(Car, true);
+            if (rules.car == CarArrival.AtKillTarget) SetShown(Car, true);
         }
         if (rules.HoldsPlayer && !player_On) HoldPlayer();
         if (rules.completion == LevelCompletion.RouteAndKills && RouteVisited() && KillTargetReached) Complete();
