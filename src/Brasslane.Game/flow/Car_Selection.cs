@@ -45,6 +45,7 @@ public sealed partial class Car_Selection : Component
         for (var i = 0; i < _catalog.Count; i++)
             if (_catalog[i].onScreen) _shown.Add(i + 1);
         if (Cars is { } cars && cars.Transform.ChildCount == 0) PutCarsOnScreen(cars);
+        if (carIndex is { } index) PutIndexRows(index);
     }
 
     protected override void Started()

@@ -47,6 +47,12 @@ public sealed class CarCatalogTests
             Assert.Equal(level9Open ? 0 : 1, game.Prefs.GetInt("car4"));
             Assert.Equal(car == 4 && !level9Open, game.Object("Lock").ActiveInHierarchy);
 
+            // The index lists the four, the mask on the shown car's row, the heading above the last.
+            Assert.Equal(["1  Roadster", "2  Hatchback", "3  Taxi", "4  Night cab"],
+                Enumerable.Range(1, 4).Select(i => game.Object("Row" + i).GetComponent<Brasslane.Platform.UI.WorldText>()!.text));
+            Assert.Equal(game.Object("Row" + (page + 1)).Transform.Position.Y, game.Object("Mask").Transform.Position.Y, 2);
+            Assert.True(game.Object("CarIndex").Transform.Find("Heading")!.Position.Y > game.Object("Row4").Transform.Position.Y);
+
             // The pages cycle through the four.
             game.Object("CarScreen").GetComponent<Car_Selection>()!.Btn_Next_Click();
             Assert.Equal((page + 1) % 4, Car_Selection.Car_Number);
