@@ -18,8 +18,10 @@ namespace Brasslane.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    /// <summary>The level numbers, first to last.</summary>
-    private static IEnumerable<int> BuiltLevels() => Enumerable.Range(LevelScenes.First, LevelScenes.Last - LevelScenes.First + 1);
+    /// <summary>The level numbers of the build scene list, in its order.</summary>
+    private static IEnumerable<int> BuiltLevels() =>
+        new ContentSceneSource(Content, new Log { ToConsole = false }, GameAssemblies.ForScenes).SceneNames
+            .Select(name => LevelScenes.TryNumber(name, out var n) ? n : 0).Where(n => n > 0).ToList();
 
     private static string Content => Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
 

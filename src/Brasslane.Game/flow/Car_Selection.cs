@@ -6,20 +6,21 @@ using Brasslane.Platform.Tween;
 namespace Brasslane.Game.Flow;
 
 /// <summary>
-/// The car screen: one car at a time on a turntable, with a lock or a play button. Cars open as the
-/// levels do (car 2 with level 3, car 3 with level 6, car 4 with level 9). Paging reloads the whole
-/// scene; only <see cref="Car_Number"/> survives the reload. The pages cycle through the first three cars.
+/// The car screen: one car at a time on a turntable, with a lock or a play button. The cars are the car
+/// catalog's (<see cref="CarCatalog"/>): the screen pages through those shown on it, and each car opens with the
+/// level the catalog names (car 2 with level 3, car 3 with level 6, car 4 with level 9 as shipped). Paging
+/// reloads the whole scene; only <see cref="Car_Number"/> survives the reload.
 /// </summary>
-public sealed class Car_Selection : Component
+public sealed partial class Car_Selection : Component
 {
-    private const int PagedCars = 3;
     private const float TurntableSpin = 9999f;
     private const float TurntableSpeed = 20f;
     private const float CarRestY = -1f;
     private const float SlideTime = 1f;
-    private static readonly float[] MaskHeights = [-3.4f, -3.2f, -3f];
+    /// <summary>Height of the page indicator for the first car, world units; each later car sits one step higher.</summary>
+    private const float MaskFirstHeight = -3.4f, MaskStep = 0.2f;
 
-    /// <summary>Parent whose children are the cars, car 1 first (scene data).</summary>
+    /// <summary>Parent whose children are the cars shown, car 1 first (scene data); left empty, the screen puts the catalog's cars there.</summary>
     public SceneObject? Cars;
 
     /// <summary>The steering-scheme panel that the settings button opens (scene data).</summary>
@@ -31,33 +32,45 @@ public sealed class Car_Selection : Component
     /// </summary>
     public static int Car_Number;
 
+    /// <summary>The catalog's cars, and the car numbers (1 for the first entry) of those on the screen, page 0 first.</summary>
+    private IReadOnlyList<CarEntry> _catalog = [];
+    private readonly List<int> _shown = new();
+
+    /// <summary>The third page logs its key's plain read before showing it, as the screen always has.</summary>
+    private const int LoggedPage = 2;
+
+    protected override void Created()
+    {
+        _catalog = CarCatalog.Of(Engine);
+        for (var i = 0; i < _catalog.Count; i++)
+            if (_catalog[i].onScreen) _shown.Add(i + 1);
+        if (Cars is { } cars && cars.Transform.ChildCount == 0) PutCarsOnScreen(cars);
+        if (carIndex is { } index) PutIndexRows(index);
+    }
+
     protected override void Started()
     {
         var prefs = Required.Prefs(this);
-        Log.Info(BoolPreference.Read(prefs, AppConstants.Level3).ToString(CultureInfo.InvariantCulture));
+        var openings = CarCatalog.Openings(_catalog).ToList();
+        if (openings.Count > 0) Log.Info(BoolPreference.Read(prefs, ProgressKeys.Level(openings[0].Level)).ToString(CultureInfo.InvariantCulture));
 
         // Read without a fallback, so an absent level key reads open and opens its car. Cars are never locked here.
-        if (!BoolPreference.Read(prefs, AppConstants.Level3)) BoolPreference.Write(prefs, AppConstants.Car2, false);
-        if (!BoolPreference.Read(prefs, AppConstants.Level6)) BoolPreference.Write(prefs, AppConstants.Car3, false);
-        if (!BoolPreference.Read(prefs, AppConstants.Level9)) BoolPreference.Write(prefs, AppConstants.Car4, false);
+        foreach (var (car, level) in openings)
+            if (!BoolPreference.Read(prefs, ProgressKeys.Level(level))) BoolPreference.Write(prefs, ProgressKeys.Car(car), false);
 
         Log.Info(Car_Number.ToString(CultureInfo.InvariantCulture));
         // The car number is recorded whether or not the car is locked; a locked car simply has no play button.
-        switch (Car_Number)
+        if (Car_Number >= 0 && Car_Number < _shown.Count)
         {
-            case 0:
-                Required.Object(this, "Lock").SetActiveFlag(false);
-                GameManager.Instance.selected_Car = 1;
-                break;
-            case 1:
-                ShowLockOrPlay(BoolPreference.Read(prefs, AppConstants.Car2, true));
-                GameManager.Instance.selected_Car = 2;
-                break;
-            case 2:
-                Log.Info(BoolPreference.Read(prefs, AppConstants.Car3).ToString(CultureInfo.InvariantCulture));
-                ShowLockOrPlay(BoolPreference.Read(prefs, AppConstants.Car3, true));
-                GameManager.Instance.selected_Car = 3;
-                break;
+            var number = _shown[Car_Number];
+            if (_catalog[number - 1].opensWith == 0) Required.Object(this, "Lock").SetActiveFlag(false);
+            else
+            {
+                var key = ProgressKeys.Car(number);
+                if (Car_Number == LoggedPage) Log.Info(BoolPreference.Read(prefs, key).ToString(CultureInfo.InvariantCulture));
+                ShowLockOrPlay(BoolPreference.Read(prefs, key, true));
+            }
+            GameManager.Instance.selected_Car = number;
         }
         StartSequence(SetScene());
     }
@@ -77,17 +90,20 @@ public sealed class Car_Selection : Component
         Engine.Tweens.RotateTo(car, new TweenArgs("y", TurntableSpin, "speed", TurntableSpeed, "easeType", "linear", "loopType", "loop"));
         Engine.Tweens.MoveTo(car, new TweenArgs("y", CarRestY, "time", SlideTime, "easeType", "easeOutBack"));
         yield return Wait.Seconds(0);
-        Engine.Tweens.MoveTo(Required.Object(this, "Mask"), new TweenArgs("y", MaskHeights[Car_Number], "time", SlideTime, "easeType", "linear"));
+        Engine.Tweens.MoveTo(Required.Object(this, "Mask"), new TweenArgs("y", MaskFirstHeight + MaskStep * Car_Number, "time", SlideTime, "easeType", "linear"));
     }
 
-    /// <summary>The next car, from the third back to the first, by reloading this screen.</summary>
+    /// <summary>The number of cars the pages cycle through: the catalog's cars shown on the screen.</summary>
+    private int PagedCars => _shown.Count;
+
+    /// <summary>The next car, from the last back to the first, by reloading this screen.</summary>
     public void Btn_Next_Click()
     {
         Car_Number = Car_Number + 1 >= PagedCars ? 0 : Car_Number + 1;
         Engine.LoadScene(Engine.ActiveScene.BuildIndex);
     }
 
-    /// <summary>The previous car, from the first round to the third, by reloading this screen.</summary>
+    /// <summary>The previous car, from the first round to the last, by reloading this screen.</summary>
     public void Btn_Back_Click()
     {
         Car_Number = Car_Number - 1 < 0 ? PagedCars - 1 : Car_Number - 1;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Brasslane.Game.Level;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -9,19 +10,34 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Flow;
 
 /// <summary>
-/// The level screen, in the scene "Level_Selection". Each level button is tagged with its number and
-/// takes taps through its collider; the buttons of levels 2 to 12 start with the collider off and a child
-/// lock "Lock2" … "Lock12". Open levels are read once per load, one frame after the scene starts, so a
-/// level opened while the screen is shown shows on the next load.
+/// The level screen, in the scene "Level_Selection". It lays out one button per level of the build scene list
+/// (<see cref="LevelScenes.Listed"/>) when it is created: "Btn_LevelN", tagged with its number, taking taps
+/// through its collider; every level after the first starts with the collider off and a child lock "LockN".
+/// Open levels are read once per load, one frame after the scene starts, so a level opened while the screen is
+/// shown shows on the next load. Main thread only.
 /// </summary>
-public sealed class Level_Selection : Component
+public sealed partial class Level_Selection : Component
 {
-    private const int FirstLockedLevel = 2;
-    private const int LastLevel = 12;
     private const float BobHeight = 0.3f;
     private const float BobTime = 0.2f;
     private const double BobBeforeLoad = 0.9;
     private const string LoadingCover = "Loading";
+
+    /// <summary>The copy made for each level's button (scene data: the template "LevelButton"); empty keeps the buttons the scene holds.</summary>
+    public SceneObject? levelButton;
+    /// <summary>The lock copied onto a locked level's button (scene data: the template "LevelLock").</summary>
+    public SceneObject? levelLock;
+    /// <summary>The parent the level buttons are laid out under, in world units round its position.</summary>
+    public SceneObject? buttons;
+
+    /// <summary>The levels of the build scene list, read when the screen is created.</summary>
+    private List<int> _levels = new();
+
+    protected override void Created()
+    {
+        _levels = LevelScenes.Listed(Engine);
+        if (levelButton is not null) LayOutButtons();
+    }
 
     protected override void Started() => StartSequence(Set_Scene());
 
@@ -33,10 +49,10 @@ public sealed class Level_Selection : Component
     {
         yield return Wait.Seconds(0);
         var prefs = Required.Prefs(this);
-        for (var n = FirstLockedLevel; n <= LastLevel; n++)
-            // An absent key counts as locked.
-            if (!BoolPreference.Read(prefs, ProgressKeys.Level(n), true))
-                lockCheck(n);
+        // The first level is always open; an absent key counts as locked.
+        for (var i = 1; i < _levels.Count; i++)
+            if (!BoolPreference.Read(prefs, ProgressKeys.Level(_levels[i]), true))
+                lockCheck(_levels[i]);
     }
 
     /// <summary>Makes level <paramref name="i"/>'s button take taps and hides its lock.</summary>
@@ -60,7 +76,7 @@ public sealed class Level_Selection : Component
 
         if (!int.TryParse(gm.Tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
         {
-            Log.Error($"scene {Engine.ActiveScene.Name}: object {gm.Path}: tag \"{gm.Tag}\" is not a level number; tag each level button with its number, \"1\" to \"12\"");
+            Log.Error($"scene {Engine.ActiveScene.Name}: object {gm.Path}: tag \"{gm.Tag}\" is not a level number; tag each level button with its number");
             yield break;
         }
         GameManager.Instance.selected_Level = level;

@@ -16,22 +16,24 @@ public sealed class Car : Component
     /// <summary>The line logged when the car leaves a "Parking_Point" trigger.</summary>
     public const string ExitLine = "Exit";
 
-    /// <summary>The level controller's object ("GamePlay"), found when the scene starts.</summary>
+    /// <summary>The level controller's object ("GamePlay"), bound when the scene starts.</summary>
     public SceneObject? gameplay;
     /// <summary>The parking fill may start: false from the moment a fill starts until the car leaves a "Parking_Point" trigger.</summary>
     public bool collide;
 
     private CarController? _controller;
+    private ILevelOutcome? _level;
 
     public Car() => collide = true;
 
-    private GamePlay Level => Required.ComponentOn<GamePlay>(this, Required.Field(this, gameplay, nameof(gameplay)));
-
     protected override void Started()
     {
-        gameplay = Required.Object(this, LevelObjects.GamePlay);
+        _level = LevelController.Of(this);
+        gameplay = (_level as Component)?.Object;
         _controller = Required.ComponentOn<CarController>(this, Object);
     }
+
+    private ILevelOutcome? Level => _level = LevelController.Bind(this, _level);
 
     /// <summary>
     /// The scheme of <see cref="GameManager.selected_Controll"/> onto the car controller; none chosen leaves its
@@ -41,7 +43,7 @@ public sealed class Car : Component
     protected override void Frame()
     {
         if (_controller is not { } c) return;
-        if (gameplay?.GetComponent<GamePlay>()?.Drive_Canvas is { } driving) c.inputEnabled = driving.ActiveInHierarchy;
+        if (_level?.DrivingControlsShown is { } shown) c.inputEnabled = shown;
         switch (GameManager.Instance.selected_Controll)
         {
             case ControlScheme.Tilt: c.steeringWheel = false; c.accelerometerSteering = true; break;
@@ -53,22 +55,14 @@ public sealed class Car : Component
     protected override void TriggerEntered(Collider other)
     {
         var o = other.Object;
-        if (o.Tag == LevelTags.Water)
-        {
-            var level = Level;
-            Show(level.Level_Faild, nameof(level.Level_Faild));
-            Show(level.Water, nameof(level.Water));
-            Show(level.Level_Faild2, nameof(level.Level_Faild2));
-            Show(level.Water2, nameof(level.Water2));
-            level.gamestop = true;
-        }
+        if (o.Tag == LevelTags.Water) Level?.FailInWater();
         if (o.Tag == LevelTags.ParkingPoint) o.Destroy();
     }
 
     protected override void TriggerStays(Collider other)
     {
         if (other.Object.Tag != LevelTags.CarPoint || !collide) return;
-        Level.Parking_Bar_On();
+        Level?.ParkingEntered();
         collide = false;
     }
 
@@ -76,11 +70,7 @@ public sealed class Car : Component
     {
         if (other.Object.Tag != LevelTags.ParkingPoint) return;
         Log.Info(ExitLine);
-        Level.Parking_Bar_Off();
+        Level?.ParkingLeft();
         collide = true;
     }
-
-    private void Show(SceneObject? panel, string field) =>
-        (panel ?? throw new InvalidOperationException(
-            $"scene {Engine.ActiveScene.Name}: object {gameplay?.Path}: field {field} of GamePlay is not set; point it at the level's panel")).SetActiveFlag(true);
 }

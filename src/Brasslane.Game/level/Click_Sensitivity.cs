@@ -23,8 +23,12 @@ public sealed class Click_Sensitivity : Component
 
     protected override void Released() => pressing = false;
 
+    private ILevelOutcome? _level;
+
     protected override void Frame()
     {
-        if (Held) GamePlay.Of(this).Fire();
+        if (!Held) return;
+        _level = LevelController.Bind(this, _level);
+        _level?.Fire();
     }
 }

@@ -31,37 +31,44 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// Counts one kill reported by the scene (an event bound in the scene data, for targets that carry no enemy
-    /// death counter). Levels 5 and 12 complete through the per-frame kill target instead; level 10 never
-    /// completes on kills.
+    /// death counter). It completes the level at the kill target only where the rules say so
+    /// (<see cref="KillReport.CountsAndCompletes"/>); the others complete through the per-frame kill target, and
+    /// a tank-zone level never on kills.
     /// </summary>
     public void Enemy_Kill()
     {
         killed_Enemy++;
         WriteCounter();
-        var n = LevelNumber;
-        if (n is not (5 or 10 or 12) && KillTargetReached) Complete();
+        var rules = Rules;
+        if (rules.killReport == KillReport.CountsAndCompletes && rules.completion != LevelCompletion.TankZone && KillTargetReached) Complete();
     }
 
     /// <summary>
-    /// Shows the completed panels, opens the next level (0 under "level" and n + 1; level 12 writes "level13",
-    /// which nothing reads) and stops time. Running it again gives the same result.
+    /// Shows the completed panels, opens the next level (0 under "level" and n + 1, n the level being played; the
+    /// last level writes the key past it, which nothing reads) and stops time. Running it again gives the same result.
     /// </summary>
-    public void Complete() => Complete(LevelNumber);
-
-    /// <summary>The completion of level <paramref name="level"/>; the tank zone completes level 10 with it.</summary>
-    internal void Complete(int level)
+    public void Complete()
     {
         SetShown(Level_Complection, true);
         SetShown(Level_Complection2, true);
-        BoolPreference.Write(Required.Prefs(this), ProgressKeys.Level(level + 1), false);
+        BoolPreference.Write(Required.Prefs(this), ProgressKeys.Level(LevelNumber + 1), false);
         gamestop = true;
+    }
+
+    private UiText? _label, _label2;
+
+    /// <summary>The two counter labels, bound once when the scene starts.</summary>
+    private void BindLabels()
+    {
+        _label = Label(Enemy_Bar, nameof(Enemy_Bar));
+        _label2 = Label(Enemy_Bar2, nameof(Enemy_Bar2));
     }
 
     private void WriteCounter()
     {
         var text = CounterText;
-        Label(Enemy_Bar, nameof(Enemy_Bar)).text = text;
-        Label(Enemy_Bar2, nameof(Enemy_Bar2)).text = text;
+        (_label ?? Label(Enemy_Bar, nameof(Enemy_Bar))).text = text;
+        (_label2 ?? Label(Enemy_Bar2, nameof(Enemy_Bar2))).text = text;
     }
 
     private UiText Label(SceneObject? value, string field) => Required.ComponentOn<UiText>(this, Required.Field(this, value, field));

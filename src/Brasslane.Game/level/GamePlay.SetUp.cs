@@ -5,39 +5,47 @@ namespace Brasslane.Game.Level;
 
 public sealed partial class GamePlay
 {
-    /// <summary>Levels whose player starts at the wheel.</summary>
-    private static bool StartsInCar(int n) => n is 3 or 9;
-
-    /// <summary>Levels whose player holds a position at "Player_Point" until the real car arrives.</summary>
-    private static bool HoldsPosition(int n) => n is 5 or 8;
+    private Way_Points? _route;
+    private SceneObject? _holdPoint;
 
     /// <summary>
-    /// The level's start by its number: level 1 drives only; level 2 rides along in "Car_Use" without hand
-    /// weapons; levels 3 and 9 start at the wheel; every other level starts as its scene lays it out.
+    /// The level's start by its rules' <see cref="LevelRules.start"/>: driven only (no on-foot player, no switch);
+    /// riding along in "Car_Use" without hand weapons or switch; at the wheel (<see cref="player_On"/> true, the
+    /// on-foot objects hidden); or on foot as the scene lays it out.
     /// </summary>
     public void SetScene()
     {
-        var n = LevelNumber;
-        if (n == 1)
+        switch (Rules.start)
         {
-            SetShown(Player, false);
-            Required.Object(this, LevelObjects.ChangeControl).SetActiveFlag(false);
-            SetShown(Fps_Camera, false);
-            SetShown(Fps_Weapon, false);
+            case StartForm.DriveOnly:
+                SetShown(Player, false);
+                Required.Object(this, LevelObjects.ChangeControl).SetActiveFlag(false);
+                SetShown(Fps_Camera, false);
+                SetShown(Fps_Weapon, false);
+                break;
+            case StartForm.Riding:
+                Required.Object(this, LevelObjects.ChangeControl).SetActiveFlag(false);
+                SetShown(Fps_Weapon, false);
+                RideAlong(Need(Player));
+                break;
+            case StartForm.AtWheel:
+                player_On = true;
+                SetShown(Player, false);
+                SetShown(Fps_Camera, false);
+                SetShown(Fps_Weapon, false);
+                break;
         }
-        if (n == 2)
-        {
-            Required.Object(this, LevelObjects.ChangeControl).SetActiveFlag(false);
-            SetShown(Fps_Weapon, false);
-            RideAlong(Need(Player));
-        }
-        if (StartsInCar(n))
-        {
-            player_On = true;
-            SetShown(Player, false);
-            SetShown(Fps_Camera, false);
-            SetShown(Fps_Weapon, false);
-        }
+    }
+
+    /// <summary>
+    /// Binds, once at scene start, what the per-frame step of the level's rules reads: the route on "Way_Points"
+    /// when the route completes the level, and "Player_Point" when the player is held there.
+    /// </summary>
+    private void BindRulePoints()
+    {
+        var rules = Rules;
+        if (rules.UsesRoute) _route = Required.ComponentOn<Way_Points>(this, Required.Object(this, LevelObjects.WayPoints));
+        if (rules.HoldsPlayer) _holdPoint = Required.Object(this, LevelObjects.PlayerPoint);
     }
 
     /// <summary>Moves the on-foot player to "Player_Point" and seats him under "Car_Use".</summary>

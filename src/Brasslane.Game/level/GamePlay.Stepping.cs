@@ -1,4 +1,3 @@
-using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Level;
@@ -6,33 +5,31 @@ namespace Brasslane.Game.Level;
 public sealed partial class GamePlay
 {
     /// <summary>
-    /// Every frame, also while time is stopped: picks up the player objects that are shown, sets the time scale
-    /// from <see cref="gamestop"/>, tests the level's completion and holds the player where the level keeps him.
-    /// A condition that holds is acted on again every frame; the completion step gives the same result each time.
+    /// Every frame, also while time is stopped: sets the time scale from <see cref="gamestop"/>, tests the level's
+    /// completion by its rules and holds the player where the rules keep him. A condition that holds is acted on
+    /// again every frame; the completion step gives the same result each time. Searches nothing: what it reads
+    /// was bound when the scene started.
     /// </summary>
     protected override void Frame()
     {
-        var n = LevelNumber;
-        Player = Find(LevelObjects.FpsPlayer) ?? Player;
-        Fps_Camera = Find(LevelObjects.FpsCamera) ?? Fps_Camera;
-        Fps_Weapon = Find(LevelObjects.FpsWeapons) ?? Fps_Weapon;
-
+        var rules = Rules;
         Time.Scale = gamestop ? 0 : 1;
 
-        if (n == 1 && RouteVisited()) Complete();
-        if (n == 2 && !player_On) MoveToPoint(Need(Player), LevelObjects.PlayerPoint);
+        if (rules.completion == LevelCompletion.Route && RouteVisited()) Complete();
         WriteCounter();
         if (KillTargetReached)
         {
-            // Level 10 is completed by the tank zone; reaching its kill target brings the car.
-            if (n != 10) Complete();
-            else SetShown(Car, true);
+            // A tank-zone level is completed by the zone alone.
+            if (rules.completion != LevelCompletion.TankZone) Complete();
+            if (rules.car == CarArrival.AtKillTarget) SetShown(Car, true);
         }
-        if (HoldsPosition(n) && !player_On) MoveToPoint(Need(Player), LevelObjects.PlayerPoint);
-        if (n == 9 && RouteVisited() && KillTargetReached) Complete();
+        if (rules.HoldsPlayer && !player_On) HoldPlayer();
+        if (rules.completion == LevelCompletion.RouteAndKills && RouteVisited() && KillTargetReached) Complete();
     }
 
-    /// <summary>True when the route on "Way_Points" reports every waypoint visited.</summary>
-    private bool RouteVisited() =>
-        Required.ComponentOn<Way_Points>(this, Required.Object(this, LevelObjects.WayPoints)).AllVisit;
+    /// <summary>True when the route bound at scene start reports every waypoint visited.</summary>
+    private bool RouteVisited() => _route is { } route && route.AllVisit;
+
+    /// <summary>Keeps the on-foot player at the "Player_Point" bound at scene start.</summary>
+    private void HoldPlayer() => Need(Player).Transform.Position = Need(_holdPoint, LevelObjects.PlayerPoint).Transform.Position;
 }

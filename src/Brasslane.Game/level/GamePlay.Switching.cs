@@ -13,7 +13,7 @@ public sealed partial class GamePlay
     /// <summary>
     /// The drive/walk switch button: shows <see cref="FPS_main"/> when set and switches one second of game time
     /// later. Two presses within that second start two switches, which run one after the other and undo each other
-    /// (outside levels 5 and 8).
+    /// (unless the switch brings the car, <see cref="CarArrival.AtSwitch"/>).
     /// </summary>
     public void Change_Control()
     {
@@ -25,7 +25,7 @@ public sealed partial class GamePlay
     {
         yield return Wait.Seconds(SwitchDelay);
         if (player_On) GetOut();
-        else if (HoldsPosition(LevelNumber)) BringRealCar();
+        else if (Rules.car == CarArrival.AtSwitch) BringRealCar();
         else GetIn();
     }
 
@@ -46,7 +46,7 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// Levels 5 and 8: the real car arrives with the driving controls while the player stays held at
+    /// A level whose car arrives at the switch (<see cref="CarArrival.AtSwitch"/>): the real car arrives with the driving controls while the player stays held at
     /// "Player_Point" (<see cref="player_On"/> stays false).
     /// </summary>
     private void BringRealCar()

@@ -6,8 +6,8 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// The level controller, on the scene object "GamePlay" of every level scene. It sets the level up for
-/// <see cref="GameManager.selected_Level"/>, keeps the kill count and its counter labels, completes the level,
+/// The level controller, on the scene object "GamePlay" of every level scene. It sets the level up by the
+/// <see cref="LevelRules"/> beside it (never by the level's number), keeps the kill count and its counter labels, completes the level,
 /// stops and runs game time through <see cref="gamestop"/>, switches the player between walking and driving, runs
 /// the parking fill and the fire control's shot and cool-down, and serves the level's buttons. The player car,
 /// the tank zone, the police, the player's health and the enemy deaths read and write its panels,
@@ -17,13 +17,13 @@ namespace Brasslane.Game.Level;
 /// </summary>
 public sealed partial class GamePlay : Component
 {
-    /// <summary>The on-foot player ("FPS Player"), found at start and again every frame while it is shown.</summary>
+    /// <summary>The on-foot player ("FPS Player"), found once when the scene starts.</summary>
     public SceneObject? Player;
-    /// <summary>The first-person camera ("FPS Camera"), found like <see cref="Player"/>.</summary>
+    /// <summary>The first-person camera ("FPS Camera"), found once like <see cref="Player"/>.</summary>
     public SceneObject? Fps_Camera;
     /// <summary>The camera carrying the car-following camera of the vehicle kit.</summary>
     public SceneObject? DriveMainCamera;
-    /// <summary>The first-person weapons ("FPS Weapons"), found like <see cref="Player"/>.</summary>
+    /// <summary>The first-person weapons ("FPS Weapons"), found once like <see cref="Player"/>.</summary>
     public SceneObject? Fps_Weapon;
     /// <summary>The pause panel pair, always shown and hidden together.</summary>
     public SceneObject? Pause_panal, Pause_panal2;
@@ -57,7 +57,7 @@ public sealed partial class GamePlay : Component
     public SceneObject? White_Bar, Red_Bar;
     /// <summary>The steering-scheme panel.</summary>
     public SceneObject? Controll_Selection;
-    /// <summary>The car that levels 5, 8 and 10 activate.</summary>
+    /// <summary>The car that the level brings when its rules say it arrives (<see cref="LevelRules.car"/>).</summary>
     public SceneObject? Car;
     /// <summary>True stops game time from the next per-frame step on.</summary>
     public bool gamestop;
@@ -74,14 +74,23 @@ public sealed partial class GamePlay : Component
         ready = true;
     }
 
-    /// <summary>The level being played: <see cref="GameManager.selected_Level"/>.</summary>
+    /// <summary>
+    /// The level being played (<see cref="GameManager.selected_Level"/>): it names the progress key that the
+    /// completion writes and nothing else; what the level does is <see cref="Rules"/>.
+    /// </summary>
     public static int LevelNumber => GameManager.Instance.selected_Level;
 
-    /// <summary>The controller of the loaded level, on the object "GamePlay"; an error naming what to add when there is none.</summary>
-    public static GamePlay Of(Component asker) => Required.ComponentOn<GamePlay>(asker, Required.Object(asker, LevelObjects.GamePlay));
+    /// <summary>The level's rules, on this object; bound when the controller is created.</summary>
+    public LevelRules Rules => _rules ??= LevelRules.On(Object);
+
+    private LevelRules? _rules;
 
     /// <summary>A copy of the environment goes into the scene before any scene-start step runs.</summary>
-    protected override void Created() => SceneObject.Copy(Required.Field(this, Env, nameof(Env)));
+    protected override void Created()
+    {
+        _rules = LevelRules.On(Object);
+        SceneObject.Copy(Required.Field(this, Env, nameof(Env)));
+    }
 
     protected override void Started()
     {
@@ -89,10 +98,12 @@ public sealed partial class GamePlay : Component
         Fps_Camera = Find(LevelObjects.FpsCamera);
         Fps_Weapon = Find(LevelObjects.FpsWeapons);
         Find(LevelObjects.VisibleBody)?.SetActiveFlag(false);
+        BindLabels();
         WriteCounter();
         gamestop = false;
         var carCamera = Required.ComponentOn<CarCamera>(this, Required.Field(this, DriveMainCamera, nameof(DriveMainCamera)));
         carCamera.car = Required.Object(this, LevelObjects.CarUse).Transform;
+        BindRulePoints();
         SetScene();
     }
 

@@ -3,9 +3,9 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// How the level's actors reach the level controller: the <see cref="ILevelOutcome"/> (in a level, the
-/// <see cref="GamePlay"/> component) of the scene object "GamePlay", looked up when it is needed, so no actor
-/// keeps a controller that the scene has replaced.
+/// The one way the level's actors reach the level: the <see cref="ILevelOutcome"/> (in a level, the
+/// <see cref="GamePlay"/> component) of the scene object "GamePlay". An actor asks when it first needs it and
+/// keeps what it got (<see cref="Bind"/>), so no per-frame step searches the scene for it.
 /// </summary>
 public static class LevelController
 {
@@ -22,4 +22,12 @@ public static class LevelController
         asker.Log.Error($"{asker.GetType().Name} on {asker.Object.Path}: no active object \"{ObjectName}\" with a GamePlay component; add the level controller to the scene");
         return null;
     }
+
+    /// <summary>
+    /// <paramref name="kept"/> when an actor already holds its controller, else the controller looked up now
+    /// (and kept by the caller): <c>_level = LevelController.Bind(this, _level)</c>. A scene without one is
+    /// reported at each ask until it has one.
+    /// </summary>
+    public static ILevelOutcome? Bind(Component asker, ILevelOutcome? kept) =>
+        kept is Component { IsDestroyed: false } or (not null and not Component) ? kept : Of(asker);
 }

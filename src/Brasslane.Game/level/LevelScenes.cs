@@ -1,16 +1,18 @@
 using System.Globalization;
 using Brasslane.Game.Flow;
+using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Level;
 
-/// <summary>The level scenes "Level1" … "Level12" by name, for a run that starts in one of them directly.</summary>
+/// <summary>
+/// The level scenes: every scene of the build scene list (<c>scenes/build.json</c>) named "Level" and a number
+/// ("Level1" … "Level12" today), in the list's order. A new level is a scene file and its line in that list.
+/// </summary>
 public static class LevelScenes
 {
-    public const int First = 1;
-    public const int Last = 12;
     private const string Prefix = "Level";
 
-    /// <summary>The level number of a level scene's name ("Level7" gives 7); false for any other scene.</summary>
+    /// <summary>The level number of a level scene's name ("Level7" gives 7, no leading zero); false for any other scene.</summary>
     public static bool TryNumber(string sceneName, out int level)
     {
         level = 0;
@@ -18,9 +20,18 @@ public static class LevelScenes
         var digits = sceneName.AsSpan(Prefix.Length);
         if (digits.Length == 0 || digits[0] == '0') return false;
         foreach (var ch in digits) if (ch is < '0' or > '9') return false;
-        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < First or > Last) return false;
+        if (!int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return false;
         level = n;
         return true;
+    }
+
+    /// <summary>The level numbers of the engine's build scene list, in its order; none when the engine has no list.</summary>
+    public static List<int> Listed(Engine engine)
+    {
+        var levels = new List<int>();
+        foreach (var name in engine.SceneSource?.SceneNames ?? [])
+            if (TryNumber(name, out var n) && !levels.Contains(n)) levels.Add(n);
+        return levels;
     }
 
     /// <summary>

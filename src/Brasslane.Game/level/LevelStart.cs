@@ -4,17 +4,15 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// The form a level opens in, on the level's "GamePlay" object beside the controller: at the wheel
-/// (<see cref="atWheel"/>: the driving controls and the car camera shown, the on-foot controls hidden) or on foot
-/// (the other way round), once, when the object is created, so that every scene-start step, the controller's own
+/// The form a level opens in, on the level's "GamePlay" object beside the controller and its
+/// <see cref="LevelRules"/>: at the wheel (<see cref="LevelRules.OpensAtWheel"/>: the driving controls and the car
+/// camera shown, the on-foot controls hidden) or on foot (the other way round), once, when the object is created, so that every scene-start step, the controller's own
 /// set-up (<see cref="GamePlay.SetScene"/>) among them, starts from the form laid out here. At its own scene start
 /// (before the driving controls', which come later in the level) it hands the driving controls the level's car
 /// "Car_Use", which the shared level template cannot name itself. Main thread only.
 /// </summary>
 public sealed class LevelStart : Component
 {
-    /// <summary>The level opens at the wheel; false opens it on foot.</summary>
-    public bool atWheel;
     /// <summary>The on-screen driving controls, shown at the wheel.</summary>
     public SceneObject? driveCanvas;
     /// <summary>The camera that follows the car, shown at the wheel.</summary>
@@ -26,6 +24,7 @@ public sealed class LevelStart : Component
 
     protected override void Created()
     {
+        var atWheel = LevelRules.On(Object).OpensAtWheel;
         driveCanvas?.SetActiveFlag(atWheel);
         driveCamera?.SetActiveFlag(atWheel);
         footCanvas?.SetActiveFlag(!atWheel);

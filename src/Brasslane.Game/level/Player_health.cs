@@ -24,6 +24,7 @@ public sealed class Player_health : Component
 
     private FPSPlayer? _player;
     private UiImage? _bar;
+    private ILevelOutcome? _level;
 
     protected override void Started()
     {
@@ -44,7 +45,9 @@ public sealed class Player_health : Component
         value = hitPoints / Inital_Health;
         if (Bar() is { } bar) bar.fillAmount = value;
         health = hitPoints;
-        if (hitPoints <= 0) LevelController.Of(this)?.Fail();
+        if (hitPoints > 0) return;
+        _level = LevelController.Bind(this, _level);
+        _level?.Fail();
     }
 
     /// <summary>The active "HealthBar" image; the last one found is kept while it stays active, so a frame seldom walks the scene.</summary>

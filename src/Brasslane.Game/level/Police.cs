@@ -19,6 +19,9 @@ public sealed class Police : Component
     {
         if (Traget is null) return;
         if (Vector3.Distance(Transform.Position, Traget.Transform.Position) > dis_Limit) return;
-        LevelController.Of(this)?.Fail();
+        _level = LevelController.Bind(this, _level);
+        _level?.Fail();
     }
+
+    private ILevelOutcome? _level;
 }

@@ -20,6 +20,7 @@ internal sealed class FlowHost
         GameManager.ResetForTests();
         Car_Selection.Car_Number = 0;
         Engine = new Engine(new Log(), scenes ?? TestScenes.All());
+        CarCatalog.Use(Engine, TestScenes.Cars());
         GameSounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Engine.Log);
         Engine.Prefs = Prefs;
@@ -70,7 +71,7 @@ internal sealed class FlowHost
     /// <summary>Writes every lock key as the first-run seeding leaves it, then the given overrides ("level3=0").</summary>
     public void Seed(string overrides = "")
     {
-        foreach (var key in ProgressKeys.Seeded) Prefs.SetInt(key, 1);
+        foreach (var key in ProgressKeys.Seeded(Engine)) Prefs.SetInt(key, 1);
         Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
         Set(overrides);
     }

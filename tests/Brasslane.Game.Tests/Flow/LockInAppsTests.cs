@@ -24,7 +24,7 @@ public class LockInAppsTests
     {
         StartSeeding();
 
-        Assert.Equal(LockKeys, ProgressKeys.Seeded);
+        Assert.Equal(LockKeys, ProgressKeys.Seeded(_host.Engine));
         Assert.All(LockKeys, key => Assert.Equal(1, _host.Prefs.GetInt(key, -1)));
         Assert.Equal(1, _host.Prefs.GetInt("isFirstTime", -1));
         // Level 1, car 1 and the key past the last level have no lock.

@@ -28,6 +28,15 @@ internal static class TestScenes
         return scenes;
     }
 
+    /// <summary>The car catalog as shipped: three cars on the screen, car 2 to 4 opened by levels 3, 6 and 9.</summary>
+    public static CarEntry[] Cars() =>
+    [
+        new() { name = "Roadster", model = "Cars/Roadster" },
+        new() { name = "Hatchback", model = "Cars/Hatchback", opensWith = 3 },
+        new() { name = "Taxi", model = "Cars/Taxi", opensWith = 6 },
+        new() { name = "Car 4", model = "Cars/Taxi", opensWith = 9, onScreen = false },
+    ];
+
     private static void BuildSplash(Scene scene) => scene.CreateObject("Splash").AddComponent<Splash>();
 
     private static void BuildMainMenu(Scene scene)

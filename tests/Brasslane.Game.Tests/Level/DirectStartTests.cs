@@ -18,7 +18,7 @@ public sealed class DirectStartTests : IDisposable
     [InlineData("Level1", 1)]
     [InlineData("Level7", 7)]
     [InlineData("Level12", 12)]
-    [InlineData("Level13", 0)]
+    [InlineData("Level13", 13)]
     [InlineData("Level0", 0)]
     [InlineData("Level07", 0)]
     [InlineData("Level", 0)]

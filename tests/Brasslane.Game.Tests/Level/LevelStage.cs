@@ -30,7 +30,11 @@ internal sealed class LevelStage
     {
         var shape = layout ?? new StageLayout();
         var scenes = new CodeScenes().Add("Level_Selection").Add("MainMenu");
-        for (var n = 1; n <= 12; n++) scenes.Add("Level" + n, scene => Build(scene, shape));
+        for (var n = 1; n <= 12; n++)
+        {
+            var rules = LevelRulesTable.Of(n);
+            scenes.Add("Level" + n, scene => Build(scene, shape, rules));
+        }
         Host = new FlowHost(scenes);
         GameManager.Instance.selected_Level = level;
         Host.Load("Level" + level);
@@ -68,7 +72,7 @@ internal sealed class LevelStage
 
     private const float Above = 40;
 
-    private static void Build(Scene scene, StageLayout layout)
+    private static void Build(Scene scene, StageLayout layout, LevelRulesTable.Row rules)
     {
         SceneObject Make(string name, bool active = true, SceneObject? parent = null)
         {
@@ -121,7 +125,10 @@ internal sealed class LevelStage
         Zone(Make("TankZone"), "Untagged", TankX).AddComponent<Tank_button_Show>();
         Zone(Make("WaterArea"), LevelTags.Water, WaterX);
 
-        var play = Make("GamePlay").AddComponent<GamePlay>();
+        var gamePlay = Make("GamePlay");
+        var levelRules = gamePlay.AddComponent<LevelRules>();
+        (levelRules.start, levelRules.car, levelRules.completion, levelRules.killReport) = rules;
+        var play = gamePlay.AddComponent<GamePlay>();
         play.Total_Enemy = layout.TotalEnemy;
         play.Env = env;
         play.fire = Object(scene, "Shot");

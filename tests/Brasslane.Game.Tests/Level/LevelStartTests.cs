@@ -67,16 +67,18 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void A_shown_player_object_is_picked_up_every_frame_and_a_hidden_one_keeps_the_last_reference()
+    public void The_player_objects_are_bound_once_at_scene_start_and_kept_while_hidden_or_shadowed_by_a_namesake()
     {
         var stage = new LevelStage(4);
         stage.Step();
         var first = stage.Object("FPS Camera");
+        Assert.Same(first, stage.Play.Fps_Camera);
         first.SetActiveFlag(false);
         stage.Step();
         Assert.Same(first, stage.Play.Fps_Camera);
-        var second = stage.Engine.CreateObject("FPS Camera");
+        // The controller's per-frame step searches nothing, so a later object of the same name is not taken up.
+        stage.Engine.CreateObject("FPS Camera");
         stage.Step();
-        Assert.Same(second, stage.Play.Fps_Camera);
+        Assert.Same(first, stage.Play.Fps_Camera);
     }
 }

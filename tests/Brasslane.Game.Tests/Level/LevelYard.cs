@@ -25,6 +25,14 @@ internal sealed class LevelProbe : Component, ILevelOutcome
     }
 
     public void CountKill() => killed_Enemy += 1;
+
+    // The car, fire button and tank zone are tested against the real controller (LevelStage); here they do nothing.
+    public void FailInWater() => Fail();
+    public void Fire() { }
+    public void ParkingEntered() { }
+    public void ParkingLeft() { }
+    public void TankZone(bool inside) { }
+    public bool? DrivingControlsShown => null;
 }
 
 /// <summary>

@@ -34,10 +34,10 @@ internal sealed class LevelGame : IInputBackend
     private List<string>? _recording;
     private readonly HashSet<Key> _held = new();
 
-    private LevelGame(int level, bool direct)
+    private LevelGame(int level, bool direct, string? contentRoot = null)
     {
         Level = level;
-        Game = new ContentGame();
+        Game = new ContentGame(contentRoot: contentRoot);
         Game.Seed(Enumerable.Range(2, level - 1).ToArray());
         _queued = Game;
         var scene = "Level" + level;
@@ -61,6 +61,9 @@ internal sealed class LevelGame : IInputBackend
 
     /// <summary>Level <paramref name="level"/> loaded from the level screen, with every level before it completed.</summary>
     public static LevelGame Start(int level) => new(level, direct: false);
+
+    /// <summary>Level <paramref name="level"/> of the content folder <paramref name="contentRoot"/>, loaded from its level screen as <see cref="Start"/> does.</summary>
+    public static LevelGame StartIn(string contentRoot, int level) => new(level, direct: false, contentRoot);
 
     /// <summary>Level <paramref name="level"/> as the first scene, as <c>./play --scene LevelN</c> starts it (the store seeded as for <see cref="Start"/>).</summary>
     public static LevelGame StartDirect(int level) => new(level, direct: true);

@@ -63,6 +63,6 @@ internal sealed class LevelRun
         for (var i = 0; i < 120 && Game.SceneName != "Level_Selection"; i++) Game.Step();
         Assert.Equal("Level_Selection", Game.SceneName);
         Game.Step(2);
-        if (Level < LevelScenes.Last) Assert.False(Game.Object("Lock" + (Level + 1)).ActiveInHierarchy, $"level {Level + 1} still shows its lock");
+        if (LevelScenes.Listed(Game.Engine).Contains(Level + 1)) Assert.False(Game.Object("Lock" + (Level + 1)).ActiveInHierarchy, $"level {Level + 1} still shows its lock");
     }
 }

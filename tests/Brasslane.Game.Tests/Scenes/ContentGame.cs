@@ -26,7 +26,8 @@ internal sealed class ContentGame : IInputBackend
 
     /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
     /// the mini-game scenes never touch it and leave it alone.</param>
-    public ContentGame(bool freshGameState = true)
+    /// <param name="contentRoot">A content folder other than the game's (a test's changed copy of it).</param>
+    public ContentGame(bool freshGameState = true, string? contentRoot = null)
     {
         if (freshGameState)
         {
@@ -34,7 +35,7 @@ internal sealed class ContentGame : IInputBackend
             Car_Selection.Car_Number = 0;
         }
         Log = new Log();
-        Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
+        Source = new ContentSceneSource(contentRoot ?? ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
         GameSounds.AddTo(Engine.Audio.Sounds);
         StorySounds.AddTo(Engine.Audio.Sounds);
@@ -66,7 +67,7 @@ internal sealed class ContentGame : IInputBackend
     /// <summary>Writes every lock key as the first-run seeding leaves it, then opens the given levels.</summary>
     public void Seed(params int[] openLevels)
     {
-        foreach (var key in ProgressKeys.Seeded) Prefs.SetInt(key, 1);
+        foreach (var key in ProgressKeys.Seeded(Engine)) Prefs.SetInt(key, 1);
         Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
         foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
     }

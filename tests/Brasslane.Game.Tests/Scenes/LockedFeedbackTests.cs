@@ -20,7 +20,7 @@ public sealed class LockedFeedbackTests
     /// <summary>Everything a tap could change: the scene, the chosen level and car, the stored progress, the loading cover.</summary>
     private static string Outcome(ContentGame game) =>
         $"{game.SceneName} level {GameManager.Instance.selected_Level} car {GameManager.Instance.selected_Car} " +
-        $"prefs {string.Join(",", ProgressKeys.Seeded.Select(k => game.Prefs.GetInt(k)))}";
+        $"prefs {string.Join(",", ProgressKeys.Seeded(game.Engine).Select(k => game.Prefs.GetInt(k)))}";
 
     [Theory]
     [InlineData("click")]
