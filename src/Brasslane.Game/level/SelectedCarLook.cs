@@ -2,7 +2,7 @@ using System.Numerics;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
-using Brasslane.Platform.Kits.Vehicle;
+using Brasslane.Game.Kits.Vehicle;
 
 namespace Brasslane.Game.Level;
 
