@@ -14,7 +14,7 @@ internal static class PhysicsBench
 {
     private static Engine Street(out PhysicsWorld world, int obstacles = 200)
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         world = PhysicsWorld.Of(engine);
         var ground = engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 100);

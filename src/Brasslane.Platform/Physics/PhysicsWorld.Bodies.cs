@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A rigid body joins: it gets a body of its own and takes over the colliders below it that it now carries.</summary>
     internal void AddBody(RigidBody owner)
     {
-        if (owner.Binding is not null) return;
+        if (owner.Binding is not null || IsDisposed) return;
         var body = _world.CreateRigidBody();
         var binding = new BodyBinding(body, owner, null);
         owner.Binding = binding;
@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     {
         if (owner.Binding is not { } binding) return;
         owner.Binding = null;
+        if (IsDisposed) return;
         _bodies.Remove(binding);
         var carried = binding.Colliders.ToArray();
         foreach (var cb in carried) DetachShapes(cb);
@@ -43,7 +44,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider collider)
     {
-        if (collider.Binding is not null) return;
+        if (collider.Binding is not null || IsDisposed) return;
         var carrier = BodyFor(collider);
         var binding = new ColliderBinding(collider, carrier);
         collider.Binding = binding;
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Binding is not { } binding) return;
         collider.Binding = null;
+        if (IsDisposed) return;
         _colliders.Remove(binding);
         _triggers.Remove(binding);
         DetachShapes(binding);

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void Step(float stepSeconds)
     {
-        if (stepSeconds <= 0) return;
+        if (stepSeconds <= 0 || IsDisposed) return;
         TakeScene(stepSeconds);                       // transforms written, shapes changed, colliders that changed carrier
         var sub = stepSeconds / SubSteps;
         for (var i = 0; i < SubSteps; i++) _world.Step(sub, false); // the simulation, in sub-steps of at most 1/60 s
