@@ -28,6 +28,12 @@ public abstract partial class Collider
     /// </summary>
     internal virtual int ShapeStamp() => 0;
 
+    /// <summary>
+    /// The fields the shape and its frame are made from (centre, size, radius …), as the world compares them at every
+    /// physics step to see a change that no transform reports. Allocates nothing.
+    /// </summary>
+    internal virtual ShapeFields ReadShapeFields() => default;
+
     /// <summary>The physics shapes for the shape fields and world scale now, in the frame of <see cref="GetShapeFrame"/>.</summary>
     internal virtual void CreateShapes(List<RigidBodyShape> into) { }
 
@@ -43,3 +49,6 @@ public abstract partial class Collider
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
 }
+
+/// <summary>A collider's shape fields, packed so that one comparison tells whether any changed.</summary>
+internal readonly record struct ShapeFields(Vector3 Center, Vector3 Size, Vector4 Measures);

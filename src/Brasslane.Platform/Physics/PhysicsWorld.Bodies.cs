@@ -10,15 +10,21 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<RigidBodyShape> _newShapes = new();
 
+    /// <summary>How many bodies and colliders have joined; each takes the next number as its place in the step order.</summary>
+    private long _joined;
+
     /// <summary>A rigid body joins: it gets a body of its own and takes over the colliders below it that it now carries.</summary>
     internal void AddBody(RigidBody owner)
     {
         if (owner.Binding is not null || IsDisposed) return;
         var body = _world.CreateRigidBody();
-        var binding = new BodyBinding(body, owner, null);
+        var binding = new BodyBinding(body, owner, null, ++_joined);
         owner.Binding = binding;
         _bodies.Add(binding);
+        _owned.Add(binding);
+        TransformWatch.On(owner.Transform, this).Owner = binding;
         PlaceFromScene(binding);
+        MarkMoved(binding);
         binding.ApplySettings();
         owner.TakePending(out var v, out var w);
         if (v != Vector3.Zero) binding.SetVelocity(v);
@@ -35,6 +41,13 @@ public sealed partial class PhysicsWorld
         owner.Binding = null;
         if (IsDisposed) return;
         _bodies.Remove(binding);
+        _owned.Remove(binding);
+        binding.Removed = true;
+        if (owner.Transform.Watcher is TransformWatch watch && ReferenceEquals(watch.Owner, binding))
+        {
+            watch.Owner = null;
+            TransformWatch.DropIfEmpty(owner.Transform);
+        }
         var carried = binding.Colliders.ToArray();
         foreach (var cb in carried) DetachShapes(cb);
         binding.Colliders.Clear();
@@ -46,9 +59,11 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Binding is not null || IsDisposed) return;
         var carrier = BodyFor(collider);
-        var binding = new ColliderBinding(collider, carrier);
+        var binding = new ColliderBinding(collider, carrier, ++_joined);
         collider.Binding = binding;
         _colliders.Add(binding);
+        TransformWatch.On(collider.Transform, this).Colliders.Add(binding);
+        MarkMoved(binding);
         if (collider.triggerVolume)
         {
             _triggers.Add(binding);
@@ -64,12 +79,19 @@ public sealed partial class PhysicsWorld
         if (IsDisposed) return;
         _colliders.Remove(binding);
         _triggers.Remove(binding);
+        binding.Removed = true;
+        if (collider.Transform.Watcher is TransformWatch watch)
+        {
+            watch.Colliders.Remove(binding);
+            TransformWatch.DropIfEmpty(collider.Transform);
+        }
         DetachShapes(binding);
         var body = binding.Body;
         body.Colliders.Remove(binding);
         if (body.Follower is not null)
         {
             _bodies.Remove(body);
+            body.Removed = true;
             _world.Remove(body.Body);
         }
         else body.MarkMassDirty();
@@ -95,9 +117,10 @@ public sealed partial class PhysicsWorld
     {
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
-        var binding = new BodyBinding(body, null, collider);
+        var binding = new BodyBinding(body, null, collider, ++_joined);
         _bodies.Add(binding);
         PlaceFromScene(binding);
+        MarkMoved(binding);
         return binding;
     }
 
@@ -112,6 +135,7 @@ public sealed partial class PhysicsWorld
         if (old.Follower is not null)
         {
             _bodies.Remove(old);
+            old.Removed = true;
             _world.Remove(old.Body);
         }
         else old.MarkMassDirty();
@@ -142,6 +166,7 @@ public sealed partial class PhysicsWorld
             _engine.Log.Error($"{c.Object.Path}: {c.GetType().Name}: no physics shape: {e.Message}");
         }
         cb.Stamp = c.ShapeStamp();
+        cb.Fields = c.ReadShapeFields();
         OffsetOnBody(cb, out var offset, out var turn);
         cb.OffsetPosition = offset;
         cb.OffsetRotation = turn;
@@ -189,7 +214,7 @@ public sealed partial class PhysicsWorld
         b.GetScenePose(out var p, out var r);
         b.Body.Position = p.ToJ();
         b.Body.Orientation = r.ToJ();
-        b.SyncedPosition = b.StepStartPosition = p;
-        b.SyncedRotation = b.StepStartRotation = r;
+        b.SyncedPosition = b.StepStartPosition = b.RestPosition = p;
+        b.SyncedRotation = b.StepStartRotation = b.RestRotation = r;
     }
 }

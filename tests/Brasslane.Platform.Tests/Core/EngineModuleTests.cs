@@ -23,7 +23,7 @@ public class EngineModuleTests
         Assert.Equal(["components", "PhysicsWorldStepping"], Names(engine, EnginePhase.PhysicsStep));
         Assert.Equal(["Tweener", "SpriteAnimation", "NavigationAgents", "ClipAnimation", "ParticleSimulation"], Names(engine, EnginePhase.Animate));
         Assert.Equal(["components", "FixedRotationHold"], Names(engine, EnginePhase.SceneStart));
-        Assert.Equal(["components", "FixedRotationHold"], Names(engine, EnginePhase.LateFrame));
+        Assert.Equal(["components", "FixedRotationHold", "ShownModelPlacing"], Names(engine, EnginePhase.LateFrame));
         Assert.Equal(["AudioMixer"], Names(engine, EnginePhase.Mix));
         Assert.Same(engine.Audio, engine.Services.Get<AudioMixer>());
     }
