@@ -86,8 +86,9 @@ public sealed partial class PhysicsWorld
         }
         _markedColliders.Clear();
 
+        // The library keeps static bodies among its active ones; only what it moves is awake here.
         foreach (var awake in _world.RigidBodies.Active)
-            if (awake.Tag is BodyBinding b) MarkMoved(b);
+            if (awake.MotionType != MotionType.Static && awake.Tag is BodyBinding b) MarkMoved(b);
         for (var i = 0; i < _owned.Count; i++)
             if (_owned[i].KindChanged) MarkMoved(_owned[i]);
         CollectionsMarshal.AsSpan(_markedBodies).Sort(BodiesByJoinOrder);
@@ -206,7 +207,7 @@ public sealed partial class PhysicsWorld
         // Bodies that slept through the sync and were woken in the step by a contact write their poses out too.
         foreach (var awake in _world.RigidBodies.Active)
         {
-            if (awake.Tag is not BodyBinding b || b.InStep || b.Removed) continue;
+            if (awake.MotionType == MotionType.Static || awake.Tag is not BodyBinding b || b.InStep || b.Removed) continue;
             b.InStep = true;
             b.StepStartPosition = b.RestPosition;
             b.StepStartRotation = b.RestRotation;
