@@ -19,6 +19,8 @@ public sealed class BoxCollider : Collider
 
     internal override ShapeFields ReadShapeFields() => new(center, size, default);
 
+    internal override bool ShapeFieldsChanged() => center != TakenFields.Center || size != TakenFields.Size;
+
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
         var s = size * Transform.WorldScale;

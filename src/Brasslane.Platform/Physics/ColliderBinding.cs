@@ -21,8 +21,8 @@ internal sealed class ColliderBinding(Collider collider, BodyBinding body, long 
     /// <summary>Out of the world: left in a list of the running step, it is passed over.</summary>
     public bool Removed;
 
-    /// <summary>The collider's shape fields as the world last took them.</summary>
-    public ShapeFields Fields;
+    /// <summary>Where the collider is in the world's packed list of colliders whose fields it compares.</summary>
+    public int PollSlot;
 
     public BodyBinding Body { get; set; } = body;
 

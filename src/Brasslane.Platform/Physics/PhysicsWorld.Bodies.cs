@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld
         var binding = new ColliderBinding(collider, carrier, ++_joined);
         collider.Binding = binding;
         _colliders.Add(binding);
+        binding.PollSlot = _polled.Count;
+        _polled.Add(collider);
+        collider.TakenTrigger = collider.triggerVolume;
         TransformWatch.On(collider.Transform, this).Colliders.Add(binding);
         MarkMoved(binding);
         if (collider.triggerVolume)
@@ -80,6 +83,13 @@ public sealed partial class PhysicsWorld
         _colliders.Remove(binding);
         _triggers.Remove(binding);
         binding.Removed = true;
+        var last = _polled[^1];
+        if (!ReferenceEquals(last, collider))
+        {
+            _polled[binding.PollSlot] = last;
+            last.Binding!.PollSlot = binding.PollSlot;
+        }
+        _polled.RemoveAt(_polled.Count - 1);
         if (collider.Transform.Watcher is TransformWatch watch)
         {
             watch.Colliders.Remove(binding);
@@ -166,7 +176,7 @@ public sealed partial class PhysicsWorld
             _engine.Log.Error($"{c.Object.Path}: {c.GetType().Name}: no physics shape: {e.Message}");
         }
         cb.Stamp = c.ShapeStamp();
-        cb.Fields = c.ReadShapeFields();
+        c.TakenFields = c.ReadShapeFields();
         OffsetOnBody(cb, out var offset, out var turn);
         cb.OffsetPosition = offset;
         cb.OffsetRotation = turn;

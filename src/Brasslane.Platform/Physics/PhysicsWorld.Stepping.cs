@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyBinding> _stepBodies = new();
     private readonly List<BodyBinding> _moved = new();
 
+    /// <summary>Every collider in the world, in no order, for the look at its shape fields and trigger flag.</summary>
+    private readonly List<Collider> _polled = new();
+
     /// <summary>Marks a body for the coming step's sync (its transform moved, it is new or it changed carrier).</summary>
     internal void MarkMoved(BodyBinding b)
     {
@@ -67,10 +70,11 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _moved.Count; i++) _moved[i].MovedThisStep = false;
         _moved.Clear();
         // Shape fields and trigger flags are plain fields that no transform reports: compared, not synced.
-        for (var i = 0; i < _colliders.Count; i++)
+        // The colliders themselves, packed, hold what was taken, so the look touches one object each.
+        for (var i = 0; i < _polled.Count; i++)
         {
-            var cb = _colliders[i];
-            if (!cb.Marked && (cb.Listed != cb.IsTrigger || cb.Collider.ReadShapeFields() != cb.Fields)) MarkMoved(cb);
+            var c = _polled[i];
+            if (c.triggerVolume != c.TakenTrigger || c.ShapeFieldsChanged()) MarkMoved(c.Binding!);
         }
         // In the order they joined, as the whole list was gone through before: the library's broad phase, and so
         // the simulation, depend on the order of the writes.
@@ -86,11 +90,12 @@ public sealed partial class PhysicsWorld
         }
         _markedColliders.Clear();
 
-        // The library keeps static bodies among its active ones; only what it moves is awake here.
-        foreach (var awake in _world.RigidBodies.Active)
-            if (awake.MotionType != MotionType.Static && awake.Tag is BodyBinding b) MarkMoved(b);
+        // Only rigid bodies move in the simulation (a collider on its own is static), so only they can be awake.
         for (var i = 0; i < _owned.Count; i++)
-            if (_owned[i].KindChanged) MarkMoved(_owned[i]);
+        {
+            var b = _owned[i];
+            if (b.Body.IsActive || b.KindChanged) MarkMoved(b);
+        }
         CollectionsMarshal.AsSpan(_markedBodies).Sort(BodiesByJoinOrder);
         for (var i = 0; i < _markedBodies.Count; i++)
         {
@@ -114,10 +119,11 @@ public sealed partial class PhysicsWorld
             if (cb.IsTrigger) _triggers.Add(cb);
             else _triggers.Remove(cb);
             cb.Listed = cb.IsTrigger;
+            cb.Collider.TakenTrigger = cb.Listed;
             cb.Body.Body.SetActivationState(true);
         }
         if (cb.Collider.ShapeStamp() != cb.Stamp || OffsetChanged(cb)) RebuildShapes(cb);
-        cb.Fields = cb.Collider.ReadShapeFields();
+        cb.Collider.TakenFields = cb.Collider.ReadShapeFields();
     }
 
     private void SyncBody(BodyBinding b, float stepSeconds)
@@ -205,9 +211,10 @@ public sealed partial class PhysicsWorld
     private void WriteScene()
     {
         // Bodies that slept through the sync and were woken in the step by a contact write their poses out too.
-        foreach (var awake in _world.RigidBodies.Active)
+        for (var i = 0; i < _owned.Count; i++)
         {
-            if (awake.MotionType == MotionType.Static || awake.Tag is not BodyBinding b || b.InStep || b.Removed) continue;
+            var b = _owned[i];
+            if (b.InStep || !b.Body.IsActive) continue;
             b.InStep = true;
             b.StepStartPosition = b.RestPosition;
             b.StepStartRotation = b.RestRotation;

@@ -64,6 +64,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         foreach (var b in _bodies)
             if (b.Owner is { } owner) owner.Binding = null;
         _colliders.Clear();
+        _polled.Clear();
         _bodies.Clear();
         _triggers.Clear();
         _shapeOwners.Clear();
