@@ -100,10 +100,13 @@ public class SceneSyncTests
 
         var falling = f.Box("Falling", new Vector3(0.45f, 4, 0), Vector3.One);
         f.Body(falling);
-        f.StepSeconds(1.5f);
-
+        // Frame by frame: the step that wakes it by the knock writes where that step left it.
+        for (var i = 0; i < 90; i++)
+        {
+            f.Step();
+            Assert.Equal(body.Position, below.Transform.Position);
+        }
         Assert.NotEqual(rest, below.Transform.Position);
-        Assert.Equal(body.Position, below.Transform.Position);
     }
 
     [Fact]
