@@ -24,5 +24,6 @@ public sealed partial class Engine : IDisposable
             try { service.Dispose(); }
             catch (Exception e) { Log.Error($"{service.GetType().Name} failed to release what it holds: {e}"); }
         }
+        GC.SuppressFinalize(this);
     }
 }

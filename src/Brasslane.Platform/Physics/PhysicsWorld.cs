@@ -10,9 +10,11 @@ namespace Brasslane.Platform.Physics;
 /// The 3D physics world of one engine, on the Jitter2 library: rigid bodies, the colliders they carry,
 /// colliders that follow their transforms, layer contacts from a <see cref="CollisionMatrix"/>, contacts
 /// switched off between given colliders, casts that return every hit, trigger volumes and the sweeps of the
-/// <see cref="CharacterController"/>. Made on first use by <see cref="Of"/> and stepped by the engine's physics
-/// phase: each fixed step of <see cref="Time.PhysicsStepTime"/> (0.02 s) runs as two library steps of 0.01 s,
-/// then the trigger callbacks. Units are metres and seconds, world space, Y up. Main thread only.
+/// <see cref="CharacterController"/>. Made on first use by <see cref="Of"/> and stepped in the engine's physics
+/// phase by the <see cref="PhysicsModule"/>: each fixed step of <see cref="Time.PhysicsStepTime"/> (0.02 s) syncs
+/// what moved, runs as two library steps of 0.01 s, then the trigger callbacks. Transforms tell the world when
+/// they move, so a collider that stays put costs a step only the look at its shape fields. Lives until its engine
+/// is disposed, which releases the library's memory. Units are metres and seconds, world space, Y up. Main thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 {
@@ -69,6 +71,7 @@ public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
         _triggers.Clear();
         _shapeOwners.Clear();
         _world.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Which layers touch; read from the content folder's <c>physics.json</c> when the engine loads scenes from one.</summary>
