@@ -23,7 +23,7 @@ internal static class AdBench
         try
         {
             var log = new Log();
-            var engine = new Engine(log) { Prefs = new PreferenceStore(data, log) };
+            var engine = new Engine(log) { Prefs = new PreferenceStore(data, log) }.WithStandardModules();
             var settings = SettingsLoader.Load(new SettingsSources { DefaultsFile = Path.Combine(AppContext.BaseDirectory, "content", "settings.json") }, log);
             engine.Service<SettingsView>().Fill(settings.ViewValues());
             var facts = DeviceFacts.ReadDesktop(Environment.GetEnvironmentVariable);

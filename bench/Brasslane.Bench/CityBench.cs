@@ -3,6 +3,7 @@ using System.Globalization;
 using Brasslane.Game.Look;
 using Brasslane.Game.World;
 using Brasslane.Host.Composition;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Core;
@@ -28,7 +29,7 @@ internal static class CityBench
         var objects = 0;
         for (var round = 0; round < 3; round++)
         {
-            var engine = new Engine(new Log { ToConsole = false });
+            var engine = new Engine(new Log { ToConsole = false }).WithStandardModules();
             var building = Stopwatch.GetTimestamp();
             var city = engine.CreateObject("City").AddComponent<CityGenerator>();
             buildMs = Math.Min(buildMs, Stopwatch.GetElapsedTime(building).TotalMilliseconds);
@@ -47,7 +48,7 @@ internal static class CityBench
     {
         var log = new Log { ToConsole = false };
         var content = Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
-        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes));
+        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes)).WithStandardModules();
         GameSounds.AddTo(engine.Audio.Sounds);
         engine.LoadSceneNow("Sandbox");
         var (bodies, agents) = Populate(engine);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Game.Look;
 using Brasslane.Game.Minigames;
 using Brasslane.Host.Composition;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -36,7 +37,7 @@ internal static class ClinicBench
     {
         var log = new Log { ToConsole = false };
         var scenes = new ContentSceneSource(Path.Combine(AppContext.BaseDirectory, "content"), log, GameAssemblies.ForScenes);
-        var engine = new Engine(log, scenes);
+        var engine = new Engine(log, scenes).WithStandardModules();
         GameSounds.AddTo(engine.Audio.Sounds);
         engine.LoadSceneNow("Clinic");
         engine.Step(1f / 60f);

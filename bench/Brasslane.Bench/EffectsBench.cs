@@ -35,7 +35,7 @@ internal static class EffectsBench
 
     public static BenchResult ThousandEffects()
     {
-        var engine = new Engine(seed: 42);
+        var engine = new Engine(seed: 42).WithStandardModules();
         for (var i = 0; i < Count; i++)
         {
             var o = engine.CreateObject("decoration" + i);

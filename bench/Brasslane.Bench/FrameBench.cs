@@ -12,7 +12,7 @@ internal static class FrameBench
 
     public static BenchResult TenThousandObjects()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         for (var i = 0; i < 10_000; i++) engine.CreateObject("o" + i).AddComponent<EmptyStep>();
         var (median, p95) = FrameTimer.Measure(engine);
         return new BenchResult(median, 0.10, "ms/frame", $"p95 {p95:F3} ms, best median of {FrameTimer.Rounds} rounds");

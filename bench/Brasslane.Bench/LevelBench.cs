@@ -4,6 +4,7 @@ using Brasslane.Game.Level;
 using Brasslane.Game.Look;
 using Brasslane.Game.Npc;
 using Brasslane.Host.Composition;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -32,7 +33,7 @@ internal static class LevelBench
         foreach (var n in BuiltLevels())
         {
             var log = new Log { ToConsole = false };
-            var engine = new Engine(log, new ContentSceneSource(Content, log, GameAssemblies.ForScenes)) { InputBackend = new HoldAhead() };
+            var engine = new Engine(log, new ContentSceneSource(Content, log, GameAssemblies.ForScenes)) { InputBackend = new HoldAhead() }.WithStandardModules();
             engine.Prefs = new PreferenceStore(null, log);
             GameSounds.AddTo(engine.Audio.Sounds);
             GameManager.Instance.selected_Level = n;

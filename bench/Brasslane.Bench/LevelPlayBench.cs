@@ -4,6 +4,7 @@ using Brasslane.Game.Level;
 using Brasslane.Game.Look;
 using Brasslane.Host.Composition;
 using Brasslane.Host.Replay;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Storage;
@@ -47,7 +48,7 @@ internal static partial class LevelPlayBench
     {
         var log = new Log { ToConsole = false };
         var content = Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
-        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes));
+        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes)).WithStandardModules();
         GameSounds.AddTo(engine.Audio.Sounds);
         // Completion writes the next level's key, as the game's own store would take it.
         engine.Prefs = new PreferenceStore(null, log);

@@ -26,7 +26,7 @@ internal static class NavigationBench
 
     private static Engine City()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         Box(engine, new Vector3(0, -0.5f, 0), new Vector3(400, 1, 400), default);
         var random = new Random(7);
         for (var bx = 0; bx < 10; bx++)

@@ -26,7 +26,7 @@ internal static class NpcBench
 
     private static (double Search, double Scan, double Refresh) Measure(int count, float size)
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var registry = engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
         var random = new Random(3);
         var npcs = new List<AI>();

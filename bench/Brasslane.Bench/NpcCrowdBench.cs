@@ -119,7 +119,7 @@ internal static class NpcCrowdBench
     /// </summary>
     private static Engine Build(int count, float size, int tiles, bool playerAmong, out List<CrowdDrill> drills)
     {
-        var engine = new Engine(new Log { ToConsole = false }, seed: 5);
+        var engine = new Engine(new Log { ToConsole = false }, seed: 5).WithStandardModules();
         engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
         var ground = engine.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;

@@ -14,7 +14,7 @@ internal static class PhysicsBench
 {
     private static Engine Street(out PhysicsWorld world, int obstacles = 200)
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         world = PhysicsWorld.Of(engine);
         var ground = engine.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 100);
@@ -60,6 +60,33 @@ internal static class PhysicsBench
         }
         Array.Sort(samples);
         return new BenchResult(samples[samples.Length / 2], 3, "ms/frame", $"40 awake bodies, {obstacles + 1} static colliders; 95th percentile {samples[(int)(samples.Length * 0.95)]:F3} ms");
+    }
+
+    /// <summary>
+    /// One physics step of a city of 4,000 static colliders that never move, with nothing awake: what the colliders
+    /// that stay put cost the step, beside the same step with 200 of them.
+    /// </summary>
+    public static BenchResult StaticCollidersStep()
+    {
+        var few = StepOfStatics(200);
+        var many = StepOfStatics(4000);
+        var perStatic = (many - few) * 1000 / 3800;
+        return new BenchResult(many, 100, "µs/step", $"4,001 static colliders, nothing awake; 201 of them: {few:F1} µs; {perStatic:F1} ns per static collider a step");
+    }
+
+    private static double StepOfStatics(int obstacles)
+    {
+        var engine = Street(out var world, obstacles);
+        for (var i = 0; i < 50; i++) engine.Step(0.02f);
+        var samples = new double[400];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Step(0.02f);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000;
+        }
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
     }
 
     public static BenchResult EveryHitRay()

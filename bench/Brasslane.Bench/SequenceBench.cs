@@ -20,7 +20,7 @@ internal static class SequenceBench
 
     public static BenchResult TenThousandWaitingSequences()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var holder = engine.CreateObject("holder");
         for (var i = 0; i < 10_000; i++) holder.AddComponent<Cycler>();
         var (median, p95) = FrameTimer.Measure(engine);

@@ -1,4 +1,5 @@
 using Brasslane.Game.World;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Host.Composition;
 using Brasslane.Game.Look;
@@ -19,7 +20,7 @@ internal static class TrafficBench
 {
     private static Engine Ground()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         PhysicsWorld.Of(engine);
         var ground = engine.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;
@@ -100,7 +101,7 @@ internal static class TrafficBench
     {
         var log = new Log { ToConsole = false };
         var content = Path.Combine(GameProcess.RepoRoot(), "src", "Brasslane", "content");
-        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes));
+        var engine = new Engine(log, new ContentSceneSource(content, log, GameAssemblies.ForScenes)).WithStandardModules();
         GameSounds.AddTo(engine.Audio.Sounds);
         engine.LoadSceneNow("TrafficStreet");
         var (withTraffic, p95) = FrameTimer.Measure(engine, warmup: 300, frames: 600);

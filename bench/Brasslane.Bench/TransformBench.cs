@@ -19,7 +19,7 @@ internal static class TransformBench
 
     public static BenchResult CarsAndFigures()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var cars = new Transform[Cars];
         var wheels = new Transform[Cars * WheelsPerCar];
         for (var c = 0; c < Cars; c++)

@@ -24,7 +24,7 @@ internal static class VehicleBench
 
     private static Engine Ground()
     {
-        var engine = new Engine { InputBackend = new HeldKeys(Key.W, Key.D) };
+        var engine = new Engine { InputBackend = new HeldKeys(Key.W, Key.D) }.WithStandardModules();
         PhysicsWorld.Of(engine);
         var ground = engine.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;

@@ -49,7 +49,7 @@ internal static class WebViewBench
         // The log goes to a file as the game's does, each line written through.
         var logFile = Path.Combine(Path.GetTempPath(), "webview-bench-" + Environment.ProcessId + ".log");
         using var log = new Log(logFile);
-        var engine = new Engine(log);
+        var engine = new Engine(log).WithStandardModules();
         // The game has logged its settings (through the secret filter) long before an ad arrives.
         log.Info("Settings: exchange.token = (hidden); platform.browser = ");
         engine.AddModule(new WebViewModule(browser));

@@ -1,11 +1,7 @@
 using System.Diagnostics;
-using Brasslane.Platform.Animation;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Kits.TouchInput;
-using Brasslane.Platform.Navigation;
-using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
-using Brasslane.Platform.Sprites;
 using Brasslane.Platform.Storage;
 
 namespace Brasslane.Platform.Core;
@@ -18,6 +14,9 @@ public sealed partial class Engine
     private List<Component> _pendingStarts = new();
     private List<Component> _startingNow = new();
     private double _physicsAccumulator;
+
+    /// <summary>The most fixed physics steps one frame runs; a longer frame drops the game time beyond them.</summary>
+    public const int MaxPhysicsStepsPerFrame = 8;
     private long _joins;
 
     /// <summary>The subsystems that take part in the frame's phases; add one to run it every frame.</summary>
@@ -29,6 +28,7 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float unscaledDelta)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(unscaledDelta);
         Profile.BeginFrame();
         Run(EnginePhase.PollInput);       // devices and replays write this frame's input; F2 flips the profile overlay
@@ -62,20 +62,27 @@ public sealed partial class Engine
         {
             _physicsAccumulator += Time.FrameTime;
             var step = Time.PhysicsStepTime;
-            // Cap the catch-up so a long stall does not spiral into ever longer frames.
-            var budget = 8;
-            while (_physicsAccumulator + 1e-9 >= step && budget-- > 0)
+            // Cap the catch-up so a long stall does not spiral into ever longer frames: the time beyond the
+            // capped steps is dropped, what is left of the last step's worth is kept for the next frame.
+            var steps = 0;
+            while (_physicsAccumulator + 1e-9 >= step && steps < MaxPhysicsStepsPerFrame)
             {
                 _physicsAccumulator -= step;
+                steps++;
                 Systems.Run(EnginePhase.PhysicsStep);
             }
-            if (budget <= 0) _physicsAccumulator = 0;
+            if (_physicsAccumulator + 1e-9 >= step)
+                _physicsAccumulator = Math.Max(0, _physicsAccumulator - Math.Floor((_physicsAccumulator + 1e-9) / step) * step);
         }
         Time.PhysicsLag = (float)Math.Clamp(_physicsAccumulator, 0, Time.PhysicsStepTime);
         Profile.Add(EnginePhase.PhysicsStep, Stopwatch.GetTimestamp() - start);
     }
 
-    /// <summary>The engine's own stages and the subsystems it is built with, in the phases they run in.</summary>
+    /// <summary>
+    /// The engine's own stages and the core's subsystems, in the phases they run in. The modules a host composes
+    /// in (<see cref="AddModule"/>) add theirs after these, so within a phase a module's systems follow the core's:
+    /// the physics world steps after the components' physics steps, the rotation hold of 2D bodies after the late steps.
+    /// </summary>
     private void RegisterOwnSystems()
     {
         Services.Register(Profile);
@@ -85,7 +92,6 @@ public sealed partial class Engine
         Services.Register(Dispatcher);
         Services.Register(Pointer);
         Services.Register(Tweens);
-        Services.Register(Audio);
 
         Systems.Add(new InputPolling(this));
         var debugDrawing = new DebugDrawing(this);
@@ -97,18 +103,11 @@ public sealed partial class Engine
         Systems.Add(Dispatcher);
         Systems.Add(new EngineStage(EnginePhase.SceneStart, RunPendingStarts));
         Systems.Add(new EngineStage(EnginePhase.PhysicsStep, RunPhysicsList));
-        Systems.Add(new PhysicsWorldStepping(this));
         Systems.Add(Pointer);
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
-        Systems.Add(Service<SpriteAnimation>());
-        Systems.Add(Service<NavigationAgents>());
-        Systems.Add(Service<ClipAnimation>());
-        Systems.Add(new ParticleSimulation(this));
         Systems.Add(Sequences);
         Systems.Add(new EngineStage(EnginePhase.LateFrame, RunLateList));
-        Systems.Add(Service<FixedRotationHold>());
-        Systems.Add(Audio);
         Systems.Add(new FrameDrawing(this));
         Systems.Add(new EngineStage(EnginePhase.Destroy, RunDestroys));
         Systems.Add(new PreferenceFlush(this));

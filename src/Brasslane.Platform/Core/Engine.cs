@@ -1,6 +1,4 @@
-using Brasslane.Platform.Audio;
 using Brasslane.Platform.Input;
-using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Storage;
 using Brasslane.Platform.Tween;
@@ -26,7 +24,6 @@ public sealed partial class Engine
         Input = new InputState();
         Pointer = new PointerRouter(this);
         Tweens = new Tweener(this);
-        Audio = new AudioMixer(this);
         RegisterOwnSystems();
         PersistentScene = new Scene(this, "KeptAcrossLoads", -1);
         PersistentScene.Run();
@@ -44,16 +41,12 @@ public sealed partial class Engine
     public InputState Input { get; }
     public PointerRouter Pointer { get; }
     public Tweener Tweens { get; }
-    public AudioMixer Audio { get; }
 
     /// <summary>The screen the game draws to, in pixels; a headless run has a fixed size.</summary>
     public Screen Screen { get; } = new();
 
     /// <summary>The preference store, when the host has opened one; written at most once a frame.</summary>
     public PreferenceStore? Prefs { get; set; }
-
-    /// <summary>The physics world that the physics steps advance, when the scene uses one.</summary>
-    public IPhysicsWorld? Physics { get; set; }
 
     /// <summary>Draws the frame; null in headless runs.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -6,7 +6,8 @@ public sealed partial class Transform
 {
     // The world placement, computed when first read after a change. A change of local position, rotation,
     // scale or parent marks this transform and its whole subtree stale; a stale transform's subtree is always
-    // stale too, so marking stops at the first stale one. Reading a clean world value is a field read.
+    // stale too, so marking stops at the first stale one. Reading a clean world value is a field read. A watcher
+    // hears of each mark, so one that reads the placement when it hears hears of every later change.
     private Matrix4x4 _world;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation;
@@ -104,6 +105,7 @@ public sealed partial class Transform
     {
         if (_worldStale) return;
         _worldStale = true;
+        Watcher?.PlacementChanged(this);
         var children = _children;
         for (var i = 0; i < children.Count; i++) children[i].Invalidate();
     }

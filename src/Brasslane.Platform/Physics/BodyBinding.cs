@@ -15,13 +15,35 @@ internal sealed class BodyBinding
 {
     private static readonly JSymmetricMatrix NoTurning = new(0, 0, 0, 0, 0, 0);
 
-    public BodyBinding(JBody body, RigidBody? owner, Collider? follower)
+    public BodyBinding(JBody body, RigidBody? owner, Collider? follower, long order)
     {
         Body = body;
         Owner = owner;
         Follower = follower;
+        Order = order;
         body.Tag = this;
     }
+
+    /// <summary>When the body joined the world, as a count; the world's steps go through bodies in this order.</summary>
+    public long Order { get; }
+
+    /// <summary>Marked for the coming step's sync: new, awake, or its transform moved.</summary>
+    public bool Marked;
+
+    /// <summary>In the running step's list of bodies the world syncs.</summary>
+    public bool InStep;
+
+    /// <summary>Out of the world: left in a list of the running step, it is passed over.</summary>
+    public bool Removed;
+
+    /// <summary>The library body's pose at the end of the last step the body took part in (or where it was put).</summary>
+    public Vector3 RestPosition;
+    public Quaternion RestRotation = Quaternion.Identity;
+
+    /// <summary>For a body that interpolates: the scene pose at the start of the step numbered <see cref="ShownFromStep"/>.</summary>
+    public Vector3 ShownFromPosition;
+    public Quaternion ShownFromRotation = Quaternion.Identity;
+    public long ShownFromStep = -1;
 
     public JBody Body { get; }
 
@@ -57,6 +79,12 @@ internal sealed class BodyBinding
 
     public BodyKind Kind => Owner?.kind ?? BodyKind.Static;
 
+    /// <summary>Whether the rigid body's kind was changed by its field since the body last took its settings.</summary>
+    public bool KindChanged => Owner is { } o && MotionOf(o.kind) != Body.MotionType;
+
+    private static MotionType MotionOf(BodyKind kind) =>
+        kind switch { BodyKind.Dynamic => MotionType.Dynamic, BodyKind.Kinematic => MotionType.Kinematic, _ => MotionType.Static };
+
     /// <summary>The world pose of the body's frame in the scene now: the owner's object, or the follower's shape frame.</summary>
     public void GetScenePose(out Vector3 position, out Quaternion rotation)
     {
@@ -74,8 +102,7 @@ internal sealed class BodyBinding
     public void ApplySettings()
     {
         var b = Body;
-        var kind = Kind;
-        var motion = kind switch { BodyKind.Dynamic => MotionType.Dynamic, BodyKind.Kinematic => MotionType.Kinematic, _ => MotionType.Static };
+        var motion = MotionOf(Kind);
         if (b.MotionType != motion)
         {
             if (motion != MotionType.Dynamic && b.MotionType != MotionType.Static)

@@ -17,6 +17,10 @@ public sealed class BoxCollider : Collider
 
     internal override int ShapeStamp() => HashCode.Combine(size, Transform.WorldScale);
 
+    internal override ShapeFields ReadShapeFields() => new(center, size, default);
+
+    internal override bool ShapeFieldsChanged() => center != TakenFields.Center || size != TakenFields.Size;
+
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
         var s = size * Transform.WorldScale;

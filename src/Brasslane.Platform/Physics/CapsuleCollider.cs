@@ -47,6 +47,11 @@ public sealed class CapsuleCollider : Collider
 
     internal override int ShapeStamp() => HashCode.Combine(radius, height, direction, Transform.WorldScale);
 
+    internal override ShapeFields ReadShapeFields() => new(center, default, new Vector4(radius, height, direction, 0));
+
+    internal override bool ShapeFieldsChanged() =>
+        center != TakenFields.Center || radius != TakenFields.Measures.X || height != TakenFields.Measures.Y || direction != (int)TakenFields.Measures.Z;
+
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
         GetWorldShape(out var a, out var b, out var r);

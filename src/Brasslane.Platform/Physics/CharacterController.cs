@@ -217,6 +217,11 @@ public sealed class CharacterController : Collider
 
     internal override int ShapeStamp() => HashCode.Combine(radius, height, Transform.WorldScale);
 
+    internal override ShapeFields ReadShapeFields() => new(center, default, new Vector4(radius, height, 0, 0));
+
+    internal override bool ShapeFieldsChanged() =>
+        center != TakenFields.Center || radius != TakenFields.Measures.X || height != TakenFields.Measures.Y;
+
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
         GetWorldCapsule(out _, out var r, out var half);

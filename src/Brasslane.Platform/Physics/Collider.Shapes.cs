@@ -10,6 +10,12 @@ public abstract partial class Collider
     /// <summary>A number no other collider of this process has; pairs of colliders are keyed by it.</summary>
     internal long ColliderId { get; } = Interlocked.Increment(ref s_lastId);
 
+    /// <summary>The shape fields as the physics world last took them, beside the fields it compares them with.</summary>
+    internal ShapeFields TakenFields;
+
+    /// <summary>The trigger flag as the physics world last took it.</summary>
+    internal bool TakenTrigger;
+
     /// <summary>Where the collider sits in the physics world while it is in it; null outside.</summary>
     internal ColliderBinding? Binding { get; set; }
 
@@ -28,6 +34,15 @@ public abstract partial class Collider
     /// </summary>
     internal virtual int ShapeStamp() => 0;
 
+    /// <summary>
+    /// The fields the shape and its frame are made from (centre, size, radius …), as the world compares them at every
+    /// physics step to see a change that no transform reports. Allocates nothing.
+    /// </summary>
+    internal virtual ShapeFields ReadShapeFields() => default;
+
+    /// <summary>Whether a shape field differs from <see cref="TakenFields"/>: the same test as reading them, in fewer reads.</summary>
+    internal virtual bool ShapeFieldsChanged() => !ReadShapeFields().Same(in TakenFields);
+
     /// <summary>The physics shapes for the shape fields and world scale now, in the frame of <see cref="GetShapeFrame"/>.</summary>
     internal virtual void CreateShapes(List<RigidBodyShape> into) { }
 
@@ -42,4 +57,11 @@ public abstract partial class Collider
     private protected const float MinimumExtent = 1e-3f;
 
     private protected static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
+}
+
+/// <summary>A collider's shape fields, packed so that one comparison tells whether any changed.</summary>
+internal readonly record struct ShapeFields(Vector3 Center, Vector3 Size, Vector4 Measures)
+{
+    /// <summary>Field by field, exactly (a NaN field is the same as a NaN field, so it does not rebuild every step).</summary>
+    public bool Same(in ShapeFields other) => Center.Equals(other.Center) && Size.Equals(other.Size) && Measures.Equals(other.Measures);
 }

@@ -8,9 +8,21 @@ namespace Brasslane.Platform.Physics;
 /// it rides on a rigid body away from the body's origin) and what they were built from, so the world rebuilds
 /// them only when the collider's shape or its place on the body changed. Main thread only.
 /// </summary>
-internal sealed class ColliderBinding(Collider collider, BodyBinding body)
+internal sealed class ColliderBinding(Collider collider, BodyBinding body, long order)
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>When the collider joined the world, as a count; the world's steps go through colliders in this order.</summary>
+    public long Order { get; } = order;
+
+    /// <summary>Marked for the coming step: new, its transform moved, or its shape fields or trigger flag changed.</summary>
+    public bool Marked;
+
+    /// <summary>Out of the world: left in a list of the running step, it is passed over.</summary>
+    public bool Removed;
+
+    /// <summary>Where the collider is in the world's packed list of colliders whose fields it compares.</summary>
+    public int PollSlot;
 
     public BodyBinding Body { get; set; } = body;
 

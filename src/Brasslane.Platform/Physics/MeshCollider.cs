@@ -81,6 +81,8 @@ public sealed class MeshCollider : Collider
 
     internal override int ShapeStamp() => HashCode.Combine(mesh, vertices.Count, triangles.Count, _rebuilds, Transform.WorldScale);
 
+    internal override ShapeFields ReadShapeFields() => new(default, default, new Vector4(vertices.Count, triangles.Count, _rebuilds, (int)mesh));
+
     internal override void CreateShapes(List<RigidBodyShape> into)
     {
         _local = null;

@@ -10,15 +10,21 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<RigidBodyShape> _newShapes = new();
 
+    /// <summary>How many bodies and colliders have joined; each takes the next number as its place in the step order.</summary>
+    private long _joined;
+
     /// <summary>A rigid body joins: it gets a body of its own and takes over the colliders below it that it now carries.</summary>
     internal void AddBody(RigidBody owner)
     {
-        if (owner.Binding is not null) return;
+        if (owner.Binding is not null || IsDisposed) return;
         var body = _world.CreateRigidBody();
-        var binding = new BodyBinding(body, owner, null);
+        var binding = new BodyBinding(body, owner, null, ++_joined);
         owner.Binding = binding;
         _bodies.Add(binding);
+        _owned.Add(binding);
+        TransformWatch.On(owner.Transform, this).Owner = binding;
         PlaceFromScene(binding);
+        MarkMoved(binding);
         binding.ApplySettings();
         owner.TakePending(out var v, out var w);
         if (v != Vector3.Zero) binding.SetVelocity(v);
@@ -33,7 +39,15 @@ public sealed partial class PhysicsWorld
     {
         if (owner.Binding is not { } binding) return;
         owner.Binding = null;
+        if (IsDisposed) return;
         _bodies.Remove(binding);
+        _owned.Remove(binding);
+        binding.Removed = true;
+        if (owner.Transform.Watcher is TransformWatch watch && ReferenceEquals(watch.Owner, binding))
+        {
+            watch.Owner = null;
+            TransformWatch.DropIfEmpty(owner.Transform);
+        }
         var carried = binding.Colliders.ToArray();
         foreach (var cb in carried) DetachShapes(cb);
         binding.Colliders.Clear();
@@ -43,11 +57,16 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider collider)
     {
-        if (collider.Binding is not null) return;
+        if (collider.Binding is not null || IsDisposed) return;
         var carrier = BodyFor(collider);
-        var binding = new ColliderBinding(collider, carrier);
+        var binding = new ColliderBinding(collider, carrier, ++_joined);
         collider.Binding = binding;
         _colliders.Add(binding);
+        binding.PollSlot = _polled.Count;
+        _polled.Add(collider);
+        collider.TakenTrigger = collider.triggerVolume;
+        TransformWatch.On(collider.Transform, this).Colliders.Add(binding);
+        MarkMoved(binding);
         if (collider.triggerVolume)
         {
             _triggers.Add(binding);
@@ -60,14 +79,29 @@ public sealed partial class PhysicsWorld
     {
         if (collider.Binding is not { } binding) return;
         collider.Binding = null;
+        if (IsDisposed) return;
         _colliders.Remove(binding);
         _triggers.Remove(binding);
+        binding.Removed = true;
+        var last = _polled[^1];
+        if (!ReferenceEquals(last, collider))
+        {
+            _polled[binding.PollSlot] = last;
+            last.Binding!.PollSlot = binding.PollSlot;
+        }
+        _polled.RemoveAt(_polled.Count - 1);
+        if (collider.Transform.Watcher is TransformWatch watch)
+        {
+            watch.Colliders.Remove(binding);
+            TransformWatch.DropIfEmpty(collider.Transform);
+        }
         DetachShapes(binding);
         var body = binding.Body;
         body.Colliders.Remove(binding);
         if (body.Follower is not null)
         {
             _bodies.Remove(body);
+            body.Removed = true;
             _world.Remove(body.Body);
         }
         else body.MarkMassDirty();
@@ -93,9 +127,10 @@ public sealed partial class PhysicsWorld
     {
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
-        var binding = new BodyBinding(body, null, collider);
+        var binding = new BodyBinding(body, null, collider, ++_joined);
         _bodies.Add(binding);
         PlaceFromScene(binding);
+        MarkMoved(binding);
         return binding;
     }
 
@@ -110,6 +145,7 @@ public sealed partial class PhysicsWorld
         if (old.Follower is not null)
         {
             _bodies.Remove(old);
+            old.Removed = true;
             _world.Remove(old.Body);
         }
         else old.MarkMassDirty();
@@ -140,6 +176,7 @@ public sealed partial class PhysicsWorld
             _engine.Log.Error($"{c.Object.Path}: {c.GetType().Name}: no physics shape: {e.Message}");
         }
         cb.Stamp = c.ShapeStamp();
+        c.TakenFields = c.ReadShapeFields();
         OffsetOnBody(cb, out var offset, out var turn);
         cb.OffsetPosition = offset;
         cb.OffsetRotation = turn;
@@ -187,7 +224,7 @@ public sealed partial class PhysicsWorld
         b.GetScenePose(out var p, out var r);
         b.Body.Position = p.ToJ();
         b.Body.Orientation = r.ToJ();
-        b.SyncedPosition = b.StepStartPosition = p;
-        b.SyncedRotation = b.StepStartRotation = r;
+        b.SyncedPosition = b.StepStartPosition = b.RestPosition = p;
+        b.SyncedRotation = b.StepStartRotation = b.RestRotation = r;
     }
 }

@@ -44,10 +44,9 @@ public sealed partial class PhysicsWorld
         // would cost more as the world fills, and it would mostly find ground, walls and other bodies.
         var direct = _triggers.Count <= DirectTriggerTestsUpTo;
         if (_triggers.Count > 0)
-            for (var i = 0; i < _bodies.Count; i++)
+            for (var i = 0; i < _moved.Count; i++)
             {
-                var b = _bodies[i];
-                if (!b.MovedThisStep) continue;
+                var b = _moved[i];
                 for (var j = 0; j < b.Colliders.Count; j++)
                 {
                     if (b.Colliders[j].IsTrigger) continue;

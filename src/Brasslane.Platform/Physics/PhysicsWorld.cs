@@ -10,11 +10,13 @@ namespace Brasslane.Platform.Physics;
 /// The 3D physics world of one engine, on the Jitter2 library: rigid bodies, the colliders they carry,
 /// colliders that follow their transforms, layer contacts from a <see cref="CollisionMatrix"/>, contacts
 /// switched off between given colliders, casts that return every hit, trigger volumes and the sweeps of the
-/// <see cref="CharacterController"/>. Made on first use by <see cref="Of"/> and stepped by the engine's physics
-/// phase: each fixed step of <see cref="Time.PhysicsStepTime"/> (0.02 s) runs as two library steps of 0.01 s,
-/// then the trigger callbacks. Units are metres and seconds, world space, Y up. Main thread only.
+/// <see cref="CharacterController"/>. Made on first use by <see cref="Of"/> and stepped in the engine's physics
+/// phase by the <see cref="PhysicsModule"/>: each fixed step of <see cref="Time.PhysicsStepTime"/> (0.02 s) syncs
+/// what moved, runs as two library steps of 0.01 s, then the trigger callbacks. Transforms tell the world when
+/// they move, so a collider that stays put costs a step only the look at its shape fields. Lives until its engine
+/// is disposed, which releases the library's memory. Units are metres and seconds, world space, Y up. Main thread only.
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsWorld
+public sealed partial class PhysicsWorld : IPhysicsWorld, IDisposable
 {
     /// <summary>The library steps at most 1/60 s at a time, so each physics step runs as this many sub-steps.</summary>
     public const int SubSteps = 2;
@@ -38,14 +40,38 @@ public sealed partial class PhysicsWorld : IPhysicsWorld
         InitCasts();
     }
 
-    /// <summary>The engine's physics world, made and set as <see cref="Engine.Physics"/> on first use.</summary>
+    /// <summary>
+    /// The engine's physics world, made on first use and registered as its <see cref="IPhysicsWorld"/> service
+    /// (<c>engine.Physics</c>); it lives until the engine is disposed.
+    /// </summary>
     public static PhysicsWorld Of(Engine engine)
     {
-        if (engine.Physics is PhysicsWorld w) return w;
+        if (engine.Services.TryGet<PhysicsWorld>(out var w)) return w;
         w = new PhysicsWorld(engine);
-        engine.Physics = w;
+        engine.Services.Register<IPhysicsWorld>(w);
         engine.Services.Register(w);
         return w;
+    }
+
+    /// <summary>Whether the library world has been released; a released world no longer steps, casts or takes bodies.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Releases the library world's memory; the engine does it when it is disposed. Calling it again does nothing.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        // Components still in the scene read as outside the world from now on, never the released memory.
+        foreach (var cb in _colliders) cb.Collider.Binding = null;
+        foreach (var b in _bodies)
+            if (b.Owner is { } owner) owner.Binding = null;
+        _colliders.Clear();
+        _polled.Clear();
+        _bodies.Clear();
+        _triggers.Clear();
+        _shapeOwners.Clear();
+        _world.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Which layers touch; read from the content folder's <c>physics.json</c> when the engine loads scenes from one.</summary>

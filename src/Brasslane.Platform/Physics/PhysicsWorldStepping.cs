@@ -3,7 +3,7 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Platform.Physics;
 
 /// <summary>
-/// Advances <see cref="Engine.Physics"/>, when the scene uses a world, by one fixed step of
+/// Advances the engine's physics world (<c>engine.Physics</c>), when the scene uses a world, by one fixed step of
 /// <see cref="Time.PhysicsStepTime"/> game seconds after the components' physics steps of that step; the
 /// world runs its trigger callbacks at the end of its step.
 /// </summary>

@@ -44,6 +44,18 @@ public sealed partial class RigidBody : Component
     public bool continuousCollision;
 
     /// <summary>
+    /// Draws the body between its last two physics poses (<see cref="GetShownPose"/>), so a body stepped at 50 Hz
+    /// moves evenly at any frame rate; with <see cref="shownModel"/> set, that model is placed there every frame.
+    /// </summary>
+    public bool interpolate;
+
+    /// <summary>
+    /// The drawn part (renderers only, no colliders) that an interpolating body places at its shown pose after the
+    /// late steps, keeping the offset from the body it had when the body joined the world; null places nothing.
+    /// </summary>
+    public Transform? shownModel;
+
+    /// <summary>
     /// The kinematic switch: true hands the body to its transform (physics no longer moves it; its velocity is
     /// cleared), false gives it back to the simulation. Reads true only for a kinematic body.
     /// </summary>

@@ -31,6 +31,10 @@ public sealed class SphereCollider : Collider
 
     internal override int ShapeStamp() => HashCode.Combine(radius, Transform.WorldScale);
 
+    internal override ShapeFields ReadShapeFields() => new(center, default, new Vector4(radius, 0, 0, 0));
+
+    internal override bool ShapeFieldsChanged() => center != TakenFields.Center || radius != TakenFields.Measures.X;
+
     internal override void CreateShapes(List<RigidBodyShape> into) => into.Add(new SphereShape(Extent(WorldRadius)));
 
     internal override void GetShapeFrame(out Vector3 position, out Quaternion rotation)

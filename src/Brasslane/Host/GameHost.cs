@@ -6,6 +6,7 @@ using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Device;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Modules;
 using Brasslane.Platform.Net;
 using Brasslane.Platform.Settings;
 using Brasslane.Platform.Storage;
@@ -202,7 +203,7 @@ public sealed class GameHost
         if (!scenes.SceneNames.Contains(first))
             throw new StartupException($"no scene named \"{first}\"; the scenes are: {string.Join(", ", scenes.SceneNames)}");
 
-        var engine = new Engine(log, scenes);
+        var engine = new Engine(log, scenes).WithStandardModules();
         Engine = engine;
         // Game code reads its settings through this view only; it is filled before the first scene loads.
         engine.Service<SettingsView>().Fill(settings.ViewValues());
@@ -244,9 +245,8 @@ public sealed class GameHost
             engine.Prefs?.Save();
             window?.Dispose();
             // Every event logged this run is on disk before the run ends; the upload resumes next run.
-            if (engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.Dispose();
-            if (engine.Services.TryGet<WebRequests>(out var web)) web.Dispose();
-            if (engine.Services.TryGet<WebViews>(out var views)) views.Dispose();
+            // The analytics service, the web requests, the web view and the physics world release what they hold.
+            engine.Dispose();
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class AdHost : IDisposable
 
     public AdHost(string exchangeUrl, string ipServiceUrl, DeviceFacts? facts = null)
     {
-        Engine = new Engine(new Log());
+        Engine = new Engine(new Log()).WithStandardModules();
         Watch = new LogWatch(Engine.Log);
         Engine.Prefs = new PreferenceStore(_data, Engine.Log);
         Engine.Service<SettingsView>().Fill(

@@ -46,7 +46,7 @@ internal sealed class AdPageHost : IInputBackend
         Loader = Engine.CreateObject("Ads").AddComponent<CustomAdLoader>();
     }
 
-    public Engine Engine { get; } = new(new Log());
+    public Engine Engine { get; } = new Engine(new Log()).WithStandardModules();
     public LogWatch Watch { get; }
     public CustomAdLoader Loader { get; }
     public RecordingUrlOpener Opener { get; } = new();

@@ -1,5 +1,6 @@
 using Brasslane.Game.Flow;
 using Brasslane.Game.Look;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Storage;
 using Brasslane.TestSupport;
@@ -19,7 +20,7 @@ internal sealed class FlowHost
     {
         GameManager.ResetForTests();
         Car_Selection.Car_Number = 0;
-        Engine = new Engine(new Log(), scenes ?? TestScenes.All());
+        Engine = new Engine(new Log(), scenes ?? TestScenes.All()).WithStandardModules();
         CarCatalog.Use(Engine, TestScenes.Cars());
         GameSounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Engine.Log);

@@ -43,7 +43,7 @@ public sealed class InputReplayTests
             b.AddComponent(new PressRecorder());
             scene.CreateObject("Label");
             scene.CreateObject("Log").AddComponent(new PointerLog());
-        })));
+        }))).WithStandardModules();
         _engine.LoadSceneNow("Test");
         _a = _engine.Find("A")!.GetComponent<PressRecorder>()!;
         _b = _engine.Find("B")!.GetComponent<PressRecorder>()!;

@@ -55,7 +55,7 @@ public sealed class FakeGameState
 
 public sealed class SceneDumpTests
 {
-    private readonly Engine _engine = new(scenes: new CodeSceneSource(("Dumped", _ => { })));
+    private readonly Engine _engine = new Engine(scenes: new CodeSceneSource(("Dumped", _ => { }))).WithStandardModules();
 
     private JsonDocument Dump(GameStateReader? reader = null) => JsonDocument.Parse(SceneDump.ToJson(_engine, reader));
 

@@ -46,7 +46,7 @@ internal sealed class LevelYard
 
     public LevelYard(bool ground = false)
     {
-        Engine = new Engine(new Log(), seed: 1);
+        Engine = new Engine(new Log(), seed: 1).WithStandardModules();
         Watch = new LogWatch(Engine.Log);
         var controller = Engine.CreateObject(LevelController.ObjectName);
         Level = controller.AddComponent<LevelProbe>();

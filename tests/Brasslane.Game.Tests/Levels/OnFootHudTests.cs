@@ -6,6 +6,7 @@ using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Tests.Host;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Host.Composition;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -52,7 +53,7 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
         GameManager.Instance.selected_Level = 4;
         var log = new Log();
         _watch = new LogWatch(log);
-        _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log), InputBackend = this };
+        _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log), InputBackend = this }.WithStandardModules();
         GameSounds.AddTo(_engine.Audio.Sounds);
         _engine.LoadSceneNow("FootYard");
         Step(2);

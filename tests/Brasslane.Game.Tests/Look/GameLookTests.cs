@@ -52,7 +52,7 @@ public sealed class GameLookTests
     [Fact]
     public void The_host_fills_the_sound_bank_before_the_first_scene_loads()
     {
-        var engine = new Engine(new Log(), new Brasslane.Game.Tests.Flow.CodeScenes());
+        var engine = new Engine(new Log(), new Brasslane.Game.Tests.Flow.CodeScenes()).WithStandardModules();
         new Brasslane.Host.Composition.GameComposition().Configure(engine, new Brasslane.Host.Configuration.Settings());
         Assert.Equal(GameSounds.Names.Concat(StorySounds.Names).Order(StringComparer.Ordinal), engine.Audio.Sounds.Names);
     }

@@ -23,7 +23,7 @@ internal sealed class MinigameHost : IInputBackend
 
     public MinigameHost(int seed = 1)
     {
-        Engine = new Engine(new Log(), seed: seed) { InputBackend = this };
+        Engine = new Engine(new Log(), seed: seed) { InputBackend = this }.WithStandardModules();
         Engine.Screen.Width = 480;
         Engine.Screen.Height = 800;
         Prefs = new PreferenceStore(null, Engine.Log);

@@ -3,6 +3,7 @@ using Brasslane.Game.Flow;
 using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Host.Composition;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -36,7 +37,7 @@ internal sealed class ContentGame : IInputBackend
         }
         Log = new Log();
         Source = new ContentSceneSource(contentRoot ?? ContentRoot, Log, GameAssemblies.ForScenes);
-        Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
+        Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls }.WithStandardModules();
         GameSounds.AddTo(Engine.Audio.Sounds);
         StorySounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Log);

@@ -44,7 +44,7 @@ public static class WindowChild
     public static int Main(string[] args)
     {
         if (args.Length < 2) return Usage();
-        var engine = args[0] == MeasureCanvasFrames ? SteadyCanvasScene.Build().Engine : new Engine();
+        var engine = args[0] == MeasureCanvasFrames ? SteadyCanvasScene.Build().Engine : new Engine().WithStandardModules();
         engine.Log.ToConsole = true;
         WindowOptions options;
         switch (args[0])

@@ -82,7 +82,7 @@ public sealed class SceneFileErrorTests
     {
         using var content = new ContentFolder().Scene("Bad", scene).BuildList("Bad");
         if (buttonTemplate is not null) content.Template("Button", buttonTemplate);
-        var engine = new Engine(new Log(), content.Source(new Log()));
+        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
         // The sounds a game would have added to the bank.
         foreach (var name in new[] { "click", "back" }) engine.Audio.Sounds.Add(ClipSynth.Silence(name, 0.01f));
 
@@ -108,7 +108,7 @@ public sealed class SceneFileErrorTests
     public void Code_asking_for_an_unknown_template_is_told_which_file_is_missing()
     {
         using var content = new ContentFolder().Scene("Bad", """{"objects": []}""").BuildList("Bad").Template("Button", Button);
-        var engine = new Engine(new Log(), content.Source(new Log()));
+        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
 
         var e = Assert.Throws<SceneDataException>(() => Templates.Load(engine, "Buttn"));
 

@@ -75,7 +75,7 @@ public sealed class SceneFileTests : IDisposable
     private Engine NewEngine()
     {
         var log = new Log();
-        return new Engine(log, _content.Source(log));
+        return new Engine(log, _content.Source(log)).WithStandardModules();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 
@@ -87,7 +88,7 @@ public class EngineSystemTests
     [Fact]
     public void The_engines_own_subsystems_are_systems_of_their_phases()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         Assert.Contains(engine.Tweens, engine.Systems.In(EnginePhase.Animate));
         Assert.Contains(engine.Audio, engine.Systems.In(EnginePhase.Mix));
         Assert.Contains(engine.Pointer, engine.Systems.In(EnginePhase.Pointer));
@@ -114,7 +115,7 @@ public class EngineSystemTests
     public void F2_flips_the_profile_overlay_each_time_it_goes_down()
     {
         var keys = new KeyScript();
-        var engine = new Engine { InputBackend = keys };
+        var engine = new Engine { InputBackend = keys }.WithStandardModules();
         Assert.False(engine.Profile.OverlayVisible);
         bool[] seen = new bool[4];
         (bool? f2, int frame)[] script = [(true, 0), (null, 1), (false, 2), (true, 3)];

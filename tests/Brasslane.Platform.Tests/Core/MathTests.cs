@@ -42,7 +42,7 @@ public class MathTests
     [Fact]
     public void World_placement_follows_the_parent_chain_and_survives_reparenting()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var parent = engine.CreateObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);

@@ -20,7 +20,7 @@ public class SceneLoadTests
     private static (Engine engine, List<string> journal) Make()
     {
         var journal = new List<string>();
-        var engine = new Engine(scenes: new Scenes(journal));
+        var engine = new Engine(scenes: new Scenes(journal)).WithStandardModules();
         engine.LoadSceneNow("A");
         return (engine, journal);
     }
@@ -82,7 +82,7 @@ public class SceneLoadTests
     [Fact]
     public void The_main_camera_is_the_first_enabled_one_marked_main_in_scene_order()
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var late = engine.CreateObject("late");
         var first = engine.CreateObject("first");
         var notMain = engine.ActiveScene.CreateObject("notMain", first.Transform);

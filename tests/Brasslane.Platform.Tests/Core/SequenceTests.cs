@@ -135,7 +135,7 @@ public class SequenceTests
             case "deactivate": owner.Object.SetActiveFlag(false); break;
             case "destroy": owner.Object.Destroy(); break;
             default:
-                var engine = new Engine(scenes: new CodeScenes("A", "B"));
+                var engine = new Engine(scenes: new CodeScenes("A", "B")).WithStandardModules();
                 engine.LoadSceneNow("A");
                 var o = engine.CreateObject("x").AddComponent<Host>();
                 o.StartSequence(WaitThenNote(log, 0.1));

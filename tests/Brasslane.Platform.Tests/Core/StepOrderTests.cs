@@ -119,7 +119,7 @@ public class StepOrderTests
                 """)
             .BuildList("Ordered");
         var log = new Log();
-        var engine = new Engine(log, folder.Source(log));
+        var engine = new Engine(log, folder.Source(log)).WithStandardModules();
         engine.LoadSceneNow("Ordered");
         var journal = new List<string>();
         foreach (var o in engine.ActiveScene.AllObjects()) o.GetComponent<Probe>()!.journal = journal;

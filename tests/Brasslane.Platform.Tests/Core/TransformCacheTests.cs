@@ -12,7 +12,7 @@ public class TransformCacheTests
 {
     private sealed class Tree
     {
-        public readonly Engine Engine = new();
+        public readonly Engine Engine = new Engine().WithStandardModules();
         public readonly Transform Root, Middle, Leaf, Other, OtherChild;
 
         public Tree()
@@ -62,7 +62,7 @@ public class TransformCacheTests
     [InlineData(39)]
     public void A_deep_chain_follows_a_change_at_any_depth(int changedDepth)
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var chain = new List<Transform>();
         Transform? parent = null;
         for (var i = 0; i < 40; i++)

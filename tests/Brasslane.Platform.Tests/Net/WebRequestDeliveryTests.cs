@@ -117,7 +117,7 @@ public sealed class WebRequestDeliveryTests : IDisposable
         Assert.Same(web, WebRequests.Of(_net.Engine));
         Assert.Same(web, _net.Engine.Services.Get<WebRequests>());
         Assert.True(_net.Engine.Systems.Contains(web, EnginePhase.DrainDispatcher));
-        var other = new Engine();
+        var other = new Engine().WithStandardModules();
         Assert.NotSame(web, WebRequests.Of(other));
         WebRequests.Of(other).Dispose();
     }

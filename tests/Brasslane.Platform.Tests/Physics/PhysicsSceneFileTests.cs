@@ -37,7 +37,7 @@ public class PhysicsSceneFileTests
     {
         using var content = new ContentFolder().Scene("Street", Street).BuildList("Street")
             .Write("physics.json", """{"noContact": [[11, 20]]}""");
-        var engine = new Engine(new Log(), content.Source(new Log()));
+        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
         engine.LoadSceneNow("Street");
         engine.Step(1 / 60f);
 
@@ -72,7 +72,7 @@ public class PhysicsSceneFileTests
     public void A_wrong_physics_field_fails_naming_file_object_and_field(string component, string expected)
     {
         using var content = new ContentFolder().Scene("Bad", $$"""{"objects": [{"name": "Thing", "components": [{{component}}]}]}""").BuildList("Bad");
-        var engine = new Engine(new Log(), content.Source(new Log()));
+        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
 
         var e = Assert.Throws<SceneDataException>(() => engine.LoadSceneNow("Bad"));
 

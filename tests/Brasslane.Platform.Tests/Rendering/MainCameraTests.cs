@@ -18,7 +18,7 @@ public class MainCameraTests
     [InlineData("first put under second", "second")]
     public void The_main_camera_read_after_each_change_is_the_first_enabled_main_one_in_scene_order(string changes, string expected)
     {
-        var engine = new Engine();
+        var engine = new Engine().WithStandardModules();
         var cameras = new Dictionary<string, Camera>
         {
             ["first"] = engine.CreateObject("first").AddComponent<Camera>(),

@@ -173,7 +173,7 @@ public class TweenKindsTests
 
         static List<Vector3> ShakePath(int seed)
         {
-            var engine = new Engine(seed: seed);
+            var engine = new Engine(seed: seed).WithStandardModules();
             var box = engine.CreateObject("Box");
             engine.Tweens.ShakePosition(box, new TweenArgs("amount", 1f, "time", 0.5f));
             var path = new List<Vector3>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.UI;
 
 namespace Brasslane.Platform.Tests.UI;

@@ -5,21 +5,15 @@ namespace Brasslane.Game.Kits.Vehicle;
 
 public sealed partial class CarController
 {
-    /// <summary>Beyond this many metres between two physics poses the car was put somewhere, not driven there.</summary>
-    private const float TeleportDistance = 5f;
     /// <summary>Per second, how fast the engine's pitch follows the revs.</summary>
     private const float PitchFollow = 6f;
 
     protected override void LateFrame()
     {
         var car = Transform;
-        var now = car.Position;
-        var turn = car.Rotation;
-        var step = Time.PhysicsStepTime;
-        var t = step > 0 ? Math.Clamp(Time.PhysicsLag / step, 0, 1) : 1;
-        if (Vector3.DistanceSquared(now, _poseBeforePosition) > TeleportDistance * TeleportDistance) t = 1;
-        _shownPosition = Vector3.Lerp(_poseBeforePosition, now, t);
-        _shownRotation = Quaternion.Slerp(_poseBeforeRotation, turn, t);
+        // The body interpolates between its last two physics poses; without one the car is shown where it is.
+        if (_body is not null) _body.GetShownPose(out _shownPosition, out _shownRotation);
+        else (_shownPosition, _shownRotation) = (car.Position, car.Rotation);
 
         if (model is not null)
         {

@@ -60,15 +60,9 @@ public sealed partial class CarController
     protected override void PhysicsStep()
     {
         if (_body is not { } body || body.kind != BodyKind.Dynamic || !body.IsActiveAndEnabled)
-        {
-            _poseBeforePosition = Transform.Position;
-            _poseBeforeRotation = Transform.Rotation;
             return;
-        }
         var dt = Time.PhysicsStepTime;
         var car = Transform;
-        _poseBeforePosition = car.Position;
-        _poseBeforeRotation = car.Rotation;
 
         ReadDriver(dt);
         // A pose written into the transform reaches the body only in this step's simulation, after these

@@ -106,8 +106,6 @@ public sealed partial class CarController : Component
     private readonly CastHit[] _hits = new CastHit[8];
     private int[] _axleMate = [];
     private int _drivenCount;
-    private Vector3 _poseBeforePosition;
-    private Quaternion _poseBeforeRotation = Quaternion.Identity;
     private Vector3 _shownPosition;
     private Quaternion _shownRotation = Quaternion.Identity;
     private Matrix4x4 _modelOffset = Matrix4x4.Identity;
@@ -157,12 +155,13 @@ public sealed partial class CarController : Component
     protected override void Started()
     {
         _body = GetComponent<RigidBody>();
+        if (_body is not null) _body.interpolate = true;
         if (_body is null) Log.Error($"{Object.Path}: the car controller needs a rigid body on the same object; add one with kind Dynamic");
         if (model is not null)
             _modelOffset = model.WorldMatrix * InverseOf(Transform.WorldMatrix);
         SetUpWheels();
-        _poseBeforePosition = _shownPosition = Transform.Position;
-        _poseBeforeRotation = _shownRotation = Transform.Rotation;
+        _shownPosition = Transform.Position;
+        _shownRotation = Transform.Rotation;
         StartEngineSound();
     }
 

@@ -12,6 +12,7 @@ namespace Brasslane.Platform.Core;
 public sealed class ServiceRegistry
 {
     private readonly ConcurrentDictionary<Type, object> _services = new();
+    private readonly List<object> _registered = new();
 
     internal ServiceRegistry() { }
 
@@ -20,6 +21,7 @@ public sealed class ServiceRegistry
     {
         ArgumentNullException.ThrowIfNull(service);
         _services[typeof(T)] = service;
+        lock (_registered) _registered.Add(service);
     }
 
     /// <summary>Takes the service registered under <typeparamref name="T"/> out; true when there was one.</summary>
@@ -44,5 +46,31 @@ public sealed class ServiceRegistry
     }
 
     /// <summary>The service under <typeparamref name="T"/>, made with its parameterless constructor the first time.</summary>
-    internal T GetOrCreate<T>() where T : class, new() => (T)_services.GetOrAdd(typeof(T), static _ => new T());
+    internal T GetOrCreate<T>() where T : class, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = (T)_services.GetOrAdd(typeof(T), static _ => new T());
+        lock (_registered) _registered.Add(made);
+        return made;
+    }
+
+    /// <summary>
+    /// The services still registered that own something to release, last registered first, each once: what
+    /// came later may use what came before, so it goes first.
+    /// </summary>
+    internal List<IDisposable> DisposablesNewestFirst()
+    {
+        var live = new HashSet<object>(_services.Values, ReferenceEqualityComparer.Instance);
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var result = new List<IDisposable>();
+        lock (_registered)
+        {
+            for (var i = _registered.Count - 1; i >= 0; i--)
+            {
+                var s = _registered[i];
+                if (s is IDisposable d && live.Contains(s) && seen.Add(s)) result.Add(d);
+            }
+        }
+        return result;
+    }
 }

@@ -1,5 +1,6 @@
 using Brasslane.Game.Look;
 using Brasslane.Host.Configuration;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Device;

@@ -24,7 +24,7 @@ internal sealed class PlayerRange : IInputBackend
     public PlayerRange(params SettingValue[] settings)
     {
         Log = new Log();
-        Engine = new Engine(Log, new ContentSceneSource(Path.Combine(AppContext.BaseDirectory, "content"), Log, GameAssemblies.ForScenes)) { InputBackend = this };
+        Engine = new Engine(Log, new ContentSceneSource(Path.Combine(AppContext.BaseDirectory, "content"), Log, GameAssemblies.ForScenes)) { InputBackend = this }.WithStandardModules();
         if (settings.Length > 0) Engine.Service<SettingsView>().Fill(settings);
         Watch = new LogWatch(Log);
         Engine.LoadSceneNow("FirstPersonRange");

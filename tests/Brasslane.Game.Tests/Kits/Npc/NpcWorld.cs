@@ -49,7 +49,7 @@ internal sealed class NpcWorld
 
     public NpcWorld(int seed = 1)
     {
-        Engine = new Engine(new Log(), seed: seed);
+        Engine = new Engine(new Log(), seed: seed).WithStandardModules();
         Watch = new LogWatch(Engine.Log);
         Registry = Engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
     }

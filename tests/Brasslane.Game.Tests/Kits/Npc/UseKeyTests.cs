@@ -3,6 +3,7 @@ using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Look;
 using Brasslane.Game.Npc;
 using Brasslane.Game.Tests.Kits.FirstPerson;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;

@@ -38,7 +38,7 @@ public sealed class SceneDataTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "scenes", "Story.json"), Scene);
         var log = new Log();
         var source = new ContentSceneSource(_root, log, typeof(AutoType).Assembly);
-        var engine = new Engine(log, source);
+        var engine = new Engine(log, source).WithStandardModules();
         engine.LoadSceneNow("Story");
         var scene = engine.ActiveScene;
 

@@ -26,7 +26,7 @@ internal sealed class StoryHost
             .Add("MainMenu")
             .Add(LevelSelection)
             .Add("Story", scene => Build(scene, pages, letterPause));
-        Engine = new Engine(new Log(), scenes);
+        Engine = new Engine(new Log(), scenes).WithStandardModules();
         Watch = new LogWatch(Engine.Log);
         Engine.Log.Written += line => Lines.Add(line.Text);
         Engine.LoadSceneNow("Story");

@@ -35,8 +35,8 @@ public class UtilsTests
     [Fact]
     public void An_instance_converts_on_its_own_engines_screen()
     {
-        var a = new Engine(new Log());
-        var b = new Engine(new Log());
+        var a = new Engine(new Log()).WithStandardModules();
+        var b = new Engine(new Log()).WithStandardModules();
         a.Screen.Width = 480; a.Screen.Height = 800;
         b.Screen.Width = 432; b.Screen.Height = 720;
         Assert.Equal(240f, new MinigameUtils(a).getX(240));
