@@ -25,7 +25,7 @@ public class CarControllerTests
             ground.AddComponent(new BoxCollider { size = new Vector3(100, 1, 100) });
         }
 
-        public Engine Engine { get; } = new(new Log());
+        public Engine Engine { get; } = new Engine(new Log()).WithStandardModules();
         private LogWatch Watch { get; }
 
         public void Step(int frames = 1)
