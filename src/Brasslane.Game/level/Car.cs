@@ -42,7 +42,7 @@ public sealed class Car : Component
     {
         if (_controller is not { } c) return;
         if (gameplay?.GetComponent<GamePlay>()?.Drive_Canvas is { } driving) c.inputEnabled = driving.ActiveInHierarchy;
-        switch (GameManager.Instance.selected_Controll)
+        switch (GameManager.Of(Engine).selected_Controll)
         {
             case ControlScheme.Tilt: c.steeringWheel = false; c.accelerometerSteering = true; break;
             case ControlScheme.Arrows: c.steeringWheel = false; c.accelerometerSteering = false; break;

@@ -30,7 +30,7 @@ public sealed class SelectedCarLook : Component
 
     protected override void Created()
     {
-        var number = GameManager.Instance.selected_Car;
+        var number = GameManager.Of(Engine).selected_Car;
         if (model is null || number < 1 || number > looks.Count) return;
         foreach (var child in model.Transform.Children.ToArray())
             if (!child.Object.Name.StartsWith(WheelPrefix, StringComparison.Ordinal)) child.Object.SetActiveFlag(false);

@@ -29,6 +29,7 @@ public sealed partial class Engine
     /// </summary>
     public void Step(float unscaledDelta)
     {
+        using var running = MakeRunning();
         Time.BeginFrame(unscaledDelta);
         Profile.BeginFrame();
         Run(EnginePhase.PollInput);       // devices and replays write this frame's input; F2 flips the profile overlay

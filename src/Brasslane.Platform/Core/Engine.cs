@@ -17,6 +17,8 @@ public sealed partial class Engine
 {
     public Engine(Log? log = null, ISceneSource? scenes = null, int seed = 1)
     {
+        MadeOnThisThread();
+        using var running = MakeRunning();
         Log = log ?? new Log();
         Log.Clock ??= Time;
         SceneSource = scenes;

@@ -16,7 +16,6 @@ namespace Brasslane.Game.Tests.Host;
 /// Whole headless runs of the real main menu with a settings file that points the tracker, the IP echo and
 /// the analytics collector at servers on 127.0.0.1, as a player would try the game against local servers.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class AttributionRunTests : IDisposable
 {
     private const string Organic = "utm_source=google-play&utm_medium=organic";
@@ -26,7 +25,6 @@ public sealed class AttributionRunTests : IDisposable
 
     public void Dispose()
     {
-        My_MainMenu.sorvaneReady = false;
         _tracker.Dispose();
         _ipEcho.Dispose();
         _temp.Dispose();
@@ -43,8 +41,6 @@ public sealed class AttributionRunTests : IDisposable
     /// <summary>A paced headless run from the main menu, long enough in real time for loopback answers.</summary>
     private HostRun RunMenu(string settings, double seconds)
     {
-        GameManager.ResetForTests();
-        My_MainMenu.sorvaneReady = false;
         var scenes = new ContentSceneSource(ContentGame.ContentRoot, new Log(), GameAssemblies.ForScenes);
         var run = new HostRun(new TestComposition(scenes)).Run("--headless", "--scene", "MainMenu", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", _temp.Path, "--settings", settings, "--install-referrer", Organic);

@@ -31,7 +31,7 @@ internal sealed class LevelStage
         var scenes = new CodeScenes().Add("Level_Selection").Add("MainMenu");
         for (var n = 1; n <= 12; n++) scenes.Add("Level" + n, scene => Build(scene, shape));
         Host = new FlowHost(scenes);
-        GameManager.Instance.selected_Level = level;
+        Host.GameState.selected_Level = level;
         Host.Load("Level" + level);
     }
 
