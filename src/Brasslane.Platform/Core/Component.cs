@@ -100,7 +100,12 @@ public abstract class Component
         _sequences.Clear();
     }
 
-    public void StopSequence(Sequence sequence) => sequence.Stop();
+    /// <summary>Ends one sequence this component started; a sequence another component started is left running.</summary>
+    public void StopSequence(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (sequence.Owner == this) sequence.Stop();
+    }
 
     internal void SequenceEnded(Sequence s) => _sequences?.Remove(s);
 

@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool OffsetChanged(ColliderBinding cb)
+    private static bool OffsetChanged(ColliderBinding cb)
     {
         if (cb.Body.Follower is not null) return false;
         OffsetOnBody(cb, out var offset, out var turn);
