@@ -57,7 +57,7 @@ public abstract class Component
 
     /// <summary>Which join to the step lists is current: set on each enabling, 0 while not a member.</summary>
     internal long JoinStamp { get; set; }
-    internal ComponentSteps Steps => ComponentSteps.Of(GetType());
+    internal ComponentSteps Steps => ComponentSteps.Of(Engine, GetType());
 
     protected internal virtual void Created() { }
     protected internal virtual void Enabled() { }
