@@ -71,7 +71,9 @@ public sealed class AttributionRunTests : IDisposable
     [Fact]
     public void A_collector_down_for_ten_seconds_across_two_restarts_gets_every_event_of_three_runs_exactly_once()
     {
-        var port = LoopbackServer.FreePort();
+        // The collector's port is held while the collector is down (connections refused), so that no other test's
+        // server takes it meanwhile.
+        var (holder, port) = LoopbackServer.ReservePort(forTheRun: false);
         var settings = SettingsFile($"http://127.0.0.1:{port}/v1/events");
         var down = DateTime.UtcNow;
         var first = RunMenu(settings, seconds: 1.5);
@@ -81,6 +83,7 @@ public sealed class AttributionRunTests : IDisposable
 
         var wait = TimeSpan.FromSeconds(10) - (DateTime.UtcNow - down);
         if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        holder.Dispose();
         using var collector = LoopbackServer.Answering(200, "", port: port);
         RunMenu(settings, seconds: 2.5);
 
