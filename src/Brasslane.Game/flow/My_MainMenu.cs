@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
@@ -18,7 +19,7 @@ public sealed class My_MainMenu : Component
     private const float ButtonFlyTime = 0.3f;
     private const float TitleScaleTime = 1.5f;
     private const double StepPause = 0.3;
-    private static readonly string[] Markers = ["p1", "p2", "p3", "p4"];
+    private static readonly ImmutableArray<string> Markers = ["p1", "p2", "p3", "p4"];
 
     /// <summary>
     /// Analytics is ready: false when the engine starts, set by the menu's ready action each time the

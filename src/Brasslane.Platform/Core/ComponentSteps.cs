@@ -19,7 +19,7 @@ internal sealed class ComponentSteps
         Frame = Overrides(t, nameof(Component.Frame)),
         PhysicsStep = Overrides(t, nameof(Component.PhysicsStep)),
         LateFrame = Overrides(t, nameof(Component.LateFrame)),
-        Triggers = Overrides(t, nameof(Component.TriggerEntered), TriggerArguments) || Overrides(t, nameof(Component.TriggerStays), TriggerArguments) || Overrides(t, nameof(Component.TriggerLeft), TriggerArguments),
+        Triggers = Overrides(t, nameof(Component.TriggerEntered), typeof(Physics.Collider)) || Overrides(t, nameof(Component.TriggerStays), typeof(Physics.Collider)) || Overrides(t, nameof(Component.TriggerLeft), typeof(Physics.Collider)),
         Pointer = Overrides(t, nameof(Component.Pressed)) || Overrides(t, nameof(Component.Dragged)) || Overrides(t, nameof(Component.Released)),
     };
 
@@ -35,11 +35,9 @@ internal sealed class ComponentSteps
         }
     }
 
-    private static readonly Type[] TriggerArguments = [typeof(Physics.Collider)];
-
-    private static bool Overrides(Type type, string name, Type[]? arguments = null)
+    private static bool Overrides(Type type, string name, Type? argument = null)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, arguments ?? Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, argument is null ? Type.EmptyTypes : [argument]);
         return m is not null && m.DeclaringType != typeof(Component);
     }
 }

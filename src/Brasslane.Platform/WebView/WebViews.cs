@@ -12,7 +12,7 @@ namespace Brasslane.Platform.WebView;
 /// </summary>
 public sealed class WebViews : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.DrainDispatcher, EnginePhase.LateFrame];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.DrainDispatcher, EnginePhase.LateFrame];
 
     private readonly Log _log;
     private readonly ConcurrentQueue<Action> _reports = new();
