@@ -1,5 +1,5 @@
-using System.Collections.Immutable;
 using System.Collections;
+using System.Collections.Immutable;
 using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;

@@ -69,7 +69,6 @@ public sealed class CarAutopilot : Component, ICarDriver
     }
 
     /// <inheritdoc />
-    // The car here is the one asking, always the car this autopilot drives (the field of the same name).
     public DriverHold Hold(CarController car, float dt)
     {
         var speed = car.ForwardSpeed;

@@ -13,9 +13,9 @@ public sealed partial class Engine
     /// <summary>
     /// The engine that is running on the calling thread: the one inside whose <see cref="Step"/> or
     /// <see cref="LoadSceneNow"/> (or <see cref="MakeRunning"/> scope) the caller is, else the engine made last
-    /// on this thread while it lives; null when there is none. The game's class-wide state (the game-state
-    /// singleton, the car shown on the car screen, the mini-games' shared values) is this engine's services,
-    /// so two engines never share it. Thread-affine: a component reaches its own engine through
+    /// on this thread while it lives; null when there is none. A game keeps its class-wide state (a game-state
+    /// singleton, a value shared by every component of a kind) as this engine's services and reaches it
+    /// through this, so two engines never share it. Thread-affine: a component reaches its own engine through
     /// <see cref="Component.Engine"/> and should prefer that; this is for the class-wide names and for hosts.
     /// </summary>
     public static Engine? Running
