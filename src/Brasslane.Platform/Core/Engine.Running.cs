@@ -11,8 +11,9 @@ public sealed partial class Engine
     [ThreadStatic] private static WeakReference<Engine>? t_lastMade;
 
     /// <summary>
-    /// The engine that is running on the calling thread: the one inside whose <see cref="Step"/> or
-    /// <see cref="LoadSceneNow"/> (or <see cref="MakeRunning"/> scope) the caller is, else the engine made last
+    /// The engine that is running on the calling thread: the one inside whose <see cref="Step"/>,
+    /// <see cref="LoadSceneNow"/>, component lifecycle step (created, enabled, started, disabled, destroyed, a
+    /// pointer or trigger callback) or <see cref="MakeRunning"/> scope the caller is, else the engine made last
     /// on this thread while it lives; null when there is none. A game keeps its class-wide state (a game-state
     /// singleton, a value shared by every component of a kind) as this engine's services and reaches it
     /// through this, so two engines never share it. Thread-affine: a component reaches its own engine through
@@ -38,8 +39,9 @@ public sealed partial class Engine
 
     /// <summary>
     /// Makes this engine the running one on this thread until the returned scope is disposed, which restores
-    /// the one before. The engine does this itself around every step and scene load; a host uses it for work
-    /// between frames that reads the game's class-wide state (a dump). Dispose on the same thread.
+    /// the one before. The engine does this itself around every frame, scene load and lifecycle step; a host
+    /// uses it for work between frames that reads the game's class-wide state (a dump). Dispose on the same
+    /// thread.
     /// </summary>
     public RunningScope MakeRunning()
     {

@@ -80,9 +80,13 @@ public sealed partial class Engine
     /// <summary>Running sequences of every component, for diagnostics and benchmarks.</summary>
     public int RunningSequenceCount => Sequences.Count;
 
-    /// <summary>Calls one lifecycle step, logging an exception with the object's path instead of passing it on.</summary>
+    /// <summary>
+    /// Calls one lifecycle step with this engine running (a step called outside a frame, as adding a component
+    /// does, sees its own engine too), logging an exception with the object's path instead of passing it on.
+    /// </summary>
     internal void Invoke(Component c, Action<Component> step, string stepName)
     {
+        using var running = MakeRunning();
         try { step(c); }
         catch (Exception e) { ReportStepFailure(c, stepName, e); }
     }

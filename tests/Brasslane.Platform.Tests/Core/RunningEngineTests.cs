@@ -43,11 +43,10 @@ public class RunningEngineTests
         outer.Step(Dt);
         inner.Step(Dt);
 
-        // Made outside any step, both probes were created with the engine made last running.
-        Assert.Equal([("created", (Engine?)inner)], outerProbe.Seen.Take(1));
-        Assert.Equal(["started", "frame", "after inner"], outerProbe.Seen.Skip(1).Select(s => s.Step));
-        Assert.All(outerProbe.Seen.Skip(1), s => Assert.Same(outer, s.Running));
-        Assert.All(innerProbe.Seen.Where(s => s.Step != "created"), s => Assert.Same(inner, s.Running));
+        // Added outside any frame, with the other engine made last, each probe was still created with its own running.
+        Assert.Equal(["created", "started", "frame", "after inner"], outerProbe.Seen.Select(s => s.Step));
+        Assert.All(outerProbe.Seen, s => Assert.Same(outer, s.Running));
+        Assert.All(innerProbe.Seen, s => Assert.Same(inner, s.Running));
         Assert.Equal(2, innerProbe.Seen.Count(s => s.Step == "frame"));
     }
 
