@@ -36,7 +36,7 @@ internal static class LevelBench
             var engine = new Engine(log, new ContentSceneSource(Content, log, GameAssemblies.ForScenes)) { InputBackend = new HoldAhead() }.WithStandardModules();
             engine.Prefs = new PreferenceStore(null, log);
             GameSounds.AddTo(engine.Audio.Sounds);
-            GameManager.Instance.selected_Level = n;
+            GameManager.Of(engine).selected_Level = n;
             engine.LoadSceneNow("Level" + n);
             var objects = engine.ActiveScene.AllObjects().ToList();
             var counts = FormattableString.Invariant(

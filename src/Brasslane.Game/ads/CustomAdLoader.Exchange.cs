@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 using Brasslane.Platform.Net;
@@ -8,7 +9,7 @@ namespace Brasslane.Game.Ads;
 // One round trip to the exchange: the bid request out, the answer read, the win notice sent, the markup shown.
 public sealed partial class CustomAdLoader
 {
-    private static readonly KeyValuePair<string, string>[] JsonBody = [new("Content-Type", "application/json")];
+    private static readonly ImmutableArray<KeyValuePair<string, string>> JsonBody = [new("Content-Type", "application/json")];
 
     /// <summary>
     /// A timed sequence: looks up the public IP, then passes the bid request's JSON to <paramref name="onComplete"/>,

@@ -29,7 +29,7 @@ public sealed partial class CustomAdLoader
     /// <summary>Waits, a frame at a time, until analytics is ready, then asks the exchange once.</summary>
     private IEnumerator StartUp()
     {
-        while (!My_MainMenu.sorvaneReady) yield return Wait.NextFrame;
+        while (!FlowState.Of(Engine).AnalyticsReady) yield return Wait.NextFrame;
         StartSequence(SendPostRequest(OnCustomAdShown, OnNoCustomAd));
     }
 

@@ -14,11 +14,11 @@ public sealed partial class CustomAdLoader : IAdWebView
     private bool _adPageStarted;
 
     /// <summary>
-    /// Shows <paramref name="url"/> (the ad markup with its price filled in, despite the name) as the ad page in a
+    /// Shows <paramref name="jsLink"/> (the ad markup with its price filled in, despite the name) as the ad page in a
     /// new web view on a new scene object: 320 × 50 times the density scale, centred, 20 × the density scale below
     /// the top edge. Main thread; at most once per scene start.
     /// </summary>
-    public void LoadAdInWebView(string url)
+    public void LoadAdInWebView(string jsLink)
     {
         adWebView = Engine.CreateObject("AdWebView").AddComponent<WebPageView>();
         _adPageStarted = false;
@@ -34,7 +34,7 @@ public sealed partial class CustomAdLoader : IAdWebView
         var m = AdMargins.For(screen.Width, screen.Height, screen.Dpi);
         adWebView.SetMargins(m.Left, m.Top, m.Right, m.Bottom);
 
-        var page = CreateJsWebViewLink(url);
+        var page = CreateJsWebViewLink(jsLink);
         Info("[WebView] Final HTML content loaded into WebView: " + page);
         adWebView.Load(AdPage.DataAddress(page));
         adWebView.Show();

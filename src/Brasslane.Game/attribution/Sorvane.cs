@@ -13,6 +13,8 @@ public static class Sorvane
     public const string ReadyLine = "Sorvane is ready for use.";
     public const string NotReadyLine = "Could not resolve all Sorvane dependencies: {0}";
 
+    private static readonly System.Text.CompositeFormat NotReadyFormat = System.Text.CompositeFormat.Parse(NotReadyLine);
+
     /// <summary>
     /// Starts the SDK's dependency check and returns at once. On the main thread, in a later frame: when the
     /// check succeeds, brings the SDK's default app into being, logs <see cref="ReadyLine"/>, turns on reporting
@@ -35,7 +37,7 @@ public static class Sorvane
     {
         if (status != DependencyStatus.Available || sdk is null)
         {
-            engine.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, NotReadyLine, status));
+            engine.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, NotReadyFormat, status));
             return;
         }
         _ = sdk.DefaultApp;

@@ -13,17 +13,36 @@ public sealed class insectsMovement : Component
     /// <summary>Game seconds of each leg.</summary>
     public const float LegSeconds = 5f;
 
-    // The box is one for the whole class: every insect in every scene reads it, and a change to it
-    // reaches every insect's next leg.
+    // The box is one for the whole class: every insect in every scene of an engine reads it, and a change to
+    // it reaches every insect's next leg.
 
-    /// <summary>Top of every insect's box, world y.</summary>
-    public static float maxHeight = 3.858404f;
-    /// <summary>Right side of every insect's box, world x.</summary>
-    public static float maxWidth = 2.386831f;
-    /// <summary>Bottom of every insect's box, world y.</summary>
-    public static float minHeight = -3.858404f;
-    /// <summary>Left side of every insect's box, world x.</summary>
-    public static float minWidth = -2.386831f;
+    /// <summary>Top of every insect's box, world y, the running engine's (<see cref="InsectBox.MaxHeight"/>).</summary>
+    public static float maxHeight
+    {
+        get => InsectBox.Running("insectsMovement.maxHeight").MaxHeight;
+        set => InsectBox.Running("insectsMovement.maxHeight").MaxHeight = value;
+    }
+
+    /// <summary>Right side of every insect's box, world x, the running engine's (<see cref="InsectBox.MaxWidth"/>).</summary>
+    public static float maxWidth
+    {
+        get => InsectBox.Running("insectsMovement.maxWidth").MaxWidth;
+        set => InsectBox.Running("insectsMovement.maxWidth").MaxWidth = value;
+    }
+
+    /// <summary>Bottom of every insect's box, world y, the running engine's (<see cref="InsectBox.MinHeight"/>).</summary>
+    public static float minHeight
+    {
+        get => InsectBox.Running("insectsMovement.minHeight").MinHeight;
+        set => InsectBox.Running("insectsMovement.minHeight").MinHeight = value;
+    }
+
+    /// <summary>Left side of every insect's box, world x, the running engine's (<see cref="InsectBox.MinWidth"/>).</summary>
+    public static float minWidth
+    {
+        get => InsectBox.Running("insectsMovement.minWidth").MinWidth;
+        set => InsectBox.Running("insectsMovement.minWidth").MinWidth = value;
+    }
 
     protected override void Started() => Crawl();
 
@@ -37,6 +56,9 @@ public sealed class insectsMovement : Component
     /// <summary>A random number in [<paramref name="min"/>, <paramref name="max"/>], both ends included, from the engine's seedable source.</summary>
     public float GetRandomNumber(float min, float max) => Engine.Random.Range(min, max);
 
-    private void Crawl() =>
-        RandomMove.Toward(this, GetRandomNumber(minWidth, maxWidth), GetRandomNumber(minHeight, maxHeight), LegSeconds);
+    private void Crawl()
+    {
+        var box = InsectBox.Of(Engine);
+        RandomMove.Toward(this, GetRandomNumber(box.MinWidth, box.MaxWidth), GetRandomNumber(box.MinHeight, box.MaxHeight), LegSeconds);
+    }
 }

@@ -27,10 +27,15 @@ public sealed partial class Car_Selection : Component
     public SceneObject? controll_Selection;
 
     /// <summary>
-    /// Index among the children of <see cref="Cars"/> of the car shown (0 is car 1): 0, 1 or 2. Lives for the
-    /// run of the process, starting at 0; only the next and back buttons change it. Main thread only.
+    /// Index among the children of <see cref="Cars"/> of the car shown (0 is car 1): 0, 1 or 2. Lives as long
+    /// as the running engine (<see cref="FlowState.CarNumber"/>), starting at 0; only the next and back buttons
+    /// change it. Main thread only.
     /// </summary>
-    public static int Car_Number;
+    public static int Car_Number
+    {
+        get => FlowState.Running("Car_Selection.Car_Number").CarNumber;
+        set => FlowState.Running("Car_Selection.Car_Number").CarNumber = value;
+    }
 
     /// <summary>The catalog's cars, and the car numbers (1 for the first entry) of those on the screen, page 0 first.</summary>
     private IReadOnlyList<CarEntry> _catalog = [];

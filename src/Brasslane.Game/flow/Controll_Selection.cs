@@ -54,7 +54,7 @@ public sealed class Controll_Selection : Component
     protected override void Enabled()
     {
         _closing = false;
-        Mark(GameManager.Instance.selected_Controll);
+        Mark(GameManager.Of(Engine).selected_Controll);
     }
 
     protected override void Frame()
@@ -71,7 +71,7 @@ public sealed class Controll_Selection : Component
 
     private void Choose(int scheme)
     {
-        GameManager.Instance.selected_Controll = scheme;
+        GameManager.Of(Engine).selected_Controll = scheme;
         Mark(scheme);
         Required.Object(this, PanelName).SetActiveFlag(false);
     }

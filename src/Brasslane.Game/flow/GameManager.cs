@@ -3,27 +3,20 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Flow;
 
 /// <summary>
-/// What the player chose on the way into a level, kept in memory for the whole run of the process and
-/// never saved; loading a scene does not touch it. Shared by every engine in the process. The game reads
-/// and writes its fields on the main thread only; creating the one instance is safe from any thread.
+/// What the player chose on the way into a level, kept in memory for the whole run of the game and never
+/// saved; loading a scene does not touch it. One per engine (an engine service, made with its defaults on
+/// first use), so two engines in one process never share it. Main thread of its engine only.
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? instance;
+    /// <summary>
+    /// The game state of the engine running on this thread (<see cref="Engine.Running"/>). A component reads
+    /// its own engine's through <see cref="Of"/>.
+    /// </summary>
+    public static GameManager Instance => Of(Engine.RunningFor("GameManager.Instance"));
 
-    private GameManager() { }
-
-    /// <summary>The one game state of the process, created with its defaults on first use.</summary>
-    public static GameManager Instance
-    {
-        get
-        {
-            var current = Volatile.Read(ref instance);
-            if (current is not null) return current;
-            Interlocked.CompareExchange(ref instance, new GameManager(), null);
-            return Volatile.Read(ref instance)!;
-        }
-    }
+    /// <summary>The game state of <paramref name="engine"/>, made with its defaults on first use; lives as long as the engine.</summary>
+    public static GameManager Of(Engine engine) => engine.Service<GameManager>();
 
     /// <summary>Raised when the passengers are to walk to <see cref="car"/>; nothing raises it yet.</summary>
     public bool car_park;
@@ -39,7 +32,4 @@ public sealed class GameManager
 
     /// <summary>Steering scheme, one of <see cref="ControlScheme"/>; 0 until one is chosen.</summary>
     public int selected_Controll;
-
-    /// <summary>Forgets the game state so that the next <see cref="Instance"/> starts fresh, as a new launch would.</summary>
-    internal static void ResetForTests() => Volatile.Write(ref instance, null);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Brasslane.Game.Ads;
 using Brasslane.Game.Attribution;
 using Brasslane.Platform.Core;
@@ -18,13 +19,18 @@ public sealed class My_MainMenu : Component
     private const float ButtonFlyTime = 0.3f;
     private const float TitleScaleTime = 1.5f;
     private const double StepPause = 0.3;
-    private static readonly string[] Markers = ["p1", "p2", "p3", "p4"];
+    private static readonly ImmutableArray<string> Markers = ["p1", "p2", "p3", "p4"];
 
     /// <summary>
-    /// Analytics is ready: false when the process starts, set by the menu's ready action each time the
-    /// dependency check succeeds, never set back; scene loads keep it. Main thread only.
+    /// Analytics is ready: false when the engine starts, set by the menu's ready action each time the
+    /// dependency check succeeds, never set back; scene loads keep it. The running engine's
+    /// (<see cref="FlowState.AnalyticsReady"/>). Main thread only.
     /// </summary>
-    public static bool sorvaneReady;
+    public static bool sorvaneReady
+    {
+        get => FlowState.Running("My_MainMenu.sorvaneReady").AnalyticsReady;
+        set => FlowState.Running("My_MainMenu.sorvaneReady").AnalyticsReady = value;
+    }
 
     /// <summary>Web address of the more-games page (scene data).</summary>
     public string more_Fun = "";
@@ -72,7 +78,7 @@ public sealed class My_MainMenu : Component
     /// <summary>The ready action: analytics is ready from now on, and the install referrer is asked for.</summary>
     private void OnSorvaneReady()
     {
-        sorvaneReady = true;
+        FlowState.Of(Engine).AnalyticsReady = true;
         Attribution.RequestInstallReferrer();
     }
 

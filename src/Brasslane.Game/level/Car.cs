@@ -44,7 +44,7 @@ public sealed class Car : Component
     {
         if (_controller is not { } c) return;
         if (_level?.DrivingControlsShown is { } shown) c.inputEnabled = shown;
-        switch (GameManager.Instance.selected_Controll)
+        switch (GameManager.Of(Engine).selected_Controll)
         {
             case ControlScheme.Tilt: c.steeringWheel = false; c.accelerometerSteering = true; break;
             case ControlScheme.Arrows: c.steeringWheel = false; c.accelerometerSteering = false; break;

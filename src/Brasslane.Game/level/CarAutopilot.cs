@@ -69,15 +69,15 @@ public sealed class CarAutopilot : Component, ICarDriver
     }
 
     /// <inheritdoc />
-    public DriverHold Hold(CarController driven, float dt)
+    public DriverHold Hold(CarController car, float dt)
     {
-        var speed = driven.ForwardSpeed;
+        var speed = car.ForwardSpeed;
         var points = route?.Transform;
         if (points is null || points.ChildCount == 0 || Finished || (holdWhileShown?.ActiveInHierarchy ?? false))
             return Stop(speed);
         if (_index >= points.ChildCount) _index = 0;
 
-        var body = driven.Transform;
+        var body = car.Transform;
         var position = body.Position;
         var target = points.GetChild(_index).Position;
         if (Flat(target - position).Length() < reachDistance)

@@ -31,7 +31,7 @@ public sealed class Passenger : Component
 
     protected override void Frame()
     {
-        if (!GameManager.Instance.car_park) return;
+        if (!GameManager.Of(Engine).car_park) return;
         Log.Info("Passenger Move");
         StartSequence(StartWaking());
     }
@@ -42,7 +42,7 @@ public sealed class Passenger : Component
         if (_box is not null) _box.IsEnabled = true;
         Log.Info("StartWaking call");
         GetComponent<ClipPlayer>()?.Play(WalkClip);
-        if (GameManager.Instance.car is { } car)
+        if (GameManager.Of(Engine).car is { } car)
         {
             var target = car.Transform.Position;
             Transform.FaceToward(target);

@@ -29,7 +29,7 @@ public sealed class SelectedCarLook : Component
 
     protected override void Created()
     {
-        var number = GameManager.Instance.selected_Car;
+        var number = GameManager.Of(Engine).selected_Car;
         if (model is null) return;
         var cars = CarCatalog.Of(Engine);
         if (number < 1 || number > cars.Count) return;

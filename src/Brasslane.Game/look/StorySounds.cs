@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Audio;
 
 namespace Brasslane.Game.Look;
@@ -23,7 +24,7 @@ public static class StorySounds
         [Music, Page(1), Page(2), Page(3), Page(4), Page(5)];
 
     // A gentle major scale around C5, in Hz; each page hums a short phrase of it, rising towards the last page.
-    private static readonly float[][] Phrases =
+    private static readonly ImmutableArray<ImmutableArray<float>> Phrases =
     [
         [392.00f, 523.25f, 659.25f, 587.33f],
         [440.00f, 523.25f, 587.33f, 523.25f],
@@ -33,7 +34,7 @@ public static class StorySounds
     ];
 
     // Root notes of the tune's four bars (C, A minor, F, G), two seconds each.
-    private static readonly float[] Bars = [261.63f, 220.00f, 174.61f, 196.00f];
+    private static readonly ImmutableArray<float> Bars = [261.63f, 220.00f, 174.61f, 196.00f];
 
     /// <summary>Adds every story sound to <paramref name="bank"/> as a recipe, replacing clips of the same names.</summary>
     public static void AddTo(SoundBank bank)
@@ -48,7 +49,7 @@ public static class StorySounds
     }
 
     /// <summary>A hummed phrase: soft sine notes with a quiet octave above, each swelling in and fading out.</summary>
-    private static AudioClip Hum(string name, float[] notes)
+    private static AudioClip Hum(string name, ImmutableArray<float> notes)
     {
         const float note = 0.42f;
         var parts = new AudioClip[notes.Length];

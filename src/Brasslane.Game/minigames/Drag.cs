@@ -10,21 +10,26 @@ public sealed class Drag : DragCore
 {
     /// <summary>
     /// World (x, y) of the object most recently picked up by any <see cref="Drag"/>: one slot shared by the
-    /// whole class, so a release springs back to the last press of any of them.
+    /// whole class (the running engine's <see cref="MinigameSlots.DragStart"/>), so a release springs back to
+    /// the last press of any of them.
     /// </summary>
-    public static Vector2 setPosOnUP;
+    public static Vector2 setPosOnUP
+    {
+        get => MinigameSlots.Running("Drag.setPosOnUP").DragStart;
+        set => MinigameSlots.Running("Drag.setPosOnUP").DragStart = value;
+    }
 
     protected override void OnPress()
     {
         Log.Info("drag");
-        setPosOnUP = Position2D;
+        Shared.DragStart = Position2D;
         DrawOrder = 20;
         RaiseDown();
     }
 
     protected override void OnRelease()
     {
-        SpringBack(setPosOnUP);
+        SpringBack(Shared.DragStart);
         DrawOrder = 10;
         ShowCursor();
         RaiseUp();

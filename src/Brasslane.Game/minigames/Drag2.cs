@@ -16,16 +16,20 @@ public sealed partial class Drag2 : DragCore
 
     /// <summary>
     /// Draw order of the shape most recently picked up, put back at release; one slot shared by every
-    /// <see cref="Drag2"/>.
+    /// <see cref="Drag2"/> of the running engine (<see cref="MinigameSlots.ShapeDrawOrder"/>).
     /// </summary>
-    public static int z;
+    public static int z
+    {
+        get => MinigameSlots.Running("Drag2.z").ShapeDrawOrder;
+        set => MinigameSlots.Running("Drag2.z").ShapeDrawOrder = value;
+    }
 
     protected override float GraspDepth => Transform.Position.Z;
 
     protected override void OnPress()
     {
         PickUpShape();
-        z = DrawOrder;
+        Shared.ShapeDrawOrder = DrawOrder;
         if (Engine.Tweens.IsRunning(Object)) Engine.Tweens.StopAll(Object);
         RaiseDown();
     }
@@ -33,7 +37,7 @@ public sealed partial class Drag2 : DragCore
     protected override void OnRelease()
     {
         this.ComponentOn<ParticleEmitter>(this.Require(SparklesName)).Stop();
-        DrawOrder = z;
+        DrawOrder = Shared.ShapeDrawOrder;
         RestartMovement();
         RestartRotation();
         ShowCursor();

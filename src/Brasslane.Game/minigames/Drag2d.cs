@@ -13,8 +13,13 @@ public sealed class Drag2d : DragCore
     /// <summary>The object whose angle is held while dragged.</summary>
     public const string PipeName = "anesthesiaPipe";
 
-    /// <summary>Euler z, degrees in [0, 360), of the pipe most recently pressed; one slot shared by every <see cref="Drag2d"/>.</summary>
-    public static float lastAngle;
+    /// <summary>Euler z, degrees in [0, 360), of the pipe most recently pressed; one slot shared
+    /// by every <see cref="Drag2d"/> of the running engine (<see cref="MinigameSlots.PipeAngle"/>).</summary>
+    public static float lastAngle
+    {
+        get => MinigameSlots.Running("Drag2d.lastAngle").PipeAngle;
+        set => MinigameSlots.Running("Drag2d.lastAngle").PipeAngle = value;
+    }
 
     private bool IsPipe => Object.Name == PipeName;
 
@@ -24,7 +29,7 @@ public sealed class Drag2d : DragCore
         {
             if (Engine.Tweens.IsRunning(Object)) Engine.Tweens.StopAll(Object);
             this.ComponentOn<RigidBody2D>(Object).fixedRotation = true;
-            lastAngle = Transform.EulerAngles.Z;
+            Shared.PipeAngle = Transform.EulerAngles.Z;
         }
         RaiseDown();
     }
@@ -34,7 +39,7 @@ public sealed class Drag2d : DragCore
         if (IsPipe)
         {
             this.ComponentOn<RigidBody2D>(Object).fixedRotation = false;
-            Engine.Tweens.RotateTo(Object, new TweenArgs("z", lastAngle, "speed", 60f, "easeType", "linear"));
+            Engine.Tweens.RotateTo(Object, new TweenArgs("z", Shared.PipeAngle, "speed", 60f, "easeType", "linear"));
         }
         ShowCursor();
         RaiseUp();

@@ -11,9 +11,13 @@ public sealed class DragAlphaDEC : DragAlphaSingle
 {
     /// <summary>
     /// Start position (world x, y) of the most recently pressed eraser of this kind: one slot shared by every
-    /// instance in every scene, so two erasers pressed in turn both spring back to the second one's start.
+    /// instance in every scene of the running engine (<see cref="MinigameSlots.EraserStart"/>), so two erasers pressed in turn both spring back to the second one's start.
     /// </summary>
-    public static Vector2 setPosOnUP;
+    public static Vector2 setPosOnUP
+    {
+        get => MinigameSlots.Running("DragAlphaDEC.setPosOnUP").EraserStart;
+        set => MinigameSlots.Running("DragAlphaDEC.setPosOnUP").EraserStart = value;
+    }
 
     protected override bool Erases => true;
 
@@ -21,14 +25,14 @@ public sealed class DragAlphaDEC : DragAlphaSingle
     {
         DrawOrder = 20;
         AlphaWork.Order(stars, 200);
-        setPosOnUP = Position2D;
+        Shared.EraserStart = Position2D;
         RaiseDown();
     }
 
     protected override void OnRelease()
     {
         DrawOrder = 10;
-        SpringBack(setPosOnUP);
+        SpringBack(Shared.EraserStart);
         ShowCursor();
         RaiseUp();
     }

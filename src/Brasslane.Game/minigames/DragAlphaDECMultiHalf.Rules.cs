@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Brasslane.Game.Minigames;
 
 /// <summary>What each of the fifteen targets adds to the common work step and to its completion.</summary>
@@ -28,7 +30,7 @@ public sealed partial class DragAlphaDECMultiHalf
         public bool TintsIndicatorFor(string tool) => (tool == "duster" && DusterIndicator) || (tool == "mopeTool" && MopeIndicator);
     }
 
-    private static readonly TargetRule[] Rules =
+    private static readonly ImmutableArray<TargetRule> Rules =
     [
         default, // slots count from 1
         new(false, false, "blue", "red", "blue", true, true, true, true, true),

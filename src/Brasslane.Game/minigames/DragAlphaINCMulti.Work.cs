@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tween;
@@ -11,7 +12,7 @@ public sealed partial class DragAlphaINCMulti
     private const float FirstTargetShift = 0.5f;
 
     /// <summary>Step size of each target, slot 1 first (index 0 unused).</summary>
-    private static readonly float[] StepSize = [0, 0.01f, 0.005f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
+    private static readonly ImmutableArray<float> StepSize = [0, 0.01f, 0.005f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
 
     protected override void OnDrag(Vector3 target)
     {

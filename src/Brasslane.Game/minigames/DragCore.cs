@@ -88,6 +88,9 @@ public abstract class DragCore : Component
     protected void SpringBack(Vector2 start) => Transform.Position = new Vector3(start.X, start.Y, 0);
 
     /// <summary>The object's (x, y) now.</summary>
+    /// <summary>The class-wide slots of the drags, this engine's.</summary>
+    protected MinigameSlots Shared => MinigameSlots.Of(Engine);
+
     protected Vector2 Position2D => new(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>The sprite renderer of the object (the one being dragged).</summary>

@@ -11,12 +11,17 @@ public sealed class DragKnife : DragCore
     /// <summary>World y of the cutting board's line, where the knife always lies while held.</summary>
     public const float BoardY = -2.883171f;
 
-    /// <summary>World (x, y) of the knife most recently picked up; one slot shared by every <see cref="DragKnife"/>.</summary>
-    public static Vector2 setPosOnUP;
+    /// <summary>World (x, y) of the knife most recently picked up; one slot shared by every <see cref="DragKnife"/>
+    /// of the running engine (<see cref="MinigameSlots.KnifeStart"/>).</summary>
+    public static Vector2 setPosOnUP
+    {
+        get => MinigameSlots.Running("DragKnife.setPosOnUP").KnifeStart;
+        set => MinigameSlots.Running("DragKnife.setPosOnUP").KnifeStart = value;
+    }
 
     protected override void OnPress()
     {
-        setPosOnUP = Position2D;
+        Shared.KnifeStart = Position2D;
         DrawOrder = 10;
         RaiseDown();
     }
@@ -29,7 +34,7 @@ public sealed class DragKnife : DragCore
 
     protected override void OnRelease()
     {
-        SpringBack(setPosOnUP);
+        SpringBack(Shared.KnifeStart);
         DrawOrder = 10;
         ShowCursor();
         RaiseUp();

@@ -17,8 +17,13 @@ public sealed partial class DragSwipe : DragCore
     /// <summary>Counted frames that make one swipe.</summary>
     public const int FramesPerSwipe = 4;
 
-    /// <summary>World (x, y) where the syringe most recently pressed lay; one slot shared by every <see cref="DragSwipe"/>.</summary>
-    public static Vector2 setPosOnUP;
+    /// <summary>World (x, y) where the syringe most recently pressed lay; one slot shared by every
+    /// <see cref="DragSwipe"/> of the running engine (<see cref="MinigameSlots.SyringeStart"/>).</summary>
+    public static Vector2 setPosOnUP
+    {
+        get => MinigameSlots.Running("DragSwipe.setPosOnUP").SyringeStart;
+        set => MinigameSlots.Running("DragSwipe.setPosOnUP").SyringeStart = value;
+    }
 
     /// <summary>Draw order of this syringe at press, put back at release.</summary>
     public int z;
@@ -39,7 +44,7 @@ public sealed partial class DragSwipe : DragCore
     protected override void OnPress()
     {
         held = true;
-        setPosOnUP = Position2D;
+        Shared.SyringeStart = Position2D;
         z = DrawOrder;
         RaiseDown();
     }
@@ -48,7 +53,7 @@ public sealed partial class DragSwipe : DragCore
     {
         // The injection is given: frames of a press held across the last step (or of an ignored press) do nothing.
         if (!held || InjectionGiven) return;
-        var start = setPosOnUP;
+        var start = Shared.SyringeStart;
         var mark = this.Require("c10").Transform.Position;
         if (start.X > target.X && start.Y > target.Y && target.X < mark.X && target.Y < mark.Y)
         {
@@ -72,7 +77,7 @@ public sealed partial class DragSwipe : DragCore
         held = false;
         counter = 0;
         DrawOrder = z;
-        SpringBack(setPosOnUP);
+        SpringBack(Shared.SyringeStart);
         ShowCursor();
         RaiseUp();
     }

@@ -15,19 +15,24 @@ public sealed partial class DragToy : DragCore
     /// <summary>Toys of each numbered family: 1 to this.</summary>
     public const int ToysPerFamily = 8;
 
-    /// <summary>World (x, y) of the toy most recently picked up; one slot shared by every <see cref="DragToy"/>.</summary>
-    public static Vector2 setPosOnUP;
+    /// <summary>World (x, y) of the toy most recently picked up; one slot shared by every <see cref="DragToy"/>
+    /// of the running engine (<see cref="MinigameSlots.ToyStart"/>).</summary>
+    public static Vector2 setPosOnUP
+    {
+        get => MinigameSlots.Running("DragToy.setPosOnUP").ToyStart;
+        set => MinigameSlots.Running("DragToy.setPosOnUP").ToyStart = value;
+    }
 
     protected override void OnPress()
     {
         RaiseDown();
-        setPosOnUP = Position2D;
+        Shared.ToyStart = Position2D;
         ApplyPressRules();
     }
 
     protected override void OnRelease()
     {
-        SpringBack(setPosOnUP);
+        SpringBack(Shared.ToyStart);
         ApplyOutlineRelease();
         ShowCursor();
         RaiseUp();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
@@ -11,7 +12,7 @@ public sealed partial class PlayroomController
     /// sliding shelf, the shape friends, the easel, the snow globe, the cake, the bones, the fish tank's pipe
     /// and the building block.
     /// </summary>
-    public static readonly Type[] Stations =
+    public static readonly ImmutableArray<Type> Stations =
         [typeof(DragToy), typeof(Scroller), typeof(Drag2), typeof(DragColor), typeof(DragShake), typeof(DragKnife), typeof(DragBones), typeof(Drag2d), typeof(Drag)];
 
     /// <summary>The stars of the top bar, one per entry of <see cref="Stations"/>, grey until their corner is played (scene data).</summary>
@@ -42,7 +43,7 @@ public sealed partial class PlayroomController
         foreach (var o in Engine.ActiveScene.AllObjects())
             foreach (var drag in o.GetComponents<DragCore>())
             {
-                var station = Array.IndexOf(Stations, drag.GetType());
+                var station = Stations.IndexOf(drag.GetType());
                 if (station >= 0) drag.ActionUpEvent += () => MarkPlayed(station);
             }
     }

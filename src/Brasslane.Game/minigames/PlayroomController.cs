@@ -46,7 +46,7 @@ public sealed partial class PlayroomController : Component
     /// </summary>
     public void Leave()
     {
-        BgSoundController.Instance?.Object.Destroy();
+        BgSoundController.KeeperOf(Engine)?.Object.Destroy();
         Require(back, nameof(back)).Open();
     }
 
@@ -56,7 +56,7 @@ public sealed partial class PlayroomController : Component
     /// <summary>Mutes the kept music, or lets it sound again.</summary>
     public void ToggleMusic()
     {
-        if (BgSoundController.Instance?.Object.GetComponent<AudioSource>() is { } music) music.mute = !music.mute;
+        if (BgSoundController.KeeperOf(Engine)?.Object.GetComponent<AudioSource>() is { } music) music.mute = !music.mute;
     }
 
     private void PlaySound(string name)

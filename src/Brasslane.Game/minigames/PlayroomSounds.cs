@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Audio;
 
 namespace Brasslane.Game.Minigames;
@@ -24,7 +25,7 @@ public static class PlayroomSounds
     public static IReadOnlyList<string> Names { get; } = [Bubble, Chime, Paint, Pop, Tune];
 
     // C major, in Hz: a lullaby line over two bars of eight quavers.
-    private static readonly float[] Melody = [523.25f, 659.25f, 783.99f, 659.25f, 698.46f, 880f, 783.99f, 659.25f,
+    private static readonly ImmutableArray<float> Melody = [523.25f, 659.25f, 783.99f, 659.25f, 698.46f, 880f, 783.99f, 659.25f,
                                               587.33f, 698.46f, 880f, 698.46f, 659.25f, 587.33f, 523.25f, 392f];
 
     private const float NoteSeconds = 0.4f;

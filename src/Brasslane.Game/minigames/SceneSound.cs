@@ -32,7 +32,7 @@ public sealed class SceneSound : Component
         if (!playOnStart) return;
         // A later scene's copy of the music keeper removes itself: it must not start the tune over the kept one.
         var keeper = Object.GetComponent<BgSoundController>();
-        if (keeper is not null && BgSoundController.Instance != keeper) return;
+        if (keeper is not null && BgSoundController.KeeperOf(Engine) != keeper) return;
         Object.GetComponent<AudioSource>()!.Play();
     }
 }

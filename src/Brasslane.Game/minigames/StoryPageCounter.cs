@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Game.Flow;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
@@ -11,7 +12,7 @@ namespace Brasslane.Game.Minigames;
 /// </summary>
 public sealed class StoryPageCounter : Component
 {
-    private static readonly string[] Texts = MakeTexts();
+    private static readonly ImmutableArray<string> Texts = [.. MakeTexts()];
 
     /// <summary>The story whose page is shown (scene data).</summary>
     public AutoType? story;

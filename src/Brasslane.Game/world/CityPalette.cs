@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.World;
@@ -28,7 +29,7 @@ internal static class CityPalette
     public static Color Shade(Color c, float k) => new(Math.Clamp(c.R * k, 0, 1), Math.Clamp(c.G * k, 0, 1), Math.Clamp(c.B * k, 0, 1), c.A);
 
     /// <summary>Plaster, brick, concrete and stone for the buildings' walls.</summary>
-    public static readonly Color[] Walls =
+    public static readonly ImmutableArray<Color> Walls =
     [
         new(0.86f, 0.78f, 0.64f), new(0.72f, 0.42f, 0.34f), new(0.63f, 0.64f, 0.66f), new(0.91f, 0.89f, 0.83f),
         new(0.56f, 0.63f, 0.72f), new(0.82f, 0.63f, 0.44f), new(0.52f, 0.56f, 0.50f), new(0.93f, 0.80f, 0.70f),

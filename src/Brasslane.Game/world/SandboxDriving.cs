@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Kits.Vehicle;
@@ -24,7 +25,7 @@ public sealed class SandboxDriving : Component
     public float reach = 5;
     public float slowMotionScale = 0.3f;
 
-    private static readonly string[] HudPanelsOnFoot = ["HitPoints", "Weapon"];
+    private static readonly ImmutableArray<string> HudPanelsOnFoot = ["HitPoints", "Weapon"];
 
     /// <summary>True while the player is at the wheel.</summary>
     public bool Driving { get; private set; }

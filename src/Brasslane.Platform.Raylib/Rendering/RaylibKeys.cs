@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
 
@@ -9,9 +10,9 @@ using Raylib_cs;
 /// <summary>Every <see cref="Key"/> the game knows beside the raylib key that reads it.</summary>
 internal static class RaylibKeys
 {
-    public static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    public static readonly ImmutableArray<Key> Keys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
 
-    public static readonly KeyboardKey[] Device = Keys.Select(ToDevice).ToArray();
+    public static readonly ImmutableArray<KeyboardKey> Device = [.. Keys.Select(ToDevice)];
 
     public static KeyboardKey ToDevice(Key key) => key switch
     {

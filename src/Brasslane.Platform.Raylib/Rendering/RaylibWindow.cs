@@ -73,9 +73,23 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
     }
 
     /// <summary>Real seconds the last frame took, including raylib's wait for the target rate.</summary>
-    public float FrameSeconds => Raylib.GetFrameTime();
+    public float FrameSeconds
+    {
+        get
+        {
+            CheckThread();
+            return Raylib.GetFrameTime();
+        }
+    }
 
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullScreen
+    {
+        get
+        {
+            CheckThread();
+            return Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+    }
 
     /// <summary>Switches between the window and a borderless window covering its monitor (F11).</summary>
     public void ToggleFullScreen()

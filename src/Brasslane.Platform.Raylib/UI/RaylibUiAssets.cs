@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
 
@@ -14,7 +15,7 @@ using Raylib_cs;
 /// </summary>
 internal sealed partial class RaylibUiAssets : IDisposable
 {
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly ImmutableArray<int> Codepoints = [.. BuildCodepoints()];
 
     private readonly UiResources _resources;
     private readonly Log _log;
@@ -34,7 +35,7 @@ internal sealed partial class RaylibUiAssets : IDisposable
         var path = _resources.FontPath(face.Bold);
         if (File.Exists(path))
         {
-            font = Raylib.LoadFontEx(path, face.AtlasSize, Codepoints, Codepoints.Length);
+            font = Raylib.LoadFontEx(path, face.AtlasSize, Codepoints.ToArray(), Codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
         else

@@ -66,36 +66,36 @@ public sealed partial class RaylibUiPainter : IUiPainter, IPictureUpload, IDispo
 
     public void Release(UiSprite sprite) => _assets.ReleasePicture(sprite);
 
-    public void Image(PixelRect window, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, CoreColor tint, in ImageFill fill)
+    public void Image(PixelRect box, UiSprite? sprite, UiShape shape, float radius, bool keepAspect, CoreColor tint, in ImageFill fill)
     {
         _calls.Add();
-        var box = Rect(window);
+        var area = Rect(box);
         Texture2D? texture = sprite is { } s ? _assets.Texture(s) : null;
-        if (texture is { } tex && keepAspect && tex.Height > 0) box = Fit(box, tex.Width / (float)tex.Height);
+        if (texture is { } tex && keepAspect && tex.Height > 0) area = Fit(area, tex.Width / (float)tex.Height);
         if (fill.Amount >= 1)
         {
-            DrawWhole(box, texture, shape, radius, tint);
+            DrawWhole(area, texture, shape, radius, tint);
             return;
         }
         if (fill.Method == FillMethod.Radial360)
         {
-            DrawRadial(box, texture, shape, radius, tint, fill.Amount, fill.Origin, fill.Clockwise);
+            DrawRadial(area, texture, shape, radius, tint, fill.Amount, fill.Origin, fill.Clockwise);
             return;
         }
         // The band in window coordinates: y down, so bottom and top swap.
         var flipped = fill.Origin switch { FillOrigin.Bottom => FillOrigin.Top, FillOrigin.Top => FillOrigin.Bottom, _ => fill.Origin };
-        var band = FillGeometry.FilledBand(new PixelRect(box.X, box.Y, box.Width, box.Height), fill.Method, flipped, fill.Amount);
+        var band = FillGeometry.FilledBand(new PixelRect(area.X, area.Y, area.Width, area.Height), fill.Method, flipped, fill.Amount);
         if (band.IsEmpty) return;
         if (texture is { } t)
         {
-            var u0 = (band.X - box.X) / box.Width;
-            var v0 = (band.Y - box.Y) / box.Height;
-            var source = new Rectangle(u0 * t.Width, v0 * t.Height, band.Width / box.Width * t.Width, band.Height / box.Height * t.Height);
+            var u0 = (band.X - area.X) / area.Width;
+            var v0 = (band.Y - area.Y) / area.Height;
+            var source = new Rectangle(u0 * t.Width, v0 * t.Height, band.Width / area.Width * t.Width, band.Height / area.Height * t.Height);
             Raylib.DrawTexturePro(t, source, new Rectangle(band.X, band.Y, band.Width, band.Height), Vector2.Zero, 0, Rl(tint));
             return;
         }
         Raylib.BeginScissorMode((int)MathF.Floor(band.X + Origin.X), (int)MathF.Floor(band.Y + Origin.Y), (int)MathF.Ceiling(band.Width), (int)MathF.Ceiling(band.Height));
-        DrawWhole(box, null, shape, radius, tint);
+        DrawWhole(area, null, shape, radius, tint);
         Raylib.EndScissorMode();
         KeepsViewportClip?.Invoke();
     }

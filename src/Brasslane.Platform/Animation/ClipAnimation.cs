@@ -11,7 +11,7 @@ namespace Brasslane.Platform.Animation;
 /// </summary>
 public sealed class ClipAnimation : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Animate];
 
     internal DenseSet<IAnimated> Players { get; } = new();
 

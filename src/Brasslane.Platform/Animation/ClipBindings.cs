@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -174,7 +173,7 @@ internal sealed class ClipBindings
             problem = $"{head} has no public float field \"{tail}\"";
             return -1;
         }
-        return ChannelOf(new Channel(Kind.Field, -1, 0, owner, Setter(field), (float)field.GetValue(owner)!));
+        return ChannelOf(new Channel(Kind.Field, -1, 0, owner, Setter(owner.Engine, field), (float)field.GetValue(owner)!));
     }
 
     private int TargetOf(Transform transform)
@@ -196,16 +195,23 @@ internal sealed class ClipBindings
         return _channels.Count - 1;
     }
 
-    private static readonly ConcurrentDictionary<FieldInfo, Action<Component, float>> Setters = new();
+    /// <summary>A compiled setter, made once per field for each engine, so writing a field each frame boxes nothing.</summary>
+    private static Action<Component, float> Setter(Engine engine, FieldInfo field) => engine.Service<FieldSetters>().For(field);
 
-    /// <summary>A compiled setter, made once per field for the process, so writing a field each frame boxes nothing.</summary>
-    private static Action<Component, float> Setter(FieldInfo field) => Setters.GetOrAdd(field, static f =>
+    /// <summary>The compiled field setters one engine has made; an engine service, main thread only.</summary>
+    internal sealed class FieldSetters
     {
-        var component = Expression.Parameter(typeof(Component));
-        var value = Expression.Parameter(typeof(float));
-        var body = Expression.Assign(Expression.Field(Expression.Convert(component, f.DeclaringType!), f), value);
-        return Expression.Lambda<Action<Component, float>>(body, component, value).Compile();
-    });
+        private readonly Dictionary<FieldInfo, Action<Component, float>> _made = new();
+
+        public Action<Component, float> For(FieldInfo field)
+        {
+            if (_made.TryGetValue(field, out var set)) return set;
+            var component = Expression.Parameter(typeof(Component));
+            var value = Expression.Parameter(typeof(float));
+            var body = Expression.Assign(Expression.Field(Expression.Convert(component, field.DeclaringType!), field), value);
+            return _made[field] = Expression.Lambda<Action<Component, float>>(body, component, value).Compile();
+        }
+    }
 
     private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Brasslane.Platform.Animation;
 
 /// <summary>
@@ -12,8 +14,8 @@ public static class FigureClips
     public const float HipHeight = 0.95f;
 
     /// <summary>The joints the clips move, as <see cref="JointedFigure"/> names them.</summary>
-    public static readonly HashSet<string> JointNames =
-        ["Hips", "Torso", "Head", "ArmL", "ForearmL", "ArmR", "ForearmR", "LegL", "ShinL", "LegR", "ShinR"];
+    public static readonly FrozenSet<string> JointNames = FrozenSet.ToFrozenSet(
+        ["Hips", "Torso", "Head", "ArmL", "ForearmL", "ArmR", "ForearmR", "LegL", "ShinL", "LegR", "ShinR"], StringComparer.Ordinal);
 
     /// <summary>The four clips for a figure <paramref name="scale"/> times 1.8 m tall, new each call.</summary>
     public static AnimationClip[] All(float scale = 1) =>

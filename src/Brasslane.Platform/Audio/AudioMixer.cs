@@ -12,7 +12,7 @@ namespace Brasslane.Platform.Audio;
 /// </summary>
 public sealed class AudioMixer : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Mix];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Mix];
 
     private readonly Engine _engine;
     private readonly List<AudioSource> _sources = new();

@@ -30,10 +30,10 @@ internal static class JsonText
     }
 
     /// <summary>Fails on the first key not in <paramref name="allowed"/>, listing the keys that are.</summary>
-    public static void OnlyKeys(JObject o, DataSite site, string what, params string[] allowed)
+    public static void OnlyKeys(JObject o, DataSite site, string what, params IReadOnlyList<string> allowed)
     {
         foreach (var p in o.Properties())
-            if (Array.IndexOf(allowed, p.Name) < 0)
+            if (!allowed.Contains(p.Name))
             {
                 var near = Spelling.Nearest(p.Name, allowed);
                 throw site.Fail($"unknown key \"{p.Name}\" in {what}{(near is null ? "" : $" (did you mean {near}?)")}; {what} takes {string.Join(", ", allowed)}");

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using System.Reflection;
 using Brasslane.Platform.Core;
@@ -14,8 +15,8 @@ namespace Brasslane.Platform.Content;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly string[] ObjectKeys = ["name", "tag", "layer", "active", "transform", "components", "children", "template", "overrides"];
-    private static readonly string[] TransformKeys = ["position", "rotation", "scale"];
+    private static readonly ImmutableArray<string> ObjectKeys = ["name", "tag", "layer", "active", "transform", "components", "children", "template", "overrides"];
+    private static readonly ImmutableArray<string> TransformKeys = ["position", "rotation", "scale"];
     private const string TypeKey = "type";
     private const string EnabledKey = "enabled";
 

@@ -78,7 +78,7 @@ internal sealed class ValueReader
         throw site.Fail($"fields of type {TypeName(type)} cannot be set from scene data");
     }
 
-    private object ReadInteger(JToken token, Type type, (BigInteger Min, BigInteger Max) range, DataSite site)
+    private static object ReadInteger(JToken token, Type type, (BigInteger Min, BigInteger Max) range, DataSite site)
     {
         if (token.Type != JTokenType.Integer) throw Wrong(token, type, site);
         var value = ((JValue)token).Value is BigInteger big ? big : new BigInteger(Convert.ToInt64(((JValue)token).Value));

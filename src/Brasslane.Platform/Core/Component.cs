@@ -57,7 +57,7 @@ public abstract class Component
 
     /// <summary>Which join to the step lists is current: set on each enabling, 0 while not a member.</summary>
     internal long JoinStamp { get; set; }
-    internal ComponentSteps Steps => ComponentSteps.Of(GetType());
+    internal ComponentSteps Steps => ComponentSteps.Of(Engine, GetType());
 
     protected internal virtual void Created() { }
     protected internal virtual void Enabled() { }
@@ -100,7 +100,12 @@ public abstract class Component
         _sequences.Clear();
     }
 
-    public void StopSequence(Sequence sequence) => sequence.Stop();
+    /// <summary>Ends one sequence this component started; a sequence another component started is left running.</summary>
+    public void StopSequence(Sequence sequence)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        if (sequence.Owner == this) sequence.Stop();
+    }
 
     internal void SequenceEnded(Sequence s) => _sequences?.Remove(s);
 

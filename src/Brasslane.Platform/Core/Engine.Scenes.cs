@@ -60,6 +60,7 @@ public sealed partial class Engine
     public void LoadSceneNow(string name)
     {
         if (SceneSource is null) throw new InvalidOperationException("this engine has no scene source");
+        using var running = MakeRunning();
         var index = IndexOf(SceneSource.SceneNames, name);
         if (index < 0) throw new ArgumentException($"no scene named \"{name}\"; scenes: {string.Join(", ", SceneSource.SceneNames)}", nameof(name));
         _requestedScene = null;

@@ -29,6 +29,7 @@ public sealed partial class Engine
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        using var running = MakeRunning();
         Time.BeginFrame(unscaledDelta);
         Profile.BeginFrame();
         Run(EnginePhase.PollInput);       // devices and replays write this frame's input; F2 flips the profile overlay

@@ -15,6 +15,8 @@ public sealed partial class Engine
 {
     public Engine(Log? log = null, ISceneSource? scenes = null, int seed = 1)
     {
+        MadeOnThisThread();
+        using var running = MakeRunning();
         Log = log ?? new Log();
         Log.Clock ??= Time;
         SceneSource = scenes;
@@ -71,9 +73,13 @@ public sealed partial class Engine
     /// <summary>Running sequences of every component, for diagnostics and benchmarks.</summary>
     public int RunningSequenceCount => Sequences.Count;
 
-    /// <summary>Calls one lifecycle step, logging an exception with the object's path instead of passing it on.</summary>
+    /// <summary>
+    /// Calls one lifecycle step with this engine running (a step called outside a frame, as adding a component
+    /// does, sees its own engine too), logging an exception with the object's path instead of passing it on.
+    /// </summary>
     internal void Invoke(Component c, Action<Component> step, string stepName)
     {
+        using var running = MakeRunning();
         try { step(c); }
         catch (Exception e) { ReportStepFailure(c, stepName, e); }
     }

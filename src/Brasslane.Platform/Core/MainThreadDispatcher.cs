@@ -8,7 +8,7 @@ namespace Brasslane.Platform.Core;
 /// </summary>
 public sealed class MainThreadDispatcher : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.DrainDispatcher];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.DrainDispatcher];
 
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly Log _log;

@@ -4,8 +4,6 @@ namespace Brasslane.Platform.Core;
 
 public sealed partial class SceneObject
 {
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), MethodInfo[]> MessageTargets = new();
-
     /// <summary>Adds a component of <typeparamref name="T"/>; it is created and enabled at once when the object is active.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
@@ -100,10 +98,11 @@ public sealed partial class SceneObject
     public int SendMessage(string message, object? argument = null)
     {
         var called = 0;
+        var targets = Engine.Service<MessageTargets>();
         foreach (var c in _components.ToArray())
         {
             if (c.IsDestroyed) continue;
-            foreach (var m in FindMessageTargets(c.GetType(), message))
+            foreach (var m in targets.Of(c.GetType(), message))
             {
                 var ps = m.GetParameters();
                 object?[]? args = ps.Length == 0 ? null : new[] { argument };
@@ -120,15 +119,5 @@ public sealed partial class SceneObject
             }
         }
         return called;
-    }
-
-    private static MethodInfo[] FindMessageTargets(Type type, string name)
-    {
-        if (MessageTargets.TryGetValue((type, name), out var found)) return found;
-        found = type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
-            .ToArray();
-        MessageTargets[(type, name)] = found;
-        return found;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -14,13 +15,13 @@ public static partial class SecretText
     public const string Hidden = "(hidden)";
 
     // Compared with '-' and '_' removed, anywhere in the name: "exchange.token", "access_token_v2", "dbPassword".
-    private static readonly string[] SecretParts = ["token", "secret", "password", "passwd", "credential"];
+    private static readonly ImmutableArray<string> SecretParts = ["token", "secret", "password", "passwd", "credential"];
 
     // Compared with the name's last word ("X-Api-Key" → "key", "apikey_v2" → "apikey", "keyUp" → "up"), as its ending.
-    private static readonly string[] SecretEndings = ["key", "auth", "signature", "sig"];
+    private static readonly ImmutableArray<string> SecretEndings = ["key", "auth", "signature", "sig"];
 
     // Words our own messages put where a value goes ("expected KEY=VALUE"); they are no secret to hide.
-    private static readonly string[] Placeholders = ["VALUE", "TEXT"];
+    private static readonly ImmutableArray<string> Placeholders = ["VALUE", "TEXT"];
 
     // How the settings line shows a secret that is not set.
     private const string Empty = "(empty)";

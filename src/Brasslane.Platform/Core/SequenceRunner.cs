@@ -3,7 +3,7 @@ namespace Brasslane.Platform.Core;
 /// <summary>Every running sequence of one engine, resumed once a frame after the per-frame steps.</summary>
 internal sealed class SequenceRunner : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Sequences];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Sequences];
 
     private readonly Engine _engine;
     private readonly List<Sequence> _running = new();

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Brasslane.Platform.Device;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class SystemLanguages
     /// <summary>The environment variables asked, in the order the C library gives them precedence.</summary>
     public static readonly IReadOnlyList<string> LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    private static readonly Dictionary<string, SystemLanguage> ByCode = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, SystemLanguage> ByCode = new Dictionary<string, SystemLanguage>(StringComparer.OrdinalIgnoreCase)
     {
         ["af"] = SystemLanguage.Afrikaans, ["ar"] = SystemLanguage.Arabic, ["eu"] = SystemLanguage.Basque,
         ["be"] = SystemLanguage.Belarusian, ["bg"] = SystemLanguage.Bulgarian, ["ca"] = SystemLanguage.Catalan,
@@ -26,7 +28,7 @@ public static class SystemLanguages
         ["sl"] = SystemLanguage.Slovenian, ["es"] = SystemLanguage.Spanish, ["sv"] = SystemLanguage.Swedish,
         ["th"] = SystemLanguage.Thai, ["tr"] = SystemLanguage.Turkish, ["uk"] = SystemLanguage.Ukrainian,
         ["vi"] = SystemLanguage.Vietnamese,
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The language of the first locale variable that is set; <see cref="SystemLanguage.Unknown"/> when none is.</summary>
     /// <param name="variable">Reads an environment variable; null when it is not set.</param>

@@ -12,7 +12,7 @@ internal sealed class InputPolling(Engine engine) : IEngineSystem
     /// <summary>The key that shows and hides the frame profile overlay.</summary>
     public const Key ProfileOverlayKey = Key.F2;
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.PollInput];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PollInput];
 
     public IReadOnlyList<EnginePhase> Phases => OwnPhases;
 

@@ -20,7 +20,7 @@ public interface IPointerTargetFinder
 /// </summary>
 public sealed class PointerRouter : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Pointer];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Pointer];
 
     private readonly Engine _engine;
     private readonly List<IPointerTargetFinder> _finders = new();

@@ -10,7 +10,7 @@ namespace Brasslane.Platform.Navigation;
 /// </summary>
 public sealed class NavigationAgents : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Animate];
 
     internal DenseSet<NavigationAgent> Agents { get; } = new();
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -97,7 +98,7 @@ public static class NavigationBake
         return (Math.Max(0, x0), Math.Max(0, z0), Math.Min(grid.Width - 1, x1), Math.Min(grid.Depth - 1, z1));
     }
 
-    private static readonly (int Dx, int Dz, float Cost)[] Neighbours =
+    private static readonly ImmutableArray<(int Dx, int Dz, float Cost)> Neighbours =
     [
         (-1, 0, 1), (1, 0, 1), (0, -1, 1), (0, 1, 1),
         (-1, -1, MathF.Sqrt(2)), (1, -1, MathF.Sqrt(2)), (-1, 1, MathF.Sqrt(2)), (1, 1, MathF.Sqrt(2)),
@@ -188,5 +189,5 @@ public static class NavigationBake
         grid.WalkableCount = walkable;
     }
 
-    internal static ReadOnlySpan<(int Dx, int Dz, float Cost)> Steps => Neighbours;
+    internal static ReadOnlySpan<(int Dx, int Dz, float Cost)> Steps => Neighbours.AsSpan();
 }

@@ -20,7 +20,7 @@ public sealed partial class WebRequests : IEngineSystem, IDisposable
     /// <summary>The error text of a request whose time-out ran out.</summary>
     public const string TimeoutError = "Request timeout";
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.DrainDispatcher];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.DrainDispatcher];
 
     private readonly HttpClient _client;
     private readonly Log _log;

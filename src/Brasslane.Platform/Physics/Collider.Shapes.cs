@@ -5,10 +5,13 @@ namespace Brasslane.Platform.Physics;
 
 public abstract partial class Collider
 {
-    private static long s_lastId;
+    private long _colliderId;
 
-    /// <summary>A number no other collider of this process has; pairs of colliders are keyed by it.</summary>
-    internal long ColliderId { get; } = Interlocked.Increment(ref s_lastId);
+    /// <summary>
+    /// A number no other collider of its engine has, given on first use; pairs of colliders are keyed by it.
+    /// Counted per engine, so engines side by side never share a counter.
+    /// </summary>
+    internal long ColliderId => _colliderId != 0 ? _colliderId : _colliderId = Engine.Service<ColliderNumbers>().Next();
 
     /// <summary>The shape fields as the physics world last took them, beside the fields it compares them with.</summary>
     internal ShapeFields TakenFields;

@@ -11,7 +11,7 @@ namespace Brasslane.Platform.Physics;
 /// </summary>
 public sealed class FixedRotationHold : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.SceneStart, EnginePhase.LateFrame];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.SceneStart, EnginePhase.LateFrame];
 
     internal DenseSet<RigidBody2D> Bodies { get; } = new();
 

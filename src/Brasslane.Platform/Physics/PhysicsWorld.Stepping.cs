@@ -270,7 +270,7 @@ public sealed partial class PhysicsWorld
         if (b.MovedThisStep && b.StepsTaken > 1) b.HasMoved = true;
     }
 
-    private bool OffsetChanged(ColliderBinding cb)
+    private static bool OffsetChanged(ColliderBinding cb)
     {
         if (cb.Body.Follower is not null) return false;
         OffsetOnBody(cb, out var offset, out var turn);

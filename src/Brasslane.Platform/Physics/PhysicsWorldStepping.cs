@@ -9,7 +9,7 @@ namespace Brasslane.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsWorldStepping(Engine engine) : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.PhysicsStep];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PhysicsStep];
 
     public IReadOnlyList<EnginePhase> Phases => OwnPhases;
 

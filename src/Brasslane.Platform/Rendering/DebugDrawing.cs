@@ -15,7 +15,7 @@ public sealed class DebugDrawing : IEngineSystem
     /// <summary>The key that shows and hides the debug drawing.</summary>
     public const Key ToggleKey = Key.F3;
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.PollInput];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PollInput];
 
     private readonly Engine _engine;
     private DebugLine[] _lines = new DebugLine[64];

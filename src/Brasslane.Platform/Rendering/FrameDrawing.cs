@@ -8,7 +8,7 @@ namespace Brasslane.Platform.Rendering;
 /// </summary>
 internal sealed class FrameDrawing(Engine engine) : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Draw];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Draw];
 
     public IReadOnlyList<EnginePhase> Phases => OwnPhases;
 

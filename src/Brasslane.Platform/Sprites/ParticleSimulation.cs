@@ -10,7 +10,7 @@ namespace Brasslane.Platform.Sprites;
 /// </summary>
 internal sealed class ParticleSimulation(Engine engine) : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Animate];
 
     public IReadOnlyList<EnginePhase> Phases => OwnPhases;
 

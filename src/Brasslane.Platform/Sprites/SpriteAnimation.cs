@@ -11,7 +11,7 @@ namespace Brasslane.Platform.Sprites;
 /// </summary>
 public sealed class SpriteAnimation : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Animate];
 
     internal DenseSet<SpriteAnimator> Animators { get; } = new();
 

@@ -14,7 +14,7 @@ namespace Brasslane.Platform.Tween;
 /// </summary>
 public sealed partial class Tweener : IEngineSystem
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Animate];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Animate];
 
     private readonly Engine _engine;
     private readonly List<ActiveTween> _tweens = new();

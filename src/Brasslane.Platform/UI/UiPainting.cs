@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Brasslane.Platform.Core;
 
@@ -13,7 +14,7 @@ internal static class UiPainting
     private const float DropShadowAlpha = 0.28f;
     private const float DropShadowOffset = 3;
 
-    private static readonly Vector2[] OutlineDirections =
+    private static readonly ImmutableArray<Vector2> OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Platform.UI;
@@ -11,7 +12,7 @@ namespace Brasslane.Platform.UI;
 public sealed class UiResources
 {
     /// <summary>Atlas sizes in pixels; a text uses the smallest at least as large as its size at rest.</summary>
-    private static readonly int[] AtlasSizes = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 46, 52, 60, 68, 76, 86, 96, 110, 124, 140, 160];
+    private static readonly ImmutableArray<int> AtlasSizes = [12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 46, 52, 60, 68, 76, 86, 96, 110, 124, 140, 160];
 
     private readonly HashSet<string> _reported = new();
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);

@@ -26,7 +26,7 @@ public sealed partial class HouseAdSdk : IEngineSystem
     /// <summary>Runs after the devices have written the frame's input (they have order 0).</summary>
     public const int InputOrder = 100;
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.PollInput];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PollInput];
 
     private readonly Engine _engine;
     private readonly string _folder;

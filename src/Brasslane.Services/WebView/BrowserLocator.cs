@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Brasslane.Services.WebView;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class BrowserLocator
     /// <summary>The setting that names the browser; empty means chromium on PATH.</summary>
     public const string SettingKey = "platform.browser";
 
-    private static readonly string[] DefaultNames = ["chromium", "chromium-browser"];
+    private static readonly ImmutableArray<string> DefaultNames = ["chromium", "chromium-browser"];
 
     /// <summary>The browser's full path, or null with <paramref name="problem"/> saying what to do.</summary>
     /// <param name="setting">The value of platform.browser; null or blank for the default.</param>

@@ -34,7 +34,8 @@ internal sealed class DevToolsConnection : IAsyncDisposable
         var c = new DevToolsConnection();
         c._socket.Options.KeepAliveInterval = TimeSpan.Zero;
         await c._socket.ConnectAsync(address, cancel).ConfigureAwait(false);
-        c._reading = Task.Run(c.ReadLoopAsync);
+        // The reading outlives the connect call: the connection's own closing ends it, not the caller's token.
+        c._reading = Task.Run(c.ReadLoopAsync, CancellationToken.None);
         return c;
     }
 

@@ -109,7 +109,7 @@ public sealed class HeadlessBrowser : IDisposable
             running?.ContinueWith(static t =>
             {
                 if (!t.IsCompletedSuccessfully) return;
-                _ = t.Result.Connection.DisposeAsync();
+                _ = t.Result.Connection.DisposeAsync().AsTask().ContinueWith(static d => _ = d.Exception, TaskScheduler.Default);
                 t.Result.Process.Dispose();
             }, TaskScheduler.Default);
         }

@@ -15,7 +15,7 @@ namespace Brasslane.Services.WebView;
 /// </summary>
 public sealed class WebViews : IEngineSystem, IDisposable
 {
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.DrainDispatcher, EnginePhase.LateFrame];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.DrainDispatcher, EnginePhase.LateFrame];
 
     private readonly Engine _engine;
     private readonly Log _log;

@@ -125,7 +125,7 @@ internal sealed class AdPageHost : IInputBackend
     }
 }
 
-/// <summary>A web server on 127.0.0.1 that answers every GET with a small page and counts what it was asked for.</summary>
+/// <summary>A web server on 127.0.0.1 that answers every GET with a small page and counts what it was asked for (the browser's own icon request aside).</summary>
 public sealed class LandingServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -133,13 +133,19 @@ public sealed class LandingServer : IDisposable
 
     public LandingServer()
     {
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        // The free port found may be taken by another test's server before this one listens: try another.
+        for (var attempt = 0; ; attempt++)
         {
-            probe.Start();
-            Address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
+            using (var probe = new TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                Address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
+            }
+            _listener.Prefixes.Clear();
+            _listener.Prefixes.Add(Address);
+            try { _listener.Start(); break; }
+            catch (HttpListenerException) when (attempt < 5) { }
         }
-        _listener.Prefixes.Add(Address);
-        _listener.Start();
         _ = Task.Run(Serve);
     }
 
@@ -158,7 +164,9 @@ public sealed class LandingServer : IDisposable
             HttpListenerContext c;
             try { c = await _listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
-            lock (_paths) _paths.Add(c.Request.Url!.PathAndQuery);
+            // The browser asks for its tab's icon on its own, whenever it gets to it; the pages never link to it.
+            var path = c.Request.Url!.PathAndQuery;
+            if (path != "/favicon.ico") lock (_paths) _paths.Add(path);
             c.Response.ContentType = "text/html";
             await c.Response.OutputStream.WriteAsync(page);
             c.Response.Close();

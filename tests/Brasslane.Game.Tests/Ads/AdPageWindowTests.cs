@@ -225,7 +225,7 @@ public sealed class AdPageWindowTests(ITestOutputHelper output) : IDisposable
         public void Run(EnginePhase phase)
         {
             if (engine.ActiveScene.Name != "MainMenu" || engine.Find("AdLoader")?.GetComponent<CustomAdLoader>() is not { } loader) return;
-            if (My_MainMenu.sorvaneReady && !_sinceReady.IsRunning) _sinceReady.Start();
+            if (FlowState.Of(engine).AnalyticsReady && !_sinceReady.IsRunning) _sinceReady.Start();
             if (CreatedFrame == 0 && loader.adWebView is not null)
             {
                 CreatedFrame = engine.Time.FrameCount;

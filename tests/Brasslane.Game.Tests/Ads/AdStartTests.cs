@@ -8,16 +8,12 @@ namespace Brasslane.Game.Tests.Ads;
 /// The loader's scene start: it waits for analytics, asks the exchange once, and falls back to the house
 /// banner when the exchange gives nothing; the interstitial loads, shows, closes and loads again.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class AdStartTests : IDisposable
 {
     private readonly List<IDisposable> _owned = new();
 
-    public AdStartTests() => My_MainMenu.sorvaneReady = false;
-
     public void Dispose()
     {
-        My_MainMenu.sorvaneReady = false;
         foreach (var d in Enumerable.Reverse(_owned)) d.Dispose();
     }
 
@@ -42,7 +38,7 @@ public sealed class AdStartTests : IDisposable
         ads.StepFor(0.5);
         Assert.Empty(exchange.Requests);
         Assert.Empty(sdk.Banners);
-        My_MainMenu.sorvaneReady = true;
+        FlowState.Of(ads.Engine).AnalyticsReady = true;
         ads.StepUntil(() => loader.bannerView is not null, "the fallback banner");
         ads.StepFor(0.3);
         Assert.Single(exchange.Requests);
@@ -68,7 +64,7 @@ public sealed class AdStartTests : IDisposable
         var sdk = ads.WithHouseAds();
         ads.ExpectAdErrors();
         ads.Watch.Expect("LOAD GOOGLE AD!!");
-        My_MainMenu.sorvaneReady = true;
+        FlowState.Of(ads.Engine).AnalyticsReady = true;
         var loader = ads.StartingLoader();
         ads.StepUntil(() => loader.bannerView is not null, "the fallback banner");
         ads.StepFor(0.5);
@@ -87,7 +83,7 @@ public sealed class AdStartTests : IDisposable
         var ads = Own(new AdHost(exchange.Url, ip.Url));
         var sdk = ads.WithHouseAds();
         ads.ExpectAdErrors();
-        My_MainMenu.sorvaneReady = true;
+        FlowState.Of(ads.Engine).AnalyticsReady = true;
         var loader = ads.StartingLoader();
         ads.StepUntil(() => ads.Shown.Loaded.Count > 0, "the custom ad");
         ads.StepUntil(() => ads.Engine.Log.Lines.Any(l => l.Text == "[AdDebug] FORCE destroying Google Ad after delay"), "the destroy sequence");

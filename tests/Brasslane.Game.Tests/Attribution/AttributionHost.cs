@@ -31,7 +31,6 @@ internal sealed class AttributionHost : IDisposable
     public AttributionHost(string? referrer, Func<HttpListenerContext, Task>? tracker = null, Func<HttpListenerContext, Task>? ipEcho = null,
         DependencyStatus status = DependencyStatus.Available)
     {
-        My_MainMenu.sorvaneReady = false;
         Flow = new FlowHost();
         Tracker = tracker is null ? LoopbackServer.Answering(200, "tracked") : new LoopbackServer(tracker);
         IpEcho = ipEcho is null ? LoopbackServer.Answering(200, EchoedIp) : new LoopbackServer(ipEcho);
@@ -118,7 +117,6 @@ internal sealed class AttributionHost : IDisposable
         WebRequests.Of(Engine).Dispose();
         Tracker.Dispose();
         IpEcho.Dispose();
-        My_MainMenu.sorvaneReady = false;
         try { Directory.Delete(DataFolder, recursive: true); } catch (IOException) { }
     }
 }

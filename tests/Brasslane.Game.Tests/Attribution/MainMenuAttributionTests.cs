@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Attribution;
 /// The main menu's attribution against real servers on 127.0.0.1: "appLoaded" on every start, the ready flag,
 /// the referrer's install event and single-parameter events, and "appInstalled" with the medium of its source.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class MainMenuAttributionTests
 {
     private const string Organic = "utm_source=google-play&utm_medium=organic";
@@ -33,7 +32,7 @@ public sealed class MainMenuAttributionTests
         using var host = Start(new AttributionHost(Organic));
         UntilTracked(host, 2);
 
-        Assert.True(My_MainMenu.sorvaneReady);
+        Assert.True(host.Flow.FlowState.AnalyticsReady);
         var uuid = host.Flow.Prefs.GetString(CustomAdLoader.UUIDGenerator.UUID_KEY);
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", uuid);
         var prefix = "/js/track.php?site=com.quorvel.duskharbor.brasslane3d&eventName=";
@@ -145,7 +144,7 @@ public sealed class MainMenuAttributionTests
         host.StepUntil(() => host.Lines(LogLevel.Error).Any(), "the failed check");
         host.StepFor(0.3);
 
-        Assert.False(My_MainMenu.sorvaneReady);
+        Assert.False(host.Flow.FlowState.AnalyticsReady);
         Assert.Single(host.Tracked);
         Assert.False(host.Logged("Install referrer details received!"));
         Assert.Empty(host.Events());
@@ -197,7 +196,7 @@ public sealed class MainMenuAttributionTests
         host.StepFor(1.0);
 
         Assert.Empty(host.Tracked);
-        Assert.True(My_MainMenu.sorvaneReady);
+        Assert.True(host.Flow.FlowState.AnalyticsReady);
         Assert.Equal(InstallAttribution.InstallEventName, Assert.Single(host.Events()).Name);
         Assert.Contains(host.Lines(LogLevel.Info), l => l.StartsWith("the \"appInstalled\" tracking request was not sent"));
     }

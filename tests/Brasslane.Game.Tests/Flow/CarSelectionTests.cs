@@ -2,7 +2,6 @@ using Brasslane.Game.Flow;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class CarSelectionTests
 {
     private readonly FlowHost _host = new();
@@ -11,7 +10,7 @@ public class CarSelectionTests
 
     private void StartScreen(int carNumber)
     {
-        Car_Selection.Car_Number = carNumber;
+        _host.FlowState.CarNumber = carNumber;
         _host.Load("Car_Selection");
         _host.Step();
     }
@@ -45,7 +44,7 @@ public class CarSelectionTests
         Assert.Equal(carNumber, ShownCar());
         Assert.Equal(lockShown, _host.Object("Lock").ActiveFlag);
         Assert.Equal(playShown, _host.Object("Btn_Play").ActiveFlag);
-        Assert.Equal(carNumber + 1, GameManager.Instance.selected_Car);
+        Assert.Equal(carNumber + 1, _host.GameState.selected_Car);
         foreach (var pair in carKeys.Split(' '))
         {
             var parts = pair.Split('=');
@@ -82,11 +81,11 @@ public class CarSelectionTests
             else screen.Btn_Back_Click();
             _host.Step(2);
 
-            Assert.Equal(expected, Car_Selection.Car_Number);
+            Assert.Equal(expected, _host.FlowState.CarNumber);
             Assert.NotSame(screen, Screen);
             Assert.Equal("Car_Selection", _host.SceneName);
             Assert.Equal(expected, ShownCar());
-            Assert.Equal(expected + 1, GameManager.Instance.selected_Car);
+            Assert.Equal(expected + 1, _host.GameState.selected_Car);
         }
         Assert.Equal(cycle.Length + 1, _host.Log.Lines.Count(l => l.Text == "Scene loaded: Car_Selection"));
     }

@@ -2,7 +2,6 @@ using Brasslane.Game.Flow;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class ControllSelectionTests
 {
     [Theory]
@@ -19,12 +18,12 @@ public class ControllSelectionTests
 
         host.Component<Car_Selection>().Setting();
         Assert.True(panel.ActiveInHierarchy);
-        Assert.Equal(ControlScheme.None, GameManager.Instance.selected_Controll);
+        Assert.Equal(ControlScheme.None, host.GameState.selected_Controll);
         host.Engine.Time.Scale = 0.5f;
 
         Assert.Equal(1, panel.SendMessage(choice));
 
-        Assert.Equal(scheme, GameManager.Instance.selected_Controll);
+        Assert.Equal(scheme, host.GameState.selected_Controll);
         Assert.False(panel.ActiveFlag);
         Assert.Equal(0.5f, host.Engine.Time.Scale);
     }

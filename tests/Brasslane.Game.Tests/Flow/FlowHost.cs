@@ -9,7 +9,7 @@ namespace Brasslane.Game.Tests.Flow;
 
 /// <summary>
 /// An engine over scenes built in code, with an in-memory preference store and a recording address
-/// opener, stepped by hand at 1/60 s. Creating one starts the game state over, as a new launch would. A frame
+/// opener, stepped by hand at 1/60 s. Its engine has its own game state, fresh as a new launch's. A frame
 /// or load that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
 /// </summary>
 internal sealed class FlowHost
@@ -18,8 +18,6 @@ internal sealed class FlowHost
 
     public FlowHost(CodeScenes? scenes = null)
     {
-        GameManager.ResetForTests();
-        Car_Selection.Car_Number = 0;
         Engine = new Engine(new Log(), scenes ?? TestScenes.All()).WithStandardModules();
         CarCatalog.Use(Engine, TestScenes.Cars());
         GameSounds.AddTo(Engine.Audio.Sounds);
@@ -35,6 +33,12 @@ internal sealed class FlowHost
     public void ExpectError(string fragment) => Watch.Expect(fragment);
 
     public Engine Engine { get; }
+
+    /// <summary>This engine's game state.</summary>
+    public GameManager GameState => GameManager.Of(Engine);
+
+    /// <summary>This engine's car-screen and analytics state.</summary>
+    public FlowState FlowState => FlowState.Of(Engine);
     public PreferenceStore Prefs { get; }
     public RecordingUrlOpener Urls { get; } = new();
     public Log Log => Engine.Log;

@@ -4,7 +4,6 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class LevelSelectionTests
 {
     private readonly FlowHost _host = new();
@@ -62,7 +61,7 @@ public class LevelSelectionTests
         Tap(level);
         _host.Run(1);
 
-        Assert.Equal(level, GameManager.Instance.selected_Level);
+        Assert.Equal(level, _host.GameState.selected_Level);
         Assert.Equal("Level" + level, _host.SceneName);
         Assert.InRange(_host.TimeOf("Scene loaded: Level" + level) - tappedAt, 0.9 - 1e-6, 0.9 + FlowHost.Dt + 1e-6);
         Assert.Contains(_host.Log.Lines, l => l.Text == "Select_Level");
@@ -79,7 +78,7 @@ public class LevelSelectionTests
     {
         _host.Load("Level_Selection");
         _host.Step(2);
-        GameManager.Instance.selected_Level = 7;
+        _host.GameState.selected_Level = 7;
         _host.Object("Btn_Level1").Tag = tag;
         _host.ExpectError("Btn_Level1");
 
@@ -87,7 +86,7 @@ public class LevelSelectionTests
         _host.Run(1.5);
 
         Assert.Equal("Level_Selection", _host.SceneName);
-        Assert.Equal(7, GameManager.Instance.selected_Level);
+        Assert.Equal(7, _host.GameState.selected_Level);
         Assert.All(_host.Object("Loading").Components, part => Assert.False(part.IsEnabled));
         Assert.DoesNotContain(_host.Log.Lines, l => l.Text == "Select_Level");
         Assert.Contains(_host.Errors, e => e.Contains("Btn_Level1") && e.Contains("tag"));

@@ -2,7 +2,6 @@ using Brasslane.Game.Flow;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class LockInAppsTests
 {
     private static readonly string[] LockKeys =

@@ -4,7 +4,6 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class MainMenuTests
 {
     private readonly FlowHost _host = new();

@@ -2,7 +2,6 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class ScreenNavigationTests
 {
     [Theory]

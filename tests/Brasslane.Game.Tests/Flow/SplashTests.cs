@@ -1,6 +1,5 @@
 namespace Brasslane.Game.Tests.Flow;
 
-[Collection(GameFlowCollection.Name)]
 public class SplashTests
 {
     [Fact]

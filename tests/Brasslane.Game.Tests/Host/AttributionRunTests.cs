@@ -16,7 +16,6 @@ namespace Brasslane.Game.Tests.Host;
 /// Whole headless runs of the real main menu with a settings file that points the tracker, the IP echo and
 /// the analytics collector at servers on 127.0.0.1, as a player would try the game against local servers.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class AttributionRunTests : IDisposable
 {
     private const string Organic = "utm_source=google-play&utm_medium=organic";
@@ -26,7 +25,6 @@ public sealed class AttributionRunTests : IDisposable
 
     public void Dispose()
     {
-        My_MainMenu.sorvaneReady = false;
         _tracker.Dispose();
         _ipEcho.Dispose();
         _temp.Dispose();
@@ -43,8 +41,6 @@ public sealed class AttributionRunTests : IDisposable
     /// <summary>A paced headless run from the main menu, long enough in real time for loopback answers.</summary>
     private HostRun RunMenu(string settings, double seconds)
     {
-        GameManager.ResetForTests();
-        My_MainMenu.sorvaneReady = false;
         var scenes = new ContentSceneSource(ContentGame.ContentRoot, new Log(), GameAssemblies.ForScenes);
         var run = new HostRun(new TestComposition(scenes)).Run("--headless", "--scene", "MainMenu", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", _temp.Path, "--settings", settings, "--install-referrer", Organic);
@@ -75,7 +71,9 @@ public sealed class AttributionRunTests : IDisposable
     [Fact]
     public void A_collector_down_for_ten_seconds_across_two_restarts_gets_every_event_of_three_runs_exactly_once()
     {
-        var port = LoopbackServer.FreePort();
+        // The collector's port is held while the collector is down (connections refused), so that no other test's
+        // server takes it meanwhile.
+        var (holder, port) = LoopbackServer.ReservePort(forTheRun: false);
         var settings = SettingsFile($"http://127.0.0.1:{port}/v1/events");
         var down = DateTime.UtcNow;
         var first = RunMenu(settings, seconds: 1.5);
@@ -85,6 +83,7 @@ public sealed class AttributionRunTests : IDisposable
 
         var wait = TimeSpan.FromSeconds(10) - (DateTime.UtcNow - down);
         if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+        holder.Dispose();
         using var collector = LoopbackServer.Answering(200, "", port: port);
         RunMenu(settings, seconds: 2.5);
 

@@ -43,12 +43,13 @@ public sealed class EndpointSettingsTests : IDisposable
     public void A_plain_http_endpoint_in_a_file_names_the_file_and_the_key()
     {
         var file = Path.Combine(Path.GetTempPath(), $"brasslane-endpoint-{Guid.NewGuid():N}.json");
-        File.WriteAllText(file, """{"exchange": {"endpoint": "http://exchange.example.com/?token=abc"}}""");
+        // A token no random file name can hold (a hex name has no "z"), so finding it means the address leaked.
+        File.WriteAllText(file, """{"exchange": {"endpoint": "http://exchange.example.com/?token=zz-secret-zz"}}""");
         try
         {
             var e = Assert.Throws<StartupException>(() => SettingsLoader.Load(new SettingsSources { UserFile = file }, _log));
             Assert.Contains($"settings file {file}: key exchange.endpoint: expected an https address", e.Message);
-            Assert.DoesNotContain("abc", e.Message);
+            Assert.DoesNotContain("zz-secret-zz", e.Message);
         }
         finally { File.Delete(file); }
     }

@@ -8,7 +8,6 @@ namespace Brasslane.Game.Tests.Level;
 /// objects it reads can lose their names (so no search by name could find them) and the rules still play out
 /// on them.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class BoundLookupsTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Brasslane.Platform.Physics;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class CarZoneTests
 {
     [Theory]
@@ -23,7 +22,7 @@ public sealed class CarZoneTests
         var controller = stage.CarObject.GetComponent<CarController>()!;
         controller.steeringWheel = true;
         controller.accelerometerSteering = true;
-        GameManager.Instance.selected_Controll = scheme;
+        stage.Host.GameState.selected_Controll = scheme;
         stage.Step();
         Assert.Equal((wheel, tilt), (controller.steeringWheel, controller.accelerometerSteering));
     }

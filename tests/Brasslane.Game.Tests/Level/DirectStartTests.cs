@@ -7,7 +7,6 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class DirectStartTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -34,7 +33,17 @@ public sealed class DirectStartTests : IDisposable
     private sealed class LevelProbe : Component
     {
         public int seen = -1;
-        protected override void Started() => seen = GameManager.Instance.selected_Level;
+        protected override void Started() => seen = GameManager.Of(Engine).selected_Level;
+    }
+
+    /// <summary>The test composition, with level 3 already chosen in the run's game state when it is composed.</summary>
+    private sealed class LevelThreeChosen(ISceneSource scenes) : TestComposition(scenes)
+    {
+        public override void Configure(Engine engine, Brasslane.Host.Configuration.Settings settings)
+        {
+            base.Configure(engine, settings);
+            GameManager.Of(engine).selected_Level = 3;
+        }
     }
 
     [Theory]
@@ -42,16 +51,13 @@ public sealed class DirectStartTests : IDisposable
     [InlineData("MainMenu", 3)]
     public void Starting_the_run_in_a_level_scene_chooses_that_level_before_the_scene_starts(string scene, int expected)
     {
-        GameManager.ResetForTests();
-        GameManager.Instance.selected_Level = 3;
         var scenes = new CodeSceneSource(
             ("Splash", _ => { }),
             ("MainMenu", s => s.CreateObject("Probe").AddComponent<LevelProbe>()),
             ("Level7", s => s.CreateObject("Probe").AddComponent<LevelProbe>()));
-        var run = new HostRun(new TestComposition(scenes)).Run("--scene", scene, "--headless", "--fast", "--frames", "2", "--data-dir", _temp.Path);
+        var run = new HostRun(new LevelThreeChosen(scenes)).Run("--scene", scene, "--headless", "--fast", "--frames", "2", "--data-dir", _temp.Path);
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var probe = run.Host.Engine!.ActiveScene.AllObjects().Single(o => o.Name == "Probe").GetComponent<LevelProbe>()!;
         Assert.Equal(expected, probe.seen);
-        GameManager.ResetForTests();
     }
 }

@@ -4,7 +4,6 @@ using Brasslane.Game.Tests.Flow;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelButtonsTests
 {
     [Fact]

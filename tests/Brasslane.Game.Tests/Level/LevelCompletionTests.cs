@@ -4,7 +4,6 @@ using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelCompletionTests
 {
     private static bool Completed(LevelStage stage) =>

@@ -5,7 +5,6 @@ using Brasslane.Game.Tests.Scenes;
 namespace Brasslane.Game.Tests.Level;
 
 /// <summary>The rules each level scene gives its controller, and the loader's answer to a rule it does not know.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelRulesTests
 {
     public static TheoryData<int> Levels() => new(Enumerable.Range(1, 12));

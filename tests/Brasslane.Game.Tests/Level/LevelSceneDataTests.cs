@@ -14,7 +14,6 @@ namespace Brasslane.Game.Tests.Level;
 /// A level scene file binds the level components' fields by their names and points its buttons at the level
 /// controller's operations, as the level scenes do.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelSceneDataTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("brasslane-level-").FullName;
@@ -67,11 +66,10 @@ public sealed class LevelSceneDataTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         File.WriteAllText(Path.Combine(_root, "scenes", "build.json"), """{"scenes": ["Level6"]}""");
         File.WriteAllText(Path.Combine(_root, "scenes", "Level6.json"), Scene);
-        GameManager.ResetForTests();
-        GameManager.Instance.selected_Level = 6;
         var log = new Log();
         var watch = new LogWatch(log);
         var engine = new Engine(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log) }.WithStandardModules();
+        GameManager.Of(engine).selected_Level = 6;
         engine.LoadSceneNow("Level6");
         engine.Step(FlowHost.Dt);
         watch.Check();
@@ -91,6 +89,5 @@ public sealed class LevelSceneDataTests : IDisposable
         watch.Check();
         Assert.True(O("/Canvas/Pause").ActiveInHierarchy && O("/Canvas/Pause2").ActiveInHierarchy);
         Assert.Equal(0f, engine.Time.Scale);
-        GameManager.ResetForTests();
     }
 }

@@ -36,7 +36,7 @@ internal sealed class LevelStage
             scenes.Add("Level" + n, scene => Build(scene, shape, rules));
         }
         Host = new FlowHost(scenes);
-        GameManager.Instance.selected_Level = level;
+        Host.GameState.selected_Level = level;
         Host.Load("Level" + level);
     }
 

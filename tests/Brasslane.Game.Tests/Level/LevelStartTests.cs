@@ -6,7 +6,6 @@ using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelStartTests
 {
     [Fact]

@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Level;
 /// controller): the camera over the player's active form, the markers on their objects, the arrow's bearing and
 /// distance, the choice of objective.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public class MinimapTests
 {
     private sealed class Stage
@@ -304,7 +303,6 @@ public class MinimapTests
 }
 
 /// <summary>The minimap of the level template on the real Level 1 scene.</summary>
-[Collection(GameFlowCollection.Name)]
 public class MinimapLevelSceneTests
 {
     [Fact]
@@ -312,7 +310,7 @@ public class MinimapLevelSceneTests
     {
         var game = new Scenes.ContentGame();
         game.Seed();
-        Brasslane.Game.Flow.GameManager.Instance.selected_Level = 1;
+        game.GameState.selected_Level = 1;
         game.Load("Level1");
         game.Run(1);
 

@@ -7,7 +7,6 @@ using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Level;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class ParkingAndFireTests
 {
     private static LevelStage Parked(int level = 4)

@@ -8,11 +8,8 @@ using Brasslane.Platform.Physics;
 namespace Brasslane.Game.Tests.Level;
 
 /// <summary>A passenger waits with its collider off and walks to the car once the game state says it is parked.</summary>
-[Collection(GameFlowCollection.Name)]
 public class PassengerTests
 {
-    public PassengerTests() => GameManager.ResetForTests();
-
     [Fact]
     public void The_passenger_waits_until_the_car_is_parked_then_walks_onto_it()
     {
@@ -29,8 +26,8 @@ public class PassengerTests
         Assert.Equal(Vector3.Zero, o.Transform.Position);
         Assert.False(yard.Log.Contains("Passenger Move"));
 
-        GameManager.Instance.car = car;
-        GameManager.Instance.car_park = true;
+        GameManager.Of(yard.Engine).car = car;
+        GameManager.Of(yard.Engine).car_park = true;
         var from = yard.Log.Lines.Count;
         yard.Step();
         Assert.Equal(["Passenger Move", "StartWaking call"], yard.InfoSince(from));
@@ -43,7 +40,7 @@ public class PassengerTests
         Assert.InRange(z, 2, 20);
         Assert.Equal(2 * 60 + 1, yard.Log.Lines.Count(l => l.Text == "StartWaking call"));
 
-        GameManager.Instance.car_park = false;
+        GameManager.Of(yard.Engine).car_park = false;
         yard.Run(10);
         Assert.True(Vector3.Distance(o.Transform.Position, car.Transform.Position) < 0.01f, $"the passenger stands at {o.Transform.Position}");
     }

@@ -14,7 +14,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// Level13.json and "Level13" added to the build list plays as level 9 does, from a 13th button of the level screen,
 /// with no code of its own.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class AddedLevelTests : IDisposable
 {
     /// <summary>Generous seconds of frames for the run of about 450 m.</summary>

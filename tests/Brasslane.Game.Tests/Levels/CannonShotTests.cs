@@ -11,7 +11,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// The car's cannon in a real level: one shot at a gang member standing in the road ahead downs him, whatever
 /// the distance, so the shell, 1 m on between physics steps, never slips through a body between two steps.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class CannonShotTests
 {
     [Theory]

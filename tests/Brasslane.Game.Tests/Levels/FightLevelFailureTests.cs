@@ -12,7 +12,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// points run out), and a police car catches the player's car. Either shows the failed panels and stops time
 /// for good, counts nothing, opens no level, and the panel's button leads back to the level screen.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class FightLevelFailureTests
 {
     [Fact]

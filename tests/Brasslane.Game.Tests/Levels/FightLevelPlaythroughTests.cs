@@ -9,7 +9,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// Levels 4, 6, 7, 11 and 12 played to their end from the level screen through the real player: the scripted
 /// pilot walks, aims and fires on foot and drives with the keys, and the kill target completes each level.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class FightLevelPlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>

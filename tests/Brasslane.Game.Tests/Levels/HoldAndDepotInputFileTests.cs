@@ -8,7 +8,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// it, each completes its level, as it does in <c>./play --scene LevelN --headless --input FILE</c> and, drawn in a
 /// window, with <c>--steady</c>.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class HoldAndDepotInputFileTests
 {
     /// <summary>Generous seconds of frames: each file ends before 30 s.</summary>

@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// scripted gunner blasts the raiders of the road with the car's cannon until the kill target completes the
 /// level and opens the next.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class HoldingLevelsTests
 {
     /// <summary>Generous seconds of frames for the raiders on foot to come one by one and fall.</summary>

@@ -12,7 +12,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// car arrives at the kill target, Enter gets in and the scripted driver takes it out of town into the depot's
 /// loading bay, the tank zone, which alone completes the level.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class Level10Tests
 {
     /// <summary>Generous seconds of frames for the six raiders to come and fall.</summary>

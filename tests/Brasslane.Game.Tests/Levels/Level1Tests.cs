@@ -9,7 +9,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// Level 1, the docks run, played through the real car's input: the route of checkpoints completes it and opens
 /// level 2; the lake fails it and stops time.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class Level1Tests
 {
     /// <summary>Generous seconds of frames for the whole route at the scripted driver's pace (about 330 m).</summary>

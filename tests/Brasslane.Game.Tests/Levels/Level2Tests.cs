@@ -10,7 +10,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// the objective panel is closed, and the rider, turning the view with the mouse and firing the cannon with Left
 /// Ctrl, blasts the six raiders; that completes the level and opens level 3.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class Level2Tests(ITestOutputHelper output)
 {
     /// <summary>Generous seconds of frames for the ride: two laps of the 380 m loop take about 100 s.</summary>

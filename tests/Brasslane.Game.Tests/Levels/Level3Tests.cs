@@ -11,7 +11,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// gang members in the streets, which completes the level and opens level 4; and Enter gets the player out
 /// beside the car to walk, and in again.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class Level3Tests(ITestOutputHelper output)
 {
     /// <summary>Generous seconds of frames for the sweep of about 600 m of streets.</summary>

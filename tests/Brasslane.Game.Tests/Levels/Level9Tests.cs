@@ -11,7 +11,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// hideout and blasts the six gang members on the way with the cannon (Left Ctrl), keeping ahead of the police
 /// car that gives chase as the car turns north for the hideout; the kill target completes the level and opens level 10.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class Level9Tests(ITestOutputHelper output)
 {
     /// <summary>Generous seconds of frames for the run of about 450 m.</summary>

@@ -15,7 +15,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// number keys choose a scheme, Left Ctrl at the wheel holds the fire control; and the car chosen on the car
 /// screen is the car the level gives the player.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelControlsTests
 {
     [Theory]
@@ -46,7 +45,7 @@ public sealed class LevelControlsTests
 
         level.Tap(Key.D3);
         Assert.False(level.Shown(Controll_Selection.PanelName));
-        Assert.Equal(ControlScheme.SteeringWheel, GameManager.Instance.selected_Controll);
+        Assert.Equal(ControlScheme.SteeringWheel, GameManager.Of(level.Engine).selected_Controll);
         level.Step();
         Assert.Equal(1f, level.Engine.Time.Scale);
         // Levels 5, 8 and 10 keep their car back until the level brings it; it takes the scheme from its first frame.
@@ -92,7 +91,7 @@ public sealed class LevelControlsTests
         game.Step(2);
         game.Tap(Key.Right);
         game.Step(2);
-        Assert.Equal(2, GameManager.Instance.selected_Car);
+        Assert.Equal(2, game.GameState.selected_Car);
         game.Tap(Key.Enter);
         game.Run(1);
         Assert.Equal(FlowScenes.LevelSelection, game.SceneName);

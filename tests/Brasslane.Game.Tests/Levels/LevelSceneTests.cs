@@ -12,7 +12,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// scene field bound, the player starts in the form the level's rules give it, the kill target counts each
 /// enemy once and the counters show it, and its traffic moves.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelSceneTests
 {
     /// <summary>Fields the controller finds by name itself, or that a level may leave empty.</summary>

@@ -8,7 +8,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// The written file is left in the test output as <c>Levels/Recorded/levelN.json</c>; copied over the file in
 /// <c>Levels/Inputs</c>, it renews the level's committed input file after a change to the level.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelTapeTests
 {
     [Theory]

@@ -22,7 +22,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// points, which start at the level's figure and fail the level when they run out; Enter, once the objective
 /// panel is closed, is the drive/walk switch.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class OnFootHudTests : IDisposable, IInputBackend
 {
     private const string Scene = """
@@ -49,12 +48,11 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
         Directory.CreateDirectory(_content.File("scenes"));
         _content.Write("scenes/build.json", """{"scenes": ["FootYard"]}""");
         _content.Write("scenes/FootYard.json", Scene);
-        GameManager.ResetForTests();
-        GameManager.Instance.selected_Level = 4;
         var log = new Log();
         _watch = new LogWatch(log);
         _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log), InputBackend = this }.WithStandardModules();
         GameSounds.AddTo(_engine.Audio.Sounds);
+        GameManager.Of(_engine).selected_Level = 4;
         _engine.LoadSceneNow("FootYard");
         Step(2);
     }
@@ -62,7 +60,6 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
     public void Dispose()
     {
         _content.Dispose();
-        GameManager.ResetForTests();
     }
 
     [Fact]

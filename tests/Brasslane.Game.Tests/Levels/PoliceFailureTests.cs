@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// (where the player sits at the wheel) wakes, drives down the avenue and pulls up at the car; the level fails
 /// and game time stops.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class PoliceFailureTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Brasslane.Platform.Content;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The car catalog drives the car screen: the shipped catalog as the screens' code-built stand-in has it, and a 4th car added by one entry.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class CarCatalogTests
 {
     private static string Row(CarEntry c) => $"{c.name} {c.model} {c.opensWith} {c.onScreen} {c.handling.engineForce} {c.handling.maxSpeed}";

@@ -7,7 +7,6 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The car screen's scene data: the cars on the turntable, the index, its buttons and the steering panel.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class CarScreenTests
 {
     [Theory]
@@ -19,7 +18,7 @@ public sealed class CarScreenTests
     {
         var game = new ContentGame();
         game.Seed();
-        Car_Selection.Car_Number = carNumber;
+        game.FlowState.CarNumber = carNumber;
         game.Load("Car_Selection");
         var cars = game.Object("Cars").Transform;
         Assert.Equal(["Car1", "Car2", "Car3"], cars.Children.Select(c => c.Object.Name));
@@ -62,7 +61,7 @@ public sealed class CarScreenTests
         game.Step();
 
         var panel = game.SceneName == "Car_Selection" && game.Object(Controll_Selection.PanelName).ActiveInHierarchy ? " with the steering panel" : "";
-        Assert.Equal(outcome, $"{game.SceneName} {Car_Selection.Car_Number}{panel}");
+        Assert.Equal(outcome, $"{game.SceneName} {game.FlowState.CarNumber}{panel}");
     }
 
     [Theory]
@@ -77,7 +76,7 @@ public sealed class CarScreenTests
         if (byKey) game.Tap(key);
         else game.Click(game.Object(button));
 
-        Assert.Equal(scheme, GameManager.Instance.selected_Controll);
+        Assert.Equal(scheme, game.GameState.selected_Controll);
         Assert.False(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
     }
 
@@ -95,7 +94,7 @@ public sealed class CarScreenTests
         game.Step();
 
         Assert.Equal("Car_Selection", game.SceneName);
-        Assert.Equal(0, Car_Selection.Car_Number);
+        Assert.Equal(0, game.FlowState.CarNumber);
         Assert.True(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
     }
 
@@ -109,7 +108,7 @@ public sealed class CarScreenTests
 
         Assert.False(game.Object(Controll_Selection.PanelName).ActiveInHierarchy);
         Assert.Equal("Car_Selection", game.SceneName);
-        Assert.Equal(ControlScheme.None, GameManager.Instance.selected_Controll);
+        Assert.Equal(ControlScheme.None, game.GameState.selected_Controll);
 
         // Closed, the panel no longer holds Escape back: the menu button beneath takes it again.
         game.Tap(Key.Escape);

@@ -18,7 +18,7 @@ internal sealed class ClinicPlay
     /// <param name="inputFile">A file name in Scenes/Clinic, or null to feed input by hand through <see cref="Game"/>.</param>
     public ClinicPlay(string? inputFile)
     {
-        Game = new ContentGame(freshGameState: false);
+        Game = new ContentGame();
         Game.Load("Clinic");
         if (inputFile is null) return;
         var path = Path.Combine(AppContext.BaseDirectory, "Scenes", "Clinic", inputFile);

@@ -8,7 +8,6 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The real "Clinic" scene, played through its input files the way a player's mouse would.</summary>
-[Collection(DragSlots.Name)]
 public sealed class ClinicSceneTests
 {
     [Fact]

@@ -16,7 +16,7 @@ namespace Brasslane.Game.Tests.Scenes;
 /// <summary>
 /// An engine over the game's real content folder with the Game assembly's components, a 1280×720 screen, an
 /// in-memory preference store and a recording address opener, stepped by hand at 1/60 s with input fed
-/// through the frame's poll. Creating one starts the game state over, as a new launch would. A frame or load
+/// through the frame's poll. Its engine has its own game state, fresh as a new launch's. A frame or load
 /// that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
 /// </summary>
 internal sealed class ContentGame : IInputBackend
@@ -25,16 +25,9 @@ internal sealed class ContentGame : IInputBackend
 
     private readonly Queue<Action<InputState>> _pending = new();
 
-    /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
-    /// the mini-game scenes never touch it and leave it alone.</param>
     /// <param name="contentRoot">A content folder other than the game's (a test's changed copy of it).</param>
-    public ContentGame(bool freshGameState = true, string? contentRoot = null)
+    public ContentGame(string? contentRoot = null)
     {
-        if (freshGameState)
-        {
-            GameManager.ResetForTests();
-            Car_Selection.Car_Number = 0;
-        }
         Log = new Log();
         Source = new ContentSceneSource(contentRoot ?? ContentRoot, Log, GameAssemblies.ForScenes);
         Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls }.WithStandardModules();
@@ -59,6 +52,12 @@ internal sealed class ContentGame : IInputBackend
     public Log Log { get; }
     public ContentSceneSource Source { get; }
     public Engine Engine { get; }
+
+    /// <summary>This engine's game state.</summary>
+    public GameManager GameState => GameManager.Of(Engine);
+
+    /// <summary>This engine's car-screen and analytics state.</summary>
+    public FlowState FlowState => FlowState.Of(Engine);
     public PreferenceStore Prefs { get; }
     public RecordingUrlOpener Urls { get; } = new();
     public string SceneName => Engine.ActiveScene.Name;

@@ -10,7 +10,6 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The level screen's scene data under the real camera and pointer.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelScreenTests
 {
     private static readonly Key[] LevelKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0, Key.Minus, Key.Equal];
@@ -55,7 +54,7 @@ public sealed class LevelScreenTests
         while (game.SceneName == "Level_Selection" && game.Engine.Time.UnscaledTime < clickedAt + 2) game.Step();
         Assert.Equal("Level5", game.SceneName);
         Assert.Equal(0.9, game.Engine.Time.UnscaledTime - clickedAt, 1);
-        Assert.Equal(5, GameManager.Instance.selected_Level);
+        Assert.Equal(5, game.GameState.selected_Level);
         Assert.Empty(game.Problems);
     }
 

@@ -9,7 +9,6 @@ using Brasslane.Platform.Physics;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>A tap on a locked level or a locked car: a short shake and the "locked" sound, and nothing else.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LockedFeedbackTests
 {
     private static SceneObject Level(ContentGame game, int n) => game.Engine.FindByTag(n.ToString())!;
@@ -19,7 +18,7 @@ public sealed class LockedFeedbackTests
 
     /// <summary>Everything a tap could change: the scene, the chosen level and car, the stored progress, the loading cover.</summary>
     private static string Outcome(ContentGame game) =>
-        $"{game.SceneName} level {GameManager.Instance.selected_Level} car {GameManager.Instance.selected_Car} " +
+        $"{game.SceneName} level {game.GameState.selected_Level} car {game.GameState.selected_Car} " +
         $"prefs {string.Join(",", ProgressKeys.Seeded(game.Engine).Select(k => game.Prefs.GetInt(k)))}";
 
     [Theory]
@@ -110,7 +109,7 @@ public sealed class LockedFeedbackTests
     {
         var game = new ContentGame();
         game.Seed();
-        Car_Selection.Car_Number = 1;
+        game.FlowState.CarNumber = 1;
         game.Load("Car_Selection");
         game.Run(1.2);
         var panel = game.Object("Lock");
@@ -127,7 +126,7 @@ public sealed class LockedFeedbackTests
         game.Run(1);
         Assert.Equal(rest, panel.Transform.Position);
         Assert.Equal(before, Outcome(game));
-        Assert.Equal(1, Car_Selection.Car_Number);
+        Assert.Equal(1, game.FlowState.CarNumber);
         Assert.False(game.Object("Btn_Play").ActiveInHierarchy);
         Assert.Empty(game.Problems);
     }

@@ -5,7 +5,6 @@ using Brasslane.TestSupport;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The main menu, once its intro is over, runs frame after frame without allocating.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class MenuAllocationTests
 {
     private const double IntroSeconds = 5;

@@ -5,7 +5,6 @@ using Brasslane.Platform.Input;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The main menu's scene data: the intro's start and resting places, and what each button and key does.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class MenuScreenTests
 {
     private static readonly string[] Buttons = ["Btn_Play", "Btn_More_Fun", "Btn_Rate_Us", "Btn_Exit"];

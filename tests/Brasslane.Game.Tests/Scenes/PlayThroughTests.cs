@@ -9,7 +9,6 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>Whole headless runs of the game over the real content, driven by an input file.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class PlayThroughTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -19,7 +18,6 @@ public sealed class PlayThroughTests : IDisposable
     [Fact]
     public void Clicking_play_on_the_menu_and_then_the_level_one_button_reaches_level_one()
     {
-        GameManager.ResetForTests();
         var scenes = new ContentSceneSource(ContentGame.ContentRoot, new Log(), GameAssemblies.ForScenes);
         var input = _temp.Write("input.json", """[{"at": 3.5, "click": "Btn_Play"}, {"at": 4.5, "click": "Btn_Level1"}]""");
 
@@ -28,7 +26,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         Assert.Equal("", run.Error.ToString());
         Assert.Equal("Level1", run.Host.Engine!.ActiveScene.Name);
-        Assert.Equal(1, GameManager.Instance.selected_Level);
+        Assert.Equal(1, GameManager.Of(run.Host.Engine!).selected_Level);
         // The menu's attribution reports, as errors, that this machine has no install referrer (response code
         // 2) and that the shipped tracker's host does not resolve; its ad client, that the shipped exchange's
         // host does not resolve, before it falls back to the house banner. None touches the play-through.

@@ -13,18 +13,16 @@ namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>
 /// The real "Playroom" scene file, played through input files as the game replays them (window pixels of a
-/// 1280×720 window, the portrait screen letterboxed inside it). The music keeper's slot is class-wide, so these
-/// run in the collection that keeps process-wide state to one test at a time.
+/// 1280×720 window, the portrait screen letterboxed inside it). The music keeper's class-wide slot is the
+/// engine's own.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class PlayroomSceneTests
 {
-    private readonly ContentGame _game = new(freshGameState: false);
+    private readonly ContentGame _game = new();
     private InputReplay? _replay;
 
     public PlayroomSceneTests()
     {
-        BgSoundController.ResetForTests();
         _game.Load("Playroom");
         _game.Step(2);
     }
@@ -270,7 +268,7 @@ public sealed class PlayroomSceneTests
         _game.Run(1);
         Assert.Equal(15f, pipe.Transform.EulerAngles.Z, 1);
 
-        var music = BgSoundController.Instance;
+        var music = BgSoundController.KeeperOf(Engine);
         Assert.NotNull(music);
         var tune = music.Object.GetComponent<AudioSource>()!;
         Assert.True(tune.IsPlaying && tune.loop);
@@ -284,13 +282,13 @@ public sealed class PlayroomSceneTests
         Assert.Equal("Playroom", _game.SceneName);
         Assert.Equal(0, Controller.PlayedCount);
         Assert.False(Obj("FinishPanel").ActiveInHierarchy);
-        Assert.Same(music, BgSoundController.Instance);
+        Assert.Same(music, BgSoundController.KeeperOf(Engine));
 
         Play(Key("keyDown", "Escape", 0.02), Key("keyUp", "Escape", 0.05));
         Finish();
         _game.Step();
         Assert.Equal("Extras", _game.SceneName);
-        Assert.Null(BgSoundController.Instance);
+        Assert.Null(BgSoundController.KeeperOf(Engine));
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

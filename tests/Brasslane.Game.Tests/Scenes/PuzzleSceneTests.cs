@@ -15,7 +15,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// replay (window pixels of the 1280 × 720 window, the portrait bars included), the pieces not on offer left
 /// on their slots, the finish panel and the ways out.
 /// </summary>
-[Collection(DragSlots.Name)]
 public class PuzzleSceneTests
 {
     private const double FlyIn = 1.1;
@@ -24,7 +23,7 @@ public class PuzzleSceneTests
     {
         public Puzzle(int seed)
         {
-            Game = new ContentGame(freshGameState: false);
+            Game = new ContentGame();
             Game.Load("Puzzle");
             Game.Engine.Random.Reseed(seed);
             Game.Step();

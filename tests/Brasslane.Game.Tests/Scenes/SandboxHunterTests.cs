@@ -7,13 +7,12 @@ using Brasslane.Platform.Animation;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The Sandbox's hunter spawner in the north-east: quiet while the player is away, hunters once he comes near.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SandboxHunterTests
 {
     [Fact]
     public void Near_the_spawner_hunters_in_red_come_out_and_run_at_the_player()
     {
-        var game = new ContentGame(freshGameState: false);
+        var game = new ContentGame();
         game.Load("Sandbox");
         game.Run(4);
         var spawner = game.Object("Hunter Spawner").GetComponent<NpcSpawner>()!;

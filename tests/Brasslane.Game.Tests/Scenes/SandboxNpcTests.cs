@@ -15,7 +15,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// follows and stays at F; a hunter from the spawner runs at the player. Each case moves the player and the NPC
 /// it is about after load and switches off the NPCs it is not about, so nobody else joins the fight.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SandboxNpcTests
 {
     private static readonly string[] Npcs = ["Guard", "Medic", "Raider", "Lookout", "Sentry", "Buddy", "Partner"];
@@ -27,7 +26,7 @@ public sealed class SandboxNpcTests
         /// <summary>Loads the Sandbox, keeps only the NPCs named in <paramref name="keep"/> (and the spawner when asked).</summary>
         public Play(string inputJson, string[] keep, bool spawner = false)
         {
-            Game = new ContentGame(freshGameState: false);
+            Game = new ContentGame();
             Game.Load("Sandbox");
             foreach (var name in Npcs)
                 if (!keep.Contains(name)) NpcObject(name).SetActiveFlag(false);

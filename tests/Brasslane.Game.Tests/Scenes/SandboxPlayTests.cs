@@ -11,7 +11,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// The Sandbox played through input files as a player would, headless: on foot, then Enter beside the car and
 /// full throttle down the avenue.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SandboxPlayTests
 {
     private sealed class Play
@@ -20,7 +19,7 @@ public sealed class SandboxPlayTests
 
         public Play(string inputJson)
         {
-            Game = new ContentGame(freshGameState: false);
+            Game = new ContentGame();
             Game.Load("Sandbox");
             _replay = new InputReplay(Game.Engine, InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
             Game.Engine.InputBackend = _replay;

@@ -9,7 +9,6 @@ using Brasslane.Platform.Physics;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The Sandbox: reached from the extras screen, its city and set pieces where players and the later kits expect them, and its HUD.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SandboxSceneTests
 {
     [Fact]
@@ -26,7 +25,7 @@ public sealed class SandboxSceneTests
     [Fact]
     public void The_Sandbox_holds_the_city_the_set_pieces_and_clear_spots_for_the_player_and_the_car()
     {
-        var game = new ContentGame(freshGameState: false);
+        var game = new ContentGame();
         game.Load("Sandbox");
         game.Step(2);
         var grid = game.Engine.Service<NavigationArea>().Grid!;
@@ -73,7 +72,7 @@ public sealed class SandboxSceneTests
     [Fact]
     public void The_HUD_shows_the_players_hit_points_and_weapon_on_foot()
     {
-        var game = new ContentGame(freshGameState: false);
+        var game = new ContentGame();
         game.Load("Sandbox");
         game.Step();
         var hud = game.Object("HUD").GetComponent<SandboxHud>()!;

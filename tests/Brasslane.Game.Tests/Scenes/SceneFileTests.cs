@@ -8,7 +8,6 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>The scene files of the content folder: they build, run clean and hold what the screens look up.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SceneFileTests
 {
     public static TheoryData<string> BuildScenes => new(ContentGame.SceneNames);

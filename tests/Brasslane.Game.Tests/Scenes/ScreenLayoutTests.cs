@@ -14,7 +14,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// player reads or clicks lies off the screen, no text is drawn under 12 px, and the main menu and the level
 /// screen keep the ad band free.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class ScreenLayoutTests
 {
     /// <summary>Half a pixel of rounding on either side.</summary>
@@ -69,7 +68,7 @@ public sealed class ScreenLayoutTests
         game.Engine.Screen.Width = width;
         game.Engine.Screen.Height = height;
         game.Seed();
-        if (screen.EndsWith("with a locked car")) Brasslane.Game.Flow.Car_Selection.Car_Number = 1;
+        if (screen.EndsWith("with a locked car")) game.FlowState.CarNumber = 1;
         var scene = screen.Split(' ')[0];
         game.Load(scene);
         // The splash at its full look before it leaves; the others once their intros have settled.

@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// second a letter, the story ends on the level-selection screen, Skip and Space turn the page, Back and Escape
 /// lead to the extras. In the game-flow collection because the story ends on a game screen.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class StorySceneTests
 {
     private const string StoryTextPath = "/Canvas/PanelRim/Panel/StoryText";

@@ -15,7 +15,6 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Tests.Tools;
 
 /// <summary>The local ad sandbox: what its exchange answers in each mode, and a real run of the game pointed at it by the file it writes.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class AdSandboxTests : IDisposable
 {
     private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(20) };
@@ -108,13 +107,10 @@ public sealed class AdSandboxTests : IDisposable
         using var sandbox = Start();
         var settings = sandbox.WriteSettings(_temp.File("sandbox.json"));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(settings));
-        GameManager.ResetForTests();
-        My_MainMenu.sorvaneReady = false;
         var scenes = new ContentSceneSource(ContentGame.ContentRoot, new Log(), GameAssemblies.ForScenes);
 
         var run = new HostRun(new TestComposition(scenes)).Run("--headless", "--scene", "MainMenu", "--seconds", "2.5", "--data-dir", _temp.Path,
             "--settings", settings, "--install-referrer", "utm_source=google&utm_medium=cpc");
-        My_MainMenu.sorvaneReady = false;
 
         Assert.True(run.ExitCode == ExitCodes.Ok, run.Error.ToString());
         var tracked = sandbox.Received.Where(r => r.Endpoint == Endpoint.Tracking).Select(r => r.PathAndQuery).ToList();

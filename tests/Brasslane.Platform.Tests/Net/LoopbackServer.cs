@@ -45,8 +45,23 @@ public sealed class LoopbackServer : IDisposable
             c.Response.Close();
         }, port);
 
-    /// <summary>An address on which nothing listens: a port taken and let go at once.</summary>
-    public static string RefusingUrl() => $"http://127.0.0.1:{FreePort()}/";
+    /// <summary>
+    /// An address on which nothing listens, for the whole test run: its port is held by a socket bound but not
+    /// listening, so a connection is refused and no other test's server can take the port meanwhile.
+    /// </summary>
+    public static string RefusingUrl() => $"http://127.0.0.1:{ReservePort().Port}/";
+
+    // The ports RefusingUrl holds; kept for the life of the test process.
+    private static readonly ConcurrentBag<Socket> Held = new();
+
+    /// <summary>A loopback port held by a bound socket that does not listen; dispose the socket to let the port go.</summary>
+    public static (Socket Holder, int Port) ReservePort(bool forTheRun = true)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        if (forTheRun) Held.Add(socket);
+        return (socket, ((IPEndPoint)socket.LocalEndPoint!).Port);
+    }
 
     private async Task Serve()
     {

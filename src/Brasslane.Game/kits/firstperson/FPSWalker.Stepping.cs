@@ -237,7 +237,7 @@ public sealed partial class FPSWalker
         }
     }
 
-    private LayerMask SolidMask() => PhysicsLayers.DefaultCastMask.Without(PhysicsLayers.Player).Without(PhysicsLayers.Props)
+    private static LayerMask SolidMask() => PhysicsLayers.DefaultCastMask.Without(PhysicsLayers.Player).Without(PhysicsLayers.Props)
         .Without(PhysicsLayers.Projectiles).Without(PhysicsLayers.NpcBody);
 
     private static Vector3 Flat(Vector3 v)

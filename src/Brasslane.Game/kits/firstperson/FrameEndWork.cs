@@ -12,7 +12,7 @@ public sealed class FrameEndWork : IEngineSystem
     /// <summary>Runs before the engine's deferred destroys, which have the components' order 0.</summary>
     public const int Order = EngineSystems.ComponentStepsOrder - 1;
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.Destroy];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.Destroy];
     private List<Action> _due = new();
     private List<Action> _running = new();
 

@@ -42,7 +42,7 @@ public sealed class PassengerPickup : Component
 
     protected override void Started()
     {
-        var game = GameManager.Instance;
+        var game = GameManager.Of(Engine);
         game.car_park = false;
         zone ??= Find(LevelObjects.CarPoint);
         car ??= Find(LevelObjects.CarUse);
@@ -60,7 +60,7 @@ public sealed class PassengerPickup : Component
             if (!_zoneSeen || Vector3.Distance(car.Transform.Position, Transform.Position) > reach) return;
             called = true;
             _raised = true;
-            var game = GameManager.Instance;
+            var game = GameManager.Of(Engine);
             game.car = car;
             game.car_park = true;
             Log.Info(CalledLine);
@@ -79,11 +79,11 @@ public sealed class PassengerPickup : Component
     {
         if (!_raised) return;
         _raised = false;
-        GameManager.Instance.car_park = false;
+        GameManager.Of(Engine).car_park = false;
     }
 
     protected override void Destroyed()
     {
-        if (_raised) GameManager.Instance.car_park = false;
+        if (_raised) GameManager.Of(Engine).car_park = false;
     }
 }

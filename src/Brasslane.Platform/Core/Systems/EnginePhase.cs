@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Brasslane.Platform.Core;
 
 /// <summary>
@@ -55,7 +57,7 @@ public static class EnginePhases
     /// <summary>How many phases a frame has.</summary>
     public const int Count = (int)EnginePhase.LoadScene + 1;
 
-    private static readonly string[] Names =
+    private static readonly ImmutableArray<string> Names =
     [
         "poll_input", "drain_dispatcher", "scene_start", "physics_step", "pointer", "frame", "animate",
         "sequences", "late_frame", "mix", "draw", "destroy", "flush_store", "load_scene",

@@ -16,7 +16,7 @@ public sealed class VirtualAxes : IEngineSystem
     /// <summary>What one wheel notch reads on <see cref="ScrollWheel"/>.</summary>
     public const float PerNotch = 0.1f;
 
-    private static readonly EnginePhase[] OwnPhases = [EnginePhase.PollInput];
+    private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PollInput];
 
     private readonly Engine _engine;
     private readonly Dictionary<string, float> _values = new();

@@ -4,7 +4,8 @@ namespace Brasslane.Host.Capture;
 
 /// <summary>
 /// Finds the game-state singleton by reflection, so the host builds before the game defines it: the type
-/// <see cref="TypeName"/> in the given assemblies, read through its public static Instance property.
+/// <see cref="TypeName"/> in the given assemblies, read through its public static Instance property, which
+/// gives the state of the engine running on the calling thread (the dump makes its engine the running one).
 /// </summary>
 public sealed class GameStateReader
 {

@@ -51,7 +51,8 @@ public static class SceneDump
         w.WriteNumber("width", engine.Screen.Width);
         w.WriteNumber("height", engine.Screen.Height);
         w.WriteEndObject();
-        WriteGameState(w, gameState, values);
+        // The game state is the engine's own: read it with this engine as the running one.
+        using (engine.MakeRunning()) WriteGameState(w, gameState, values);
         WriteObjects(w, "objects", engine.ActiveScene, values);
         WriteObjects(w, "keptAcrossLoads", engine.PersistentScene, values);
         w.WriteEndObject();

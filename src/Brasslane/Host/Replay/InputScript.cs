@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using System.Text.Json;
 using System.Text;
@@ -16,7 +17,7 @@ public static class InputScript
     private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, drag (with \"to\" and \"seconds\"), look or quit";
     private const string KeyHelp = "use a letter, a digit, Space, Escape, Enter, Tab, LeftShift, Up, Down, Left, Right or F1 to F12";
 
-    private static readonly Dictionary<string, InputAction> Actions = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, InputAction> Actions = new Dictionary<string, InputAction>(StringComparer.Ordinal)
     {
         ["click"] = InputAction.Click,
         ["press"] = InputAction.Press,
@@ -29,7 +30,7 @@ public static class InputScript
         ["drag"] = InputAction.Drag,
         ["look"] = InputAction.Look,
         ["quit"] = InputAction.Quit,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The largest input file read, in bytes; a longer one is refused before it is parsed.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;

@@ -13,7 +13,6 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Tests.Kits.Npc;
 
 /// <summary>The NPC template as the NPC yard uses it: what it carries, on which layers, dressed for its side.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class NpcTemplateTests
 {
     [Fact]

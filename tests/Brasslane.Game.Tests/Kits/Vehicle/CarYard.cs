@@ -21,7 +21,7 @@ internal sealed class CarYard : IInputBackend
 
     public CarYard()
     {
-        Game = new ContentGame(freshGameState: false);
+        Game = new ContentGame();
         Game.Engine.InputBackend = this;
         Game.Load("CarYard");
         Car = Game.Object("Car_Use").GetComponent<CarController>()!;

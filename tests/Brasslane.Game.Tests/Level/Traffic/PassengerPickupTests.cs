@@ -8,11 +8,8 @@ using Brasslane.Platform.Physics;
 namespace Brasslane.Game.Tests.Level.Traffic;
 
 /// <summary>The passenger beside a parking place is called to the car when its parking fill completes.</summary>
-[Collection(Flow.GameFlowCollection.Name)]
 public sealed class PassengerPickupTests
 {
-    public PassengerPickupTests() => GameManager.ResetForTests();
-
     public static TheoryData<string, float, bool> Cases => new()
     {
         // name, metres from the car to the passenger when the zone hides, called
@@ -32,10 +29,11 @@ public sealed class PassengerPickupTests
         passenger.AddComponent<ClipPlayer>().clips.Add(new AnimationClip { name = Passenger.WalkClip });
         passenger.AddComponent<Passenger>();
         var pickup = passenger.AddComponent<PassengerPickup>();
-        GameManager.Instance.car_park = true; // left raised by a scene before
+        var game = GameManager.Of(yard.Engine);
+        game.car_park = true; // left raised by a scene before
 
         yard.Step();
-        Assert.False(GameManager.Instance.car_park);
+        Assert.False(game.car_park);
         yard.Run(1);
         Assert.False(pickup.called);
 
@@ -43,13 +41,13 @@ public sealed class PassengerPickupTests
         var from = yard.Log.Lines.Count;
         yard.Step();
         Assert.True(called == pickup.called, name);
-        Assert.False(GameManager.Instance.car_park);
+        Assert.False(game.car_park);
         if (!called)
         {
             Assert.DoesNotContain("Passenger Move", yard.InfoSince(from));
             return;
         }
-        Assert.Same(car, GameManager.Instance.car);
+        Assert.Same(car, game.car);
         Assert.Equal([PassengerPickup.CalledLine, "Passenger Move", "StartWaking call"], yard.InfoSince(from));
 
         yard.Run(Passenger.WalkSeconds + 1);

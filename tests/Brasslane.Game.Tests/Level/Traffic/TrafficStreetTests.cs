@@ -9,7 +9,6 @@ using Brasslane.Platform.Kits.CurvePath;
 namespace Brasslane.Game.Tests.Level.Traffic;
 
 /// <summary>The traffic templates as a level places them, in the TrafficStreet scene: everything moves, and the van waits for a player at its crossing.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class TrafficStreetTests
 {
     [Fact]

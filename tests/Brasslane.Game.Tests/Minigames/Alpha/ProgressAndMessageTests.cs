@@ -66,7 +66,7 @@ public class ProgressAndMessageTests
         rig.Host.Press(new Vector2(3, -3));
         rig.Host.Release();
 
-        Assert.Equal(new Vector2(3, -3), DragAlphaDEC.setPosOnUP);
+        Assert.Equal(new Vector2(3, -3), MinigameSlots.Of(rig.Host.Engine).EraserStart);
     }
 
     [Theory]

@@ -8,7 +8,6 @@ namespace Brasslane.Game.Tests.Minigames.Drags;
 /// allowed). Edge cases press at the screen centre, whose world point is exactly the origin, so the target of
 /// a still finger is exactly the position the object had at press.
 /// </summary>
-[Collection(DragSlots.Name)]
 public class BoundedDragTests
 {
     [Fact]

@@ -4,16 +4,6 @@ using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Minigames.Drags;
 
-/// <summary>
-/// The drags keep class-wide slots (start positions, a saved draw order, a remembered angle); every test
-/// class that presses a drag runs in this one collection so that no two tests write those slots at once.
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class DragSlots
-{
-    public const string Name = "drags share class-wide slots";
-}
-
 /// <summary>Records a drag's three events in the order they come, with what a probe saw at that moment.</summary>
 internal sealed class EventLog
 {

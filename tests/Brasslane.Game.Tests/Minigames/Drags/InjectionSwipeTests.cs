@@ -11,7 +11,6 @@ namespace Brasslane.Game.Tests.Minigames.Drags;
 /// The injection swipe: four held frames towards the lower left make one plunger step, six steps fill the
 /// syringe, the seventh gives the injection and from then on the syringe ignores the finger.
 /// </summary>
-[Collection(DragSlots.Name)]
 public class InjectionSwipeTests
 {
     private static readonly Vector2 Syringe = Vector2.Zero;

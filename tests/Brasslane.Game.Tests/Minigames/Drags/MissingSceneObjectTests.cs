@@ -8,7 +8,6 @@ namespace Brasslane.Game.Tests.Minigames.Drags;
 /// A scene that lacks an object a drag names: the step fails with a line that names the drag's object and
 /// what the scene must provide, and the game goes on.
 /// </summary>
-[Collection(DragSlots.Name)]
 public class MissingSceneObjectTests
 {
     public static TheoryData<string, Type, string> Lacks => new()

@@ -5,7 +5,6 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Tests.Minigames.Drags;
 
 /// <summary>Drags that follow the finger and spring back when let go: the plain drag, the bones, the knife; and the grasp offset every drag shares.</summary>
-[Collection(DragSlots.Name)]
 public class PickUpAndSpringBackTests
 {
     [Theory]
@@ -84,13 +83,13 @@ public class PickUpAndSpringBackTests
         host.Release();
         host.Press(new Vector2(1, 2));
         host.Release();
-        Assert.Equal(new Vector2(1, 2), Drag.setPosOnUP);
+        Assert.Equal(new Vector2(1, 2), MinigameSlots.Of(host.Engine).DragStart);
 
         // A knife press fills the knife's slot, not the plain drag's.
         host.Press(new Vector2(0, -3));
         host.Release();
-        Assert.Equal(new Vector2(0, -3), DragKnife.setPosOnUP);
-        Assert.Equal(new Vector2(1, 2), Drag.setPosOnUP);
+        Assert.Equal(new Vector2(0, -3), MinigameSlots.Of(host.Engine).KnifeStart);
+        Assert.Equal(new Vector2(1, 2), MinigameSlots.Of(host.Engine).DragStart);
     }
 
     [Fact]
@@ -103,7 +102,7 @@ public class PickUpAndSpringBackTests
 
         host.Press(new Vector2(-1, 2));
         // Another object of the class pressed meanwhile writes the one slot.
-        Drag.setPosOnUP = new Vector2(2, 3);
+        MinigameSlots.Of(host.Engine).DragStart = new Vector2(2, 3);
         host.Release();
 
         Assert.Equal(new Vector3(2, 3, 0), piece.At());

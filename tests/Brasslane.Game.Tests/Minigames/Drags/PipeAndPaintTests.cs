@@ -9,7 +9,6 @@ using Brasslane.Platform.Tween;
 namespace Brasslane.Game.Tests.Minigames.Drags;
 
 /// <summary>The anaesthesia pipe held upright while dragged, and the paint ball leaving its marks.</summary>
-[Collection(DragSlots.Name)]
 public class PipeAndPaintTests
 {
     private static (MinigameHost Host, SceneObject Pipe, RigidBody2D Body) SwayingPipe(string name)
@@ -33,7 +32,7 @@ public class PipeAndPaintTests
         host.Press(Vector2.Zero);
         Assert.False(host.Engine.Tweens.IsRunning(pipe));
         Assert.True(body.fixedRotation);
-        Assert.Equal(angle, Drag2d.lastAngle);
+        Assert.Equal(angle, MinigameSlots.Of(host.Engine).PipeAngle);
 
         host.MoveTo(new Vector2(1, 1));
         pipe.Transform.EulerAngles = new Vector3(0, 0, angle + 30);
@@ -53,7 +52,7 @@ public class PipeAndPaintTests
     public void Any_other_object_keeps_its_tweens_and_its_body_free()
     {
         var (host, pipe, body) = SwayingPipe("hose");
-        Drag2d.lastAngle = -1;
+        MinigameSlots.Of(host.Engine).PipeAngle = -1;
 
         host.Press(Vector2.Zero);
         host.MoveTo(new Vector2(1, 1));
@@ -61,7 +60,7 @@ public class PipeAndPaintTests
 
         Assert.True(host.Engine.Tweens.IsRunning(pipe));
         Assert.False(body.fixedRotation);
-        Assert.Equal(-1, Drag2d.lastAngle);
+        Assert.Equal(-1, MinigameSlots.Of(host.Engine).PipeAngle);
     }
 
     private sealed class Easel

@@ -8,7 +8,6 @@ using Brasslane.Platform.Tween;
 namespace Brasslane.Game.Tests.Minigames.Drags;
 
 /// <summary>The floating shape: its pick-up and drop, the hand's bounce afterwards, and the finger read at the shape's own depth.</summary>
-[Collection(DragSlots.Name)]
 public class ShapeDragTests
 {
     private sealed class Playroom
@@ -59,7 +58,7 @@ public class ShapeDragTests
         Assert.Equal(at, p.Sparkles.At());
         Assert.True(p.Sparkles.GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.False(p.Host.Engine.Tweens.IsRunning(p.Shape));
-        Assert.Equal(4, Drag2.z);
+        Assert.Equal(4, MinigameSlots.Of(p.Host.Engine).ShapeDrawOrder);
 
         p.Host.MoveTo(new Vector2(at.X + 1, at.Y - 1));
         Assert.Equal(at.X + 1, p.Sparkles.At().X, 3);

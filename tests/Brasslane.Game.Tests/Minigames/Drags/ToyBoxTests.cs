@@ -8,7 +8,6 @@ using Brasslane.Platform.Tween;
 namespace Brasslane.Game.Tests.Minigames.Drags;
 
 /// <summary>The toy box's press and release rules, keyed on the toy's name, and where its events fall among them.</summary>
-[Collection(DragSlots.Name)]
 public class ToyBoxTests
 {
     private const int StartOrder = 3;

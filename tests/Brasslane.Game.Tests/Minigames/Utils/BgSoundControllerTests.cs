@@ -6,11 +6,7 @@ using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Minigames.Utils;
 
-/// <summary>
-/// The background music keeper across scene loads. Its slot is class-wide, so these tests run in the
-/// collection that keeps process-wide state to one test at a time.
-/// </summary>
-[Collection(GameFlowCollection.Name)]
+/// <summary>The background music keeper across scene loads; its class-wide slot is the engine's own.</summary>
 public class BgSoundControllerTests
 {
     private const float Dt = 1f / 60f;
@@ -18,7 +14,6 @@ public class BgSoundControllerTests
     /// <summary>Scenes "Menu" and "Playroom", each with a looping music object "Music" that carries the keeper.</summary>
     private static (Engine Engine, LogWatch Watch) Launch()
     {
-        BgSoundController.ResetForTests();
         var scenes = new CodeScenes()
             .Add("Menu", scene => Music(scene, "menu tune"))
             .Add("Playroom", scene => Music(scene, "playroom tune"))
@@ -50,13 +45,13 @@ public class BgSoundControllerTests
     {
         var (engine, watch) = Launch();
         Load(engine, watch, "Menu");
-        var first = BgSoundController.Instance;
+        var first = BgSoundController.KeeperOf(engine);
         Assert.NotNull(first);
         Assert.Same(engine.PersistentScene, first.Object.Scene);
 
         Load(engine, watch, "Playroom");
         engine.Step(Dt);
-        Assert.Same(first, BgSoundController.Instance);
+        Assert.Same(first, BgSoundController.KeeperOf(engine));
         var music = engine.Find("Music")!;
         Assert.Same(first.Object, music);
         Assert.Equal("menu tune", music.GetComponent<AudioSource>()!.PlayingClip!.Name);
@@ -65,7 +60,7 @@ public class BgSoundControllerTests
         Load(engine, watch, "Quiet");
         Load(engine, watch, "Menu");
         engine.Step(Dt);
-        Assert.Same(first, BgSoundController.Instance);
+        Assert.Same(first, BgSoundController.KeeperOf(engine));
         Assert.Single(engine.ActiveScene.Roots.Concat(engine.PersistentScene.Roots), r => r.Name == "Music" && !r.IsDestroyed);
     }
 
@@ -74,13 +69,13 @@ public class BgSoundControllerTests
     {
         var (engine, watch) = Launch();
         Load(engine, watch, "Menu");
-        var first = BgSoundController.Instance!;
+        var first = BgSoundController.KeeperOf(engine)!;
         first.Object.Destroy();
         engine.Step(Dt);
-        Assert.Null(BgSoundController.Instance);
+        Assert.Null(BgSoundController.KeeperOf(engine));
 
         Load(engine, watch, "Playroom");
-        var second = BgSoundController.Instance;
+        var second = BgSoundController.KeeperOf(engine);
         Assert.NotNull(second);
         Assert.NotSame(first, second);
         Assert.Same(engine.PersistentScene, second.Object.Scene);
