@@ -16,37 +16,36 @@ namespace Brasslane.Game.Tests.Scenes;
 /// An engine over the game's real content folder with the Game assembly's components, a 1280×720 screen, an
 /// in-memory preference store and a recording address opener, stepped by hand at 1/60 s with input fed
 /// through the frame's poll. Creating one starts the game state over, as a new launch would. A frame or load
-/// that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
+/// that logs an error line the test did not announce with <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class ContentGame : IInputBackend
+internal sealed class ContentGame : SteppedEngine, IInputBackend
 {
-    public const float Dt = 1f / 60f;
-
     private readonly Queue<Action<InputState>> _pending = new();
 
     /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
     /// the mini-game scenes never touch it and leave it alone.</param>
-    public ContentGame(bool freshGameState = true)
+    public ContentGame(bool freshGameState = true) : base(OverContent(), RunClock.Frames)
     {
         if (freshGameState)
         {
             GameManager.ResetForTests();
             Car_Selection.Car_Number = 0;
         }
-        Log = new Log();
-        Source = new ContentSceneSource(ContentRoot, Log, GameAssemblies.ForScenes);
-        Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls };
+        Source = (ContentSceneSource)Engine.SceneSource!;
+        Engine.InputBackend = this;
+        Engine.UrlOpener = Urls;
         GameSounds.AddTo(Engine.Audio.Sounds);
         StorySounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Log);
         Engine.Prefs = Prefs;
-        Watch = new LogWatch(Log);
     }
 
-    public LogWatch Watch { get; }
-
-    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
-    public void ExpectError(string fragment) => Watch.Expect(fragment);
+    /// <summary>An engine over the content folder.</summary>
+    private static Engine OverContent()
+    {
+        var log = new Log();
+        return TestEngines.Create(log, new ContentSceneSource(ContentRoot, log, GameAssemblies.ForScenes));
+    }
 
     /// <summary>The content folder the build copies beside the game, as the host finds it.</summary>
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -54,9 +53,7 @@ internal sealed class ContentGame : IInputBackend
     /// <summary>The build scene list of the content folder.</summary>
     public static IReadOnlyList<string> SceneNames => new ContentSceneSource(ContentRoot, new Log(), GameAssemblies.ForScenes).SceneNames;
 
-    public Log Log { get; }
     public ContentSceneSource Source { get; }
-    public Engine Engine { get; }
     public PreferenceStore Prefs { get; }
     public RecordingUrlOpener Urls { get; } = new();
     public string SceneName => Engine.ActiveScene.Name;
@@ -70,24 +67,6 @@ internal sealed class ContentGame : IInputBackend
         Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
         foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
     }
-
-    public void Load(string scene)
-    {
-        Engine.LoadSceneNow(scene);
-        Watch.Check();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> more of unscaled time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Dt - 1e-6));
 
     /// <summary>The one object of the loaded scene with this name, active or not.</summary>
     public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);
@@ -118,6 +97,16 @@ internal sealed class ContentGame : IInputBackend
         Frame(i => i.SetKey(key, true));
         Frame(i => i.SetKey(key, false));
     }
+
+    /// <summary>Runs before every frame, before the input is polled: a scripted player deciding what to do.</summary>
+    public Action? BeforeEachFrame { get; set; }
+
+    /// <summary>Runs after every frame: a watch on what the frame did.</summary>
+    public Action? AfterEachFrame { get; set; }
+
+    protected override void BeforeFrame() => BeforeEachFrame?.Invoke();
+
+    protected override void AfterFrame() => AfterEachFrame?.Invoke();
 
     /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
     public void Queue(Action<InputState> input) => _pending.Enqueue(input);
