@@ -1,4 +1,5 @@
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
 using Xunit.Sdk;
 
 namespace Brasslane.TestSupport;
@@ -26,15 +27,18 @@ public enum RunClock
 /// <summary>
 /// The stepping core every test host builds on: an engine stepped by hand at <see cref="Dt"/> (1/60 s) a frame,
 /// its log watched so that an error line the test did not announce with <see cref="ExpectError"/> fails the
-/// frame it was written in. A host adds what its tests need around it (its scenes, its input, its look-ups);
+/// frame it was written in. As the engine's input (<c>Engine.InputBackend = host</c>) it gives each frame what
+/// the test queued for it (<see cref="Queue"/>, <see cref="Frame"/>, <see cref="Tap"/>). A host adds what its
+/// tests need around it (its scenes, its look-ups);
 /// <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> run around every frame, for a scripted player or a watch. Main thread only.
 /// </summary>
-public abstract class SteppedEngine
+public abstract class SteppedEngine : IInputBackend
 {
     /// <summary>Seconds of game time a frame, as the headless host steps.</summary>
     public const float Dt = 1f / 60f;
 
     private readonly RunClock _clock;
+    private readonly Queue<Action<InputState>> _pending = new();
 
     /// <param name="clock">What <see cref="Run"/> counts.</param>
     protected SteppedEngine(Engine engine, RunClock clock = RunClock.GameTime)
@@ -90,6 +94,12 @@ public abstract class SteppedEngine
         while (GameTime < until) Step();
     }
 
+    /// <summary>Steps until the game clock reads at least <paramref name="gameTime"/> seconds.</summary>
+    public void RunTo(double gameTime)
+    {
+        while (GameTime < gameTime - 1e-9) Step();
+    }
+
     /// <summary>Steps the frames that make <paramref name="seconds"/> of unscaled time, paused or not.</summary>
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / Dt - 1e-6));
 
@@ -116,6 +126,60 @@ public abstract class SteppedEngine
         if (TryRunUntil(done, seconds)) return;
         var seen = state is null ? "" : ": " + state();
         throw new XunitException($"still waiting for {awaited} after {seconds:0.##} s at {Now:0.00} s{seen}");
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds, sleeping <paramref name="pauseMs"/> of real time before each
+    /// frame, for answers that come over sockets or from a browser; fails the test when
+    /// <paramref name="patience"/> of real time pass first, with what was awaited and what <paramref name="state"/> says.
+    /// </summary>
+    public void StepInRealTimeUntil(Func<bool> done, TimeSpan patience, string awaited, Func<string>? state = null, int pauseMs = 1)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > patience)
+                throw new XunitException($"still waiting for {awaited} after {patience.TotalSeconds:0.#} s of real time{(state is null ? "" : ": " + state())}");
+            if (pauseMs > 0) Thread.Sleep(pauseMs);
+            Step();
+        }
+    }
+
+    /// <summary>Steps for about <paramref name="seconds"/> of real time, sleeping <paramref name="pauseMs"/> before each frame: for what must not happen.</summary>
+    public void StepInRealTimeFor(double seconds, int pauseMs = 1)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (pauseMs > 0) Thread.Sleep(pauseMs);
+            Step();
+        }
+    }
+
+    /// <summary>Every line of the log so far, one a line, for a failure message.</summary>
+    public string LogText() => string.Join(Environment.NewLine, Log.Lines.Select(l => l.Text));
+
+    /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
+    public void Queue(Action<InputState> input) => _pending.Enqueue(input);
+
+    /// <summary>One frame whose input is what <paramref name="input"/> writes.</summary>
+    public void Frame(Action<InputState> input)
+    {
+        Queue(input);
+        Step();
+    }
+
+    /// <summary>One frame with a key going down, then one with it going up.</summary>
+    public void Tap(Key key)
+    {
+        Frame(i => i.SetKey(key, true));
+        Frame(i => i.SetKey(key, false));
+    }
+
+    /// <summary>Gives the frame what was queued for it, in order.</summary>
+    public virtual void Poll(InputState input)
+    {
+        while (_pending.TryDequeue(out var apply)) apply(input);
     }
 
     /// <summary>Runs before every frame the host steps, before the engine polls its input.</summary>

@@ -71,7 +71,8 @@ public sealed class LevelSceneDataTests : IDisposable
         GameManager.Instance.selected_Level = 6;
         var log = new Log();
         var watch = new LogWatch(log);
-        var engine = new Engine(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log) };
+        var engine = TestEngines.Create(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes));
+        engine.Prefs = new PreferenceStore(null, log);
         engine.LoadSceneNow("Level6");
         engine.Step(FlowHost.Dt);
         watch.Check();

@@ -150,7 +150,7 @@ internal sealed partial class LevelSession : IInputBackend
     void IInputBackend.Poll(InputState input)
     {
         Player.Apply(input);
-        ((IInputBackend)Game).Poll(input);
+        Game.Poll(input);
         _replay?.Poll(input);
         _recorder?.Note(input);
     }

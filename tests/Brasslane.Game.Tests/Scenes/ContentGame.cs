@@ -18,13 +18,12 @@ namespace Brasslane.Game.Tests.Scenes;
 /// through the frame's poll. Creating one starts the game state over, as a new launch would. A frame or load
 /// that logs an error line the test did not announce with <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class ContentGame : SteppedEngine, IInputBackend
+internal sealed class ContentGame : SteppedEngine
 {
-    private readonly Queue<Action<InputState>> _pending = new();
-
     /// <param name="freshGameState">Starts the game state over (tests of the screens, in the game-flow collection);
     /// the mini-game scenes never touch it and leave it alone.</param>
-    public ContentGame(bool freshGameState = true) : base(OverContent(), RunClock.Frames)
+    /// <param name="contentRoot">A content folder of the test's own in place of the game's.</param>
+    public ContentGame(bool freshGameState = true, string? contentRoot = null) : base(OverContent(contentRoot), RunClock.Frames)
     {
         if (freshGameState)
         {
@@ -40,11 +39,11 @@ internal sealed class ContentGame : SteppedEngine, IInputBackend
         Engine.Prefs = Prefs;
     }
 
-    /// <summary>An engine over the content folder.</summary>
-    private static Engine OverContent()
+    /// <summary>A new engine over the game's content folder (or <paramref name="contentRoot"/>), with the game's components for its scenes.</summary>
+    public static Engine OverContent(string? contentRoot = null)
     {
         var log = new Log();
-        return TestEngines.Create(log, new ContentSceneSource(ContentRoot, log, GameAssemblies.ForScenes));
+        return TestEngines.Create(log, new ContentSceneSource(contentRoot ?? ContentRoot, log, GameAssemblies.ForScenes));
     }
 
     /// <summary>The content folder the build copies beside the game, as the host finds it.</summary>
@@ -92,12 +91,6 @@ internal sealed class ContentGame : SteppedEngine, IInputBackend
         Frame(i => i.SetPointerButton(false));
     }
 
-    public void Tap(Key key)
-    {
-        Frame(i => i.SetKey(key, true));
-        Frame(i => i.SetKey(key, false));
-    }
-
     /// <summary>Runs before every frame, before the input is polled: a scripted player deciding what to do.</summary>
     public Action? BeforeEachFrame { get; set; }
 
@@ -108,17 +101,4 @@ internal sealed class ContentGame : SteppedEngine, IInputBackend
 
     protected override void AfterFrame() => AfterEachFrame?.Invoke();
 
-    /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
-    public void Queue(Action<InputState> input) => _pending.Enqueue(input);
-
-    private void Frame(Action<InputState> input)
-    {
-        _pending.Enqueue(input);
-        Step();
-    }
-
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_pending.TryDequeue(out var apply)) apply(input);
-    }
 }

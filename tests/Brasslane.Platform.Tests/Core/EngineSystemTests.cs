@@ -1,5 +1,6 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -87,7 +88,7 @@ public class EngineSystemTests
     [Fact]
     public void The_engines_own_subsystems_are_systems_of_their_phases()
     {
-        var engine = new Engine();
+        var engine = TestEngines.Create();
         Assert.Contains(engine.Tweens, engine.Systems.In(EnginePhase.Animate));
         Assert.Contains(engine.Audio, engine.Systems.In(EnginePhase.Mix));
         Assert.Contains(engine.Pointer, engine.Systems.In(EnginePhase.Pointer));
