@@ -37,6 +37,10 @@ public sealed class InputScriptWriter
     /// <summary>Clicks an object by name, or "#TAG".</summary>
     public void Click(double at, string target) => Add(at, "click", Quoted(target));
 
+    /// <summary>Presses on an object by name (or "#TAG"), moves in a straight line to a window point over <paramref name="seconds"/>, and lets go there.</summary>
+    public void Drag(double at, string target, Vector2 to, double seconds) =>
+        Add(at, "drag", Quoted(target) + string.Create(CultureInfo.InvariantCulture, $", \"to\": {Pair(to)}, \"seconds\": {seconds:R}"));
+
     /// <summary>The file's text: "[", the steps one a line, "]".</summary>
     public override string ToString() => "[\n" + string.Join(",\n", _steps) + "\n]\n";
 
