@@ -1,5 +1,6 @@
 using Brasslane.Game.Level;
 using Brasslane.Game.Tests.Flow;
+using Xunit.Abstractions;
 
 namespace Brasslane.Game.Tests.Levels;
 
@@ -11,7 +12,7 @@ namespace Brasslane.Game.Tests.Levels;
 /// play replays to the same frame.
 /// </summary>
 [Collection(GameFlowCollection.Name)]
-public sealed class LevelPlaythroughTests
+public sealed class LevelPlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>
     /// A folder named by BRASSLANE_RECORD_INPUTS makes the plays start direct and write the input there as
@@ -61,6 +62,7 @@ public sealed class LevelPlaythroughTests
         if (RecordTo is not null) s.StartRecording();
         if (level < LevelScenes.Last) Assert.Equal(1, s.StoredLock(level + 1));
         foreach (var move in LevelPlans.For(s, level, plan)) move.Run(s);
+        output.WriteLine($"level {level}, {plan}: over at {s.Now:0.0} s of game time with {s.Describe()}");
         if (RecordTo is not null)
         {
             s.Wait(1.5);

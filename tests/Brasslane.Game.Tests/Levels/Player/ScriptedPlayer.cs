@@ -3,6 +3,7 @@ using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Level;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.Kits.Vehicle;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Tests.Levels.Player;
@@ -53,31 +54,40 @@ internal sealed class ScriptedPlayer
     public Engine Engine => _session.Engine;
 
     /// <summary>The on-foot view: the first-person camera, on foot or riding.</summary>
-    public Transform View => _session.Object(LevelObjects.FpsCamera).Transform;
+    public Transform View => _view ??= _session.Object(LevelObjects.FpsCamera).Transform;
 
     /// <summary>The on-foot player's body.</summary>
-    public Transform Body => _session.Object(LevelObjects.FpsPlayer).Transform;
+    public Transform Body => _body ??= _session.Object(LevelObjects.FpsPlayer).Transform;
 
-    public Transform Car => _session.CarObject.Transform;
+    public Transform Car => _car ??= _session.CarObject.Transform;
+
+    private Transform? _view, _body, _car;
+    private SmoothMouseLook[]? _looks;
+    private PlayerWeapons[]? _weapons;
 
     /// <summary>The car's speed along its nose, metres a second (negative backing).</summary>
-    public float CarSpeed => _session.Car.ForwardSpeed;
+    public float CarSpeed => CarController.ForwardSpeed;
 
     /// <summary>The car's ground speed, km/h, as the speedometer shows it.</summary>
-    public float CarSpeedKmh => _session.Car.SpeedKmh;
+    public float CarSpeedKmh => CarController.SpeedKmh;
+
+    private CarController CarController => _carController ??= Car.Object.GetComponent<CarController>()!;
+    private CarController? _carController;
 
     /// <summary>The objects a shot of the player's passes: his body, and the car when he rides it.</summary>
     public IReadOnlyList<Transform> Own => Body.IsPartOf(Car) ? [Body, Car] : [Body];
 
-    public SmoothMouseLook Look =>
-        Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<SmoothMouseLook>()).First(l => l is { IsActiveAndEnabled: true })!;
+    /// <summary>The mouse-look in use: the on-foot one or the rider's.</summary>
+    public SmoothMouseLook Look => (_looks ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<SmoothMouseLook>()).OfType<SmoothMouseLook>().ToArray())
+        .First(l => l.IsActiveAndEnabled);
 
     /// <summary>Whether the weapon in hand would fire now, or false with none in hand.</summary>
     public bool WeaponReady
     {
         get
         {
-            var weapons = Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).FirstOrDefault(w => w is { IsActiveAndEnabled: true });
+            var weapons = (_weapons ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).OfType<PlayerWeapons>().ToArray())
+                .FirstOrDefault(w => w.IsActiveAndEnabled);
             return weapons is { weapons.Count: > 0 } && weapons.weapons[weapons.currentWeapon].Ready((float)Engine.Time.GameTime);
         }
     }

@@ -31,6 +31,8 @@ internal sealed record Hand(float MaxPixels, float ToleranceMetres, float Tolera
 internal sealed class Shooter(ScriptedPlayer player, Hand hand, Func<IEnumerable<SceneObject>> enemies)
 {
     private readonly Walker _walker = new(player);
+    private List<SceneObject> _enemies = [];
+    private int _frames;
     private bool _clicked;
 
     /// <summary>Shots fired: clicks of the button, or frames the fire key went down on.</summary>
@@ -47,7 +49,9 @@ internal sealed class Shooter(ScriptedPlayer player, Hand hand, Func<IEnumerable
         }
         if (player.Engine.Time.Scale == 0) return;
         var eye = player.View.Position;
-        var living = enemies().Where(Targets.Alive).OrderBy(e => Vector3.Distance(Targets.Chest(e), eye)).ToList();
+        // The enemies are looked up again twice a second, for those a level brings in as it goes.
+        if (_frames++ % 30 == 0) _enemies = enemies().ToList();
+        var living = _enemies.Where(Targets.Alive).OrderBy(e => Vector3.Distance(Targets.Chest(e), eye)).ToList();
         var target = living.FirstOrDefault(e => Vector3.Distance(Targets.Chest(e), eye) <= hand.Reach && player.Sight.Sees(eye, e, player.Own));
         if (target is null)
         {
