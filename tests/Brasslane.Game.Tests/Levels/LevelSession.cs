@@ -63,7 +63,7 @@ internal sealed partial class LevelSession : IInputBackend
         }
         _loadedAt = Engine.Time.UnscaledTime;
         _scene = Engine.ActiveScene;
-        _play = Play;
+        _play = Object(LevelObjects.GamePlay).GetComponent<GamePlay>()!;
         Player = new ScriptedPlayer(this);
         Game.BeforeEachFrame = Player.BeforeFrame;
         Game.AfterEachFrame = AfterFrame;
@@ -77,7 +77,8 @@ internal sealed partial class LevelSession : IInputBackend
     public Engine Engine => Game.Engine;
     public ScriptedPlayer Player { get; }
 
-    public GamePlay Play => Object(LevelObjects.GamePlay).GetComponent<GamePlay>()!;
+    /// <summary>The level's controller, for as long as the level is the loaded scene.</summary>
+    public GamePlay Play => _play;
     public SceneObject CarObject => Object(LevelObjects.CarUse);
     public CarController Car => CarObject.GetComponent<CarController>()!;
 
