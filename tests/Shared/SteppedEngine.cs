@@ -15,7 +15,7 @@ public static class TestEngines
     public static Engine Create(Log? log = null, ISceneSource? scenes = null, int seed = 1) => new(log ?? new Log(), scenes, seed);
 }
 
-/// <summary>What a host's <see cref="SteppedEngine.Run"/> counts.</summary>
+/// <summary>What a host's <see cref="SteppedEngine.Run(double)"/> counts.</summary>
 public enum RunClock
 {
     /// <summary>Scaled game time: a slowed game runs more frames; a paused one never ends the run.</summary>
@@ -40,7 +40,7 @@ public abstract class SteppedEngine : IInputBackend
     private readonly RunClock _clock;
     private readonly Queue<Action<InputState>> _pending = new();
 
-    /// <param name="clock">What <see cref="Run"/> counts.</param>
+    /// <param name="clock">What <see cref="Run(double)"/> counts.</param>
     protected SteppedEngine(Engine engine, RunClock clock = RunClock.GameTime)
     {
         Engine = engine;
@@ -94,10 +94,43 @@ public abstract class SteppedEngine : IInputBackend
         while (GameTime < until) Step();
     }
 
+    /// <summary>Steps for <paramref name="seconds"/> as <see cref="Run(double)"/> does, calling <paramref name="each"/> after every frame.</summary>
+    public void Run(double seconds, Action each)
+    {
+        if (_clock == RunClock.Frames)
+        {
+            for (var i = (int)Math.Ceiling(seconds / Dt - 1e-6); i > 0; i--)
+            {
+                Step();
+                each();
+            }
+            return;
+        }
+        var until = GameTime + seconds - 1e-9;
+        while (GameTime < until)
+        {
+            Step();
+            each();
+        }
+    }
+
     /// <summary>Steps until the game clock reads at least <paramref name="gameTime"/> seconds.</summary>
     public void RunTo(double gameTime)
     {
         while (GameTime < gameTime - 1e-9) Step();
+    }
+
+    /// <summary>
+    /// Steps until the unscaled clock (<see cref="Now"/>) reads at least <paramref name="seconds"/>, calling
+    /// <paramref name="each"/> after every frame when given: the clock an input file's steps are timed by.
+    /// </summary>
+    public void RunToNow(double seconds, Action? each = null)
+    {
+        while (Now < seconds - 1e-6)
+        {
+            Step();
+            each?.Invoke();
+        }
     }
 
     /// <summary>Steps the frames that make <paramref name="seconds"/> of unscaled time, paused or not.</summary>

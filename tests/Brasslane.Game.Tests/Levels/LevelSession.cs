@@ -37,7 +37,6 @@ internal sealed partial class LevelSession : IInputBackend
     private const double LoadLimit = 5;
 
     private readonly double _loadedAt;
-    private InputReplay? _replay;
     private InputRecorder? _recorder;
     private readonly Scene _scene;
     private readonly GamePlay _play;
@@ -127,8 +126,7 @@ internal sealed partial class LevelSession : IInputBackend
     }
 
     /// <summary>Replays an input file's steps; its "at" times count from the level's load, as in <c>./play --scene LevelN --input FILE</c>.</summary>
-    public void UseInputFile(string json, string name) =>
-        _replay = new InputReplay(Engine, InputScript.Parse(json, name).Select(s => s with { At = s.At + _loadedAt }).ToList(), name);
+    public void UseInputFile(string json, string name) => Game.UseInput(InputScript.Parse(json, name), name, _loadedAt);
 
     /// <summary>Replays one of the committed input files under Levels/Inputs.</summary>
     public void UseInputFile(string file) =>
@@ -142,7 +140,6 @@ internal sealed partial class LevelSession : IInputBackend
 
     private void AfterFrame()
     {
-        Assert.True(_replay?.Failure is null, _replay?.Failure);
         if (Engine.ActiveScene != _scene) return;
         if (CompletedAt < 0 && _play.Level_Complection!.ActiveInHierarchy) CompletedAt = Engine.Time.FrameCount;
         foreach (var (what, holds) in _always) Assert.True(holds(), $"{what} no longer holds at {Now:0.00} s: {Describe()}");
@@ -152,7 +149,6 @@ internal sealed partial class LevelSession : IInputBackend
     {
         Player.Apply(input);
         Game.Poll(input);
-        _replay?.Poll(input);
         _recorder?.Note(input);
     }
 }

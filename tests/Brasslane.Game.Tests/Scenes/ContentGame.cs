@@ -3,6 +3,7 @@ using Brasslane.Game.Flow;
 using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Host.Composition;
+using Brasslane.Host.Replay;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -97,8 +98,29 @@ internal sealed class ContentGame : SteppedEngine
     /// <summary>Runs after every frame: a watch on what the frame did.</summary>
     public Action? AfterEachFrame { get; set; }
 
+    /// <summary>The input file being replayed, or null.</summary>
+    public InputReplay? Replay { get; private set; }
+
+    /// <summary>
+    /// Replays input-file steps from the next frame on, after what the test queues; a step that cannot be
+    /// applied fails the frame. Times count from the engine's start unless <paramref name="from"/> says otherwise.
+    /// </summary>
+    /// <param name="from">Unscaled seconds the steps' times count from.</param>
+    public InputReplay UseInput(IReadOnlyList<InputStep> steps, string name, double from = 0) =>
+        Replay = new InputReplay(Engine, from == 0 ? steps : steps.Select(s => s with { At = s.At + from }).ToList(), name);
+
+    public override void Poll(InputState input)
+    {
+        base.Poll(input);
+        Replay?.Poll(input);
+    }
+
     protected override void BeforeFrame() => BeforeEachFrame?.Invoke();
 
-    protected override void AfterFrame() => AfterEachFrame?.Invoke();
+    protected override void AfterFrame()
+    {
+        Assert.True(Replay?.Failure is null, Replay?.Failure);
+        AfterEachFrame?.Invoke();
+    }
 
 }
