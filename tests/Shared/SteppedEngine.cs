@@ -4,17 +4,6 @@ using Xunit.Sdk;
 
 namespace Brasslane.TestSupport;
 
-/// <summary>
-/// Where the test hosts make their engines: one place, so a change to how an engine is put together lands once.
-/// </summary>
-public static class TestEngines
-{
-    /// <param name="log">The engine's log; a fresh one when not given.</param>
-    /// <param name="scenes">The scenes it loads by name; none when not given.</param>
-    /// <param name="seed">The seed of the engine's random numbers.</param>
-    public static Engine Create(Log? log = null, ISceneSource? scenes = null, int seed = 1) => new(log ?? new Log(), scenes, seed);
-}
-
 /// <summary>What a host's <see cref="SteppedEngine.Run(double)"/> counts.</summary>
 public enum RunClock
 {
@@ -32,13 +21,12 @@ public enum RunClock
 /// tests need around it (its scenes, its look-ups);
 /// <see cref="BeforeFrame"/> and <see cref="AfterFrame"/> run around every frame, for a scripted player or a watch. Main thread only.
 /// </summary>
-public abstract class SteppedEngine : IInputBackend
+public abstract partial class SteppedEngine : IInputBackend
 {
     /// <summary>Seconds of game time a frame, as the headless host steps.</summary>
     public const float Dt = 1f / 60f;
 
     private readonly RunClock _clock;
-    private readonly Queue<Action<InputState>> _pending = new();
 
     /// <param name="clock">What <see cref="Run(double)"/> counts.</param>
     protected SteppedEngine(Engine engine, RunClock clock = RunClock.GameTime)
@@ -161,59 +149,8 @@ public abstract class SteppedEngine : IInputBackend
         throw new XunitException($"still waiting for {awaited} after {seconds:0.##} s at {Now:0.00} s{seen}");
     }
 
-    /// <summary>
-    /// Steps until <paramref name="done"/> holds, sleeping <paramref name="pauseMs"/> of real time before each
-    /// frame, for answers that come over sockets or from a browser; fails the test when
-    /// <paramref name="patience"/> of real time pass first, with what was awaited and what <paramref name="state"/> says.
-    /// </summary>
-    public void StepInRealTimeUntil(Func<bool> done, TimeSpan patience, string awaited, Func<string>? state = null, int pauseMs = 1)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > patience)
-                throw new XunitException($"still waiting for {awaited} after {patience.TotalSeconds:0.#} s of real time{(state is null ? "" : ": " + state())}");
-            if (pauseMs > 0) Thread.Sleep(pauseMs);
-            Step();
-        }
-    }
-
-    /// <summary>Steps for about <paramref name="seconds"/> of real time, sleeping <paramref name="pauseMs"/> before each frame: for what must not happen.</summary>
-    public void StepInRealTimeFor(double seconds, int pauseMs = 1)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (pauseMs > 0) Thread.Sleep(pauseMs);
-            Step();
-        }
-    }
-
     /// <summary>Every line of the log so far, one a line, for a failure message.</summary>
     public string LogText() => string.Join(Environment.NewLine, Log.Lines.Select(l => l.Text));
-
-    /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
-    public void Queue(Action<InputState> input) => _pending.Enqueue(input);
-
-    /// <summary>One frame whose input is what <paramref name="input"/> writes.</summary>
-    public void Frame(Action<InputState> input)
-    {
-        Queue(input);
-        Step();
-    }
-
-    /// <summary>One frame with a key going down, then one with it going up.</summary>
-    public void Tap(Key key)
-    {
-        Frame(i => i.SetKey(key, true));
-        Frame(i => i.SetKey(key, false));
-    }
-
-    /// <summary>Gives the frame what was queued for it, in order.</summary>
-    public virtual void Poll(InputState input)
-    {
-        while (_pending.TryDequeue(out var apply)) apply(input);
-    }
 
     /// <summary>Runs before every frame the host steps, before the engine polls its input.</summary>
     protected virtual void BeforeFrame()
