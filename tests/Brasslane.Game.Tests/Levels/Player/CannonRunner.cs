@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Levels.Player;
 
@@ -75,7 +76,7 @@ internal sealed class CannonRunner
 
         if (_backingOff > 0)
         {
-            _backingOff -= SteppedEngineDt;
+            _backingOff -= SteppedEngine.Dt;
             _player.Hold(Key.S);
             _player.Hold(_bearing > 0 ? Key.A : Key.D);
             return;
@@ -84,7 +85,7 @@ internal sealed class CannonRunner
         else if (_legs[_leg].StopToFire) Stand(car, speed, goal);
         else Pass(car, speed, goal);
 
-        _stalled = _player.Holding(Key.W) && MathF.Abs(speed) < 0.3f ? _stalled + SteppedEngineDt : 0;
+        _stalled = _player.Holding(Key.W) && MathF.Abs(speed) < 0.3f ? _stalled + SteppedEngine.Dt : 0;
         if (_stalled > StallSeconds)
         {
             _stalled = 0;
@@ -121,5 +122,4 @@ internal sealed class CannonRunner
         Steering.HeadFor(_player, car, speed, enemy, distance > 30 ? 8 : 3, deadZone: 0.5f);
     }
 
-    private const float SteppedEngineDt = Brasslane.TestSupport.SteppedEngine.Dt;
 }
