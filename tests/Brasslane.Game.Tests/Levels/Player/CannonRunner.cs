@@ -121,5 +121,4 @@ internal sealed class CannonRunner
         }
         Steering.HeadFor(_player, car, speed, enemy, distance > 30 ? 8 : 3, deadZone: 0.5f);
     }
-
 }
