@@ -15,7 +15,7 @@ namespace Brasslane.Game.Tests.Ads;
 /// temporary folder, fixed device facts, and a <see cref="CustomAdLoader"/> left disabled (so only the
 /// operations a test starts run) whose web view records the markup it is handed.
 /// </summary>
-public sealed class AdHost : IDisposable
+public sealed class AdHost : SteppedEngine, IDisposable
 {
     public const string Seat = "SEATabcdefghij0123456";
     public const string Token = "TOKENk3y9Qm2Zx7Lw4Pv8Rt1Yb6Nc5Hd0";
@@ -24,10 +24,8 @@ public sealed class AdHost : IDisposable
     private readonly string _data = Path.Combine(Path.GetTempPath(), "brasslane-ads-" + Guid.NewGuid().ToString("N"));
     private AnalyticsSdk? _sdk;
 
-    public AdHost(string exchangeUrl, string ipServiceUrl, DeviceFacts? facts = null)
+    public AdHost(string exchangeUrl, string ipServiceUrl, DeviceFacts? facts = null) : base(TestEngines.Create())
     {
-        Engine = new Engine(new Log()).WithStandardModules();
-        Watch = new LogWatch(Engine.Log);
         Engine.Prefs = new PreferenceStore(_data, Engine.Log);
         Engine.Service<SettingsView>().Fill(
         [
@@ -48,8 +46,6 @@ public sealed class AdHost : IDisposable
         Engine.ActiveScene.CreateObject("Ads").AddComponent(Loader);
     }
 
-    public Engine Engine { get; }
-    public LogWatch Watch { get; }
     public DeviceFacts Facts { get; }
     public CustomAdLoader Loader { get; }
     public MarkupRecorder Shown { get; } = new();
@@ -79,30 +75,14 @@ public sealed class AdHost : IDisposable
         return _sdk;
     }
 
-    public void Step()
-    {
-        Thread.Sleep(1);
-        Engine.Step(1f / 60f);
-        Watch.Check();
-    }
+    /// <summary>A millisecond of real time before every frame, for the answers that come over sockets.</summary>
+    protected override void BeforeFrame() => Thread.Sleep(1);
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails after 20 s of real time.</summary>
-    public void StepUntil(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"gave up waiting for {what}");
-            Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, string what) => StepInRealTimeUntil(done, TimeSpan.FromSeconds(20), what, pauseMs: 0);
 
     /// <summary>Steps frames for <paramref name="seconds"/> of real time, for what must not happen.</summary>
-    public void StepFor(double seconds)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
-        while (DateTime.UtcNow < end) Step();
-    }
+    public void StepFor(double seconds) => StepInRealTimeFor(seconds, pauseMs: 0);
 
     /// <summary>Every line of the ad path, as "I text", "W text" or "E text", in the order logged.</summary>
     public List<string> AdLines() => Engine.Log.Lines

@@ -30,24 +30,20 @@ public sealed class AdBrowser : IDisposable
 /// An engine on a 1280 × 720 screen of 160 dots per inch, stepped by hand, with a <see cref="CustomAdLoader"/>,
 /// a URL opener that records what it is asked to open, and a pointer the test moves.
 /// </summary>
-internal sealed class AdPageHost : IInputBackend
+internal sealed class AdPageHost : SteppedEngine
 {
     private const double Patience = 20;
-    private readonly Queue<Action<InputState>> _pending = new();
 
-    public AdPageHost(HeadlessBrowser browser)
+    public AdPageHost(HeadlessBrowser browser) : base(TestEngines.Create())
     {
         Engine.AddModule(new WebViewModule(browser));
         Engine.InputBackend = this;
         Engine.UrlOpener = Opener;
         Engine.Screen.Width = 1280;
         Engine.Screen.Height = 720;
-        Watch = new LogWatch(Engine.Log);
         Loader = Engine.CreateObject("Ads").AddComponent<CustomAdLoader>();
     }
 
-    public Engine Engine { get; } = new Engine(new Log()).WithStandardModules();
-    public LogWatch Watch { get; }
     public CustomAdLoader Loader { get; }
     public RecordingUrlOpener Opener { get; } = new();
 
@@ -55,35 +51,12 @@ internal sealed class AdPageHost : IInputBackend
 
     public IEnumerable<string> Info => Lines(LogLevel.Info);
 
-    public void Step()
-    {
-        Engine.Step(1f / 60f);
-        Watch.Check();
-    }
-
     /// <summary>Steps frames (with a short real pause each, for the browser) until <paramref name="done"/> holds.</summary>
-    public void StepUntil(Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed.TotalSeconds > Patience)
-                Assert.Fail($"waited {Patience} s for {what}; the log: [{string.Join(" | ", Engine.Log.Lines.Select(l => l.Text))}]");
-            Step();
-            Thread.Sleep(5);
-        }
-    }
+    public void StepUntil(Func<bool> done, string what) =>
+        StepInRealTimeUntil(done, TimeSpan.FromSeconds(Patience), what, () => "the log:" + Environment.NewLine + LogText(), pauseMs: 5);
 
     /// <summary>Steps frames for <paramref name="seconds"/> of real time.</summary>
-    public void StepFor(double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            Step();
-            Thread.Sleep(5);
-        }
-    }
+    public void StepFor(double seconds) => StepInRealTimeFor(seconds, pauseMs: 5);
 
     /// <summary>Shows <paramref name="markup"/> and waits until the page has loaded.</summary>
     public void Show(string markup)
@@ -113,15 +86,8 @@ internal sealed class AdPageHost : IInputBackend
     {
         var r = Loader.adWebView!.ScreenRect;
         var point = new Vector2(r.X + x, Engine.Screen.Height - (r.Y + y));
-        _pending.Enqueue(i => { i.SetPointerPosition(point); i.SetPointerButton(true); });
-        Step();
-        _pending.Enqueue(i => i.SetPointerButton(false));
-        Step();
-    }
-
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_pending.Count > 0) _pending.Dequeue()(input);
+        Frame(i => { i.SetPointerPosition(point); i.SetPointerButton(true); });
+        Frame(i => i.SetPointerButton(false));
     }
 }
 

@@ -62,27 +62,10 @@ internal sealed class AttributionHost : IDisposable
     public void ExpectError(string fragment) => Flow.ExpectError(fragment);
 
     /// <summary>Steps frames of 1/60 s, a millisecond of real time apart, until <paramref name="done"/> holds.</summary>
-    public void StepUntil(Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new Xunit.Sdk.XunitException($"gave up waiting for {what}; the log:{Environment.NewLine}{string.Join(Environment.NewLine, Log.Lines.Select(l => l.Text))}");
-            Thread.Sleep(1);
-            Flow.Step();
-        }
-    }
+    public void StepUntil(Func<bool> done, string what) => Flow.StepInRealTimeUntil(done, Patience, what, () => "the log:" + Environment.NewLine + Flow.LogText());
 
     /// <summary>Steps for about <paramref name="seconds"/> of real time.</summary>
-    public void StepFor(double seconds)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Thread.Sleep(1);
-            Flow.Step();
-        }
-    }
+    public void StepFor(double seconds) => Flow.StepInRealTimeFor(seconds);
 
     /// <summary>The requests the tracker got, in order of arrival.</summary>
     public List<LoopbackServer.Received> Tracked => Tracker.Requests.ToList();

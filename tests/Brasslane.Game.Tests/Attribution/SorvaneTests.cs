@@ -12,7 +12,7 @@ namespace Brasslane.Game.Tests.Attribution;
 public sealed class SorvaneTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "brasslane-sorvane-" + Guid.NewGuid().ToString("N"));
-    private readonly Engine _engine = new Engine(new Log()).WithStandardModules();
+    private readonly Engine _engine = TestEngines.Create(new Log());
     private readonly LogWatch _watch;
     private AnalyticsSdk? _sdk;
 

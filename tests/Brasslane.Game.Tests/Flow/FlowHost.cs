@@ -10,29 +10,18 @@ namespace Brasslane.Game.Tests.Flow;
 /// <summary>
 /// An engine over scenes built in code, with an in-memory preference store and a recording address
 /// opener, stepped by hand at 1/60 s. Its engine has its own game state, fresh as a new launch's. A frame
-/// or load that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
+/// or load that logs an error line the test did not announce with <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class FlowHost
+internal sealed class FlowHost : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-
-    public FlowHost(CodeScenes? scenes = null)
+    public FlowHost(CodeScenes? scenes = null) : base(TestEngines.Create(scenes: scenes ?? TestScenes.All()))
     {
-        Engine = new Engine(new Log(), scenes ?? TestScenes.All()).WithStandardModules();
         CarCatalog.Use(Engine, TestScenes.Cars());
         GameSounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Engine.Log);
         Engine.Prefs = Prefs;
         Engine.UrlOpener = Urls;
-        Watch = new LogWatch(Engine.Log);
     }
-
-    public LogWatch Watch { get; }
-
-    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
-    public void ExpectError(string fragment) => Watch.Expect(fragment);
-
-    public Engine Engine { get; }
 
     /// <summary>This engine's game state.</summary>
     public GameManager GameState => GameManager.Of(Engine);
@@ -41,31 +30,7 @@ internal sealed class FlowHost
     public FlowState FlowState => FlowState.Of(Engine);
     public PreferenceStore Prefs { get; }
     public RecordingUrlOpener Urls { get; } = new();
-    public Log Log => Engine.Log;
-    public double GameTime => Engine.Time.GameTime;
     public string SceneName => Engine.ActiveScene.Name;
-
-    public void Load(string scene)
-    {
-        Engine.LoadSceneNow(scene);
-        Watch.Check();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> of game time have passed (time scale 1).</summary>
-    public void Run(double seconds)
-    {
-        var until = GameTime + seconds - 1e-9;
-        while (GameTime < until) Step();
-    }
 
     /// <summary>An object of the loaded scene by name, active or not.</summary>
     public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);

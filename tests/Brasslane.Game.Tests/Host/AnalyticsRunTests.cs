@@ -5,6 +5,7 @@ using Brasslane.Platform.Net;
 using Brasslane.Services.Analytics;
 using Brasslane.Services.CrashReports;
 using Brasslane.Services.Referrer;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Host;
 
@@ -48,7 +49,7 @@ public sealed class AnalyticsRunTests : IDisposable
     public void Once_the_switch_is_on_a_crash_report_is_marked_fatal_and_sent_as_one_crash_event()
     {
         var log = new Log();
-        var engine = new Engine(log).WithStandardModules();
+        var engine = TestEngines.Create(log);
         var sdk = new AnalyticsSdk(new AnalyticsOptions { DataFolder = _temp.Path, Dispatcher = engine.Dispatcher, Log = log, Web = WebRequests.Of(engine) });
         var reports = new CrashReports(_temp.Path, ["--headless"]) { Crashes = sdk.Crashes };
         var early = new InvalidOperationException("before analytics was ready");

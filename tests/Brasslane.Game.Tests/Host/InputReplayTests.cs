@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Host;
 
@@ -32,7 +33,7 @@ public sealed class InputReplayTests
 
     public InputReplayTests()
     {
-        _engine = new Engine(scenes: new CodeSceneSource(("Test", scene =>
+        _engine = TestEngines.Create(scenes: new CodeSceneSource(("Test", scene =>
         {
             var a = scene.CreateObject("A");
             a.Tag = "first";

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Brasslane.Host.Capture;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Host;
 
@@ -55,7 +56,7 @@ public sealed class FakeGameState
 
 public sealed class SceneDumpTests
 {
-    private readonly Engine _engine = new Engine(scenes: new CodeSceneSource(("Dumped", _ => { }))).WithStandardModules();
+    private readonly Engine _engine = TestEngines.Create(scenes: new CodeSceneSource(("Dumped", _ => { })));
 
     private JsonDocument Dump(GameStateReader? reader = null) => JsonDocument.Parse(SceneDump.ToJson(_engine, reader));
 

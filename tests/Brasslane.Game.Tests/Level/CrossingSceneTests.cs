@@ -57,7 +57,7 @@ public sealed class CrossingSceneTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "scenes", "build.json"), """{"scenes": ["Crossing"]}""");
         File.WriteAllText(Path.Combine(_root, "scenes", "Crossing.json"), Scene);
         var log = new Log();
-        var engine = new Engine(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes)).WithStandardModules();
+        var engine = TestEngines.Create(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes));
         var watch = new LogWatch(log);
         engine.LoadSceneNow("Crossing");
         watch.Check();

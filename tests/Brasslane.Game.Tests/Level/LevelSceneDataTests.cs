@@ -68,7 +68,8 @@ public sealed class LevelSceneDataTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "scenes", "Level6.json"), Scene);
         var log = new Log();
         var watch = new LogWatch(log);
-        var engine = new Engine(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log) }.WithStandardModules();
+        var engine = TestEngines.Create(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes));
+        engine.Prefs = new PreferenceStore(null, log);
         GameManager.Of(engine).selected_Level = 6;
         engine.LoadSceneNow("Level6");
         engine.Step(FlowHost.Dt);

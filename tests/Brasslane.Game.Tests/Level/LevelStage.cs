@@ -52,7 +52,7 @@ internal sealed class LevelStage
 
     public void Step(int frames = 1) => Host.Step(frames);
     /// <summary>Steps the frames that <paramref name="seconds"/> take at time scale 1, whether or not time runs.</summary>
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / FlowHost.Dt - 1e-6));
+    public void Run(double seconds) => Host.Wait(seconds);
 
     /// <summary>
     /// Puts the car at <paramref name="x"/> metres along the stage, over the zones on the way rather than through

@@ -38,16 +38,12 @@ internal sealed class LevelProbe : Component, ILevelOutcome
 /// <summary>
 /// A bare 3D engine for the level components: the scene object "GamePlay" with a stand-in controller and its
 /// two failed panels (inactive until a failure shows them), optional flat ground, stepped by hand at 1/60 s.
-/// A frame that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
+/// A frame that logs an error line the test did not announce with <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class LevelYard
+internal sealed class LevelYard : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-
-    public LevelYard(bool ground = false)
+    public LevelYard(bool ground = false) : base(TestEngines.Create())
     {
-        Engine = new Engine(new Log(), seed: 1).WithStandardModules();
-        Watch = new LogWatch(Engine.Log);
         var controller = Engine.CreateObject(LevelController.ObjectName);
         Level = controller.AddComponent<LevelProbe>();
         Level.Level_Faild = Panel("Level_Faild");
@@ -60,37 +56,16 @@ internal sealed class LevelYard
         }
     }
 
-    public Engine Engine { get; }
-    public LogWatch Watch { get; }
     public LevelProbe Level { get; }
-    public Log Log => Engine.Log;
 
     /// <summary>True once a failure has shown both failed panels and asked for game time to stop.</summary>
     public bool Failed => Level.gamestop && Level.Level_Faild!.ActiveFlag && Level.Level_Faild2!.ActiveFlag;
-
-    public void ExpectError(string fragment) => Watch.Expect(fragment);
 
     public SceneObject Object(string name, Vector3 position = default, SceneObject? parent = null)
     {
         var o = Engine.ActiveScene.CreateObject(name, parent?.Transform);
         o.Transform.Position = position;
         return o;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> more of game time have passed (time scale 1).</summary>
-    public void Run(double seconds)
-    {
-        var until = Engine.Time.GameTime + seconds - 1e-9;
-        while (Engine.Time.GameTime < until) Step();
     }
 
     /// <summary>The texts of the info lines written since line <paramref name="from"/>.</summary>

@@ -16,9 +16,6 @@ namespace Brasslane.Game.Tests.Levels;
 /// </summary>
 public sealed class AddedLevelTests : IDisposable
 {
-    /// <summary>Generous seconds of frames for the run of about 450 m.</summary>
-    private const double RunLimit = 180;
-
     private readonly string _content = ContentCopy.Make();
 
     public AddedLevelTests()
@@ -60,27 +57,17 @@ public sealed class AddedLevelTests : IDisposable
     [Fact]
     public void Level_13_a_copy_of_level_9_plays_at_the_wheel_and_completes_on_route_and_kills_opening_level_14()
     {
-        var level = LevelGame.StartIn(_content, 13);
-        Assert.Equal(13, GameManager.Instance.selected_Level);
-        var rules = level.Object(LevelObjects.GamePlay).GetComponent<LevelRules>()!;
+        var s = LevelSession.StartIn(_content, 13);
+        Assert.Equal(13, GameManager.Of(s.Engine).selected_Level);
+        var rules = s.Object(LevelObjects.GamePlay).GetComponent<LevelRules>()!;
         Assert.Equal((StartForm.AtWheel, LevelCompletion.RouteAndKills), (rules.start, rules.completion));
-        Assert.Equal("0/6", level.Play.CounterText);
-        level.Tap(Key.Enter);
-        Assert.True(level.Play.player_On);
+        Assert.Equal("0/6", s.Play.CounterText);
 
-        var route = level.Object(LevelObjects.WayPoints).Transform;
-        var checkpoints = route.ChildCount;
-        var run = new CannonRun(level,
-            new Leg([new(-71.25f, 0, -50), new(-71.25f, 0, 14), new(-62, 0, 21.25f)], "Gang_Turn_1", "Gang_Turn_2"),
-            new Leg([new(0, 0, 21.25f)], "Gang_Crossing_1", "Gang_Crossing_2"),
-            new Leg([new(62, 0, 21.25f), new(78.75f, 0, 34), new(78.75f, 0, 62)], "Gang_Hideout_1", "Gang_Hideout_2"));
-        level.DriveWith(run.Drive);
-        var done = level.RunUntil(() => level.Play.Level_Complection!.ActiveInHierarchy || level.Play.Level_Faild!.ActiveInHierarchy, RunLimit);
+        // Level 9's own plan: the checkpoints to the hideout, six blasted on the way, the police outrun.
+        foreach (var move in LevelPlans.For(s, 9, "getaway")) move.Run(s);
 
-        Assert.False(level.Play.Level_Faild!.ActiveInHierarchy, $"the police caught the car at {level.CarObject.Transform.Position} on leg {run.LegIndex}");
-        Assert.True(done, $"after {RunLimit} s {level.Play.killed_Enemy} of 6 are down, on leg {run.LegIndex}");
-        Assert.Equal((6, "6/6"), (level.Play.killed_Enemy, level.Play.CounterText));
-        Assert.True(checkpoints - route.ChildCount >= 3, $"the run passed only {checkpoints - route.ChildCount} checkpoints");
-        Assert.Equal(0, level.StoredLock(14));
+        s.AssertEnded(LevelEnd.Completed);
+        Assert.Equal((6, "6/6"), (s.Play.killed_Enemy, s.Play.CounterText));
+        Assert.Equal(0, s.StoredLock(14));
     }
 }

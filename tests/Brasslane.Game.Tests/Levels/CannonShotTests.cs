@@ -24,7 +24,7 @@ public sealed class CannonShotTests
     [InlineData(31.1f)]
     public void One_shot_of_the_cannon_downs_a_gang_member_standing_ahead(float metres)
     {
-        var level = LevelGame.Start(3);
+        var level = LevelSession.Start(3);
         level.Tap(Key.Enter);
         var enemy = level.Object("Gang_Crossing_2");
         var at = enemy.Transform.Position;
@@ -33,9 +33,9 @@ public sealed class CannonShotTests
         car.Rotation = Quaternion.Identity;
         level.Step(30);
 
-        level.DriveWith((_, input) => input.SetKey(Key.LeftControl, true));
+        level.Player.Hold(Key.LeftControl);
         level.Step();
-        level.DriveWith((_, input) => input.SetKey(Key.LeftControl, false));
+        level.Player.Release(Key.LeftControl);
         level.Step(50);
         Assert.True(enemy.GetComponent<CharacterDamage>()!.hitPoints <= 0, $"the shot from {metres} m left him standing");
         Assert.Equal(1, level.Play.killed_Enemy);

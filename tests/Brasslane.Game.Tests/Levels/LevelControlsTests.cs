@@ -21,7 +21,7 @@ public sealed class LevelControlsTests
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void Escape_pauses_the_level_and_escape_again_resumes_it(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         level.Tap(Key.Enter);
         level.Tap(Key.Escape);
         Assert.True(level.Play.Pause_panal!.ActiveInHierarchy && level.Play.Pause_panal2!.ActiveInHierarchy);
@@ -38,7 +38,7 @@ public sealed class LevelControlsTests
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void Tab_opens_the_steering_panel_and_a_number_key_chooses_the_scheme_and_closes_it(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         level.Tap(Key.Enter);
         level.Tap(Key.Tab);
         Assert.True(level.Shown(Controll_Selection.PanelName));
@@ -56,7 +56,7 @@ public sealed class LevelControlsTests
     [Fact]
     public void Holding_left_ctrl_at_the_wheel_fires_a_shell_a_second_and_a_shell_counts_the_lookout_it_hits()
     {
-        var level = LevelGame.Start(1);
+        var level = LevelSession.Start(1);
         level.Tap(Key.Enter);
         // The car stopped in the kerb lane 20 m short of the first lookout, its nose toward him.
         var car = level.CarObject.Transform;
@@ -70,7 +70,7 @@ public sealed class LevelControlsTests
         level.Game.Queue(i => i.SetKey(Key.LeftControl, true));
         level.Step();
         Assert.Equal(1, Shells(level));
-        Assert.True(level.RunUntil(() => level.Play.killed_Enemy == 1, 2), "the shell never counted the lookout");
+        level.RunUntil(() => level.Play.killed_Enemy == 1, 2, "the shell to count the lookout");
         level.Step(150);
         level.Game.Queue(i => i.SetKey(Key.LeftControl, false));
         level.Step();
@@ -78,7 +78,7 @@ public sealed class LevelControlsTests
         Assert.True(lookout.GetComponent<CharacterDamage>()!.hitPoints <= 0);
         Assert.False(marker.ActiveInHierarchy);
         Assert.Equal(1, level.Play.killed_Enemy);
-        Assert.Equal("1/3", LevelGame.TextOf(level.Play.Enemy_Bar2));
+        Assert.Equal("1/3", LevelSession.TextOf(level.Play.Enemy_Bar2));
         Assert.Equal(3, Shells(level));
     }
 
@@ -109,6 +109,6 @@ public sealed class LevelControlsTests
     }
 
     /// <summary>Shells in flight: copies of the shot template at the scene's root.</summary>
-    private static int Shells(LevelGame level) =>
+    private static int Shells(LevelSession level) =>
         level.Engine.ActiveScene.Roots.Count(o => o.GetComponent<Enemy_Bullet>() is not null);
 }

@@ -22,7 +22,7 @@ public sealed class LevelSceneTests
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void A_level_loads_clean_with_every_scene_field_of_its_controller_bound(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         level.Step(2);
 
         var unbound = typeof(GamePlay).GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -31,7 +31,7 @@ public sealed class LevelSceneTests
         Assert.Empty(unbound);
         Assert.Same(level.Car, level.Play.Drive_Canvas!.GetComponent<DriveControls>()!.car);
         Assert.True(level.Shown(LevelObjects.ObjPanel), "the level opens with its objective panel");
-        Assert.NotEqual("", LevelGame.TextOf(level.Object(LevelObjects.ObjPanel).Transform.Find("Card/Text")?.Object));
+        Assert.NotEqual("", LevelSession.TextOf(level.Object(LevelObjects.ObjPanel).Transform.Find("Card/Text")?.Object));
         Assert.Empty(level.Game.Problems);
     }
 
@@ -39,7 +39,7 @@ public sealed class LevelSceneTests
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void The_player_starts_in_the_form_the_rules_give_the_level(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         level.Step(2);
         var play = level.Play;
         var onFoot = play.Player!.ActiveInHierarchy;
@@ -74,7 +74,7 @@ public sealed class LevelSceneTests
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void The_kill_target_counts_each_enemy_once_and_both_counters_show_it(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         level.Step(2);
         var objects = level.Engine.ActiveScene.AllObjects().ToList();
         var dying = objects.Count(o => o.GetComponent<Enemy_Die>() is not null);
@@ -83,15 +83,15 @@ public sealed class LevelSceneTests
         Assert.True(level.Play.Total_Enemy > 0, "a kill target of 0 would complete the level on its first frame");
         Assert.Equal(level.Play.Total_Enemy, dying + killEvents);
         var counter = $"0/{level.Play.Total_Enemy}";
-        Assert.Equal(counter, LevelGame.TextOf(level.Play.Enemy_Bar));
-        Assert.Equal(counter, LevelGame.TextOf(level.Play.Enemy_Bar2));
+        Assert.Equal(counter, LevelSession.TextOf(level.Play.Enemy_Bar));
+        Assert.Equal(counter, LevelSession.TextOf(level.Play.Enemy_Bar2));
     }
 
     [Theory]
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
     public void The_traffic_of_a_level_moves(int n)
     {
-        var level = LevelGame.Start(n);
+        var level = LevelSession.Start(n);
         var traffic = level.Engine.ActiveScene.AllObjects().Where(o => o.GetComponent<TraficAI>() is not null && o.ActiveInHierarchy).ToList();
         Assert.NotEmpty(traffic);
         var from = traffic.Select(o => o.Transform.Position).ToList();

@@ -22,7 +22,7 @@ namespace Brasslane.Game.Tests.Levels;
 /// points, which start at the level's figure and fail the level when they run out; Enter, once the objective
 /// panel is closed, is the drive/walk switch.
 /// </summary>
-public sealed class OnFootHudTests : IDisposable, IInputBackend
+public sealed class OnFootHudTests : IDisposable
 {
     private const string Scene = """
     {"objects": [
@@ -39,8 +39,7 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
     """;
 
     private readonly TempFolder _content = new();
-    private readonly Engine _engine;
-    private readonly LogWatch _watch;
+    private readonly ContentGame _game;
 
     public OnFootHudTests()
     {
@@ -48,12 +47,9 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
         Directory.CreateDirectory(_content.File("scenes"));
         _content.Write("scenes/build.json", """{"scenes": ["FootYard"]}""");
         _content.Write("scenes/FootYard.json", Scene);
-        var log = new Log();
-        _watch = new LogWatch(log);
-        _engine = new Engine(log, new ContentSceneSource(_content.Path, log, GameAssemblies.ForScenes)) { Prefs = new PreferenceStore(null, log), InputBackend = this }.WithStandardModules();
-        GameSounds.AddTo(_engine.Audio.Sounds);
-        GameManager.Of(_engine).selected_Level = 4;
-        _engine.LoadSceneNow("FootYard");
+        _game = new ContentGame(contentRoot: _content.Path);
+        _game.GameState.selected_Level = 4;
+        _game.Load("FootYard");
         Step(2);
     }
 
@@ -83,7 +79,7 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
         player.hitPoints = 0;
         Step(2);
         Assert.True(Find("Level_Faild").ActiveInHierarchy && Find("Level_Faild2").ActiveInHierarchy);
-        Assert.Equal(0f, _engine.Time.Scale);
+        Assert.Equal(0f, _game.Engine.Time.Scale);
     }
 
     [Fact]
@@ -110,35 +106,15 @@ public sealed class OnFootHudTests : IDisposable, IInputBackend
         Assert.Equal(new System.Numerics.Vector3(3, 0, 2), Find(LevelObjects.FpsPlayer).Transform.Position);
     }
 
-    private readonly Queue<Action<InputState>> _input = new();
-
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_input.TryDequeue(out var apply)) apply(input);
-    }
-
-    private void Tap(Key key)
-    {
-        _input.Enqueue(i => i.SetKey(key, true));
-        Step(1);
-        _input.Enqueue(i => i.SetKey(key, false));
-        Step(1);
-    }
+    private void Tap(Key key) => _game.Tap(key);
 
     private string Weapon => Find("Weapon").Transform.Find("Name")!.Object.GetComponent<UiText>()!.text;
     private UiImage HealthBar => Find(Player_health.HealthBarName).GetComponent<UiImage>()!;
 
     /// <summary>The one object with this name, or at this path when it starts with "/".</summary>
-    private SceneObject Find(string name) => _engine.ActiveScene.AllObjects().Single(o => name.StartsWith('/') ? o.Path == name : o.Name == name);
+    private SceneObject Find(string name) => _game.Engine.ActiveScene.AllObjects().Single(o => name.StartsWith('/') ? o.Path == name : o.Name == name);
 
-    private void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _engine.Step(1f / 60f);
-            _watch.Check();
-        }
-    }
+    private void Step(int frames) => _game.Step(frames);
 
     private static void CopyDirectory(string from, string to)
     {

@@ -3,6 +3,7 @@ using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Look;
 
@@ -52,7 +53,7 @@ public sealed class GameLookTests
     [Fact]
     public void The_host_fills_the_sound_bank_before_the_first_scene_loads()
     {
-        var engine = new Engine(new Log(), new Brasslane.Game.Tests.Flow.CodeScenes()).WithStandardModules();
+        var engine = TestEngines.Create(scenes: new Brasslane.Game.Tests.Flow.CodeScenes());
         new Brasslane.Host.Composition.GameComposition().Configure(engine, new Brasslane.Host.Configuration.Settings());
         Assert.Equal(GameSounds.Names.Concat(StorySounds.Names).Order(StringComparer.Ordinal), engine.Audio.Sounds.Names);
     }

@@ -13,22 +13,17 @@ namespace Brasslane.Game.Tests.Minigames;
 /// at the origin looking along +Z (10 world units tall, so 80 pixels a world unit, and its depth-0 plane is the
 /// sprites' plane z = 0), an in-memory preference store, and a finger fed in through the frame's poll in world
 /// coordinates. Stepped by hand at 1/60 s; a frame that logs an error line the test did not announce with
-/// <see cref="ExpectError"/> fails the test.
+/// <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class MinigameHost : IInputBackend
+internal sealed class MinigameHost : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-
-    private readonly Queue<Action<InputState>> _pending = new();
-
-    public MinigameHost(int seed = 1)
+    public MinigameHost(int seed = 1) : base(TestEngines.Create(seed: seed))
     {
-        Engine = new Engine(new Log(), seed: seed) { InputBackend = this }.WithStandardModules();
+        Engine.InputBackend = this;
         Engine.Screen.Width = 480;
         Engine.Screen.Height = 800;
         Prefs = new PreferenceStore(null, Engine.Log);
         Engine.Prefs = Prefs;
-        Watch = new LogWatch(Engine.Log);
         var cam = Engine.CreateObject("Main Camera");
         Camera = cam.AddComponent<Camera>();
         Camera.orthographic = true;
@@ -37,29 +32,8 @@ internal sealed class MinigameHost : IInputBackend
         Camera.farClip = 50;
     }
 
-    public Engine Engine { get; }
     public Camera Camera { get; }
     public PreferenceStore Prefs { get; }
-    public LogWatch Watch { get; }
-    public Log Log => Engine.Log;
-
-    public void ExpectError(string fragment) => Watch.Expect(fragment);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> more of game time have passed (time scale 1).</summary>
-    public void Run(double seconds)
-    {
-        var until = Engine.Time.GameTime + seconds - 1e-9;
-        while (Engine.Time.GameTime < until) Step();
-    }
 
     /// <summary>An object at (x, y, 0) with a sprite of w × h world units and, when asked, a 2D box collider of the same size.</summary>
     public SceneObject Sprite(string name, float x, float y, float w = 1, float h = 1, bool collider = true, SceneObject? parent = null)
@@ -101,22 +75,4 @@ internal sealed class MinigameHost : IInputBackend
     /// <summary>One frame with the finger lifted where it is.</summary>
     public void Release() => Frame(i => i.SetPointerButton(false));
 
-    /// <summary>One frame with a key going down, then one with it going up.</summary>
-    public void Tap(Key key)
-    {
-        Frame(i => i.SetKey(key, true));
-        Frame(i => i.SetKey(key, false));
-    }
-
-    /// <summary>One frame whose input is what <paramref name="input"/> writes.</summary>
-    public void Frame(Action<InputState> input)
-    {
-        _pending.Enqueue(input);
-        Step();
-    }
-
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_pending.TryDequeue(out var apply)) apply(input);
-    }
 }

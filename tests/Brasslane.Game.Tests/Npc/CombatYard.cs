@@ -112,15 +112,7 @@ internal sealed class CombatYard
     public void Run(double seconds) => World.Run(seconds);
 
     /// <summary>Steps frame by frame for <paramref name="seconds"/>, calling <paramref name="each"/> after every frame.</summary>
-    public void Run(double seconds, Action each)
-    {
-        var until = Engine.Time.GameTime + seconds - 1e-9;
-        while (Engine.Time.GameTime < until)
-        {
-            World.Step();
-            each();
-        }
-    }
+    public void Run(double seconds, Action each) => World.Run(seconds, each);
 
     public double Now => Engine.Time.GameTime;
 }

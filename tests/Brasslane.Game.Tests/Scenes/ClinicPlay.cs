@@ -13,7 +13,6 @@ namespace Brasslane.Game.Tests.Scenes;
 /// </summary>
 internal sealed class ClinicPlay
 {
-    private readonly InputReplay? _replay;
 
     /// <param name="inputFile">A file name in Scenes/Clinic, or null to feed input by hand through <see cref="Game"/>.</param>
     public ClinicPlay(string? inputFile)
@@ -22,8 +21,7 @@ internal sealed class ClinicPlay
         Game.Load("Clinic");
         if (inputFile is null) return;
         var path = Path.Combine(AppContext.BaseDirectory, "Scenes", "Clinic", inputFile);
-        _replay = new InputReplay(Game.Engine, InputScript.Load(path), path);
-        Game.Engine.InputBackend = _replay;
+        Game.UseInput(InputScript.Load(path), path);
     }
 
     public ContentGame Game { get; }
@@ -32,20 +30,10 @@ internal sealed class ClinicPlay
 
     public ClinicController Controller => ComponentOn<ClinicController>("ClinicController");
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Game.Step();
-            Assert.True(_replay?.Failure is null, _replay?.Failure);
-        }
-    }
+    public void Step(int frames = 1) => Game.Step(frames);
 
     /// <summary>Steps until at least <paramref name="seconds"/> of unscaled time have passed since start.</summary>
-    public void RunUntil(double seconds)
-    {
-        while (Now < seconds - 1e-6) Step();
-    }
+    public void RunUntil(double seconds) => Game.RunToNow(seconds);
 
     public SceneObject Object(string name) => Game.Object(name);
 

@@ -4,6 +4,7 @@ using Brasslane.Game.Look;
 using Brasslane.Game.Tests.Flow;
 using Brasslane.Host.Composition;
 using Brasslane.Platform.Audio;
+using Brasslane.Host.Replay;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
@@ -17,31 +18,28 @@ namespace Brasslane.Game.Tests.Scenes;
 /// An engine over the game's real content folder with the Game assembly's components, a 1280×720 screen, an
 /// in-memory preference store and a recording address opener, stepped by hand at 1/60 s with input fed
 /// through the frame's poll. Its engine has its own game state, fresh as a new launch's. A frame or load
-/// that logs an error line the test did not announce with <see cref="ExpectError"/> fails the test.
+/// that logs an error line the test did not announce with <see cref="SteppedEngine.ExpectError"/> fails the test.
 /// </summary>
-internal sealed class ContentGame : IInputBackend
+internal sealed class ContentGame : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-
-    private readonly Queue<Action<InputState>> _pending = new();
-
-    /// <param name="contentRoot">A content folder other than the game's (a test's changed copy of it).</param>
-    public ContentGame(string? contentRoot = null)
+    /// <param name="contentRoot">A content folder of the test's own in place of the game's.</param>
+    public ContentGame(string? contentRoot = null) : base(OverContent(contentRoot), RunClock.Frames)
     {
-        Log = new Log();
-        Source = new ContentSceneSource(contentRoot ?? ContentRoot, Log, GameAssemblies.ForScenes);
-        Engine = new Engine(Log, Source) { InputBackend = this, UrlOpener = Urls }.WithStandardModules();
+        Source = (ContentSceneSource)Engine.SceneSource!;
+        Engine.InputBackend = this;
+        Engine.UrlOpener = Urls;
         GameSounds.AddTo(Engine.Audio.Sounds);
         StorySounds.AddTo(Engine.Audio.Sounds);
         Prefs = new PreferenceStore(null, Log);
         Engine.Prefs = Prefs;
-        Watch = new LogWatch(Log);
     }
 
-    public LogWatch Watch { get; }
-
-    /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>
-    public void ExpectError(string fragment) => Watch.Expect(fragment);
+    /// <summary>A new engine over the game's content folder (or <paramref name="contentRoot"/>), with the game's components for its scenes.</summary>
+    public static Engine OverContent(string? contentRoot = null)
+    {
+        var log = new Log();
+        return TestEngines.Create(log, new ContentSceneSource(contentRoot ?? ContentRoot, log, GameAssemblies.ForScenes));
+    }
 
     /// <summary>The content folder the build copies beside the game, as the host finds it.</summary>
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -49,10 +47,7 @@ internal sealed class ContentGame : IInputBackend
     /// <summary>The build scene list of the content folder.</summary>
     public static IReadOnlyList<string> SceneNames => new ContentSceneSource(ContentRoot, new Log(), GameAssemblies.ForScenes).SceneNames;
 
-    public Log Log { get; }
     public ContentSceneSource Source { get; }
-    public Engine Engine { get; }
-
     /// <summary>This engine's game state.</summary>
     public GameManager GameState => GameManager.Of(Engine);
 
@@ -71,24 +66,6 @@ internal sealed class ContentGame : IInputBackend
         Prefs.SetInt(AppConstants.IS_FIRST_TIME, 1);
         foreach (var n in openLevels) Prefs.SetInt(ProgressKeys.Level(n), 0);
     }
-
-    public void Load(string scene)
-    {
-        Engine.LoadSceneNow(scene);
-        Watch.Check();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> more of unscaled time have passed.</summary>
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Dt - 1e-6));
 
     /// <summary>The one object of the loaded scene with this name, active or not.</summary>
     public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);
@@ -114,23 +91,35 @@ internal sealed class ContentGame : IInputBackend
         Frame(i => i.SetPointerButton(false));
     }
 
-    public void Tap(Key key)
+    /// <summary>Runs before every frame, before the input is polled: a scripted player deciding what to do.</summary>
+    public Action? BeforeEachFrame { get; set; }
+
+    /// <summary>Runs after every frame: a watch on what the frame did.</summary>
+    public Action? AfterEachFrame { get; set; }
+
+    /// <summary>The input file being replayed, or null.</summary>
+    public InputReplay? Replay { get; private set; }
+
+    /// <summary>
+    /// Replays input-file steps from the next frame on, after what the test queues; a step that cannot be
+    /// applied fails the frame. Times count from the engine's start unless <paramref name="from"/> says otherwise.
+    /// </summary>
+    /// <param name="from">Unscaled seconds the steps' times count from.</param>
+    public InputReplay UseInput(IReadOnlyList<InputStep> steps, string name, double from = 0) =>
+        Replay = new InputReplay(Engine, from == 0 ? steps : steps.Select(s => s with { At = s.At + from }).ToList(), name);
+
+    public override void Poll(InputState input)
     {
-        Frame(i => i.SetKey(key, true));
-        Frame(i => i.SetKey(key, false));
+        base.Poll(input);
+        Replay?.Poll(input);
     }
 
-    /// <summary>Applies <paramref name="input"/> at the next frame's poll, without stepping.</summary>
-    public void Queue(Action<InputState> input) => _pending.Enqueue(input);
+    protected override void BeforeFrame() => BeforeEachFrame?.Invoke();
 
-    private void Frame(Action<InputState> input)
+    protected override void AfterFrame()
     {
-        _pending.Enqueue(input);
-        Step();
+        Assert.True(Replay?.Failure is null, Replay?.Failure);
+        AfterEachFrame?.Invoke();
     }
 
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_pending.TryDequeue(out var apply)) apply(input);
-    }
 }

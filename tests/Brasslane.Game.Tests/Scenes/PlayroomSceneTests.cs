@@ -35,39 +35,49 @@ public sealed class PlayroomSceneTests
     // ---- input files
 
     /// <summary>A window pixel (top-left origin, bars included) of a world point on the sprites' plane, as an input file gives it.</summary>
-    private string Px(float x, float y)
+    /// <summary>A world point of the sprites' plane in window pixels from the top-left corner, as an input file gives it.</summary>
+    private Vector2 Window(Vector2 world)
     {
-        var s = Camera.Main(Engine)!.WorldToScreen(new Vector3(x, y, 0));
-        var w = ScreenPoints.ToWindowTopLeft(new Vector2(s.X, s.Y), Engine.Screen);
-        return string.Create(CultureInfo.InvariantCulture, $"[{w.X:0.##}, {w.Y:0.##}]");
+        var s = Camera.Main(Engine)!.WorldToScreen(new Vector3(world.X, world.Y, 0));
+        return ScreenPoints.ToWindowTopLeft(new Vector2(s.X, s.Y), Engine.Screen);
     }
 
-    private string Px(Vector2 world) => Px(world.X, world.Y);
+    private double At(double seconds) => Engine.Time.UnscaledTime + seconds;
 
-    private string At(double seconds) => (Engine.Time.UnscaledTime + seconds).ToString("0.####", CultureInfo.InvariantCulture);
-
-    /// <summary>Starts replaying the steps (their "at" counted from now) in place of the test's own input.</summary>
-    private void Play(params string[] steps)
+    /// <summary>Starts replaying the steps (their "at" counted from now, written in the order given) in place of the test's own input.</summary>
+    private void Play(params Action<InputScriptWriter>[] steps)
     {
-        _replay = new InputReplay(Engine, InputScript.Parse("[" + string.Join(", ", steps) + "]", "playroom.json"), "playroom.json");
+        var script = new InputScriptWriter();
+        foreach (var step in steps) step(script);
+        _replay = new InputReplay(Engine, InputScript.Parse(script.ToString(), "playroom.json"), "playroom.json");
         Engine.InputBackend = _replay;
     }
 
-    private string Drag(string name, Vector2 to, double seconds, double after = 0.02) =>
-        $$"""{"at": {{At(after)}}, "drag": "{{name}}", "to": {{Px(to)}}, "seconds": {{seconds.ToString(CultureInfo.InvariantCulture)}}}""";
+    private Action<InputScriptWriter> Drag(string name, Vector2 to, double seconds, double after = 0.02) =>
+        script => script.Drag(At(after), name, Window(to), seconds);
 
-    private string Pointer(string action, Vector2 world, double after) => $$"""{"at": {{At(after)}}, "{{action}}": {{Px(world)}}}""";
+    private Action<InputScriptWriter> Pointer(string action, Vector2 world, double after) => script =>
+    {
+        var (at, window) = (At(after), Window(world));
+        if (action == "pointerDown") script.PointerDown(at, window);
+        else if (action == "pointerUp") script.PointerUp(at, window);
+        else script.Pointer(at, window);
+    };
 
-    private string Key(string action, string key, double after) => $$"""{"at": {{At(after)}}, "{{action}}": "{{key}}"}""";
+    private Action<InputScriptWriter> Key(string action, Platform.Input.Key key, double after) => script =>
+    {
+        if (action == "keyDown") script.KeyDown(At(after), key);
+        else script.KeyUp(At(after), key);
+    };
 
     /// <summary>A tap on a sprite button (no collider, so by window point): down, then up a frame later.</summary>
-    private string[] Tap(SceneObject button, double after = 0.02) =>
+    private Action<InputScriptWriter>[] Tap(SceneObject button, double after = 0.02) =>
         [Pointer("pointerDown", XY(button), after), Pointer("pointerUp", XY(button), after + 0.02)];
 
     /// <summary>A held press that walks from one world point to another over <paramref name="frames"/> frames.</summary>
-    private string[] Walk(Vector2 from, Vector2 to, int frames, double after = 0.02)
+    private Action<InputScriptWriter>[] Walk(Vector2 from, Vector2 to, int frames, double after = 0.02)
     {
-        var steps = new List<string> { Pointer("pointerDown", from, after) };
+        var steps = new List<Action<InputScriptWriter>> { Pointer("pointerDown", from, after) };
         for (var f = 1; f <= frames; f++) steps.Add(Pointer("pointer", Vector2.Lerp(from, to, f / (float)frames), after + f * ContentGame.Dt));
         steps.Add(Pointer("pointerUp", to, after + 0.02 + frames * ContentGame.Dt));
         return steps.ToArray();
@@ -220,7 +230,7 @@ public sealed class PlayroomSceneTests
         Finish();
         _game.Run(PlayroomController.SnowSettleSeconds + 0.1);
         var before = globe.Transform.Position.X;
-        Play(Key("keyDown", "Left", 0.02), Key("keyUp", "Left", 1.02));
+        Play(Key("keyDown", Platform.Input.Key.Left, 0.02), Key("keyUp", Platform.Input.Key.Left, 1.02));
         _game.Run(0.6);
         Assert.True(snow.IsPlaying);
         Finish();
@@ -276,7 +286,7 @@ public sealed class PlayroomSceneTests
         Finish();
         Assert.True(tune.mute);
 
-        Play($$"""{"at": {{At(0.02)}}, "click": "Btn_PlayAgain"}""");
+        Play(script => script.Click(At(0.02), "Btn_PlayAgain"));
         Finish();
         _game.Step();
         Assert.Equal("Playroom", _game.SceneName);
@@ -284,7 +294,7 @@ public sealed class PlayroomSceneTests
         Assert.False(Obj("FinishPanel").ActiveInHierarchy);
         Assert.Same(music, BgSoundController.KeeperOf(Engine));
 
-        Play(Key("keyDown", "Escape", 0.02), Key("keyUp", "Escape", 0.05));
+        Play(Key("keyDown", Platform.Input.Key.Escape, 0.02), Key("keyUp", Platform.Input.Key.Escape, 0.05));
         Finish();
         _game.Step();
         Assert.Equal("Extras", _game.SceneName);

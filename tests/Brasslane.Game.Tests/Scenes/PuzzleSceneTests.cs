@@ -52,10 +52,9 @@ public class PuzzleSceneTests
         /// <summary>Replays one input-file drag of the piece tagged "1" to a window pixel, then gives the input back.</summary>
         public void DragOnOfferTo(Vector2 windowPixel)
         {
-            var at = Engine.Time.UnscaledTime;
-            var json = string.Create(CultureInfo.InvariantCulture,
-                $$"""[{"at": {{at:0.######}}, "drag": "#1", "to": [{{windowPixel.X:0.##}}, {{windowPixel.Y:0.##}}], "seconds": 0.3}]""");
-            var replay = new InputReplay(Engine, InputScript.Parse(json, "puzzle-steps.json"), "puzzle-steps.json");
+            var script = new InputScriptWriter();
+            script.Drag(Engine.Time.UnscaledTime, "#1", windowPixel, 0.3);
+            var replay = new InputReplay(Engine, InputScript.Parse(script.ToString(), "puzzle-steps.json"), "puzzle-steps.json");
             Engine.InputBackend = replay;
             for (var frames = 0; !replay.Finished && frames < 120; frames++) Game.Step();
             Game.Step();

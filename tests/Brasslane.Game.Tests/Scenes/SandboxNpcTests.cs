@@ -21,7 +21,6 @@ public sealed class SandboxNpcTests
 
     private sealed class Play
     {
-        private readonly InputReplay _replay;
 
         /// <summary>Loads the Sandbox, keeps only the NPCs named in <paramref name="keep"/> (and the spawner when asked).</summary>
         public Play(string inputJson, string[] keep, bool spawner = false)
@@ -31,8 +30,7 @@ public sealed class SandboxNpcTests
             foreach (var name in Npcs)
                 if (!keep.Contains(name)) NpcObject(name).SetActiveFlag(false);
             if (!spawner) Game.Object("Hunter Spawner").SetActiveFlag(false);
-            _replay = new InputReplay(Game.Engine, InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
-            Game.Engine.InputBackend = _replay;
+            Game.UseInput(InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
             Game.Step();
         }
 
@@ -65,15 +63,7 @@ public sealed class SandboxNpcTests
             Game.Step();
         }
 
-        public void RunUntil(double seconds, Action? each = null)
-        {
-            while (Now < seconds - 1e-6)
-            {
-                Game.Step();
-                Assert.True(_replay.Failure is null, _replay.Failure);
-                each?.Invoke();
-            }
-        }
+        public void RunUntil(double seconds, Action? each = null) => Game.RunToNow(seconds, each);
     }
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -15,14 +15,11 @@ public sealed class SandboxPlayTests
 {
     private sealed class Play
     {
-        private readonly InputReplay _replay;
-
         public Play(string inputJson)
         {
             Game = new ContentGame();
             Game.Load("Sandbox");
-            _replay = new InputReplay(Game.Engine, InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
-            Game.Engine.InputBackend = _replay;
+            Game.UseInput(InputScript.Parse(inputJson, "sandbox input"), "sandbox input");
             Game.Step();
         }
 
@@ -32,14 +29,7 @@ public sealed class SandboxPlayTests
         public CarController Controller => Car.GetComponent<CarController>()!;
         public SandboxDriving Switch => Game.Object("SandboxDriving").GetComponent<SandboxDriving>()!;
 
-        public void RunUntil(double seconds)
-        {
-            while (Game.Engine.Time.UnscaledTime < seconds - 1e-6)
-            {
-                Game.Step();
-                Assert.True(_replay.Failure is null, _replay.Failure);
-            }
-        }
+        public void RunUntil(double seconds) => Game.RunToNow(seconds);
     }
 
     [Fact]

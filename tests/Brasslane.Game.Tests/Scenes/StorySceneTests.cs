@@ -28,17 +28,6 @@ public sealed class StorySceneTests
 
     private static string[] Pages(AutoType story) => [story.message, story.message2, story.message3, story.message4, story.message5];
 
-    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="limit"/> seconds.</summary>
-    private static void RunUntil(ContentGame game, Func<bool> done, double limit)
-    {
-        var until = game.Engine.Time.GameTime + limit;
-        while (!done())
-        {
-            Assert.True(game.Engine.Time.GameTime < until, $"still waiting after {limit} s of game time");
-            game.Step();
-        }
-    }
-
     [Fact]
     public void The_scene_holds_the_story_text_its_pages_pictures_narrations_music_and_a_skip_button_wired_to_it()
     {
@@ -79,15 +68,15 @@ public sealed class StorySceneTests
         Assert.Equal(0.25f, game.Object("storyBg").GetComponent<AudioSource>()!.volume);
 
         // Letter k (from 0) lands at t0 + 0.2 k: the 50th at 9.8 s, then the last pause ends the typing at 10 s.
-        RunUntil(game, () => game.Engine.Time.GameTime >= t0 + 9.8 - 0.05, 11);
+        game.RunUntil(() => game.Engine.Time.GameTime >= t0 + 9.8 - 0.05, 11, "the story to reach the moment");
         Assert.Equal(49, text.text.Length);
-        RunUntil(game, () => game.Engine.Time.GameTime >= t0 + 9.8 + 0.05, 1);
+        game.RunUntil(() => game.Engine.Time.GameTime >= t0 + 9.8 + 0.05, 1, "the story to reach the moment");
         Assert.Equal(story.message, text.text);
 
         // The page stays up for the 2.5 s reading pause after the 10 s of typing, then the pictures change.
-        RunUntil(game, () => game.Engine.Time.GameTime >= t0 + 12.5 - 0.05, 3);
+        game.RunUntil(() => game.Engine.Time.GameTime >= t0 + 12.5 - 0.05, 3, "the story to reach the moment");
         Assert.Equal(1, story.Page);
-        RunUntil(game, () => story.Page == 2, 0.2);
+        game.RunUntil(() => story.Page == 2, 0.2, "the story to reach the moment");
         Assert.InRange(game.Engine.Time.GameTime - t0, 12.5 - 0.05, 12.5 + 0.05);
         Assert.Empty(game.Problems);
     }
@@ -100,12 +89,12 @@ public sealed class StorySceneTests
         var typed = new string[AutoType.PageCount];
         // Each page: its letters, the 2.5 s reading pause, 0.1 s to the next page; a second of slack per page.
         var limit = pages.Sum(p => p.Length * story.letterPause + 2.6 + 1);
-        RunUntil(game, () =>
+        game.RunUntil(() =>
         {
             if (game.SceneName != "Story") return true;
             if (story.Page <= AutoType.PageCount) typed[story.Page - 1] = text.text.Length > 0 ? text.text : typed[story.Page - 1];
             return false;
-        }, limit);
+        }, limit, "the story to type every page and end");
 
         Assert.Equal(pages, typed);
         Assert.Equal("Level_Selection", game.SceneName);
@@ -151,7 +140,7 @@ public sealed class StorySceneTests
         // With the button gone, Space does nothing more: the last page types to its end and the level screen opens.
         game.Tap(Key.Space);
         Assert.Equal(5, story.Page);
-        RunUntil(game, () => game.SceneName != "Story", story.message5.Length * story.letterPause + 2.6 + 1);
+        game.RunUntil(() => game.SceneName != "Story", story.message5.Length * story.letterPause + 2.6 + 1, "the story to end after its last page");
         Assert.Equal("Level_Selection", game.SceneName);
         Assert.Empty(game.Problems);
     }

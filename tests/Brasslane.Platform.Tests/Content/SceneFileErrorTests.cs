@@ -1,6 +1,7 @@
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Content;
 
@@ -82,7 +83,7 @@ public sealed class SceneFileErrorTests
     {
         using var content = new ContentFolder().Scene("Bad", scene).BuildList("Bad");
         if (buttonTemplate is not null) content.Template("Button", buttonTemplate);
-        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
+        var engine = TestEngines.Create(new Log(), content.Source(new Log()));
         // The sounds a game would have added to the bank.
         foreach (var name in new[] { "click", "back" }) engine.Audio.Sounds.Add(ClipSynth.Silence(name, 0.01f));
 
@@ -108,7 +109,7 @@ public sealed class SceneFileErrorTests
     public void Code_asking_for_an_unknown_template_is_told_which_file_is_missing()
     {
         using var content = new ContentFolder().Scene("Bad", """{"objects": []}""").BuildList("Bad").Template("Button", Button);
-        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
+        var engine = TestEngines.Create(new Log(), content.Source(new Log()));
 
         var e = Assert.Throws<SceneDataException>(() => Templates.Load(engine, "Buttn"));
 

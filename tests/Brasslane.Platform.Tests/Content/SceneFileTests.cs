@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Content;
 
@@ -75,7 +76,7 @@ public sealed class SceneFileTests : IDisposable
     private Engine NewEngine()
     {
         var log = new Log();
-        return new Engine(log, _content.Source(log)).WithStandardModules();
+        return TestEngines.Create(log, _content.Source(log));
     }
 
     [Fact]

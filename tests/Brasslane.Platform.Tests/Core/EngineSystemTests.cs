@@ -1,6 +1,7 @@
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -88,7 +89,7 @@ public class EngineSystemTests
     [Fact]
     public void The_engines_own_subsystems_are_systems_of_their_phases()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         Assert.Contains(engine.Tweens, engine.Systems.In(EnginePhase.Animate));
         Assert.Contains(engine.Audio, engine.Systems.In(EnginePhase.Mix));
         Assert.Contains(engine.Pointer, engine.Systems.In(EnginePhase.Pointer));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -42,7 +43,7 @@ public class MathTests
     [Fact]
     public void World_placement_follows_the_parent_chain_and_survives_reparenting()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         var parent = engine.CreateObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);

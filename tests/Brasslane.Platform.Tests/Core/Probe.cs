@@ -32,7 +32,7 @@ public sealed class TestHost
 
     public TestHost() => Watch = new LogWatch(Engine.Log);
 
-    public Engine Engine { get; } = new Engine().WithStandardModules();
+    public Engine Engine { get; } = TestEngines.Create();
     public LogWatch Watch { get; }
 
     /// <summary>Allows error lines containing <paramref name="fragment"/>: the test is about them.</summary>

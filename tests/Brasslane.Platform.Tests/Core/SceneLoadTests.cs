@@ -1,5 +1,6 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -20,7 +21,7 @@ public class SceneLoadTests
     private static (Engine engine, List<string> journal) Make()
     {
         var journal = new List<string>();
-        var engine = new Engine(scenes: new Scenes(journal)).WithStandardModules();
+        var engine = TestEngines.Create(scenes: new Scenes(journal));
         engine.LoadSceneNow("A");
         return (engine, journal);
     }
@@ -82,7 +83,7 @@ public class SceneLoadTests
     [Fact]
     public void The_main_camera_is_the_first_enabled_one_marked_main_in_scene_order()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         var late = engine.CreateObject("late");
         var first = engine.CreateObject("first");
         var notMain = engine.ActiveScene.CreateObject("notMain", first.Transform);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -135,7 +136,7 @@ public class SequenceTests
             case "deactivate": owner.Object.SetActiveFlag(false); break;
             case "destroy": owner.Object.Destroy(); break;
             default:
-                var engine = new Engine(scenes: new CodeScenes("A", "B")).WithStandardModules();
+                var engine = TestEngines.Create(scenes: new CodeScenes("A", "B"));
                 engine.LoadSceneNow("A");
                 var o = engine.CreateObject("x").AddComponent<Host>();
                 o.StartSequence(WaitThenNote(log, 0.1));

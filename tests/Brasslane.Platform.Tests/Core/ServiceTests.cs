@@ -1,5 +1,6 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -15,7 +16,7 @@ public class ServiceTests
     [Fact]
     public void A_service_registered_under_an_interface_is_found_by_that_interface_only()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         engine.Services.Register<IWeather>(new Sunny());
         Assert.Equal("sun", engine.Services.Get<IWeather>().Today);
         Assert.True(engine.Services.TryGet<IWeather>(out var found));
@@ -26,7 +27,7 @@ public class ServiceTests
     [Fact]
     public void Registering_again_replaces_and_removing_forgets()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         engine.Services.Register<IWeather>(new Sunny());
         engine.Services.Register<IWeather>(new Rainy());
         Assert.Equal("rain", engine.Services.Get<IWeather>().Today);
@@ -37,15 +38,15 @@ public class ServiceTests
     [Fact]
     public void A_missing_service_is_named_in_the_failure()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => new Engine().WithStandardModules().Services.Get<IWeather>());
+        var e = Assert.Throws<InvalidOperationException>(() => TestEngines.Create().Services.Get<IWeather>());
         Assert.Contains("IWeather", e.Message);
     }
 
     [Fact]
     public void A_registry_made_on_first_use_is_the_same_one_the_services_find_and_each_engine_has_its_own()
     {
-        var a = new Engine().WithStandardModules();
-        var b = new Engine().WithStandardModules();
+        var a = TestEngines.Create();
+        var b = TestEngines.Create();
         var cameras = a.Service<CameraList>();
         Assert.Same(cameras, a.Services.Get<CameraList>());
         Assert.NotSame(cameras, b.Service<CameraList>());
@@ -56,7 +57,7 @@ public class ServiceTests
     [Fact]
     public void The_engines_own_parts_are_services()
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         Assert.Same(engine.Tweens, engine.Services.Get<Brasslane.Platform.Tween.Tweener>());
         Assert.Same(engine.Input, engine.Services.Get<Brasslane.Platform.Input.InputState>());
         Assert.Same(engine.Time, engine.Services.Get<Time>());

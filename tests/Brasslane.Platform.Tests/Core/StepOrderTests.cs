@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Tests.Content;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -119,7 +120,7 @@ public class StepOrderTests
                 """)
             .BuildList("Ordered");
         var log = new Log();
-        var engine = new Engine(log, folder.Source(log)).WithStandardModules();
+        var engine = TestEngines.Create(log, folder.Source(log));
         engine.LoadSceneNow("Ordered");
         var journal = new List<string>();
         foreach (var o in engine.ActiveScene.AllObjects()) o.GetComponent<Probe>()!.journal = journal;

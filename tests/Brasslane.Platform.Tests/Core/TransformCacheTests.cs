@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -12,7 +13,7 @@ public class TransformCacheTests
 {
     private sealed class Tree
     {
-        public readonly Engine Engine = new Engine().WithStandardModules();
+        public readonly Engine Engine = TestEngines.Create();
         public readonly Transform Root, Middle, Leaf, Other, OtherChild;
 
         public Tree()
@@ -62,7 +63,7 @@ public class TransformCacheTests
     [InlineData(39)]
     public void A_deep_chain_follows_a_change_at_any_depth(int changedDepth)
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         var chain = new List<Transform>();
         Transform? parent = null;
         for (var i = 0; i < 40; i++)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Net;
 
@@ -117,7 +118,7 @@ public sealed class WebRequestDeliveryTests : IDisposable
         Assert.Same(web, WebRequests.Of(_net.Engine));
         Assert.Same(web, _net.Engine.Services.Get<WebRequests>());
         Assert.True(_net.Engine.Systems.Contains(web, EnginePhase.DrainDispatcher));
-        var other = new Engine().WithStandardModules();
+        var other = TestEngines.Create();
         Assert.NotSame(web, WebRequests.Of(other));
         WebRequests.Of(other).Dispose();
     }

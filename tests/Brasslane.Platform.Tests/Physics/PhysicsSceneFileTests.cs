@@ -3,6 +3,7 @@ using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Tests.Content;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Physics;
 
@@ -37,7 +38,7 @@ public class PhysicsSceneFileTests
     {
         using var content = new ContentFolder().Scene("Street", Street).BuildList("Street")
             .Write("physics.json", """{"noContact": [[11, 20]]}""");
-        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
+        var engine = TestEngines.Create(new Log(), content.Source(new Log()));
         engine.LoadSceneNow("Street");
         engine.Step(1 / 60f);
 
@@ -72,7 +73,7 @@ public class PhysicsSceneFileTests
     public void A_wrong_physics_field_fails_naming_file_object_and_field(string component, string expected)
     {
         using var content = new ContentFolder().Scene("Bad", $$"""{"objects": [{"name": "Thing", "components": [{{component}}]}]}""").BuildList("Bad");
-        var engine = new Engine(new Log(), content.Source(new Log())).WithStandardModules();
+        var engine = TestEngines.Create(new Log(), content.Source(new Log()));
 
         var e = Assert.Throws<SceneDataException>(() => engine.LoadSceneNow("Bad"));
 

@@ -1,5 +1,6 @@
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Rendering;
 
@@ -18,7 +19,7 @@ public class MainCameraTests
     [InlineData("first put under second", "second")]
     public void The_main_camera_read_after_each_change_is_the_first_enabled_main_one_in_scene_order(string changes, string expected)
     {
-        var engine = new Engine().WithStandardModules();
+        var engine = TestEngines.Create();
         var cameras = new Dictionary<string, Camera>
         {
             ["first"] = engine.CreateObject("first").AddComponent<Camera>(),

@@ -82,7 +82,7 @@ public class ParticleEmitterTests
     {
         float[] Draws(bool withParticles)
         {
-            var engine = new Engine(new Log(), seed: 7).WithStandardModules();
+            var engine = TestEngines.Create(new Log(), seed: 7);
             if (withParticles)
             {
                 var e = engine.CreateObject("sparkles").AddComponent<ParticleEmitter>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Tests.Core;
 using Brasslane.Platform.Tween;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Tween;
 
@@ -173,7 +174,7 @@ public class TweenKindsTests
 
         static List<Vector3> ShakePath(int seed)
         {
-            var engine = new Engine(seed: seed).WithStandardModules();
+            var engine = TestEngines.Create(seed: seed);
             var box = engine.CreateObject("Box");
             engine.Tweens.ShakePosition(box, new TweenArgs("amount", 1f, "time", 0.5f));
             var path = new List<Vector3>();

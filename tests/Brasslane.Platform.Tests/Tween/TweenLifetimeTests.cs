@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Tests.Core;
 using Brasslane.Platform.Tween;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Tween;
 
@@ -174,7 +175,7 @@ public class TweenLifetimeTests
     [Fact]
     public void A_scene_load_ends_the_tweens_of_the_scene_and_keeps_those_of_objects_kept_across_loads()
     {
-        var engine = new Engine(scenes: new CodeScenes("Level_Selection", "Level1")).WithStandardModules();
+        var engine = TestEngines.Create(scenes: new CodeScenes("Level_Selection", "Level1"));
         engine.LoadSceneNow("Level_Selection");
         var bobbing = engine.CreateObject("LevelButton");
         var music = engine.CreateObject("Music");

@@ -15,26 +15,18 @@ namespace Brasslane.Game.Tests.Kits.FirstPerson;
 /// with <see cref="Hold"/> stays down until <see cref="Release"/>; <see cref="Look"/> adds mouse motion to the
 /// next frame. An unexpected error line fails the test.
 /// </summary>
-internal sealed class PlayerRange : IInputBackend
+internal sealed class PlayerRange : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-    private readonly Queue<Action<InputState>> _pending = new();
 
     /// <param name="settings">Settings handed to the settings view before the scene loads, as the host does.</param>
-    public PlayerRange(params SettingValue[] settings)
+    public PlayerRange(params SettingValue[] settings) : base(Scenes.ContentGame.OverContent(), RunClock.Frames)
     {
-        Log = new Log();
-        Engine = new Engine(Log, new ContentSceneSource(Path.Combine(AppContext.BaseDirectory, "content"), Log, GameAssemblies.ForScenes)) { InputBackend = this }.WithStandardModules();
+        Engine.InputBackend = this;
         if (settings.Length > 0) Engine.Service<SettingsView>().Fill(settings);
-        Watch = new LogWatch(Log);
-        Engine.LoadSceneNow("FirstPersonRange");
-        Watch.Check();
+        Load("FirstPersonRange");
         Step();
     }
 
-    public Log Log { get; }
-    public Engine Engine { get; }
-    public LogWatch Watch { get; }
 
     public SceneObject Object(string name) => Engine.ActiveScene.AllObjects().Single(o => o.Name == name);
 
@@ -46,32 +38,12 @@ internal sealed class PlayerRange : IInputBackend
     public CameraControl Camera => Object("FPS Camera").GetComponent<CameraControl>()!;
     public PlayerWeapons Weapons => Object("FPS Weapons").GetComponent<PlayerWeapons>()!;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / Dt - 1e-6));
-
-    public void Hold(Key key) => _pending.Enqueue(i => i.SetKey(key, true));
-    public void Release(Key key) => _pending.Enqueue(i => i.SetKey(key, false));
-    public void Mouse(bool down) => _pending.Enqueue(i => i.SetPointerButton(down));
-    public void Secondary(bool down) => _pending.Enqueue(i => i.SetSecondaryButton(down));
-    public void Look(float x, float y) => _pending.Enqueue(i => i.AddPointerMotion(new Vector2(x, y)));
-    public void Wheel(float notches) => _pending.Enqueue(i => i.AddWheel(notches));
-
-    /// <summary>Presses and releases a key over two frames.</summary>
-    public void Tap(Key key)
-    {
-        Hold(key);
-        Step();
-        Release(key);
-        Step();
-    }
+    public void Hold(Key key) => Queue(i => i.SetKey(key, true));
+    public void Release(Key key) => Queue(i => i.SetKey(key, false));
+    public void Mouse(bool down) => Queue(i => i.SetPointerButton(down));
+    public void Secondary(bool down) => Queue(i => i.SetSecondaryButton(down));
+    public void Look(float x, float y) => Queue(i => i.AddPointerMotion(new Vector2(x, y)));
+    public void Wheel(float notches) => Queue(i => i.AddWheel(notches));
 
     /// <summary>Puts the player at <paramref name="feet"/> facing <paramref name="yaw"/> degrees, as a level's direct write, and lets him settle.</summary>
     public void Place(Vector3 feet, float yaw = 0)
@@ -80,10 +52,5 @@ internal sealed class PlayerRange : IInputBackend
         MouseLook.rotationX = yaw;
         MouseLook.rotationY = 0;
         Step(50);
-    }
-
-    void IInputBackend.Poll(InputState input)
-    {
-        while (_pending.TryDequeue(out var apply)) apply(input);
     }
 }

@@ -43,19 +43,13 @@ internal sealed class PlayerProbe : Component, IDamageable
 /// <see cref="AI"/> components, an optional player, and a physics world for shots; stepped by hand at 1/60 s.
 /// A frame that logs an error line the test did not announce fails the test.
 /// </summary>
-internal sealed class NpcWorld
+internal sealed class NpcWorld : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
-
-    public NpcWorld(int seed = 1)
+    public NpcWorld(int seed = 1) : base(TestEngines.Create(seed: seed))
     {
-        Engine = new Engine(new Log(), seed: seed).WithStandardModules();
-        Watch = new LogWatch(Engine.Log);
         Registry = Engine.CreateObject(AI.NpcManagerName).AddComponent<NpcRegistry>();
     }
 
-    public Engine Engine { get; }
-    public LogWatch Watch { get; }
     public NpcRegistry Registry { get; }
     public PhysicsWorld Physics => PhysicsWorld.Of(Engine);
 
@@ -113,21 +107,5 @@ internal sealed class NpcWorld
         var o = Engine.CreateObject("Wall");
         o.Transform.Position = center;
         return o.AddComponent(new BoxCollider { size = size }) as BoxCollider ?? throw new InvalidOperationException();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
-    /// <summary>Steps until at least <paramref name="seconds"/> more of game time have passed.</summary>
-    public void Run(double seconds)
-    {
-        var until = Engine.Time.GameTime + seconds - 1e-9;
-        while (Engine.Time.GameTime < until) Step();
     }
 }

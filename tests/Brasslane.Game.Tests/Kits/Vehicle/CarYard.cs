@@ -69,15 +69,7 @@ internal sealed class CarYard : IInputBackend
     public void Run(double seconds) => Game.Run(seconds);
 
     /// <summary>Runs <paramref name="seconds"/> calling <paramref name="each"/> after every frame.</summary>
-    public void Run(double seconds, Action each)
-    {
-        var frames = (int)Math.Ceiling(seconds / ContentGame.Dt - 1e-6);
-        for (var i = 0; i < frames; i++)
-        {
-            Game.Step();
-            each();
-        }
-    }
+    public void Run(double seconds, Action each) => Game.Run(seconds, each);
 
     /// <summary>The car's heading in degrees (0 along +Z, growing to the right).</summary>
     public float Heading

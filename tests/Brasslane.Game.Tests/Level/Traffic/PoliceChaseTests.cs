@@ -41,7 +41,7 @@ public sealed class PoliceChaseTests : IDisposable
         foreach (var f in Directory.GetFiles(Path.Combine(ContentGame.ContentRoot, "templates", "Level", "Traffic")))
             File.Copy(f, Path.Combine(templates, Path.GetFileName(f)));
         var log = new Log();
-        _engine = new Engine(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes), seed: 1).WithStandardModules();
+        _engine = TestEngines.Create(log, new ContentSceneSource(_root, log, GameAssemblies.ForScenes));
         _watch = new LogWatch(log);
         _engine.LoadSceneNow("Chase");
         _level = _engine.CreateObject(LevelController.ObjectName).AddComponent<LevelProbe>();

@@ -1,6 +1,7 @@
 using Brasslane.Game.Minigames;
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Minigames.Story;
 
@@ -38,7 +39,7 @@ public sealed class SceneDataTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "scenes", "Story.json"), Scene);
         var log = new Log();
         var source = new ContentSceneSource(_root, log, typeof(AutoType).Assembly);
-        var engine = new Engine(log, source).WithStandardModules();
+        var engine = TestEngines.Create(log, source);
         engine.LoadSceneNow("Story");
         var scene = engine.ActiveScene;
 

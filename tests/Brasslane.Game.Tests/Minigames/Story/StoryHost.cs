@@ -13,64 +13,40 @@ namespace Brasslane.Game.Tests.Minigames.Story;
 /// long), the pictures "Image1" (shown) to "Image6" (hidden) and a skip button. Stepped by hand at 1/60 s;
 /// an error line the test did not announce fails it.
 /// </summary>
-internal sealed class StoryHost
+internal sealed class StoryHost : SteppedEngine
 {
-    public const float Dt = 1f / 60f;
     public const string LevelSelection = "Level_Selection";
     private const float NarrationSeconds = 3f;
 
-    public StoryHost(string[] pages, float letterPause = 0.2f)
+    public StoryHost(string[] pages, float letterPause = 0.2f) : base(TestEngines.Create(scenes: Scenes(pages, letterPause)))
     {
-        var scenes = new CodeScenes()
-            .Add("Splash")
-            .Add("MainMenu")
-            .Add(LevelSelection)
-            .Add("Story", scene => Build(scene, pages, letterPause));
-        Engine = new Engine(new Log(), scenes).WithStandardModules();
-        Watch = new LogWatch(Engine.Log);
         Engine.Log.Written += line => Lines.Add(line.Text);
         Engine.LoadSceneNow("Story");
         Story = Engine.Find("StoryText")!.GetComponent<AutoType>()!;
         Text = Story.Object.GetComponent<UiText>()!;
     }
 
-    public Engine Engine { get; }
-    public LogWatch Watch { get; }
     public AutoType Story { get; }
     public UiText Text { get; }
     public List<string> Lines { get; } = new();
-    public double GameTime => Engine.Time.GameTime;
     public string SceneName => Engine.ActiveScene.Name;
 
     public AudioSource Sound(string name) => Engine.Find(name)!.GetComponent<AudioSource>()!;
     public float Alpha(int picture) => Engine.Find("Image" + picture)!.GetComponent<UiImage>()!.color.A;
     public SceneObject Skip => Story.skip!;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Engine.Step(Dt);
-            Watch.Check();
-        }
-    }
-
     /// <summary>Steps until the game clock reads at least <paramref name="time"/> seconds.</summary>
-    public void RunUntil(double time)
-    {
-        while (GameTime < time - 1e-9) Step();
-    }
+    public void RunUntil(double time) => RunTo(time);
 
-    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="limit"/> seconds of game time.</summary>
-    public void RunUntil(Func<bool> done, double limit = 120)
-    {
-        var until = GameTime + limit;
-        while (!done())
-        {
-            if (GameTime > until) throw new Xunit.Sdk.XunitException($"still waiting after {limit} s of game time");
-            Step();
-        }
-    }
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="limit"/> seconds.</summary>
+    public void RunUntil(Func<bool> done, double limit = 120) =>
+        RunUntil(done, limit, "the story's next step", () => $"the story shows \"{Text.text}\" in {SceneName}");
+
+    private static CodeScenes Scenes(string[] pages, float letterPause) => new CodeScenes()
+        .Add("Splash")
+        .Add("MainMenu")
+        .Add(LevelSelection)
+        .Add("Story", scene => Build(scene, pages, letterPause));
 
     private static void Build(Scene scene, string[] pages, float letterPause)
     {

@@ -18,7 +18,7 @@ public class BgSoundControllerTests
             .Add("Menu", scene => Music(scene, "menu tune"))
             .Add("Playroom", scene => Music(scene, "playroom tune"))
             .Add("Quiet");
-        var engine = new Engine(new Log(), scenes).WithStandardModules();
+        var engine = TestEngines.Create(scenes: scenes);
         var watch = new LogWatch(engine.Log);
         return (engine, watch);
     }

@@ -5,6 +5,7 @@ using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Storage;
 using MinigameUtils = Brasslane.Game.Minigames.Utils;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Game.Tests.Minigames.Utils;
 
@@ -35,8 +36,8 @@ public class UtilsTests
     [Fact]
     public void An_instance_converts_on_its_own_engines_screen()
     {
-        var a = new Engine(new Log()).WithStandardModules();
-        var b = new Engine(new Log()).WithStandardModules();
+        var a = TestEngines.Create();
+        var b = TestEngines.Create();
         a.Screen.Width = 480; a.Screen.Height = 800;
         b.Screen.Width = 432; b.Screen.Height = 720;
         Assert.Equal(240f, new MinigameUtils(a).getX(240));

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Brasslane.Platform.Input;
+using Brasslane.Platform.Navigation;
+
+namespace Brasslane.Game.Tests.Levels.Player;
+
+/// <summary>
+/// Walking on foot toward a point: turns the view toward the next corner of a walkable path to it (asked again
+/// every sixth of a second, as a player picks his way round trees and trucks) and holds W.
+/// </summary>
+internal sealed class Walker(ScriptedPlayer player)
+{
+    private readonly List<Vector3> _path = [];
+    private Vector3 _goal;
+    private int _frames;
+
+    public void HeadFor(Vector3 goal)
+    {
+        var feet = player.Body.Position;
+        if (_frames-- <= 0 || Steering.Flat(_goal, goal) > 3)
+        {
+            _frames = 10;
+            _goal = goal;
+            if (!player.Engine.Service<NavigationArea>().FindPath(feet, goal, _path)) _path.Clear();
+        }
+        var next = goal;
+        // The path starts where the feet stood when it was asked; the way on is the first corner after that.
+        for (var i = 1; i < _path.Count; i++)
+            if (Steering.Flat(_path[i], feet) > 1.2f) { next = _path[i]; break; }
+        var toward = next - feet;
+        player.AimAt(player.View.Position + new Vector3(toward.X, 0, toward.Z));
+        player.Hold(Key.W);
+    }
+}
