@@ -26,10 +26,17 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// A live view of every active object with this tag, kept by the engine: take it once (in Started) and read it
-    /// in the steps, where a look-up would be a search every frame. Lives as long as the engine.
+    /// A live view of every active object with this name, kept by the engine: take it once (in Started) and read it
+    /// in the steps, where a look-up would be a search every frame.
     /// </summary>
-    public TaggedObjects Tagged(string tag)
+    public IndexedObjects Named(string name)
+    {
+        Searches.Count(SearchKind.ByName);
+        return Index.Named(name);
+    }
+
+    /// <summary>A live view of every active object with this tag, kept by the engine; as <see cref="Named"/>.</summary>
+    public IndexedObjects Tagged(string tag)
     {
         Searches.Count(SearchKind.ByTag);
         return Index.Tagged(tag);

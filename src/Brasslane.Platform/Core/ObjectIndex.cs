@@ -77,8 +77,11 @@ internal sealed class ObjectIndex
             if (Reachable(items[i])) into.Add(items[i]);
     }
 
+    /// <summary>A live view of the objects with this name; it sees objects named so later too.</summary>
+    public IndexedObjects Named(string name) => new(Bucket(_byName, name), _order, _engine, SlotOf.Name);
+
     /// <summary>A live view of the objects with this tag; it sees objects tagged later too.</summary>
-    public TaggedObjects Tagged(string tag) => new(Bucket(_byTag, tag), _order, _engine);
+    public IndexedObjects Tagged(string tag) => new(Bucket(_byTag, tag), _order, _engine, SlotOf.Tag);
 
     private SceneObject? First(Dictionary<string, ObjectBucket> map, string key, SlotOf slot)
     {
@@ -93,7 +96,7 @@ internal sealed class ObjectIndex
     /// Active in the hierarchy and so are all its parents. While a parent turns off, its own disable steps run
     /// before its children are marked inactive; a walk from the roots would not reach them then, and neither does this.
     /// </summary>
-    private static bool Reachable(SceneObject o)
+    internal static bool Reachable(SceneObject o)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
             if (!t.Object.ActiveInHierarchy) return false;

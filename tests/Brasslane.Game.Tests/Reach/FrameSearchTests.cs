@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Brasslane.Game.Level;
+using Brasslane.Game.Tests.Flow;
+using Brasslane.Game.Tests.Levels;
+using Brasslane.Game.Tests.Scenes;
+using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
+
+namespace Brasslane.Game.Tests.Reach;
+
+/// <summary>
+/// Every level and the Sandbox played for a few seconds (the mission started, walking or driving, in and out of
+/// the car): after the first frame no component searches by name, tag or path, or walks the tree, inside a
+/// per-frame step, a physics step (triggers included) or a late step. What a step needs is bound once.
+/// </summary>
+[Collection(GameFlowCollection.Name)]
+public sealed class FrameSearchTests
+{
+    private static readonly EnginePhase[] StepPhases = [EnginePhase.Frame, EnginePhase.PhysicsStep, EnginePhase.LateFrame];
+
+    // Bound by the level controller branch.
+    private static readonly Type[] Excluded = [typeof(GamePlay)];
+
+    [Theory]
+    [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
+    public void A_level_in_play_searches_nothing_in_its_steps(int n)
+    {
+        var level = LevelGame.Start(n);
+        level.Step();
+        using var watch = new SearchWatch(level.Engine);
+        level.Tap(Key.Enter);
+        Play(level.Game, level.Step);
+        watch.AssertNone($"Level{n}");
+    }
+
+    [Fact]
+    public void The_sandbox_in_play_searches_nothing_in_its_steps()
+    {
+        var game = new ContentGame(freshGameState: false);
+        game.Load("Sandbox");
+        game.Step();
+        using var watch = new SearchWatch(game.Engine);
+        Play(game, game.Step);
+        watch.AssertNone("Sandbox");
+    }
+
+    /// <summary>Walks or drives ahead for 2 s, turns, then Enter (into or out of the car) and 2 s more.</summary>
+    private static void Play(ContentGame game, Action<int> step)
+    {
+        game.Queue(i => i.SetKey(Key.W, true));
+        step(120);
+        game.Queue(i => i.SetKey(Key.A, true));
+        step(30);
+        game.Queue(i => { i.SetKey(Key.A, false); i.SetKey(Key.W, false); });
+        game.Tap(Key.Enter);
+        game.Queue(i => i.SetKey(Key.W, true));
+        step(120);
+        game.Queue(i => i.SetKey(Key.W, false));
+        step(1);
+    }
+
+    /// <summary>Notes, for each search in a step phase, the component whose step made it.</summary>
+    private sealed class SearchWatch : IDisposable
+    {
+        private readonly Engine _engine;
+        private readonly Dictionary<string, int> _found = new();
+
+        public SearchWatch(Engine engine)
+        {
+            _engine = engine;
+            engine.Searches.Observer = Seen;
+        }
+
+        private void Seen(EnginePhase? phase, SearchKind kind)
+        {
+            if (phase is not { } p || Array.IndexOf(StepPhases, p) < 0) return;
+            var searcher = Searcher(new StackTrace());
+            if (searcher is { } s && Excluded.Contains(s.Type)) return;
+            var key = $"{p}: {kind} by {searcher?.Type.FullName}.{searcher?.Method}";
+            _found[key] = _found.GetValueOrDefault(key) + 1;
+        }
+
+        /// <summary>The innermost method of a component of the game on the stack (lambdas count as their component's): the step that searched.</summary>
+        private static (Type Type, string Method)? Searcher(StackTrace trace)
+        {
+            foreach (var frame in trace.GetFrames())
+            {
+                if (frame.GetMethod() is not { DeclaringType: { } declared } m) continue;
+                var t = declared;
+                while (t.DeclaringType is { } outer && !typeof(Component).IsAssignableFrom(t)) t = outer;
+                if (typeof(Component).IsAssignableFrom(t) && t.Assembly != typeof(Engine).Assembly) return (t, m.Name);
+            }
+            return null;
+        }
+
+        public void AssertNone(string where) =>
+            Assert.True(_found.Count == 0, $"{where}: searches in a step after the first frame (bind them once, in Started or as a scene field):\n"
+                + string.Join("\n", _found.Select(f => $"{f.Key} ×{f.Value}")));
+
+        public void Dispose() => _engine.Searches.Observer = null;
+    }
+}
