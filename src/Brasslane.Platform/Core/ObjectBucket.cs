@@ -43,7 +43,7 @@ internal sealed class ObjectBucket
     public List<SceneObject> InOrder(SceneOrderComparer order, long orderVersion, SlotOf which)
     {
         if (_items.Count < 2 || (_sorted && _orderSeen == orderVersion)) return _items;
-        _items.Sort(order);
+        _items.Sort(order.Comparison);
         for (var i = 0; i < _items.Count; i++) SetSlot(_items[i], which, i);
         _sorted = true;
         _orderSeen = orderVersion;

@@ -4,8 +4,19 @@ namespace Brasslane.Platform.Core;
 /// Orders objects of one engine as a walk of its running scenes meets them: the loaded scene's before the
 /// persistent scene's, then depth first, parent before children. Allocates nothing.
 /// </summary>
-internal sealed class SceneOrderComparer(Engine engine) : IComparer<SceneObject>
+internal sealed class SceneOrderComparer : IComparer<SceneObject>
 {
+    private readonly Engine engine;
+
+    public SceneOrderComparer(Engine engine)
+    {
+        this.engine = engine;
+        Comparison = Compare;
+    }
+
+    /// <summary>The comparison as a delegate made once: sorting with it allocates nothing.</summary>
+    public Comparison<SceneObject> Comparison { get; }
+
     public int Compare(SceneObject? a, SceneObject? b)
     {
         if (ReferenceEquals(a, b)) return 0;
