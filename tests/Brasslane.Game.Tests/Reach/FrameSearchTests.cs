@@ -44,6 +44,21 @@ public sealed class FrameSearchTests
         watch.AssertNone("Sandbox");
     }
 
+    /// <summary>
+    /// A press, a release, a finished target or the first frame of a drag may look for what it needs; a drag
+    /// that searched frame after frame, or any search in the steps, fails.
+    /// </summary>
+    [Fact]
+    public void The_clinic_played_through_searches_nothing_in_its_steps_nor_frame_after_frame_in_its_drags()
+    {
+        var play = new ClinicPlay("full.json");
+        play.Step();
+        using var watch = new SearchWatch(play.Engine, repeatedIn: EnginePhase.Pointer);
+        play.RunUntil(35);
+        Assert.True(play.Controller.IsFinished, "the input file plays the clinic to its end");
+        watch.AssertNone("Clinic");
+    }
+
     /// <summary>Walks or drives ahead for 2 s, turns, then Enter (into or out of the car) and 2 s more.</summary>
     private static void Play(ContentGame game, Action<int> step)
     {
@@ -64,23 +79,35 @@ public sealed class FrameSearchTests
     {
         private readonly Engine _engine;
         private readonly Dictionary<string, int> _found = new();
+        private readonly Dictionary<string, long> _lastFrame = new();
+        private readonly EnginePhase? _repeatedIn;
 
-        public SearchWatch(Engine engine)
+        /// <param name="repeatedIn">A phase where only a search made again on the next frame from the same place counts (the pointer callbacks).</param>
+        public SearchWatch(Engine engine, EnginePhase? repeatedIn = null)
         {
             _engine = engine;
+            _repeatedIn = repeatedIn;
             engine.Searches.Observer = Seen;
         }
 
         private void Seen(EnginePhase? phase, SearchKind kind)
         {
-            if (phase is not { } p || Array.IndexOf(StepPhases, p) < 0) return;
+            if (phase is not { } p || (Array.IndexOf(StepPhases, p) < 0 && p != _repeatedIn)) return;
             var searcher = Searcher(new StackTrace());
             if (searcher is { } s && Excluded.Contains(s.Type)) return;
             var key = $"{p}: {kind} by {searcher?.Type.FullName}.{searcher?.Method}";
+            if (p == _repeatedIn)
+            {
+                var frame = _engine.Time.FrameCount;
+                var again = _lastFrame.TryGetValue(key, out var last) && last == frame - 1;
+                _lastFrame[key] = frame;
+                if (!again) return;
+                key += " on consecutive frames";
+            }
             _found[key] = _found.GetValueOrDefault(key) + 1;
         }
 
-        /// <summary>The innermost method of a component of the game on the stack (lambdas count as their component's): the step that searched.</summary>
+        /// <summary>The innermost method of a component on the stack (lambdas count as their component's): the step that searched.</summary>
         private static (Type Type, string Method)? Searcher(StackTrace trace)
         {
             foreach (var frame in trace.GetFrames())
@@ -88,7 +115,7 @@ public sealed class FrameSearchTests
                 if (frame.GetMethod() is not { DeclaringType: { } declared } m) continue;
                 var t = declared;
                 while (t.DeclaringType is { } outer && !typeof(Component).IsAssignableFrom(t)) t = outer;
-                if (typeof(Component).IsAssignableFrom(t) && t.Assembly != typeof(Engine).Assembly) return (t, m.Name);
+                if (typeof(Component).IsAssignableFrom(t) && t != typeof(Component)) return (t, m.Name);
             }
             return null;
         }
