@@ -21,17 +21,6 @@ internal sealed class ObjectIndex
         _order = new SceneOrderComparer(engine);
     }
 
-    /// <summary>Counts of the objects indexed by name, for tests and diagnostics.</summary>
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            foreach (var b in _byName.Values) n += b.Count;
-            return n;
-        }
-    }
-
     /// <summary>The object became active in the hierarchy (<paramref name="active"/>) or stopped being so.</summary>
     public void ActivityChanged(SceneObject o, bool active)
     {
