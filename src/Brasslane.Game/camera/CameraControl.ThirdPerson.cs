@@ -115,12 +115,15 @@ public sealed partial class CameraControl
 
     private bool OffhandThrowActive()
     {
-        // Looked up again only when the weapon object changes, so the late step does not walk it every frame.
-        if (!ReferenceEquals(weaponObj, _weaponsOf))
-        {
-            _weaponsOf = weaponObj;
-            _weapons = weaponObj?.GetComponentInChildren<Kits.FirstPerson.PlayerWeapons>(includeInactive: true);
-        }
+        BindWeapons();
         return _weapons is { IsDestroyed: false, offhandThrowActive: true };
+    }
+
+    /// <summary>The weapons below <see cref="weaponObj"/>, bound at start and again only when the weapon object changes, so no frame walks it.</summary>
+    private void BindWeapons()
+    {
+        if (ReferenceEquals(weaponObj, _weaponsOf)) return;
+        _weaponsOf = weaponObj;
+        _weapons = weaponObj?.GetComponentInChildren<Kits.FirstPerson.PlayerWeapons>(includeInactive: true);
     }
 }

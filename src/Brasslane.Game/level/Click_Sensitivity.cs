@@ -19,12 +19,19 @@ public sealed class Click_Sensitivity : Component
     /// <summary>True while the pointer or <see cref="key"/> holds the fire button.</summary>
     public bool Held => pressing || (key != Key.None && Engine.Input.KeyHeld(key));
 
+    // The level controller, bound at start so a held button does not look for it every frame.
+    private GamePlay? _level;
+
+    protected override void Started() => _level = Find(LevelObjects.GamePlay)?.GetComponent<GamePlay>();
+
     protected override void Pressed() => pressing = true;
 
     protected override void Released() => pressing = false;
 
     protected override void Frame()
     {
-        if (Held) GamePlay.Of(this).Fire();
+        if (!Held) return;
+        if (_level is not { IsActiveAndEnabled: true }) _level = GamePlay.Of(this);
+        _level.Fire();
     }
 }

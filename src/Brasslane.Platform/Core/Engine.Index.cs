@@ -14,14 +14,14 @@ public sealed partial class Engine
     /// <summary>The first active object with this name in the loaded and the persistent scene, in scene order.</summary>
     public SceneObject? Find(string name)
     {
-        Searches.Count(SearchKind.ByName);
+        Searches.Count(SearchKind.ByName, name);
         return Index.First(name);
     }
 
     /// <summary>The first active object with this tag, in scene order; an empty tag finds nothing.</summary>
     public SceneObject? FindByTag(string tag)
     {
-        Searches.Count(SearchKind.ByTag);
+        Searches.Count(SearchKind.ByTag, tag);
         return Index.FirstTagged(tag);
     }
 
@@ -31,14 +31,14 @@ public sealed partial class Engine
     /// </summary>
     public IndexedObjects Named(string name)
     {
-        Searches.Count(SearchKind.ByName);
+        Searches.Count(SearchKind.ByName, name);
         return Index.Named(name);
     }
 
     /// <summary>A live view of every active object with this tag, kept by the engine; as <see cref="Named"/>.</summary>
     public IndexedObjects Tagged(string tag)
     {
-        Searches.Count(SearchKind.ByTag);
+        Searches.Count(SearchKind.ByTag, tag);
         return Index.Tagged(tag);
     }
 
@@ -53,7 +53,7 @@ public sealed partial class Engine
     /// <summary>Clears <paramref name="found"/> and fills it with every active object with this tag, in scene order; allocates nothing once the list has grown.</summary>
     public void FindAllByTag(string tag, List<SceneObject> found)
     {
-        Searches.Count(SearchKind.ByTag);
+        Searches.Count(SearchKind.ByTag, tag);
         found.Clear();
         Index.AllTagged(tag, found);
     }

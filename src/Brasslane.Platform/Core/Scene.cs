@@ -64,7 +64,7 @@ public sealed class Scene
     /// <summary>The object at a path from the scene root ("/Canvas/Btn_Play"), active or not.</summary>
     public SceneObject? FindPath(string path)
     {
-        Engine.Searches.Count(SearchKind.ByPath);
+        Engine.Searches.Count(SearchKind.ByPath, path);
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
         var root = _roots.Find(r => r.Name == parts[0]);

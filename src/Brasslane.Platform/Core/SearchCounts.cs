@@ -25,8 +25,11 @@ public sealed class SearchCounts
     /// </summary>
     public long InLifecycle { get; private set; }
 
-    /// <summary>Called on every search with the phase it counted in (null outside the phases or in a lifecycle step); for tests that name the searcher.</summary>
-    public Action<EnginePhase?, SearchKind>? Observer { get; set; }
+    /// <summary>
+    /// Called on every search with the phase it counted in (null outside the phases or in a lifecycle step), its kind
+    /// and the name, tag or path looked for (null for a walk); for tests that name the searcher.
+    /// </summary>
+    public Action<EnginePhase?, SearchKind, string?>? Observer { get; set; }
 
     /// <summary>The searches made in <paramref name="phase"/> since the engine started or the counts were cleared.</summary>
     public long In(EnginePhase phase) => _byPhase[(int)phase];
@@ -43,13 +46,13 @@ public sealed class SearchCounts
 
     internal void ExitLifecycle() => _lifecycleDepth--;
 
-    internal void Count(SearchKind kind)
+    internal void Count(SearchKind kind, string? key = null)
     {
         var phase = _lifecycleDepth > 0 ? null : _systems.RunningPhase;
         if (_lifecycleDepth > 0) InLifecycle++;
         else if (phase is { } p) _byPhase[(int)p]++;
         else Outside++;
-        Observer?.Invoke(phase, kind);
+        Observer?.Invoke(phase, kind, key);
     }
 }
 

@@ -132,7 +132,7 @@ public sealed partial class Transform
     /// <summary>The child whose name matches, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
-        Object.Engine.Searches.Count(SearchKind.ByPath);
+        Object.Engine.Searches.Count(SearchKind.ByPath, path);
         return FindBelow(path);
     }
 

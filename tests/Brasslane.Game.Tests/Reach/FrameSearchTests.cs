@@ -9,8 +9,8 @@ using Brasslane.Platform.Input;
 namespace Brasslane.Game.Tests.Reach;
 
 /// <summary>
-/// Every level and the Sandbox played for a few seconds (the mission started, walking or driving, in and out of
-/// the car): after the first frame no component searches by name, tag or path, or walks the tree, inside a
+/// Every level and the Sandbox played for a few seconds (the mission started, walking or driving and firing,
+/// in and out of the car): after the first frame no component searches by name, tag or path, or walks the tree, inside a
 /// per-frame step, a physics step (triggers included) or a late step. What a step needs is bound once.
 /// </summary>
 [Collection(GameFlowCollection.Name)]
@@ -18,8 +18,11 @@ public sealed class FrameSearchTests
 {
     private static readonly EnginePhase[] StepPhases = [EnginePhase.Frame, EnginePhase.PhysicsStep, EnginePhase.LateFrame];
 
-    // Bound by the level controller branch.
+    // Bound by the level controller branch: the controller's own steps, the route to it (the object "GamePlay")
+    // and what its shot looks up when the fire button's step calls it. The last two go by name, since a short
+    // method of the controller may be inlined into its caller and leave no frame of its own on the stack.
     private static readonly Type[] Excluded = [typeof(GamePlay)];
+    private static readonly string[] ExcludedNames = [LevelController.ObjectName, LevelObjects.FireSound];
 
     [Theory]
     [MemberData(nameof(LevelCatalog.BuiltLevels), MemberType = typeof(LevelCatalog))]
@@ -59,14 +62,20 @@ public sealed class FrameSearchTests
         watch.AssertNone("Clinic");
     }
 
-    /// <summary>Walks or drives ahead for 2 s, turns, then Enter (into or out of the car) and 2 s more.</summary>
+    /// <summary>
+    /// Walks or drives ahead for 2 s firing (the cannon's key and the primary button at the middle of the screen),
+    /// turns, taps V (third person on foot), then Enter (into or out of the car) and 2 s more.
+    /// </summary>
     private static void Play(ContentGame game, Action<int> step)
     {
-        game.Queue(i => i.SetKey(Key.W, true));
+        var middle = new System.Numerics.Vector2(640, 360);
+        game.Queue(i => { i.SetKey(Key.W, true); i.SetKey(Key.LeftControl, true); i.SetPointerPosition(middle); i.SetPointerButton(true); });
         step(120);
-        game.Queue(i => i.SetKey(Key.A, true));
+        game.Queue(i => { i.SetKey(Key.A, true); i.SetKey(Key.LeftControl, false); i.SetPointerButton(false); });
         step(30);
         game.Queue(i => { i.SetKey(Key.A, false); i.SetKey(Key.W, false); });
+        game.Tap(Key.V);
+        step(30);
         game.Tap(Key.Enter);
         game.Queue(i => i.SetKey(Key.W, true));
         step(120);
@@ -90,21 +99,23 @@ public sealed class FrameSearchTests
             engine.Searches.Observer = Seen;
         }
 
-        private void Seen(EnginePhase? phase, SearchKind kind)
+        private void Seen(EnginePhase? phase, SearchKind kind, string? key)
         {
             if (phase is not { } p || (Array.IndexOf(StepPhases, p) < 0 && p != _repeatedIn)) return;
-            var searcher = Searcher(new StackTrace());
-            if (searcher is { } s && Excluded.Contains(s.Type)) return;
-            var key = $"{p}: {kind} by {searcher?.Type.FullName}.{searcher?.Method}";
+            if (kind == SearchKind.ByName && ExcludedNames.Contains(key)) return;
+            var trace = new StackTrace();
+            if (trace.GetFrames().Any(f => f.GetMethod()?.DeclaringType is { } t && Excluded.Contains(t))) return;
+            var searcher = Searcher(trace);
+            var what = $"{p}: {kind} \"{key}\" by {searcher?.Type.FullName}.{searcher?.Method}";
             if (p == _repeatedIn)
             {
                 var frame = _engine.Time.FrameCount;
-                var again = _lastFrame.TryGetValue(key, out var last) && last == frame - 1;
-                _lastFrame[key] = frame;
+                var again = _lastFrame.TryGetValue(what, out var last) && last == frame - 1;
+                _lastFrame[what] = frame;
                 if (!again) return;
-                key += " on consecutive frames";
+                what += " on consecutive frames";
             }
-            _found[key] = _found.GetValueOrDefault(key) + 1;
+            _found[what] = _found.GetValueOrDefault(what) + 1;
         }
 
         /// <summary>The innermost method of a component on the stack (lambdas count as their component's): the step that searched.</summary>
