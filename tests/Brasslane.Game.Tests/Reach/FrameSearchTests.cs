@@ -36,6 +36,43 @@ public sealed class FrameSearchTests
         watch.AssertNone($"Level{n}");
     }
 
+    /// <summary>The recorded input files, each played to the panel it ends on: fights, a shot-down player, a police catch, the route's end.</summary>
+    [Theory]
+    [InlineData(1, "level1-route.json", "Level_Complection")]
+    [InlineData(1, "level1-water.json", "Level_Faild")]
+    [InlineData(4, "level4-complete.json", "Level_Complection")]
+    [InlineData(6, "level6-complete.json", "Level_Complection")]
+    [InlineData(6, "level6-shot-down.json", "Level_Faild")]
+    [InlineData(7, "level7-complete.json", "Level_Complection")]
+    [InlineData(7, "level7-police.json", "Level_Faild")]
+    [InlineData(11, "level11-complete.json", "Level_Complection")]
+    [InlineData(12, "level12-complete.json", "Level_Complection")]
+    public void A_level_played_to_its_end_from_an_input_file_searches_nothing_in_its_steps(int n, string file, string panel)
+    {
+        var level = LevelGame.StartDirect(n);
+        level.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
+        level.Step();
+        using var watch = new SearchWatch(level.Engine);
+        Assert.True(level.RunUntil(() => level.Shown(panel), 120), $"{file}: {panel} never showed");
+        level.Step(60);
+        watch.AssertNone(file);
+    }
+
+    /// <summary>The recorded holds and the depot run, through the recording host they were made with.</summary>
+    [Theory]
+    [InlineData(5, "level5-hold.json")]
+    [InlineData(8, "level8-hold.json")]
+    [InlineData(10, "level10-depot.json")]
+    public void A_hold_or_depot_level_played_to_completion_searches_nothing_in_its_steps(int n, string file)
+    {
+        var tape = new LevelTape(n);
+        tape.UseInputFile(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", "Inputs", file)), file);
+        tape.RunUntil(() => tape.Engine.Time.FrameCount >= 1, 1);
+        using var watch = new SearchWatch(tape.Engine);
+        Assert.True(tape.RunUntil(() => tape.Play.Level_Complection!.ActiveInHierarchy, 60), $"{file}: the level never completed");
+        watch.AssertNone(file);
+    }
+
     [Fact]
     public void The_sandbox_in_play_searches_nothing_in_its_steps()
     {
