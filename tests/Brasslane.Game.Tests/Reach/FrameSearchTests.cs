@@ -9,9 +9,10 @@ using Brasslane.Platform.Input;
 namespace Brasslane.Game.Tests.Reach;
 
 /// <summary>
-/// Every level and the Sandbox played for a few seconds (the mission started, walking or driving and firing,
-/// in and out of the car): after the first frame no component searches by name, tag or path, or walks the tree, inside a
-/// per-frame step, a physics step (triggers included) or a late step. What a step needs is bound once.
+/// Every level and the Sandbox played for a few seconds (the mission started, walking or driving and firing, in
+/// and out of the car), every recorded input file played to its end, and the clinic played through: after the
+/// first frame no component searches by name, tag or path, or walks the tree, inside a per-frame step, a physics
+/// step (triggers included) or a late step. What a step needs is bound once.
 /// </summary>
 [Collection(GameFlowCollection.Name)]
 public sealed class FrameSearchTests

@@ -1,4 +1,5 @@
 using Brasslane.Platform.Core;
+using Brasslane.TestSupport;
 
 namespace Brasslane.Platform.Tests.Core;
 
@@ -193,18 +194,20 @@ public class ObjectIndexTests
         engine.FindByTag("u");
         engine.FindAllByTag("t", into);
         view.CopyTo(into);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyAllocation.Measure(() =>
         {
-            // A new parent changes the scene order, so the look-ups sort their buckets again.
-            first.Transform.SetParent(i % 2 == 0 ? s : r);
-            engine.Find("a");
-            engine.FindByTag("u");
-            engine.FindAllByTag("t", into);
-            view.CopyTo(into);
-            _ = view.Count > 0 ? view[0] : null;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                // A new parent changes the scene order, so the look-ups sort their buckets again.
+                first.Transform.SetParent(i % 2 == 0 ? s : r);
+                engine.Find("a");
+                engine.FindByTag("u");
+                engine.FindAllByTag("t", into);
+                view.CopyTo(into);
+                _ = view.Count > 0 ? view[0] : null;
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>Searches once in each of its steps: by name, by tag, a walk of its children, a path.</summary>
