@@ -6,11 +6,11 @@ namespace Brasslane.Platform.Core;
 /// </summary>
 internal sealed class SceneOrderComparer : IComparer<SceneObject>
 {
-    private readonly Engine engine;
+    private readonly Engine _engine;
 
     public SceneOrderComparer(Engine engine)
     {
-        this.engine = engine;
+        _engine = engine;
         Comparison = Compare;
     }
 
@@ -39,7 +39,7 @@ internal sealed class SceneOrderComparer : IComparer<SceneObject>
         return ta.SiblingIndex.CompareTo(tb.SiblingIndex);
     }
 
-    private int Rank(SceneObject o) => ReferenceEquals(o.Scene, engine.PersistentScene) ? 1 : 0;
+    private int Rank(SceneObject o) => ReferenceEquals(o.Scene, _engine.PersistentScene) ? 1 : 0;
 
     private static int Depth(Transform t)
     {
