@@ -35,6 +35,7 @@ public static class Program
         ["level-frame"] = LevelBench.LevelFrame,
         ["level-window-1280x720"] = LevelBench.LevelWindow,
         ["level-play-frame"] = LevelPlayBench.FrameInPlay,
+        ["find-in-level"] = LookupBench.FindInLevel,
     };
 
     public static int Main(string[] args)

@@ -6,6 +6,9 @@ namespace Brasslane.Game.Cameras;
 
 public sealed partial class CameraControl
 {
+    private SceneObject? _weaponsOf;
+    private Kits.FirstPerson.PlayerWeapons? _weapons;
+
     /// <summary>Third person: the camera orbits the player, pulls in before obstacles and zooms with the wheel.</summary>
     private void ThirdPerson(float now, float dt, float sdt)
     {
@@ -110,6 +113,17 @@ public sealed partial class CameraControl
         }
     }
 
-    private bool OffhandThrowActive() =>
-        weaponObj?.GetComponentInChildren<Kits.FirstPerson.PlayerWeapons>(includeInactive: true) is { offhandThrowActive: true };
+    private bool OffhandThrowActive()
+    {
+        BindWeapons();
+        return _weapons is { IsDestroyed: false, offhandThrowActive: true };
+    }
+
+    /// <summary>The weapons below <see cref="weaponObj"/>, bound at start and again only when the weapon object changes, so no frame walks it.</summary>
+    private void BindWeapons()
+    {
+        if (ReferenceEquals(weaponObj, _weaponsOf)) return;
+        _weaponsOf = weaponObj;
+        _weapons = weaponObj?.GetComponentInChildren<Kits.FirstPerson.PlayerWeapons>(includeInactive: true);
+    }
 }

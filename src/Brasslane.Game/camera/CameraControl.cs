@@ -119,6 +119,7 @@ public sealed partial class CameraControl : Component
         weaponObj = PlayerComponent?.weaponObj ?? weaponObj;
         MouseLookComponent = Parent?.Object.GetComponent<SmoothMouseLook>();
         WeaponSwayComponent = weaponObj?.GetComponent<WeaponSway>();
+        BindWeapons();
         FPSWalkerComponent = playerObj?.GetComponent<FPSWalker>();
         BodyModelComponent = FPSWalkerComponent?.visibleBody?.GetComponent<BodyModel>();
         AimComponent = playerObj?.GetComponent<Ironsights>();

@@ -7,7 +7,7 @@ namespace Brasslane.Game.Effects;
 /// <see cref="maxWidth"/>] × [<see cref="minHeight"/>, <see cref="maxHeight"/>] (world units) over
 /// <see cref="time"/>, and on arrival sets off for the next one, for ever. Main thread.
 /// </summary>
-public sealed class CloudRandomMove : Component
+public sealed class CloudRandomMove : Component, IWanders
 {
     /// <summary>Top of the wandering box, world y.</summary>
     public float maxHeight;

@@ -8,7 +8,7 @@ namespace Brasslane.Game.Effects;
 /// (world units) in 5 s, and on arrival sets off for the next one, for ever. The shape drag calls
 /// <see cref="StartAgainMovement"/> when the player lets go of it. Main thread.
 /// </summary>
-public sealed class RandomMovement : Component
+public sealed class RandomMovement : Component, IWanders
 {
     /// <summary>Game seconds of each leg.</summary>
     public const float LegSeconds = 5f;

@@ -9,7 +9,7 @@ namespace Brasslane.Game.Effects;
 /// axis <see cref="angleAxis"/> names, with the ease and loop the scene gives. The shape drag calls
 /// <see cref="StartAgainRotation"/> when the player lets go of it. World Euler angles; main thread.
 /// </summary>
-public sealed class RotatoryLoop : Component
+public sealed class RotatoryLoop : Component, ISpins
 {
     /// <summary>Which Euler angle turns: "x" (pitch), "y" (yaw) or "z" (roll).</summary>
     public string angleAxis = "";

@@ -25,6 +25,8 @@ public sealed class Click_Sensitivity : Component
 
     private ILevelOutcome? _level;
 
+    protected override void Started() => _level = LevelController.Near(this);
+
     protected override void Frame()
     {
         if (!Held) return;

@@ -14,15 +14,21 @@ public sealed class Enemy_Die : Component
     public const int LivingModelChild = 1;
 
     private CharacterDamage? _damage;
+    private ILevelOutcome? _level;
 
-    protected override void Started() => _damage = GetComponent<CharacterDamage>();
+    protected override void Started()
+    {
+        _damage = GetComponent<CharacterDamage>();
+        _level = LevelController.Near(this);
+    }
 
     protected override void Frame()
     {
         _damage ??= GetComponent<CharacterDamage>();
         if (_damage is null || _damage.hitPoints > 0) return;
         if (Transform.ChildCount > LivingModelChild) Transform.GetChild(LivingModelChild).Object.SetActiveFlag(false);
-        LevelController.Of(this)?.CountKill();
+        _level = LevelController.Bind(this, _level);
+        _level?.CountKill();
         IsEnabled = false;
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class GamePlay
     public void Objective()
     {
         gamestop = false;
-        Required.Object(this, LevelObjects.ObjPanel).SetActiveFlag(false);
+        (_objectivePanel ??= Required.Object(this, LevelObjects.ObjPanel)).SetActiveFlag(false);
     }
 
     /// <summary>The settings button: shows the steering-scheme panel; time is not touched.</summary>

@@ -25,7 +25,7 @@ public sealed partial class GamePlay
         fire_Time = 0;
         StopAllSequences();
         StartSequence(cool_Down());
-        Required.ComponentOn<AudioSource>(this, Required.Object(this, LevelObjects.FireSound)).Play();
+        (_fireSound ??= Required.ComponentOn<AudioSource>(this, Required.Object(this, LevelObjects.FireSound))).Play();
     }
 
     // Each link adds 0.3, waits a second, starts the next link (whose first step adds 0.3 at once) and then

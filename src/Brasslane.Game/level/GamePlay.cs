@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Kits.Vehicle;
+using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Level;
@@ -85,6 +86,10 @@ public sealed partial class GamePlay : Component
 
     private LevelRules? _rules;
 
+    // Bound at the start: the objective card its button hides and the cannon's shot sound.
+    private SceneObject? _objectivePanel;
+    private AudioSource? _fireSound;
+
     /// <summary>A copy of the environment goes into the scene before any scene-start step runs.</summary>
     protected override void Created()
     {
@@ -98,6 +103,8 @@ public sealed partial class GamePlay : Component
         Fps_Camera = Find(LevelObjects.FpsCamera);
         Fps_Weapon = Find(LevelObjects.FpsWeapons);
         Find(LevelObjects.VisibleBody)?.SetActiveFlag(false);
+        _objectivePanel = Find(LevelObjects.ObjPanel);
+        _fireSound = Find(LevelObjects.FireSound)?.GetComponent<AudioSource>();
         BindLabels();
         WriteCounter();
         gamestop = false;

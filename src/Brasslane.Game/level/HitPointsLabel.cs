@@ -12,16 +12,25 @@ namespace Brasslane.Game.Level;
 public sealed class HitPointsLabel : Component
 {
     private UiText? _text;
+    private IndexedObjects? _players;
+    private SceneObject? _playerObject;
     private FPSPlayer? _player;
     private int _shown = int.MinValue;
 
-    protected override void Started() => _text = GetComponent<UiText>();
+    protected override void Started()
+    {
+        _text = GetComponent<UiText>();
+        _players = Engine.Named(LevelObjects.FpsPlayer);
+    }
 
     protected override void Frame()
     {
-        if (_text is null) return;
+        if (_text is null || _players is null) return;
         if (_player is not { IsActiveAndEnabled: true })
-            _player = Find(LevelObjects.FpsPlayer)?.GetComponent<FPSPlayer>();
+        {
+            var o = _players.First;
+            if (!ReferenceEquals(o, _playerObject)) (_playerObject, _player) = (o, o?.GetComponent<FPSPlayer>());
+        }
         if (_player is null) return;
         var figure = Math.Max(0, (int)MathF.Ceiling(_player.hitPoints));
         if (figure == _shown) return;

@@ -24,6 +24,12 @@ public static class LevelController
     }
 
     /// <summary>
+    /// The level controller of the scene <paramref name="asker"/> runs in, or null without a word when it has
+    /// none (a test ground, a yard): for binding at scene start; the ask at the moment of use reports a missing one.
+    /// </summary>
+    public static ILevelOutcome? Near(Component asker) => asker.Find(ObjectName)?.GetComponent<ILevelOutcome>();
+
+    /// <summary>
     /// <paramref name="kept"/> when an actor already holds its controller, else the controller looked up now
     /// (and kept by the caller): <c>_level = LevelController.Bind(this, _level)</c>. A scene without one is
     /// reported at each ask until it has one.

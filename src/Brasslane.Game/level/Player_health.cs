@@ -23,12 +23,16 @@ public sealed class Player_health : Component
     public float Inital_Health;
 
     private FPSPlayer? _player;
+    private IndexedObjects? _bars;
+    private SceneObject? _barObject;
     private UiImage? _bar;
     private ILevelOutcome? _level;
 
     protected override void Started()
     {
         Inital_Health = health;
+        _bars = Engine.Named(HealthBarName);
+        _level = LevelController.Near(this);
         _player = GetComponent<FPSPlayer>();
         if (_player is null)
         {
@@ -50,10 +54,12 @@ public sealed class Player_health : Component
         _level?.Fail();
     }
 
-    /// <summary>The active "HealthBar" image; the last one found is kept while it stays active, so a frame seldom walks the scene.</summary>
+    /// <summary>The active "HealthBar" image; the last one found is kept while it stays active.</summary>
     private UiImage? Bar()
     {
         if (_bar is { IsDestroyed: false } kept && kept.Object.ActiveInHierarchy) return kept;
-        return _bar = Find(HealthBarName)?.GetComponent<UiImage>();
+        var o = _bars?.First;
+        if (!ReferenceEquals(o, _barObject)) (_barObject, _bar) = (o, o?.GetComponent<UiImage>());
+        return _bar;
     }
 }

@@ -24,4 +24,6 @@ public sealed class Police : Component
     }
 
     private ILevelOutcome? _level;
+
+    protected override void Started() => _level = LevelController.Near(this);
 }

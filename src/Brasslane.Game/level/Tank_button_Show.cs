@@ -13,6 +13,8 @@ public sealed class Tank_button_Show : Component
 {
     private ILevelOutcome? _level;
 
+    protected override void Started() => _level = LevelController.Near(this);
+
     protected override void TriggerEntered(Collider other)
     {
         if (other.Object.Tag != LevelTags.CarBody) return;

@@ -31,16 +31,18 @@ public sealed class Trafic_Manager : Component
     public bool trafic_move = true;
 
     private PathCursor? _cursor;
+    private IndexedObjects? _players;
 
     protected override void Started()
     {
+        _players = Engine.Tagged(PlayerTag);
         if (Path?.GetComponent<PathCursor>() is null)
             Log.Error($"Trafic_Manager on {Object.Path}: Path has no path cursor; point Path at the object with the PathCursor that carries the vehicles");
     }
 
     protected override void PhysicsStep()
     {
-        Engine.FindAllByTag(PlayerTag, Player);
+        _players?.CopyTo(Player);
         if (trafic_move)
         {
             Log.Info("True");

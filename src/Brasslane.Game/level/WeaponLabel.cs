@@ -11,16 +11,25 @@ namespace Brasslane.Game.Level;
 public sealed class WeaponLabel : Component
 {
     private UiText? _text;
+    private IndexedObjects? _weaponObjects;
+    private SceneObject? _weaponsObject;
     private PlayerWeapons? _weapons;
     private WeaponBehavior? _shown;
 
-    protected override void Started() => _text = GetComponent<UiText>();
+    protected override void Started()
+    {
+        _text = GetComponent<UiText>();
+        _weaponObjects = Engine.Named(LevelObjects.FpsWeapons);
+    }
 
     protected override void Frame()
     {
-        if (_text is null) return;
+        if (_text is null || _weaponObjects is null) return;
         if (_weapons is not { IsActiveAndEnabled: true })
-            _weapons = Find(LevelObjects.FpsWeapons)?.GetComponent<PlayerWeapons>();
+        {
+            var o = _weaponObjects.First;
+            if (!ReferenceEquals(o, _weaponsObject)) (_weaponsObject, _weapons) = (o, o?.GetComponent<PlayerWeapons>());
+        }
         var current = _weapons is { IsActiveAndEnabled: true } w ? w.CurrentWeaponBehaviorComponent : null;
         if (ReferenceEquals(current, _shown)) return;
         _shown = current;

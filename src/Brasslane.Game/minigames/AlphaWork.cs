@@ -71,6 +71,13 @@ internal static class AlphaWork
         asker.Find(name) ?? throw new InvalidOperationException(
             $"{asker.Object.Path}: {asker.GetType().Name} needs an active scene object named \"{name}\"");
 
+    /// <summary>
+    /// As <see cref="Require(Component, string)"/>, for a step that runs every frame: the object found is kept in
+    /// <paramref name="kept"/> and looked up again only once it is no longer active.
+    /// </summary>
+    public static SceneObject Require(Component asker, ref SceneObject? kept, string name) =>
+        kept is { IsDestroyed: false, ActiveInHierarchy: true } ? kept : kept = Require(asker, name);
+
     /// <summary>A component that a named scene object must carry.</summary>
     public static T Require<T>(Component asker, string name) where T : Component =>
         Require(asker, name).GetComponent<T>() ?? throw new InvalidOperationException(

@@ -54,6 +54,8 @@ public sealed partial class AutoType : Component
     /// <summary>Whether the pictures are cross-fading (from the first page change on).</summary>
     public bool IsFading => fadeStart;
 
+    private UiImage? _outgoing, _incoming;
+
     private UiText Text => textField ??= Required.ComponentOn<UiText>(this, Object);
 
     protected override void Started()
@@ -65,8 +67,10 @@ public sealed partial class AutoType : Component
     protected override void Frame()
     {
         if (!fadeStart || obj1 is null || obj2 is null) return;
-        var outgoing = Required.ComponentOn<UiImage>(this, obj1);
-        var incoming = Required.ComponentOn<UiImage>(this, obj2);
+        // The pictures' images are looked up once per page change, not every frame.
+        if (!ReferenceEquals(obj1, _outgoing?.Object)) _outgoing = Required.ComponentOn<UiImage>(this, obj1);
+        if (!ReferenceEquals(obj2, _incoming?.Object)) _incoming = Required.ComponentOn<UiImage>(this, obj2);
+        var (outgoing, incoming) = (_outgoing, _incoming);
         // An alpha lives in [0, 1]: held there, the picture that faded in during a long page starts fading out
         // at the next page change at once instead of staying opaque for many seconds.
         outgoing.color = new Color(1, 1, 1, Math.Clamp(outgoing.color.A - FadeStep, 0, 1));

@@ -1,3 +1,4 @@
+using Brasslane.Game.Effects;
 using Brasslane.Platform.Sprites;
 
 namespace Brasslane.Game.Minigames;
@@ -5,7 +6,7 @@ namespace Brasslane.Game.Minigames;
 /// <summary>
 /// A floating shape the child catches: picking it up hides three parts of its first child, stops its tweens
 /// and brings the "ShapePar" sparkles along; letting go stops the sparkles, restarts the shape's drift and
-/// spin (the operations "StartAgainMovement" and "StartAgainRotation" of the effects on its object) and plays
+/// spin (<see cref="IWanders.StartAgainMovement"/> and <see cref="ISpins.StartAgainRotation"/> of the effects on its object) and plays
 /// the hand's bounce (<see cref="ShapeAniEffect"/>). The finger is read at the shape's own depth, not at 0, so
 /// the shape follows it on its own plane. Stays where it is let go. Main thread only.
 /// </summary>
@@ -55,8 +56,14 @@ public sealed partial class Drag2 : DragCore
         this.ComponentOn<ParticleEmitter>(sparkles).Play();
     }
 
-    // The drift and the spin are effects on the same object; they are reached by operation name.
-    private void RestartMovement() => Object.SendMessage("StartAgainMovement");
+    // The drift and the spin are effects on the same object.
+    private void RestartMovement()
+    {
+        foreach (var wandering in Object.GetComponents<IWanders>()) wandering.StartAgainMovement();
+    }
 
-    private void RestartRotation() => Object.SendMessage("StartAgainRotation");
+    private void RestartRotation()
+    {
+        foreach (var loop in Object.GetComponents<ISpins>()) loop.StartAgainRotation();
+    }
 }

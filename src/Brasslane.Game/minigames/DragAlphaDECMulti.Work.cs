@@ -1,3 +1,4 @@
+using Brasslane.Platform.Core;
 using System.Numerics;
 using Brasslane.Platform.Rendering;
 
@@ -6,6 +7,8 @@ namespace Brasslane.Game.Minigames;
 /// <summary>The drag frame: the tool follows the finger, then every set target is worked on in slot order.</summary>
 public sealed partial class DragAlphaDECMulti
 {
+    private SceneObject? _statusBar;
+
     private bool IsPimplePin => Object.Name == PimplePin;
 
     protected override void OnDrag(Vector3 target)
@@ -81,7 +84,7 @@ public sealed partial class DragAlphaDECMulti
     /// <summary>The "statusBar" rises by 2.15 × the step (a quarter of that for the pimple pin); its z becomes 0.</summary>
     private void RaiseStatusBar()
     {
-        var bar = AlphaWork.Require(this, "statusBar").Transform;
+        var bar = AlphaWork.Require(this, ref _statusBar, "statusBar").Transform;
         var p = bar.Position;
         bar.Position = new Vector3(p.X, p.Y + (IsPimplePin ? 0.5375f : 2.15f) * decreasingVal, 0);
     }

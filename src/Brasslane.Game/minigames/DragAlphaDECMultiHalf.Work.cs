@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Sprites;
@@ -9,6 +10,20 @@ namespace Brasslane.Game.Minigames;
 /// <summary>The drag frame: the tool follows the finger, then every set target is worked on in slot order.</summary>
 public sealed partial class DragAlphaDECMultiHalf
 {
+    // The indicator sprite of each slot ("<target>Ind"), kept from the first frame that tinted it.
+    private readonly SceneObject?[] _indicatorObjects = new SceneObject?[Slots + 1];
+    private readonly SpriteRenderer?[] _indicators = new SpriteRenderer?[Slots + 1];
+
+    /// <summary>The sprite named after slot <paramref name="i"/>'s target followed by "Ind"; looked up again only once it is no longer active.</summary>
+    private SpriteRenderer Indicator(int i, SpriteRenderer target)
+    {
+        var kept = _indicatorObjects[i];
+        if (kept is { IsDestroyed: false, ActiveInHierarchy: true } && _indicators[i] is { } indicator) return indicator;
+        indicator = AlphaWork.Require<SpriteRenderer>(this, target.Object.Name + "Ind");
+        (_indicatorObjects[i], _indicators[i]) = (indicator.Object, indicator);
+        return indicator;
+    }
+
     private bool IsPimplePin => Object.Name == DragAlphaDECMulti.PimplePin;
 
     protected override void OnDrag(Vector3 target)
@@ -48,7 +63,7 @@ public sealed partial class DragAlphaDECMultiHalf
         AlphaWork.StartSound(sound);
         AlphaWork.Tint(s, 1 - alpha[i]);
         if (rule.TintsIndicatorFor(Object.Name))
-            AlphaWork.Require<SpriteRenderer>(this, s.Object.Name + "Ind").color = s.color;
+            Indicator(i, s).color = s.color;
         if (PinFinishes(i) && IsPimplePin)
         {
             redspots?.Play();

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
 using Brasslane.Platform.Tween;
 
@@ -13,6 +14,9 @@ public sealed partial class DragAlphaINCMulti
 
     /// <summary>Step size of each target, slot 1 first (index 0 unused).</summary>
     private static readonly ImmutableArray<float> StepSize = [0, 0.01f, 0.005f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f, 0.3f];
+
+    // The bowl's corners, kept from the first drag frame that looked for them.
+    private SceneObject? _bowlLow, _bowlHigh;
 
     protected override void OnDrag(Vector3 target)
     {
@@ -39,8 +43,8 @@ public sealed partial class DragAlphaINCMulti
 
     private bool IsInBowl(Vector2 tip)
     {
-        var low = AlphaWork.Require(this, "b1").Transform.Position;
-        var high = AlphaWork.Require(this, "b2").Transform.Position;
+        var low = AlphaWork.Require(this, ref _bowlLow, "b1").Transform.Position;
+        var high = AlphaWork.Require(this, ref _bowlHigh, "b2").Transform.Position;
         return low.X < tip.X && tip.X < high.X && low.Y < tip.Y && tip.Y < high.Y;
     }
 

@@ -21,6 +21,10 @@ public sealed class DragColor : DragCore
     /// <summary>Where a mark lies relative to the ball, world units.</summary>
     public static readonly Vector2 MarkOffset = new(-0.2f, -0.35f);
 
+    // The paint sound, kept from the first painted frame.
+    private SceneObject? _soundHolder;
+    private AudioSource? _paintSound;
+
     protected override void OnPress()
     {
         MaskClones = this.Require("Ps_MaskClone");
@@ -44,7 +48,9 @@ public sealed class DragColor : DragCore
 
     private void Paint(Vector3 target)
     {
-        var sound = this.ComponentOn<AudioSource>(this.Require("SoundPaint"));
+        var holder = this.Require(ref _soundHolder, "SoundPaint");
+        if (!ReferenceEquals(holder, _paintSound?.Object)) _paintSound = this.ComponentOn<AudioSource>(holder);
+        var sound = _paintSound!;
         if (!sound.IsPlaying) sound.Play();
         // The marks were found at press; a press that the scene did not deliver leaves them unset.
         var mark = MaskObject ?? throw new InvalidOperationException($"{Object.Path}: DragColor painted before a press found \"P_DepthMask\"");

@@ -15,6 +15,13 @@ internal static class DragSceneLookups
         drag.Find(name) ?? throw new InvalidOperationException(
             $"{drag.Object.Path}: {drag.GetType().Name} needs an active scene object named \"{name}\"");
 
+    /// <summary>
+    /// As <see cref="Require(Component, string)"/>, for a drag frame: the object found is kept in
+    /// <paramref name="kept"/> and looked up again only once it is no longer active.
+    /// </summary>
+    public static SceneObject Require(this Component drag, ref SceneObject? kept, string name) =>
+        kept is { IsDestroyed: false, ActiveInHierarchy: true } ? kept : kept = drag.Require(name);
+
     /// <summary>The component <typeparamref name="T"/> on <paramref name="holder"/>.</summary>
     public static T ComponentOn<T>(this Component drag, SceneObject holder) where T : class =>
         holder.GetComponent<T>() ?? throw new InvalidOperationException(

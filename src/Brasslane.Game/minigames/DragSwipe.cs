@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Minigames;
 
@@ -37,7 +38,10 @@ public sealed partial class DragSwipe : DragCore
     // Whether the press now ending was taken; a press ignored after the injection ignores its release too.
     private bool held;
 
-    private bool InjectionGiven => this.Require("injectionFiller").Tag == FinishedTag;
+    // The filler and the swipe's mark, kept from the first frame that looked for them.
+    private SceneObject? _filler, _mark;
+
+    private bool InjectionGiven => this.Require(ref _filler, "injectionFiller").Tag == FinishedTag;
 
     protected override bool AcceptsPress() => !InjectionGiven;
 
@@ -54,7 +58,7 @@ public sealed partial class DragSwipe : DragCore
         // The injection is given: frames of a press held across the last step (or of an ignored press) do nothing.
         if (!held || InjectionGiven) return;
         var start = Shared.SyringeStart;
-        var mark = this.Require("c10").Transform.Position;
+        var mark = this.Require(ref _mark, "c10").Transform.Position;
         if (start.X > target.X && start.Y > target.Y && target.X < mark.X && target.Y < mark.Y)
         {
             counter += 1;

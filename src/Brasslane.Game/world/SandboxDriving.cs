@@ -30,7 +30,20 @@ public sealed class SandboxDriving : Component
     /// <summary>True while the player is at the wheel.</summary>
     public bool Driving { get; private set; }
 
-    protected override void Started() => Show(driving: false);
+    // Bound at start, so the late step only reads them.
+    private SceneObject?[] _footPanels = [];
+    private FPSPlayer? _body;
+    private CarController? _controller;
+    private SceneObject? _weaponsSeen;
+    private PlayerWeapons? _weapons;
+
+    protected override void Started()
+    {
+        if (hud is not null) _footPanels = [.. HudPanelsOnFoot.Select(p => hud.Object.Transform.Find(p)?.Object)];
+        _body = fpsPlayer?.GetComponent<FPSPlayer>();
+        _controller = car?.GetComponent<CarController>();
+        Show(driving: false);
+    }
 
     protected override void Frame()
     {
@@ -47,14 +60,25 @@ public sealed class SandboxDriving : Component
         if (hud is null) return;
         hud.atWheel = Driving;
         // At the wheel the driving controls take the bottom corners; the HUD keeps only its speed.
-        foreach (var panel in HudPanelsOnFoot) hud.Object.Transform.Find(panel)?.Object.SetActiveFlag(!Driving);
-        if (fpsPlayer?.GetComponent<FPSPlayer>() is { } body)
+        foreach (var panel in _footPanels) panel?.SetActiveFlag(!Driving);
+        if (_body is { IsDestroyed: false } body)
         {
             hud.hitPoints = body.hitPoints;
             hud.maxHitPoints = body.maximumHitPoints > 0 ? body.maximumHitPoints : 100;
-            if (body.weaponObj?.GetComponentInChildren<PlayerWeapons>()?.CurrentWeaponBehaviorComponent is { } weapon) hud.weaponName = weapon.weaponName;
+            if (Weapons(body)?.CurrentWeaponBehaviorComponent is { } weapon) hud.weaponName = weapon.weaponName;
         }
-        if (car?.GetComponent<CarController>() is { } controller) hud.speedKmh = controller.SpeedKmh;
+        if (_controller is { IsDestroyed: false } controller) hud.speedKmh = controller.SpeedKmh;
+    }
+
+    /// <summary>The weapons in the player's hands while they are out; looked up again only when the body's weapon object changes.</summary>
+    private PlayerWeapons? Weapons(FPSPlayer body)
+    {
+        if (!ReferenceEquals(body.weaponObj, _weaponsSeen))
+        {
+            _weaponsSeen = body.weaponObj;
+            _weapons = _weaponsSeen?.GetComponentInChildren<PlayerWeapons>(includeInactive: true);
+        }
+        return _weapons is { } w && w.Object.ActiveInHierarchy ? w : null;
     }
 
     private void GetIn()

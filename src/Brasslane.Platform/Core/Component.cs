@@ -121,7 +121,7 @@ public abstract class Component
         if (!IsCreated)
         {
             IsCreated = true;
-            Engine.Invoke(this, static c => c.Created(), nameof(Created));
+            InLifecycle(static c => c.Created(), nameof(Created));
             if (!Object.ActiveInHierarchy) return;
         }
         if (_enabled) Enable();
@@ -137,13 +137,28 @@ public abstract class Component
     {
         IsRegistered = true;
         Engine.Register(this);
-        Engine.Invoke(this, static c => c.Enabled(), nameof(Enabled));
+        InLifecycle(static c => c.Enabled(), nameof(Enabled));
     }
 
     private void Disable()
     {
         IsRegistered = false;
         Engine.Unregister(this);
-        Engine.Invoke(this, static c => c.Disabled(), nameof(Disabled));
+        InLifecycle(static c => c.Disabled(), nameof(Disabled));
+    }
+
+    /// <summary>Runs a creation, enabling or disabling step; searches in it are counted apart from the phase it ran in.</summary>
+    private void InLifecycle(Action<Component> step, string stepName)
+    {
+        var searches = Engine.Searches;
+        searches.EnterLifecycle();
+        try
+        {
+            Engine.Invoke(this, step, stepName);
+        }
+        finally
+        {
+            searches.ExitLifecycle();
+        }
     }
 }

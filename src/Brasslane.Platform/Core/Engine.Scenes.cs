@@ -96,64 +96,6 @@ public sealed partial class Engine
         return -1;
     }
 
-    /// <summary>The first active object with this name in the loaded and the persistent scene.</summary>
-    public SceneObject? Find(string name) => FindIn(ActiveScene, name, byTag: false) ?? FindIn(PersistentScene, name, byTag: false);
-
-    /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindByTag(string tag) => FindIn(ActiveScene, tag, byTag: true) ?? FindIn(PersistentScene, tag, byTag: true);
-
-    /// <summary>Every active object with this tag, in scene order.</summary>
-    public List<SceneObject> FindAllByTag(string tag)
-    {
-        var found = new List<SceneObject>();
-        foreach (var r in ActiveScene.Roots) CollectTagged(r, tag, found);
-        foreach (var r in PersistentScene.Roots) CollectTagged(r, tag, found);
-        return found;
-    }
-
-    /// <summary>Clears <paramref name="found"/> and fills it with every active object with this tag, in scene order; allocates nothing once the list has grown.</summary>
-    public void FindAllByTag(string tag, List<SceneObject> found)
-    {
-        found.Clear();
-        var roots = ActiveScene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
-        roots = PersistentScene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectTagged(roots[i], tag, found);
-    }
-
-    // Look-ups run every frame in some components, so they walk the tree without allocating.
-    private static SceneObject? FindIn(Scene scene, string key, bool byTag)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var f = FindIn(roots[i], key, byTag);
-            if (f is not null) return f;
-        }
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject o, string key, bool byTag)
-    {
-        if (!o.ActiveInHierarchy) return null;
-        if ((byTag ? o.Tag : o.Name) == key) return o;
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var f = FindIn(children[i].Object, key, byTag);
-            if (f is not null) return f;
-        }
-        return null;
-    }
-
-    private static void CollectTagged(SceneObject o, string tag, List<SceneObject> into)
-    {
-        if (!o.ActiveInHierarchy) return;
-        if (o.Tag == tag) into.Add(o);
-        var t = o.Transform;
-        for (var i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).Object, tag, into);
-    }
-
     internal void ScheduleDestroy(SceneObject o, float delaySeconds)
     {
         if (o.IsDestroyed) return;

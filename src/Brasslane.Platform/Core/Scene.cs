@@ -43,6 +43,12 @@ public sealed class Scene
     /// <summary>Every object of the scene, parent before children, in scene order.</summary>
     public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
     {
+        Engine.Searches.Count(SearchKind.TreeWalk);
+        return WalkAll(includeInactive);
+    }
+
+    private IEnumerable<SceneObject> WalkAll(bool includeInactive)
+    {
         foreach (var r in _roots.ToArray())
             foreach (var o in Walk(r, includeInactive)) yield return o;
     }
@@ -58,11 +64,12 @@ public sealed class Scene
     /// <summary>The object at a path from the scene root ("/Canvas/Btn_Play"), active or not.</summary>
     public SceneObject? FindPath(string path)
     {
+        Engine.Searches.Count(SearchKind.ByPath, path);
         var parts = path.Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
         var root = _roots.Find(r => r.Name == parts[0]);
         if (root is null || parts.Length == 1) return root;
-        return root.Transform.Find(parts[1])?.Object;
+        return root.Transform.FindBelow(parts[1])?.Object;
     }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);

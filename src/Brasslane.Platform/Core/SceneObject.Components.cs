@@ -52,13 +52,19 @@ public sealed partial class SceneObject
     /// <summary>The first match on this object or below it, depth first; inactive children are searched only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
+        Engine.Searches.Count(SearchKind.TreeWalk);
+        return FirstInChildren<T>(includeInactive);
+    }
+
+    private T? FirstInChildren<T>(bool includeInactive) where T : class
+    {
         if (!includeInactive && !ActiveInHierarchy && Transform.Parent is not null) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
         {
             if (!includeInactive && !child.Object.ActiveFlag) continue;
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = child.Object.FirstInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -67,6 +73,7 @@ public sealed partial class SceneObject
     /// <summary>Every match on this object and below it, depth first, parent before children.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
+        Engine.Searches.Count(SearchKind.TreeWalk);
         var list = new List<T>();
         CollectInChildren(list, includeInactive);
         return list;

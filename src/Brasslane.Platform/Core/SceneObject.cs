@@ -9,18 +9,47 @@ public sealed partial class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
+    private string _tag = "";
+
+    /// <summary>Place in the engine's index by name; -1 while not indexed (not active in the hierarchy).</summary>
+    internal int NameSlot = -1;
+
+    /// <summary>Place in the engine's index by tag; -1 while not indexed or untagged.</summary>
+    internal int TagSlot = -1;
 
     internal SceneObject(string name, Scene scene)
     {
-        Name = name;
+        _name = name;
         Scene = scene;
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    /// <summary>The object's name; an active object is found by it through the engine's index.</summary>
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _name) return;
+            if (NameSlot >= 0) Engine.Index.Renaming(this, _name, value);
+            _name = value;
+        }
+    }
 
     /// <summary>Free text used for look-ups ("Player", "1"); empty when untagged.</summary>
-    public string Tag { get; set; } = "";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (value == _tag) return;
+            if (NameSlot >= 0) Engine.Index.Retagging(this, _tag, value);
+            _tag = value;
+        }
+    }
 
     /// <summary>Layer 0–31, used by physics filters and cameras.</summary>
     public int Layer
@@ -112,6 +141,7 @@ public sealed partial class SceneObject
         var now = _activeSelf && !IsDestroyed && Scene.IsRunning && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Engine.Index.ActivityChanged(this, now);
         if (now) Activated();
         else Deactivated();
         foreach (var child in Transform.Children.ToArray())

@@ -132,6 +132,12 @@ public sealed partial class Transform
     /// <summary>The child whose name matches, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        Object.Engine.Searches.Count(SearchKind.ByPath, path);
+        return FindBelow(path);
+    }
+
+    internal Transform? FindBelow(string path)
+    {
         var current = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {

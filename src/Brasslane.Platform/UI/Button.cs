@@ -104,6 +104,9 @@ public sealed class Button : UiElement
         if (Engine.Service<ShortcutDelivery>().Active || ReferenceEquals(Engine.Pointer.HoveredObject, Object)) Click();
     }
 
+    // The label is bound before the first frame, so the frames only read it.
+    protected internal override void Started() => _ = Label;
+
     protected internal override void Frame()
     {
         if (shortcut != Key.None && Engine.Input.KeyWentDown(shortcut)) ShortcutClick.Click(this, this);

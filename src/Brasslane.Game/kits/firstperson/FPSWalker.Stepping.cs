@@ -38,6 +38,7 @@ public sealed partial class FPSWalker
         EyeHeight = standEye;
         _lastPosition = Transform.Position;
         _airTop = Transform.Position.Y;
+        BindWater();
     }
 
     protected override void Frame()

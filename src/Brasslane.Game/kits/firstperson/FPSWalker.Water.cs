@@ -9,11 +9,9 @@ public sealed partial class FPSWalker
     /// <summary>The tag of the trigger volumes the player swims in.</summary>
     public const string WaterTag = "Water";
 
-    /// <summary>Seconds between looks for the level's water volumes (a generator may make them after start).</summary>
-    private const float WaterRefreshSeconds = 1f;
-
     private readonly List<Collider> _water = new();
-    private float _waterRefreshAt = float.NegativeInfinity;
+    private IndexedObjects? _waterObjects;
+    private long _waterSeen = -1;
     private bool _inWater;
     private float _waterTop;
     private AxisAlignedBox _waterBounds;
@@ -24,17 +22,26 @@ public sealed partial class FPSWalker
     /// <summary>True while the feet are inside a "Water" volume.</summary>
     public bool InWater => _inWater;
 
+    private void BindWater()
+    {
+        _waterObjects = Engine.Tagged(WaterTag);
+        GatherWater();
+    }
+
+    /// <summary>The trigger colliders of the "Water" objects, gathered again only when one turns on or off (a generator may make them after start).</summary>
+    private void GatherWater()
+    {
+        if (_waterObjects is null || _waterObjects.Version == _waterSeen) return;
+        _waterSeen = _waterObjects.Version;
+        _water.Clear();
+        for (var i = 0; i < _waterObjects.Count; i++)
+            foreach (var c in _waterObjects[i].GetComponentsInChildren<Collider>())
+                if (c.triggerVolume) _water.Add(c);
+    }
+
     private void UpdateWater(Vector3 feet)
     {
-        var now = (float)Time.GameTime;
-        if (now >= _waterRefreshAt)
-        {
-            _waterRefreshAt = now + WaterRefreshSeconds;
-            _water.Clear();
-            foreach (var o in FindAllByTag(WaterTag))
-                foreach (var c in o.GetComponentsInChildren<Collider>())
-                    if (c.triggerVolume) _water.Add(c);
-        }
+        GatherWater();
         _inWater = false;
         foreach (var c in _water)
         {

@@ -47,7 +47,6 @@ public sealed partial class PoliceChase : Component, ICarDriver
     private Police? _police;
     private GamePlay? _level;
     private SceneObject? _playerCar;
-    private bool _looked;
     private float _untilPlan;
     private float _awakeFor;
     private float _stuckFor;
@@ -76,6 +75,9 @@ public sealed partial class PoliceChase : Component, ICarDriver
     {
         _car = GetComponent<CarController>();
         _police = GetComponent<Police>();
+        // The player's forms are bound once; the chase only reads them.
+        _level = Find(LevelObjects.GamePlay)?.GetComponent<GamePlay>();
+        _playerCar = Find(LevelObjects.CarUse);
         if (_car is null)
         {
             Log.Error($"PoliceChase on {Object.Path}: no CarController on the object; the police car drives on the vehicle kit");
@@ -101,12 +103,6 @@ public sealed partial class PoliceChase : Component, ICarDriver
     private SceneObject? FindQuarry()
     {
         if (target is not null) return target;
-        if (!_looked)
-        {
-            _looked = true;
-            _level = Find(LevelObjects.GamePlay)?.GetComponent<GamePlay>();
-            _playerCar = Find(LevelObjects.CarUse);
-        }
         return FormOf(_level?.Player, _playerCar);
     }
 

@@ -50,11 +50,22 @@ public sealed class EngineSystems
     /// <summary>The systems of one phase in the order they run.</summary>
     public IReadOnlyList<IEngineSystem> In(EnginePhase phase) => Array.ConvertAll(_byPhase[(int)phase], e => e.System);
 
+    /// <summary>The phase whose systems run now; null between phases (a scene loaded by hand, a test's own code).</summary>
+    public EnginePhase? RunningPhase { get; private set; }
+
     /// <summary>Runs the systems of one phase. A system that throws ends the frame, as a failing step of the engine always has.</summary>
     internal void Run(EnginePhase phase)
     {
         var list = _byPhase[(int)phase];
-        for (var i = 0; i < list.Length; i++) list[i].System.Run(phase);
+        RunningPhase = phase;
+        try
+        {
+            for (var i = 0; i < list.Length; i++) list[i].System.Run(phase);
+        }
+        finally
+        {
+            RunningPhase = null;
+        }
     }
 
     private readonly record struct Entry(IEngineSystem System, int Order, long Stamp);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.Effects;
 using Brasslane.Game.Minigames;
 using Brasslane.Platform.Core;
 
@@ -21,8 +22,8 @@ internal sealed class EventLog
     private static string Suffix(Func<string>? state) => state is null ? "" : " " + state();
 }
 
-/// <summary>Stands in for the drift and spin effects: counts the restart operations the shape drag calls by name.</summary>
-internal sealed class RestartProbe : Component
+/// <summary>Stands in for the drift and spin effects: counts the restarts the shape drag calls.</summary>
+internal sealed class RestartProbe : Component, IWanders, ISpins
 {
     public readonly List<string> Calls = new();
 
