@@ -7,6 +7,7 @@ using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Navigation;
+using Xunit.Abstractions;
 
 namespace Brasslane.Game.Tests.Kits.FirstPerson;
 
@@ -17,7 +18,7 @@ namespace Brasslane.Game.Tests.Kits.FirstPerson;
 /// random numbers are seeded, so each row fires the same shots every run. The knife reaches 2.2 m and is not
 /// aimed at range (its swing is in <see cref="ShootingTests"/>).
 /// </summary>
-public class AimedShotTests
+public class AimedShotTests(ITestOutputHelper output)
 {
     /// <summary>How the player holds himself for a row.</summary>
     public enum Stance { Standing, Crouched, Zoomed }
@@ -100,6 +101,7 @@ public class AimedShotTests
             range.Step(30);
         }
         RaiderHitPoints = health.hitPoints;
+        output.WriteLine($"{weapon.weaponName}, {distance} m, {stance}, {off} m off: {hits} of {Shots} shots hit");
         return (hits, weapon.damage);
     }
 
