@@ -15,8 +15,9 @@ public sealed partial class AI
     public const float AnimatorShotDelay = 0.75f;
 
     /// <summary>
-    /// One shot, in three steps: the NPC stops and takes the attack pose, waits <see cref="delayShootTime"/> while
-    /// the weapon comes up, pulls its <see cref="Kits.FirstPerson.NpcAttack"/>'s trigger (towards
+    /// One shot, in three steps: the NPC stops and takes the attack pose, waits <see cref="delayShootTime"/> times
+    /// the difficulty's reaction delay (<see cref="DifficultyScale"/>) while the weapon comes up, pulls its
+    /// <see cref="Kits.FirstPerson.NpcAttack"/>'s trigger (towards
     /// <see cref="lastVisibleTargetPosition"/>), stamps <see cref="attackTime"/> 2 s ahead and pauses: with the
     /// animator <see cref="delayShootTime"/> plus a random [<see cref="shotDuration"/>, +0.75] s; with clips the
     /// length of "shoot" plus <see cref="delayShootTime"/> plus a random [<see cref="shotDuration"/>,
@@ -37,7 +38,7 @@ public sealed partial class AI
         speedAmt = 0;
         SetSpeed(0);
         agent?.Stop();
-        yield return Wait.Seconds(delayShootTime);
+        yield return Wait.Seconds(delayShootTime * Reaction);
 
         NpcWeaponComponent?.Fire();
         if (cancelAttackTaunt) vocalFx?.Stop();
@@ -50,6 +51,11 @@ public sealed partial class AI
         attackFinished = true;
         if (useAnimator) AnimatorComponent?.SetBool(AttackingParameter, false);
     }
+
+    /// <summary>The difficulty's factor on <see cref="delayShootTime"/>'s wait before the shot, read from the settings once.</summary>
+    private float Reaction => _reaction ??= DifficultyScale.Of(Engine).ReactionDelay;
+
+    private float? _reaction;
 
     /// <summary>Length in seconds of the clip "shoot" on the clip player; 0 without one.</summary>
     private float ShootClipLength() => AnimationComponent?[ShootClip]?.length ?? 0;

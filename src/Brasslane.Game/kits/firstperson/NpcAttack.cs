@@ -15,7 +15,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// are passed over, and the first other hit ends the round, hurting whatever <see cref="IDamageable"/> it belongs
 /// to (the player, or an NPC through any of its "Flesh" body parts) with this NPC named as the attacker. A wall
 /// takes the round and nothing behind it is hurt. Each round shows the muzzle flash, a tracer and plays the shot
-/// sound. The weapon settings are scene data. Main thread only.
+/// sound. The weapon settings are scene data, Normal's values: the game's difficulty (<see cref="DifficultyScale"/>,
+/// read at the first round) scales the spread and the damage of every round. Main thread only.
 /// </summary>
 public sealed partial class NpcAttack : Component
 {
@@ -75,6 +76,10 @@ public sealed partial class NpcAttack : Component
     private double _flashUntil = double.NegativeInfinity;
     private double _tracerUntil = double.NegativeInfinity;
     private SceneObject? _tracer;
+    private DifficultyScale? _difficulty;
+
+    /// <summary>The game's difficulty factors, read from the settings once.</summary>
+    private DifficultyScale Scale => _difficulty ??= DifficultyScale.Of(Engine);
 
     /// <summary>
     /// Pulls the trigger: fires a round now and, for a burst, the rest <see cref="burstInterval"/> apart. Returns
@@ -128,7 +133,7 @@ public sealed partial class NpcAttack : Component
             taken = hit.Collider;
             end = hit.Point;
             if (hit.Collider.Object.GetComponentInParent<IDamageable>() is { } victim)
-                victim.ApplyDamage(new DamageHit(damage, direction, eye, Transform, false, false, hit.Collider.Object, bodyForce));
+                victim.ApplyDamage(new DamageHit(damage * Scale.Damage, direction, eye, Transform, false, false, hit.Collider.Object, bodyForce));
             break;
         }
         RoundsFired++;
@@ -136,9 +141,10 @@ public sealed partial class NpcAttack : Component
         ShowRound(end);
     }
 
-    /// <summary>The aim line turned by a random angle of up to <see cref="spread"/> degrees.</summary>
+    /// <summary>The aim line turned by a random angle of up to <see cref="spread"/> degrees times the difficulty's aim error.</summary>
     private Vector3 Stray(Vector3 direction)
     {
+        var spread = this.spread * Scale.AimError;
         if (!(spread > 0)) return direction;
         var side = Vector3.Cross(direction, MathF.Abs(direction.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX);
         side = Vector3.Normalize(side);

@@ -122,16 +122,13 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
 
     private void Shoot(WeaponBehavior weapon)
     {
+        // The view's centre is the crosshair: the shot leaves from there along the view's forward line, as the
+        // picture of this frame shows it; the weapon model's sway and bob only move where the tracer starts.
         var view = _camera!.Transform;
         var origin = view.Position;
-        var direction = view.Forward;
         var zoomed = _player?.zoomed ?? false;
-        if (!weapon.meleeSwing && !zoomed && weapon.spread > 0)
-        {
-            var r = Engine.Random;
-            var turn = Rotations.FromEuler(r.Range(-weapon.spread, weapon.spread), r.Range(-weapon.spread, weapon.spread), 0);
-            direction = Vector3.Normalize(Vector3.Transform(Vector3.Transform(Vector3.Transform(direction, Quaternion.Inverse(view.Rotation)), turn), view.Rotation));
-        }
+        var low = _walker is { crouched: true } or { prone: true };
+        var direction = WeaponBehavior.ShotDirection(view.Rotation, weapon.SpreadFor(zoomed, low), Engine.Random);
         var shooter = _camera.playerObj?.Transform ?? Transform;
         var met = weapon.Fire(origin, direction, shooter, _scratch, out var hit);
         _audio?.PlayOnce(weapon.Sound);

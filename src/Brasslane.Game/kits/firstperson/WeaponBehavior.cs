@@ -10,8 +10,9 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// One weapon of the player, on its own object below "FPS Weapons" (pistol, rifle, silenced pistol, knife): its
 /// damage, reach and rate, and the stamps NPCs read: <see cref="shootStartTime"/> (game time of the last shot or
 /// swing, which NPCs within hearing range notice for 2 s) and <see cref="silentShots"/> (shots nobody hears).
-/// A shot is a hit-scan along the camera's view that hurts the first thing it meets through its
-/// <see cref="IDamageable"/>, with a muzzle flash, a tracer and a sound. Main thread only.
+/// A shot is a hit-scan from the view's centre along its forward line (the crosshair's line), turned off it
+/// within the weapon's spread (<see cref="ShotDirection"/>), that hurts the first thing it meets through its
+/// <see cref="IDamageable"/>, with a muzzle flash, a tracer from the muzzle and a sound. Main thread only.
 /// </summary>
 public sealed class WeaponBehavior : Component, IPlayerWeapon
 {
@@ -32,8 +33,14 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
     public float force = 300;
     /// <summary>Degrees each shot kicks the view up.</summary>
     public float recoil = 1.2f;
-    /// <summary>Spread of the shots in degrees, at the hip; zoomed shots go straight.</summary>
+    /// <summary>
+    /// The widest angle in degrees a shot fired from the hip standing turns off the crosshair's line (the cone's
+    /// half angle); most shots land well inside it. Crouched or prone the cone shrinks by
+    /// <see cref="crouchSpread"/>; zoomed shots go straight along the line.
+    /// </summary>
     public float spread = 0.6f;
+    /// <summary>The share of <see cref="spread"/> left while crouched or prone, 0 … 1.</summary>
+    public float crouchSpread = 0.6f;
     /// <summary>The muzzle flash shown for a moment at each shot.</summary>
     public SceneObject? muzzleFlash;
     /// <summary>Where the tracer starts; the weapon's own object when not set.</summary>
@@ -68,6 +75,25 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
     protected override void Frame()
     {
         if (muzzleFlash is { ActiveFlag: true } && Time.GameTime >= _flashUntil) muzzleFlash.SetActiveFlag(false);
+    }
+
+    /// <summary>The cone's half angle in degrees for a shot fired zoomed, crouched (or prone) or neither.</summary>
+    public float SpreadFor(bool zoomed, bool crouched) => meleeSwing || zoomed ? 0 : crouched ? spread * crouchSpread : spread;
+
+    /// <summary>
+    /// The direction (unit, world) of one shot along <paramref name="view"/>'s forward line (the view's world
+    /// rotation: its centre is the crosshair), turned off that line by at most <paramref name="cone"/> degrees
+    /// toward a random side; the angle off the line is spread evenly from 0 to the cone, so half the shots land
+    /// within half the cone. Two draws of <paramref name="random"/> when the cone is above 0, none otherwise.
+    /// </summary>
+    public static Vector3 ShotDirection(Quaternion view, float cone, GameRandom random)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, view);
+        if (cone <= 0) return forward;
+        var side = random.Range(0f, MathF.Tau);
+        var off = random.Range(0f, cone) * Rotations.Deg2Rad;
+        var local = new Vector3(MathF.Cos(side) * MathF.Sin(off), MathF.Sin(side) * MathF.Sin(off), MathF.Cos(off));
+        return Vector3.Normalize(Vector3.Transform(local, view));
     }
 
     /// <summary>Whether the weapon is ready for its next shot at game time <paramref name="now"/>.</summary>

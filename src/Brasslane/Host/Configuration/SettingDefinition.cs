@@ -12,6 +12,8 @@ public enum SettingKind
     Address,
     Number,
     WholeNumber,
+    /// <summary>One of a few names (<see cref="SettingDefinition.Choices"/>), matched without regard to case.</summary>
+    Choice,
 }
 
 /// <summary>
@@ -25,8 +27,9 @@ public sealed class SettingDefinition
     private readonly Action<Settings, object> _write;
     private readonly Func<Settings, object> _read;
 
-    internal SettingDefinition(string key, SettingKind kind, Func<Settings, object> read, Action<Settings, object> write, bool secret, double min, double max)
+    internal SettingDefinition(string key, SettingKind kind, Func<Settings, object> read, Action<Settings, object> write, bool secret, double min, double max, IReadOnlyList<string>? choices = null)
     {
+        Choices = choices ?? [];
         Key = key;
         Kind = kind;
         _read = read;
@@ -50,6 +53,9 @@ public sealed class SettingDefinition
     public double Max { get; }
 
     public string VariableName { get; }
+
+    /// <summary>The names a choice takes, in the spelling it is stored in; empty for other kinds.</summary>
+    public IReadOnlyList<string> Choices { get; }
 
     /// <summary>The value as settings text (numbers in invariant culture).</summary>
     public string Format(Settings settings) => _read(settings) switch
@@ -96,6 +102,15 @@ public sealed class SettingDefinition
                 }
                 _write(settings, text);
                 return true;
+            case SettingKind.Choice:
+                foreach (var choice in Choices)
+                {
+                    if (!string.Equals(choice, text.Trim(), StringComparison.OrdinalIgnoreCase)) continue;
+                    _write(settings, choice);
+                    return true;
+                }
+                problem = $"expected one of {string.Join(", ", Choices)}, got \"{text}\"";
+                return false;
             default:
                 _write(settings, text);
                 return true;

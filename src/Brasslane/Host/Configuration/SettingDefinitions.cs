@@ -21,6 +21,7 @@ public static class SettingDefinitions
         Number("audio.masterVolume", 0, 1, s => s.MasterVolume, (s, v) => s.MasterVolume = v),
         Number("input.mouseSensitivity", 0.05, 10, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v),
         Whole("input.invertLook", 0, 1, s => s.InvertLook, (s, v) => s.InvertLook = v),
+        Choice("game.difficulty", ["Easy", "Normal", "Hard"], s => s.Difficulty, (s, v) => s.Difficulty = v),
         Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
         Text("platform.urlOpener", SettingKind.Text, s => s.UrlOpener, (s, v) => s.UrlOpener = v),
         Text("platform.browser", SettingKind.Text, s => s.Browser, (s, v) => s.Browser = v),
@@ -42,6 +43,9 @@ public static class SettingDefinitions
 
     private static SettingDefinition Text(string key, SettingKind kind, Func<Settings, string> read, Action<Settings, string> write, bool secret = false) =>
         new(key, kind, s => read(s), (s, v) => write(s, (string)v), secret, 0, 0);
+
+    private static SettingDefinition Choice(string key, IReadOnlyList<string> choices, Func<Settings, string> read, Action<Settings, string> write) =>
+        new(key, SettingKind.Choice, s => read(s), (s, v) => write(s, (string)v), secret: false, 0, 0, choices);
 
     private static SettingDefinition Number(string key, double min, double max, Func<Settings, float> read, Action<Settings, float> write) =>
         new(key, SettingKind.Number, s => read(s), (s, v) => write(s, (float)v), secret: false, min, max);

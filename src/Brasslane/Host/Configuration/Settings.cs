@@ -66,6 +66,9 @@ public sealed class Settings
     /// <summary>1 turns moving the mouse up into looking down; 0 looks up.</summary>
     public int InvertLook { get; set; }
 
+    /// <summary>How hard the hostile characters fight: "Easy", "Normal" or "Hard".</summary>
+    public string Difficulty { get; set; } = "Normal";
+
     /// <summary>Screen density in dots per inch; 0 takes 160 × the window's content scale.</summary>
     public float ScreenDpi { get; set; }
 
