@@ -97,6 +97,8 @@ public sealed class GameHost
             }
             using (log)
             {
+                // The console shows warnings and errors; --verbose, or a log without a file, adds the information lines.
+                log.ConsoleLevel = options.Verbose || log.FilePath is null ? LogLevel.Info : LogLevel.Warning;
                 return RunLogged(args, options, dataFolder, log, writable ? null : notWritable, logProblem);
             }
         }
@@ -192,6 +194,7 @@ public sealed class GameHost
             InstallReferrer = options.InstallReferrer,
         }, log);
         Settings = settings;
+        log.DebugEnabled = settings.DebugLog;
         log.Info("Settings: " + settings);
 
         var steps = options.InputFile is { } inputFile ? InputScript.Load(inputFile) : null;

@@ -48,6 +48,7 @@ public static class HostCommandLine
             DataDir = parsed.GetValue(o.DataDir),
             SettingsFile = parsed.GetValue(o.Settings),
             LogFile = parsed.GetValue(o.Log),
+            Verbose = parsed.GetValue(o.Verbose),
             ProfileFile = parsed.GetValue(o.Profile),
             InstallReferrer = parsed.GetValue(o.InstallReferrer),
             SettingOverrides = parsed.GetValue(o.Setting) ?? [],
@@ -183,6 +184,11 @@ public static class HostCommandLine
             HelpName = "FILE",
         };
 
+        public readonly Option<bool> Verbose = new("--verbose")
+        {
+            Description = "Also show the log's information lines on the console (it shows warnings and errors only otherwise).",
+        };
+
         public readonly Option<string?> Profile = new("--profile")
         {
             Description = "Write each frame's time per engine phase, managed memory and draw calls to this CSV file (a header row, then a row per frame).",
@@ -218,6 +224,7 @@ public static class HostCommandLine
             Root.Options.Add(DataDir);
             Root.Options.Add(Settings);
             Root.Options.Add(Log);
+            Root.Options.Add(Verbose);
             Root.Options.Add(Profile);
             Root.Options.Add(InstallReferrer);
             Root.Options.Add(Setting);

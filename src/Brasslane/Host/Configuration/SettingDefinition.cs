@@ -12,6 +12,8 @@ public enum SettingKind
     Address,
     Number,
     WholeNumber,
+    /// <summary>One word of a fixed list (<see cref="SettingDefinition.Choices"/>), matched without regard to case and kept in lower case.</summary>
+    Choice,
 }
 
 /// <summary>
@@ -25,8 +27,9 @@ public sealed class SettingDefinition
     private readonly Action<Settings, object> _write;
     private readonly Func<Settings, object> _read;
 
-    internal SettingDefinition(string key, SettingKind kind, Func<Settings, object> read, Action<Settings, object> write, bool secret, double min, double max)
+    internal SettingDefinition(string key, SettingKind kind, Func<Settings, object> read, Action<Settings, object> write, bool secret, double min, double max, IReadOnlyList<string>? choices = null)
     {
+        Choices = choices ?? [];
         Key = key;
         Kind = kind;
         _read = read;
@@ -50,6 +53,9 @@ public sealed class SettingDefinition
     public double Max { get; }
 
     public string VariableName { get; }
+
+    /// <summary>The words a <see cref="SettingKind.Choice"/> accepts, in lower case; empty for other kinds.</summary>
+    public IReadOnlyList<string> Choices { get; }
 
     /// <summary>The value as settings text (numbers in invariant culture).</summary>
     public string Format(Settings settings) => _read(settings) switch
@@ -95,6 +101,15 @@ public sealed class SettingDefinition
                     return false;
                 }
                 _write(settings, text);
+                return true;
+            case SettingKind.Choice:
+                var word = text.Trim().ToLowerInvariant();
+                if (!Choices.Contains(word))
+                {
+                    problem = $"expected one of {string.Join(", ", Choices)}, got \"{text}\"";
+                    return false;
+                }
+                _write(settings, word);
                 return true;
             default:
                 _write(settings, text);

@@ -28,6 +28,7 @@ public static class SettingDefinitions
         Whole("window.height", 240, 8192, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
         Whole("window.shadowMapSize", 0, 8192, s => s.ShadowMapSize, (s, v) => s.ShadowMapSize = v),
         Whole("window.multisampling", 0, 1, s => s.Multisampling, (s, v) => s.Multisampling = v),
+        Choice("log.level", [Settings.LogLevelInfo, Settings.LogLevelDebug], s => s.LogLevel, (s, v) => s.LogLevel = v),
         // A referrer can carry click ids, so it is shown as hidden like a secret.
         Text("installReferrer", SettingKind.Text, s => s.InstallReferrer, (s, v) => s.InstallReferrer = v, secret: true),
     ];
@@ -42,6 +43,9 @@ public static class SettingDefinitions
 
     private static SettingDefinition Text(string key, SettingKind kind, Func<Settings, string> read, Action<Settings, string> write, bool secret = false) =>
         new(key, kind, s => read(s), (s, v) => write(s, (string)v), secret, 0, 0);
+
+    private static SettingDefinition Choice(string key, IReadOnlyList<string> choices, Func<Settings, string> read, Action<Settings, string> write) =>
+        new(key, SettingKind.Choice, s => read(s), (s, v) => write(s, (string)v), secret: false, 0, 0, choices);
 
     private static SettingDefinition Number(string key, double min, double max, Func<Settings, float> read, Action<Settings, float> write) =>
         new(key, SettingKind.Number, s => read(s), (s, v) => write(s, (float)v), secret: false, min, max);
