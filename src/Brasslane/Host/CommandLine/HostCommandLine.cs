@@ -54,6 +54,9 @@ public static class HostCommandLine
             SettingOverrides = parsed.GetValue(o.Setting) ?? [],
         };
 
+        foreach (var (option, value) in new[] { ("--data-dir", options.DataDir), ("--log", options.LogFile), ("--profile", options.ProfileFile), ("--settings", options.SettingsFile), ("--input", options.InputFile) })
+            if (value is not null && string.IsNullOrWhiteSpace(value))
+                return Fail(error, $"{option} was given an empty path; give a path, or leave the option out for the default");
         if (options.Fast && !options.Headless)
             return Fail(error, "--fast only applies to headless runs; add --headless or drop --fast");
         if (options.Steady && options.Headless)
