@@ -185,7 +185,11 @@ public sealed class GameHost
     /// <summary>Every exit code 1 comes with a crash report: in the data folder, else the temporary folder, else on the error stream.</summary>
     private void WriteCrashReport(Exception e, Log log)
     {
+        // The log file keeps the report's line; the console gets the one line below.
+        var echo = log.ToConsole;
+        log.ToConsole = false;
         var report = _crashReports!.Write(e, log);
+        log.ToConsole = echo;
         if (report is not null)
             Echo($"fatal error: {e.Message}; report written to {report}");
         else
