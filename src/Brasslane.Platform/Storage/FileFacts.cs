@@ -41,6 +41,43 @@ public static partial class FileFacts
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>The largest content file (scene, picture, font) the game reads, in bytes.</summary>
+    public const long MaxContentBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// True when <paramref name="path"/> is a regular file of at most <see cref="MaxContentBytes"/>; otherwise
+    /// <paramref name="problem"/> says what is there, in a phrase that follows the path ("is not a regular file …").
+    /// A pipe given to a loader would hang the start, and a link to an endless device would fill the memory.
+    /// </summary>
+    public static bool IsContentFile(string path, out string problem)
+    {
+        problem = "";
+        switch (KindOf(path))
+        {
+            case FileKind.Missing:
+                problem = "does not exist";
+                return false;
+            case FileKind.Regular:
+                break;
+            default:
+                problem = "is not a regular file (a pipe, a device or a folder)";
+                return false;
+        }
+        long length;
+        try
+        {
+            length = new FileInfo(path).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read ({e.Message})";
+            return false;
+        }
+        if (length <= MaxContentBytes) return true;
+        problem = $"is over {MaxContentBytes / (1024 * 1024)} MB, more than any content file holds";
+        return false;
+    }
+
     /// <summary>The device and file number of the file at <paramref name="path"/>, links followed; null when it is missing or the system is not known.</summary>
     public static (ulong Device, ulong File)? IdentityOf(string path) => Stat(path) is { } st ? (st.Device, st.File) : null;
 
