@@ -45,7 +45,7 @@ internal sealed class ContentFile
     };
 
     /// <summary>The largest content file read, in bytes; a larger one is refused unread.</summary>
-    public const long MaxFileBytes = 16 * 1024 * 1024;
+    public const long MaxFileBytes = FileFacts.MaxContentBytes;
 
     /// <summary>
     /// Reads and parses a file; malformed JSON fails with its line and position. Only a regular file under

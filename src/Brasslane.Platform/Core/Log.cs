@@ -41,7 +41,7 @@ public sealed partial class Log : IDisposable
     private long _fileBytes;
 
     /// <param name="filePath">Log file to append to, or null for none. Its folder is created.</param>
-    /// <param name="toConsole">Also echo every line to standard output (errors to standard error).</param>
+    /// <param name="toConsole">Also echo the lines from <see cref="ConsoleLevel"/> up to standard output (errors to standard error).</param>
     /// <param name="output">Where the echo goes instead of the process's standard output; null for that.</param>
     /// <param name="error">Where echoed errors go instead of the process's standard error; null for that.</param>
     public Log(string? filePath = null, bool toConsole = false, TextWriter? output = null, TextWriter? error = null)
