@@ -51,6 +51,6 @@ public sealed class Enemy_Bullet : Component
         // A body part carries no hit points of its own: they sit on the character it belongs to.
         other.Object.GetComponentInParent<CharacterDamage>()?.ApplyDamage(new DamageHit(
             Damage, Vector3.One, Vector3.One, Transform, false, true, null, BodyForce));
-        Log.Info("Destroy Bullet");
+        Log.Debug("Destroy Bullet");
     }
 }

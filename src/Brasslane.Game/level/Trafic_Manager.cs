@@ -45,12 +45,12 @@ public sealed class Trafic_Manager : Component
         _players?.CopyTo(Player);
         if (trafic_move)
         {
-            Log.Info("True");
+            Log.Debug("True");
             SetSpeed(MovingSpeed);
         }
         else
         {
-            Log.Info("False");
+            Log.Debug("False");
             SetSpeed(0);
         }
     }
@@ -59,15 +59,15 @@ public sealed class Trafic_Manager : Component
     public void Dist_Check()
     {
         trafic_move = true;
-        Log.Info("Dist_Check");
+        Log.Debug("Dist_Check");
         for (var i = 0; i < Player.Count; i++)
         {
-            Log.Info("Loop Run");
+            Log.Debug("Loop Run");
             player_dist = System.Numerics.Vector3.Distance(Player[i].Transform.Position, Transform.Position);
-            Log.Info(player_dist.ToString(CultureInfo.InvariantCulture));
+            if (Log.DebugEnabled) Log.Debug(player_dist.ToString(CultureInfo.InvariantCulture));
             if (player_dist < StopDistance)
             {
-                Log.Info("IF");
+                Log.Debug("IF");
                 trafic_move = false;
                 return;
             }

@@ -23,7 +23,7 @@ public sealed class Way_Points : Component
             Transform.GetChild(0).Object.SetActiveFlag(true);
             return;
         }
-        Log.Info(EmptyLine);
+        Log.Debug(EmptyLine);
         AllVisit = true;
     }
 }

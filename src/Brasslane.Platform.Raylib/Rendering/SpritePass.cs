@@ -1,3 +1,4 @@
+using Brasslane.Platform.Storage;
 using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
@@ -182,7 +183,11 @@ internal sealed unsafe class SpritePass : IDisposable
     {
         var file = name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
         var path = Path.Combine(_spriteFolder, file);
-        if (name.Length > 0 && File.Exists(path))
+        if (name.Length > 0 && File.Exists(path) && !FileFacts.IsContentFile(path, out var problem))
+        {
+            _log.Warning($"{s.Object.Path}: {s.GetType().Name}.sprite: {path} {problem}; drawing a square instead");
+        }
+        else if (name.Length > 0 && File.Exists(path))
         {
             var texture = Raylib.LoadTexture(path);
             if (texture.Id != 0)

@@ -1,3 +1,4 @@
+using Brasslane.Platform.Storage;
 using System.Collections.Immutable;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
@@ -33,7 +34,12 @@ internal sealed partial class RaylibUiAssets : IDisposable
     {
         if (_fonts.TryGetValue(face, out var font)) return font;
         var path = _resources.FontPath(face.Bold);
-        if (File.Exists(path))
+        if (File.Exists(path) && !FileFacts.IsContentFile(path, out var problem))
+        {
+            _log.Warning($"UI font {path} {problem}; drawing text in the default font");
+            font = Raylib.GetFontDefault();
+        }
+        else if (File.Exists(path))
         {
             font = Raylib.LoadFontEx(path, face.AtlasSize, Codepoints.ToArray(), Codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -52,7 +58,11 @@ internal sealed partial class RaylibUiAssets : IDisposable
         if (_spritesByName.TryGetValue(name, out var cached)) return cached;
         var path = _resources.SpritePath(name);
         UiSprite? sprite = null;
-        if (File.Exists(path))
+        if (File.Exists(path) && !FileFacts.IsContentFile(path, out var problem))
+        {
+            _log.Warning($"UI sprite {path} {problem}; the image draws nothing");
+        }
+        else if (File.Exists(path))
         {
             var t = Raylib.LoadTexture(path);
             Raylib.GenTextureMipmaps(ref t);

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Platform.Content;
 
@@ -43,11 +44,32 @@ internal sealed class ContentFile
         _ => "scene list " + fileName,
     };
 
-    /// <summary>Reads and parses a file; malformed JSON fails with its line and position.</summary>
+    /// <summary>The largest content file read, in bytes; a larger one is refused unread.</summary>
+    public const long MaxFileBytes = FileFacts.MaxContentBytes;
+
+    /// <summary>
+    /// Reads and parses a file; malformed JSON fails with its line and position. Only a regular file under
+    /// <see cref="MaxFileBytes"/> is read: a pipe would hang the start and a link to an endless device fill the memory.
+    /// </summary>
     public static ContentFile Read(ContentKind kind, string fileName, string fullPath)
     {
-        var text = File.ReadAllText(fullPath);
-        return Parse(kind, fileName, text);
+        var label = LabelOf(kind, fileName);
+        var outcome = BoundedFile.TryRead(fullPath, MaxFileBytes, out var bytes, out var problem);
+        return outcome switch
+        {
+            FileReadOutcome.Read => Parse(kind, fileName, DecodeText(bytes)),
+            FileReadOutcome.Missing => throw new SceneDataException($"{label}: there is no file at {fullPath}"),
+            FileReadOutcome.NotRegular => throw new SceneDataException($"{label}: {fullPath} is not a regular file (a pipe, a device or a folder); put the JSON file itself there"),
+            FileReadOutcome.TooLarge => throw new SceneDataException($"{label}: {fullPath} is over {MaxFileBytes / (1024 * 1024)} MB, more than any content file holds; check that it is the right file"),
+            _ => throw new SceneDataException($"{label}: {fullPath} cannot be read ({problem})"),
+        };
+    }
+
+    // As File.ReadAllText reads: UTF-8 unless a byte order mark says otherwise.
+    private static string DecodeText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     public static ContentFile Parse(ContentKind kind, string fileName, string text)

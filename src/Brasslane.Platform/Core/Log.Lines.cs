@@ -39,44 +39,4 @@ public sealed partial class Log
     }
 
     private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
-
-    private void OpenFile()
-    {
-        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _fileBytes = stream.Length;
-        _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
-    }
-
-    private void WriteToFile(string formatted)
-    {
-        if (_file is null) return;
-        var bytes = Encoding.UTF8.GetByteCount(formatted) + Environment.NewLine.Length;
-        if (_fileBytes > 0 && _fileBytes + bytes > MaxFileBytes) Rotate();
-        _file?.WriteLine(formatted);
-        _fileBytes += bytes;
-    }
-
-    // Keeps one previous file, so the log takes at most twice the limit on the disk.
-    private void Rotate()
-    {
-        _file!.Dispose();
-        _file = null;
-        try
-        {
-            File.Move(_filePath!, _filePath + PreviousFileSuffix, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Another process holds the old file; start over in place rather than grow without bound.
-            try { File.WriteAllBytes(_filePath!, []); } catch (Exception inner) when (inner is IOException or UnauthorizedAccessException) { }
-        }
-        try
-        {
-            OpenFile();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _file = null;
-        }
-    }
 }

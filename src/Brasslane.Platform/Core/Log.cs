@@ -1,14 +1,14 @@
 namespace Brasslane.Platform.Core;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Severity of a log line, least severe first.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line written to the log, kept in memory so tests and tools can read it.</summary>
 /// <param name="Text">The line as logged, with secrets already hidden (<see cref="SecretText"/>); line breaks kept.</param>
 public readonly record struct LogLine(LogLevel Level, string Text, double GameTime, double UnscaledTime);
 
 /// <summary>
-/// The engine's log: information, warning and error lines to the console, to an optional log file
+/// The engine's log: debug, information, warning and error lines to the console, to an optional log file
 /// and to an in-memory list. Main thread only, like the rest of the engine; background threads hand
 /// their findings to the main-thread dispatcher first.
 /// </summary>
@@ -17,6 +17,10 @@ public readonly record struct LogLine(LogLevel Level, string Text, double GameTi
 /// one line each: line breaks and other control characters are written escaped ("\n", "\u001b"), so a value
 /// from a file or the network cannot forge a line, and a line longer than <see cref="MaxLineLength"/> is cut.
 /// The file is moved to NAME.1 (replacing the older one) when it would grow past <see cref="MaxFileBytes"/>.
+/// Debug lines are dropped unless <see cref="DebugEnabled"/> is set, and then go to the file and the list, never
+/// the console; the console takes lines from <see cref="ConsoleLevel"/> up. A file that cannot be written (a full
+/// disk) is given up with one warning and from then on the console is the log (information lines included); a
+/// console that cannot be written is skipped. No write failure throws out of the log.
 /// </remarks>
 public sealed partial class Log : IDisposable
 {
@@ -33,11 +37,11 @@ public sealed partial class Log : IDisposable
     private readonly string? _filePath;
     private readonly TextWriter? _output;
     private readonly TextWriter? _error;
-    private StreamWriter? _file;
+    private FileStream? _file;
     private long _fileBytes;
 
     /// <param name="filePath">Log file to append to, or null for none. Its folder is created.</param>
-    /// <param name="toConsole">Also echo every line to standard output (errors to standard error).</param>
+    /// <param name="toConsole">Also echo the lines from <see cref="ConsoleLevel"/> up to standard output (errors to standard error).</param>
     /// <param name="output">Where the echo goes instead of the process's standard output; null for that.</param>
     /// <param name="error">Where echoed errors go instead of the process's standard error; null for that.</param>
     public Log(string? filePath = null, bool toConsole = false, TextWriter? output = null, TextWriter? error = null)
@@ -56,6 +60,12 @@ public sealed partial class Log : IDisposable
 
     public bool ToConsole { get; set; }
 
+    /// <summary>The least severe level echoed to the console when <see cref="ToConsole"/> is set; debug lines never are.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Keeps and writes debug lines (the "log.level" setting "debug"); off, <see cref="Debug"/> costs a test and nothing more.</summary>
+    public bool DebugEnabled { get; set; }
+
     /// <summary>The full path of the log file; null when the log has none.</summary>
     public string? FilePath => _filePath;
 
@@ -68,21 +78,25 @@ public sealed partial class Log : IDisposable
     /// <summary>Raised after each line is written.</summary>
     public event Action<LogLine>? Written;
 
+    /// <summary>A line for whoever chases a fault: written only when <see cref="DebugEnabled"/> is set, and never to the console.</summary>
+    public void Debug(string text)
+    {
+        if (DebugEnabled) Write(LogLevel.Debug, text);
+    }
+
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
     public void Write(LogLevel level, string text)
     {
+        if (level == LogLevel.Debug && !DebugEnabled) return;
         var line = new LogLine(level, SecretText.Redact(text), Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
         _lines.Add(line);
         var formatted = Format(line);
-        if (ToConsole)
-        {
-            if (level == LogLevel.Error) (_error ?? Console.Error).WriteLine(formatted);
-            else (_output ?? Console.Out).WriteLine(formatted);
-        }
+        // The file first: when it fails, the log turns to the console and this line goes there too.
         WriteToFile(formatted);
+        if (ToConsole && level != LogLevel.Debug && level >= ConsoleLevel) WriteToConsole(level, formatted);
         Written?.Invoke(line);
     }
 
@@ -97,8 +111,9 @@ public sealed partial class Log : IDisposable
     {
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",
+        LogLevel.Debug => "DEBUG",
         _ => "INFO ",
     };
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => CloseFile();
 }

@@ -22,6 +22,10 @@ public static class KeyNames
         if (text.Length == 1 && char.IsAsciiLetter(text[0])) { key = Key.A + (char.ToUpperInvariant(text[0]) - 'A'); return true; }
         if (text == "-") { key = Key.Minus; return true; }
         if (text == "=") { key = Key.Equal; return true; }
+        // One name only: the enum parser would also take "A, B" (two keys or-ed into an unrelated one) and numbers.
+        if (!char.IsAsciiLetter(text[0])) return false;
+        foreach (var c in text)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
         return Enum.TryParse(text, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key);
     }
 

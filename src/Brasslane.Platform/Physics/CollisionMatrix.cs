@@ -100,8 +100,13 @@ public sealed class CollisionMatrix
     }
 
     /// <summary>Reads the matrix from <paramref name="path"/>; a missing file gives a matrix where every layer touches every other.</summary>
-    public static CollisionMatrix Load(string path) =>
-        File.Exists(path) ? Parse(File.ReadAllText(path), Path.GetFileName(path)) : new CollisionMatrix();
+    /// <exception cref="FormatException">The file is malformed, or it is no regular file under 16 MB.</exception>
+    public static CollisionMatrix Load(string path)
+    {
+        if (!File.Exists(path)) return new CollisionMatrix();
+        if (!Storage.FileFacts.IsContentFile(path, out var problem)) throw new FormatException($"{Path.GetFileName(path)}: {path} {problem}");
+        return Parse(File.ReadAllText(path), Path.GetFileName(path));
+    }
 
     private static int LayerOf(JToken token, string fileName, int index, bool allowAll)
     {

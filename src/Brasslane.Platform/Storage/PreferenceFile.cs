@@ -165,12 +165,23 @@ internal static class PreferenceFile
     public static void WriteAtomically(string path, byte[] bytes)
     {
         var temp = TempPathFor(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A stale temporary file (or a link left in its place) is removed, never written through.
+        File.Delete(temp);
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A half-written copy on a full disk only takes the room the next try needs.
+            try { File.Delete(temp); } catch (Exception inner) when (inner is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     /// <summary>The temporary file beside <paramref name="path"/>; a kill between its write and its rename may leave it behind.</summary>

@@ -29,8 +29,13 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Log _log;
+    /// <summary>After a failed write, how many frames pass before the next try (about a second at 60 frames a second).</summary>
+    public const int FramesBetweenRetries = 60;
+
     private readonly Action<string, string> _keepAside;
+    private readonly Action<string, byte[]> _write;
     private bool _lastWriteFailed;
+    private int _framesToRetry;
 
     /// <param name="folder">The data folder holding prefs.json, created when missing; null for a store in memory only.</param>
     /// <param name="log">Receives a warning for a damaged file or a failed write.</param>
@@ -44,10 +49,12 @@ public sealed partial class PreferenceStore
     }
 
     /// <param name="keepAside">Moves a damaged file to its copy's path; tests hand in one that fails.</param>
-    internal PreferenceStore(string? folder, Log log, bool writable, Action<string, string>? keepAside)
+    /// <param name="write">Writes the file's bytes in place of <see cref="PreferenceFile.WriteAtomically"/>; tests hand in a full disk.</param>
+    internal PreferenceStore(string? folder, Log log, bool writable, Action<string, string>? keepAside, Action<string, byte[]>? write = null)
     {
         _log = log;
         _keepAside = keepAside ?? MoveAside;
+        _write = write ?? PreferenceFile.WriteAtomically;
         if (folder is null)
         {
             KeptInMemory = true;
@@ -128,31 +135,46 @@ public sealed partial class PreferenceStore
         HasUnsavedChanges = true;
     }
 
-    /// <summary>Writes now if anything changed since the last write.</summary>
+    /// <summary>Writes now if anything changed since the last write, or a write failed and is still owed.</summary>
     public void Save() => WriteIfChanged();
 
-    /// <summary>Writes the file when something changed since the last write; called once a frame by the engine.</summary>
-    public void FlushIfChanged() => WriteIfChanged();
+    /// <summary>
+    /// Writes the file when something changed since the last write; called once a frame by the engine. After a
+    /// failed write (a full disk) the values stay in memory and are written again every
+    /// <see cref="FramesBetweenRetries"/> frames until the disk takes them.
+    /// </summary>
+    public void FlushIfChanged()
+    {
+        if (_lastWriteFailed && --_framesToRetry > 0) return;
+        WriteIfChanged();
+    }
 
     private void WriteIfChanged()
     {
         if (!HasUnsavedChanges) return;
-        HasUnsavedChanges = false;
-        if (FilePath is null || KeptInMemory) return;
+        if (FilePath is null || KeptInMemory)
+        {
+            HasUnsavedChanges = false;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            PreferenceFile.WriteAtomically(FilePath, PreferenceFile.Serialize(_ints, _floats, _strings));
+            _write(FilePath, PreferenceFile.Serialize(_ints, _floats, _strings));
             WriteCount++;
+            HasUnsavedChanges = false;
+            if (_lastWriteFailed)
+                _log.Info($"preference file {FilePath}: written again; the progress kept in memory is on the disk");
             _lastWriteFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // The values stay in memory; the next change tries again. One warning per run of failures
-            // keeps a read-only folder from flooding the log once a frame.
+            // The values stay in memory and stay owed: the write is tried again later, also with no new change.
+            // One warning per run of failures keeps a full disk from flooding the log once a frame.
             if (!_lastWriteFailed)
-                _log.Warning($"preference file {FilePath}: could not write it ({e.Message}); check that the data folder is writable or pass another with --data-dir");
+                _log.Warning($"preference file {FilePath}: could not write it ({e.Message}); the progress is kept in memory and written when the disk takes it again. Free some disk space, or check that the data folder is writable");
             _lastWriteFailed = true;
+            _framesToRetry = FramesBetweenRetries;
         }
     }
 }

@@ -87,7 +87,7 @@ public sealed class GameHost
             string? logProblem = null;
             try
             {
-                OutputPaths.Check(options, [storeFile, lockFile]);
+                OutputPaths.Check(options, GuardedFiles(options, dataFolder));
                 (log, logProblem) = OpenLog(dataFolder, options.LogFile, writable);
             }
             catch (StartupException e)
@@ -97,9 +97,30 @@ public sealed class GameHost
             }
             using (log)
             {
+                // The console shows warnings and errors; --verbose, or a log without a file, adds the information lines.
+                log.ConsoleLevel = options.Verbose || log.FilePath is null ? LogLevel.Info : LogLevel.Warning;
                 return RunLogged(args, options, dataFolder, log, writable ? null : notWritable, logProblem);
             }
         }
+    }
+
+    /// <summary>The files of the run that no output may be: the data folder's own, the settings files and the input file.</summary>
+    private List<GuardedFile> GuardedFiles(LaunchOptions options, string dataFolder)
+    {
+        static string Own(string name) => $"the game's own {name} in the data folder";
+        var files = new List<GuardedFile>
+        {
+            new(Path.Combine(dataFolder, PreferenceStore.FileName), Own(PreferenceStore.FileName)),
+            new(Path.Combine(dataFolder, DataFolderLock.FileName), Own(DataFolderLock.FileName)),
+            new(Path.Combine(dataFolder, AnalyticsEventFile.FolderName, AnalyticsEventFile.EventsFileName), Own(AnalyticsEventFile.EventsFileName)),
+            new(Path.Combine(_env.ContentRoot, ShippedSettingsFileName), "the game's shipped settings file"),
+        };
+        files.Add(options.SettingsFile is { } settings
+            ? new GuardedFile(settings, "the --settings file")
+            : new GuardedFile(Path.Combine(dataFolder, DataFolder.UserSettingsFileName), Own(DataFolder.UserSettingsFileName)));
+        if (options.LogFile is null) files.Add(new(DataFolder.LogFile(dataFolder, null), "the game's own log file in the data folder"));
+        if (options.InputFile is { } input) files.Add(new(input, "the --input file"));
+        return files;
     }
 
     /// <summary>
@@ -164,7 +185,11 @@ public sealed class GameHost
     /// <summary>Every exit code 1 comes with a crash report: in the data folder, else the temporary folder, else on the error stream.</summary>
     private void WriteCrashReport(Exception e, Log log)
     {
+        // The log file keeps the report's line; the console gets the one line below.
+        var echo = log.ToConsole;
+        log.ToConsole = false;
         var report = _crashReports!.Write(e, log);
+        log.ToConsole = echo;
         if (report is not null)
             Echo($"fatal error: {e.Message}; report written to {report}");
         else
@@ -192,6 +217,7 @@ public sealed class GameHost
             InstallReferrer = options.InstallReferrer,
         }, log);
         Settings = settings;
+        log.DebugEnabled = settings.DebugLog;
         log.Info("Settings: " + settings);
 
         var steps = options.InputFile is { } inputFile ? InputScript.Load(inputFile) : null;

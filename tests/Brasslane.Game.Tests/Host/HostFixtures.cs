@@ -132,7 +132,8 @@ public sealed class HostRun
     public GameHost Host { get; }
     public int ExitCode { get; private set; }
 
-    public HostRun(GameComposition composition)
+    /// <param name="logToConsole">Echo the log to <see cref="Output"/> and <see cref="Error"/> as the game does on a terminal.</param>
+    public HostRun(GameComposition composition, bool logToConsole = false)
     {
         Host = new GameHost(new HostEnvironment
         {
@@ -141,7 +142,7 @@ public sealed class HostRun
             Variable = name => Variables.TryGetValue(name, out var v) ? v : null,
             ContentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content"),
             Platform = DesktopPlatform.Linux,
-            LogToConsole = false,
+            LogToConsole = logToConsole,
         }, composition);
     }
 

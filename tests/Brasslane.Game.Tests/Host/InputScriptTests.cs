@@ -61,6 +61,8 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "press": 5}""", "\"press\" needs an object's name")]
     [InlineData("""{"at": 1, "keyDown": "Banana"}""", "unknown key \"Banana\"")]
     [InlineData("""{"at": 1, "keyUp": 4}""", "unknown key 4")]
+    [InlineData("""{"at": 1, "keyDown": "A, B"}""", "unknown key \"A, B\"")]
+    [InlineData("""{"at": 1, "keyDown": "65"}""", "unknown key \"65\"")]
     [InlineData("""{"at": 1, "pointer": [1]}""", "\"pointer\" must be [x, y] in window pixels from the top-left corner")]
     [InlineData("""{"at": 1, "pointerDown": "10,20"}""", "\"pointerDown\" must be [x, y]")]
     [InlineData("""{"at": 1, "look": 90}""", "\"look\" must be [x, y], the mouse's motion in window pixels")]

@@ -67,4 +67,55 @@ public sealed class LogFileTests : IDisposable
         Assert.Equal(Log.MaxFileBytes, new FileInfo(path + Log.PreviousFileSuffix).Length);
         Assert.EndsWith("new run", Assert.Single(FileLines(path)));
     }
+
+    [Theory]
+    // level written, debug kept, console level: in the file, on standard output, on standard error
+    [InlineData(LogLevel.Debug, false, LogLevel.Info, false, false, false)]
+    [InlineData(LogLevel.Debug, true, LogLevel.Debug, true, false, false)]
+    [InlineData(LogLevel.Info, false, LogLevel.Warning, true, false, false)]
+    [InlineData(LogLevel.Info, false, LogLevel.Info, true, true, false)]
+    [InlineData(LogLevel.Warning, false, LogLevel.Warning, true, true, false)]
+    [InlineData(LogLevel.Error, false, LogLevel.Warning, true, false, true)]
+    public void Each_level_reaches_the_file_and_the_console_by_the_log_s_levels(LogLevel level, bool debug, LogLevel consoleLevel, bool inFile, bool onOutput, bool onError)
+    {
+        var path = _temp.File("game.log");
+        var (output, error) = (new StringWriter(), new StringWriter());
+        using (var log = new Log(path, toConsole: true, output, error) { DebugEnabled = debug, ConsoleLevel = consoleLevel })
+        {
+            log.Write(level, "the line");
+            Assert.Equal(inFile, log.Contains("the line"));
+        }
+        Assert.Equal(inFile, File.ReadAllText(path).Contains("the line", StringComparison.Ordinal));
+        Assert.Equal(onOutput, output.ToString().Contains("the line", StringComparison.Ordinal));
+        Assert.Equal(onError, error.ToString().Contains("the line", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_turns_to_the_console_with_one_warning_and_keeps_logging()
+    {
+        var output = new StringWriter();
+        using var log = new Log("/dev/full", toConsole: false, output, output) { ConsoleLevel = LogLevel.Info };
+        log.Info("first");
+        log.Info("second");
+        log.Error("third");
+
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("/dev/full cannot be written", warning.Text);
+        Assert.Contains("console", warning.Text);
+        var console = output.ToString();
+        Assert.Contains("first", console);
+        Assert.Contains("second", console);
+        Assert.Contains("third", console);
+        Assert.Equal(4, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_console_that_cannot_be_written_does_not_stop_the_log()
+    {
+        var path = _temp.File("game.log");
+        var closed = new StringWriter();
+        closed.Dispose();
+        using (var log = new Log(path, toConsole: true, closed, closed)) log.Error("still here");
+        Assert.EndsWith("still here", Assert.Single(FileLines(path)));
+    }
 }

@@ -51,7 +51,7 @@ public sealed class ProfileFileTests : IDisposable
         Assert.Equal(ExitCodes.Usage, run.ExitCode);
         var error = run.Error.ToString().TrimEnd('\n', '\r');
         Assert.DoesNotContain('\n', error);
-        Assert.StartsWith($"brasslane: --profile {path}:", error);
+        Assert.StartsWith($"brasslane: --profile {path} ", error);
         Assert.Equal(0, run.Host.Engine?.Time.FrameCount ?? 0);
     }
 }

@@ -17,7 +17,7 @@ public sealed class TerminateSignalTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var game = Path.Combine(AppContext.BaseDirectory, "Brasslane.dll");
-        var start = new ProcessStartInfo("dotnet", [game, "--headless", "--seconds", "600", "--scene", "MainMenu", "--data-dir", _temp.Path])
+        var start = new ProcessStartInfo("dotnet", [game, "--headless", "--seconds", "600", "--scene", "MainMenu", "--verbose", "--data-dir", _temp.Path])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

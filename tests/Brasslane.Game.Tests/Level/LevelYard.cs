@@ -68,9 +68,9 @@ internal sealed class LevelYard : SteppedEngine
         return o;
     }
 
-    /// <summary>The texts of the info lines written since line <paramref name="from"/>.</summary>
+    /// <summary>The texts of the info and debug lines written since line <paramref name="from"/>.</summary>
     public List<string> InfoSince(int from) =>
-        Log.Lines.Skip(from).Where(l => l.Level == LogLevel.Info).Select(l => l.Text).ToList();
+        Log.Lines.Skip(from).Where(l => l.Level <= LogLevel.Info).Select(l => l.Text).ToList();
 
     private SceneObject Panel(string name)
     {

@@ -6,8 +6,9 @@ namespace Brasslane.Host.Capture;
 
 /// <summary>
 /// The --dump and --screenshot requests of a run, fired in time order after the first frame whose unscaled
-/// engine time reaches their time (after that frame was drawn). A request that cannot be carried out is
-/// logged and counted in <see cref="Failures"/>; one still pending when the run ends is reported as missed.
+/// engine time reaches their time (after that frame was drawn). A request that cannot be carried out ends
+/// the run with one line and exit code 2 (a <see cref="StartupException"/>), as a path refused at start does;
+/// one still pending when the run ends is reported as missed.
 /// </summary>
 public sealed class CaptureSchedule
 {
@@ -32,8 +33,6 @@ public sealed class CaptureSchedule
             .OrderBy(p => p.Item1.Seconds) // stable: same-time requests keep their command-line order
             .ToList();
     }
-
-    public int Failures { get; private set; }
 
     public int PendingCount => _pending.Count;
 
@@ -67,8 +66,7 @@ public sealed class CaptureSchedule
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Failures++;
-            _engine.Log.Error($"dump {file.Path} could not be written: {e.Message}; pick a writable path");
+            throw new StartupException($"--dump {file.Path} could not be written ({e.Message}); choose a regular file in a writable folder");
         }
     }
 
@@ -85,8 +83,7 @@ public sealed class CaptureSchedule
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Failures++;
-            _engine.Log.Error($"screenshot {file.Path} could not be saved: {e.Message}");
+            throw new StartupException($"--screenshot {file.Path} could not be saved ({e.Message}); choose a regular file in a writable folder");
         }
     }
 }

@@ -14,9 +14,14 @@ namespace Brasslane.Host.Capture;
 public sealed class FrameProfileCsv : IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly string _path;
     private readonly char[] _row = new char[64 * (EnginePhases.Count + 6)];
 
-    private FrameProfileCsv(StreamWriter writer) => _writer = writer;
+    private FrameProfileCsv(StreamWriter writer, string path)
+    {
+        _writer = writer;
+        _path = path;
+    }
 
     /// <summary>The header row, with the phase names in frame order.</summary>
     public static string Header =>
@@ -29,9 +34,11 @@ public sealed class FrameProfileCsv : IDisposable
         {
             var full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            var writer = new StreamWriter(full, append: false, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            // The writer buffers; the file stream under it does not, so a failed write leaves nothing for a finalizer to retry.
+            var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             writer.WriteLine(Header);
-            return new FrameProfileCsv(writer);
+            return new FrameProfileCsv(writer, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -51,8 +58,31 @@ public sealed class FrameProfileCsv : IDisposable
         Append(span, ref n, profile.AllocatedBytes);
         Append(span, ref n, profile.DrawCalls);
         span[n - 1] = '\n';
-        _writer.Write(_row, 0, n);
+        try
+        {
+            _writer.Write(_row, 0, n);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Failed(e);
+        }
     }
+
+    /// <summary>Writes what is buffered; a file that cannot take it ends the run with exit code 2, naming it.</summary>
+    public void Flush()
+    {
+        try
+        {
+            _writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Failed(e);
+        }
+    }
+
+    private StartupException Failed(Exception e) =>
+        new($"--profile {_path} could not be written ({e.Message}); choose a regular file on a disk with room");
 
     private static void Append(Span<char> row, ref int n, long value)
     {
@@ -68,5 +98,16 @@ public sealed class FrameProfileCsv : IDisposable
         row[n++] = ',';
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file; a failure here was already reported by <see cref="Flush"/> or comes after another fault, so it is not raised.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The run already ends with the failure that came first.
+        }
+    }
 }

@@ -19,10 +19,20 @@ public static class SceneDump
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temp = full + ".writing";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            WriteJson(engine, w, gameState);
-        File.Move(temp, full, overwrite: true);
+        // A stale temporary file (or a link in its place) is removed, never written through.
+        File.Delete(temp);
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                WriteJson(engine, w, gameState);
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception inner) when (inner is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     public static string ToJson(Engine engine, GameStateReader? gameState)

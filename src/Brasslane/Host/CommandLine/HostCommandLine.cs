@@ -48,11 +48,15 @@ public static class HostCommandLine
             DataDir = parsed.GetValue(o.DataDir),
             SettingsFile = parsed.GetValue(o.Settings),
             LogFile = parsed.GetValue(o.Log),
+            Verbose = parsed.GetValue(o.Verbose),
             ProfileFile = parsed.GetValue(o.Profile),
             InstallReferrer = parsed.GetValue(o.InstallReferrer),
             SettingOverrides = parsed.GetValue(o.Setting) ?? [],
         };
 
+        foreach (var (option, value) in new[] { ("--data-dir", options.DataDir), ("--log", options.LogFile), ("--profile", options.ProfileFile), ("--settings", options.SettingsFile), ("--input", options.InputFile) })
+            if (value is not null && string.IsNullOrWhiteSpace(value))
+                return Fail(error, $"{option} was given an empty path; give a path, or leave the option out for the default");
         if (options.Fast && !options.Headless)
             return Fail(error, "--fast only applies to headless runs; add --headless or drop --fast");
         if (options.Steady && options.Headless)
@@ -183,6 +187,11 @@ public static class HostCommandLine
             HelpName = "FILE",
         };
 
+        public readonly Option<bool> Verbose = new("--verbose")
+        {
+            Description = "Also show the log's information lines on the console (it shows warnings and errors only otherwise).",
+        };
+
         public readonly Option<string?> Profile = new("--profile")
         {
             Description = "Write each frame's time per engine phase, managed memory and draw calls to this CSV file (a header row, then a row per frame).",
@@ -218,6 +227,7 @@ public static class HostCommandLine
             Root.Options.Add(DataDir);
             Root.Options.Add(Settings);
             Root.Options.Add(Log);
+            Root.Options.Add(Verbose);
             Root.Options.Add(Profile);
             Root.Options.Add(InstallReferrer);
             Root.Options.Add(Setting);

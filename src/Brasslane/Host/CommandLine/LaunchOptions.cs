@@ -40,6 +40,9 @@ public sealed record LaunchOptions
 
     public string? LogFile { get; init; }
 
+    /// <summary>Echo the log's information lines to the console too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A CSV file that gets one row of phase times, memory and draw calls per frame.</summary>
     public string? ProfileFile { get; init; }
 

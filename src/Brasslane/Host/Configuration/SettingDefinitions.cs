@@ -29,6 +29,7 @@ public static class SettingDefinitions
         Whole("window.height", 240, 8192, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
         Whole("window.shadowMapSize", 0, 8192, s => s.ShadowMapSize, (s, v) => s.ShadowMapSize = v),
         Whole("window.multisampling", 0, 1, s => s.Multisampling, (s, v) => s.Multisampling = v),
+        Choice("log.level", [Settings.LogLevelInfo, Settings.LogLevelDebug], s => s.LogLevel, (s, v) => s.LogLevel = v),
         // A referrer can carry click ids, so it is shown as hidden like a secret.
         Text("installReferrer", SettingKind.Text, s => s.InstallReferrer, (s, v) => s.InstallReferrer = v, secret: true),
     ];

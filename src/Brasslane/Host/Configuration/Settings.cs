@@ -83,6 +83,15 @@ public sealed class Settings
 
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>"log.level": "debug" also writes the debug lines to the log file; "info" (the default) leaves them out.</summary>
+    public string LogLevel { get; set; } = LogLevelInfo;
+
+    public const string LogLevelInfo = "info";
+    public const string LogLevelDebug = "debug";
+
+    /// <summary>True when the log file should take the debug lines too.</summary>
+    public bool DebugLog => LogLevel == LogLevelDebug;
+
     /// <summary>The install referrer text an app store would hand over (--install-referrer); empty when none.</summary>
     public string InstallReferrer { get; set; } = "";
 

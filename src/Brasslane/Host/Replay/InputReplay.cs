@@ -147,8 +147,16 @@ public sealed class InputReplay : IInputBackend
         Failure = FormattableString.Invariant($"input file {_source}: {step.Label} at {_engine.Time.UnscaledTime:F3} s: {what}");
     }
 
-    private void Note(InputStep step, string detail) =>
-        _engine.Log.Info($"Input {step.Label}{detail}");
+    // A recording moves the pointer or the view nearly every frame: those steps are debug lines, the rest information.
+    private void Note(InputStep step, string detail)
+    {
+        if (step.Action is InputAction.Pointer or InputAction.Look)
+        {
+            if (_engine.Log.DebugEnabled) _engine.Log.Debug($"Input {step.Label}{detail}");
+        }
+        else
+            _engine.Log.Info($"Input {step.Label}{detail}");
+    }
 
     private static string Describe(Vector2 screenPoint, Screen screen)
     {
