@@ -27,6 +27,9 @@ public sealed class InstallAttribution
     private Engine Engine => _owner.Engine;
     private Log Log => _owner.Engine.Log;
 
+    /// <summary>How long a tracking request may take, so a tracker that never answers does not hold it for the scene's life.</summary>
+    public static readonly TimeSpan TrackingTimeout = TimeSpan.FromSeconds(10);
+
     /// <summary>
     /// False when the engine was not handed the run's settings (a test engine over bare scenes): then there is
     /// no tracker, store listing or IP service to speak of, and the owner leaves attribution out.
@@ -35,7 +38,7 @@ public sealed class InstallAttribution
 
     /// <summary>
     /// Reports one event to the tracker: looks up the public IP (waiting for it), reads the install UUID, logs
-    /// "URL: " with the address, sends the GET without a time-out and waits for it, then logs
+    /// "URL: " with the address, sends the GET (within <see cref="TrackingTimeout"/>) and waits for it, then logs
     /// "Tracking request successful: " with the body or the error "Tracking request failed: " with the error
     /// text. Nothing is retried.
     /// </summary>
@@ -47,7 +50,7 @@ public sealed class InstallAttribution
         var uuid = CustomAdLoader.UUIDGenerator.GetOrCreateUUID(Engine.Prefs);
         var url = TrackingRequest.Address(baseUrl, bundleName, eventName, utmMedium, utmSource, uuid, ip, clickId);
         Log.Info("URL: " + url);
-        var request = WebRequests.Of(Engine).Get(url);
+        var request = WebRequests.Of(Engine).Get(url, TrackingTimeout);
         yield return request.UntilDone;
         try
         {

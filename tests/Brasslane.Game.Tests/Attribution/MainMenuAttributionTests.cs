@@ -56,6 +56,24 @@ public sealed class MainMenuAttributionTests
     }
 
     [Fact]
+    public void An_ip_service_that_accepts_and_never_answers_holds_tracking_back_only_for_the_lookups_time_out()
+    {
+        var release = new TaskCompletionSource();
+        using var host = Start(new AttributionHost(Organic, ipEcho: async c => { await release.Task; c.Response.Close(); }));
+        try
+        {
+            UntilTracked(host, 2);
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
+        Assert.Equal(CustomAdLoader.IPUtils.defaultIP, host.Query("appLoaded")["utm_term"]);
+        Assert.Equal(CustomAdLoader.IPUtils.defaultIP, host.Query("appInstalled")["utm_term"]);
+        Assert.Equal(2, host.Lines(LogLevel.Warning).Count(l => l == CustomAdLoader.IPUtils.FallbackLine));
+    }
+
+    [Fact]
     public void A_referrer_with_spaces_and_text_beyond_ascii_goes_out_escaped_for_a_query()
     {
         using var host = Start(new AttributionHost("utm_source=google&utm_term=café au lait"));
