@@ -49,7 +49,8 @@ public sealed class MainMenuAttributionTests
         {
             "Sorvane is ready for use.", "Install referrer details received!", "Install referrer: " + Organic,
             "[Sorvane] Param added: utm_source = google-play", "[Sorvane] Param added: utm_medium = organic",
-            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appInstalled"), "Tracking request successful: tracked",
+            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appInstalled").Replace("click_id=utm_source%3Dgoogle-play%26utm_medium%3Dorganic", "click_id=(hidden)"),
+            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appLoaded"), "Tracking request successful: tracked",
         })
             Assert.True(host.Logged(line), $"the log lacks \"{line}\"");
         Assert.Empty(host.Lines(LogLevel.Warning));
@@ -117,16 +118,14 @@ public sealed class MainMenuAttributionTests
     {
         using var host = new AttributionHost(null);
         if (file is not null) File.WriteAllText(Path.Combine(host.DataFolder, InstallReferrerSource.FileName), file);
-        host.ExpectError("Error occurred!");
-        host.ExpectError("Exception message: ");
-        host.ExpectError("Response code: ");
         Start(host);
         host.StepUntil(() => host.Logged("Response code: " + code), "the error's response code");
         UntilTracked(host, 1);
         host.StepFor(0.2);
 
         Assert.Equal(["Error occurred!", .. exception ? new[] { "Exception message: " } : [], "Response code: " + code],
-            host.Lines(LogLevel.Error).Select(l => l.StartsWith("Exception message: ") ? "Exception message: " : l));
+            host.Lines(LogLevel.Warning).Select(l => l.StartsWith("Exception message: ") ? "Exception message: " : l));
+        Assert.Empty(host.Lines(LogLevel.Error));
         var e = Assert.Single(host.Events());
         Assert.Equal(("vexal_app_install_referrer_error", "vexal_app_referrer_error", code), (e.Name, e.Params.Single().Key, e.Params.Single().Value));
         Assert.Equal("appLoaded", host.Query("appLoaded")["eventName"]);
