@@ -39,6 +39,7 @@ public static partial class SecretText
         Escaped(JsonEncodedText.Encode(secret, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString());
         Escaped(json.Replace("/", "\\/", StringComparison.Ordinal));
         Escaped(JsonEncodedText.Encode(secret, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString().Replace("/", "\\/", StringComparison.Ordinal));
+        Escaped(ServerStyleJson(secret));
         foreach (var run in Base64Runs(Encoding.UTF8.GetBytes(secret)))
         {
             forms.Add((run, StringComparison.Ordinal));
@@ -46,6 +47,19 @@ public static partial class SecretText
         }
         forms.Sort((a, b) => b.Item1.Length.CompareTo(a.Item1.Length));
         return forms;
+    }
+
+    // JSON as many web servers write it: '"', '\\' and '/' escaped with a backslash, all but printable ASCII as \uXXXX.
+    private static string ServerStyleJson(string secret)
+    {
+        var b = new StringBuilder(secret.Length * 2);
+        foreach (var c in secret)
+        {
+            if (c is '"' or '\\' or '/') b.Append('\\').Append(c);
+            else if (c is < ' ' or > '~') b.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        return b.ToString();
     }
 
     // The base64 characters fixed by the secret's bytes alone, for each of the three places it can start in a

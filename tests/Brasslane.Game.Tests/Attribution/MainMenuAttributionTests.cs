@@ -75,6 +75,26 @@ public sealed class MainMenuAttributionTests
     }
 
     [Fact]
+    public void The_referrer_is_logged_with_its_values_hidden_and_its_click_id_and_secrets_reach_no_log_line_and_no_event()
+    {
+        const string referrer = "utm_source=google-play&utm_medium=cpc&gclid=CLICK-4f9a&utm_campaign=summer-77&api_token=SEKRIT-31&fbclid=FB-8812";
+        using var host = Start(new AttributionHost(referrer));
+        UntilTracked(host, 2);
+
+        var logged = string.Join("\n", host.Log.Lines.Select(Log.Format));
+        var events = File.ReadAllText(host.Sdk.Events.EventsPath);
+        foreach (var value in new[] { "CLICK-4f9a", "SEKRIT-31", "FB-8812", "summer-77" }) Assert.DoesNotContain(value, logged);
+        foreach (var value in new[] { "CLICK-4f9a", "SEKRIT-31", "FB-8812", "gclid", "api_token", "fbclid" }) Assert.DoesNotContain(value, events);
+        Assert.True(host.Logged("Install referrer: utm_source=google-play&utm_medium=cpc&gclid=(hidden)&utm_campaign=(hidden)&api_token=(hidden)&fbclid=(hidden)"));
+        Assert.Equal(["[Sorvane] Param added: utm_source = google-play", "[Sorvane] Param added: utm_medium = cpc", "[Sorvane] Param added: utm_campaign = (hidden)"],
+            host.Lines(LogLevel.Info).Where(l => l.StartsWith("[Sorvane] Param added: ")));
+        var install = Assert.Single(host.Events());
+        Assert.Equal(["utm_source=google-play", "utm_medium=cpc", "utm_campaign=summer-77"], install.Params.Select(p => p.Key + "=" + p.Value));
+        // The tracker still gets the whole referrer as its click id; only what the game writes down is trimmed.
+        Assert.Equal(referrer, host.Query("appInstalled")["click_id"]);
+    }
+
+    [Fact]
     public void A_referrer_with_spaces_and_text_beyond_ascii_goes_out_escaped_for_a_query()
     {
         using var host = Start(new AttributionHost("utm_source=google&utm_term=café au lait"));
