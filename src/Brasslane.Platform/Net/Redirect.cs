@@ -25,11 +25,18 @@ public static class Redirect
     public static string? Refusal(HttpMethod method, int status, Uri next, int followed)
     {
         if (followed >= MaxHops)
-            return $"not followed: more than {MaxHops} redirects (the next to {next})";
+            return $"not followed: more than {MaxHops} redirects (the next to {Shown(next)})";
         if (!EndpointRule.IsAllowed(next))
-            return $"the redirect to {next} is refused: {RuleText}";
+            return $"the redirect to {Shown(next)} is refused: {RuleText}";
         if (method == HttpMethod.Post && status is (int)HttpStatusCode.MovedPermanently or (int)HttpStatusCode.Found or (int)HttpStatusCode.SeeOther)
-            return $"the answer {status} to a POST is refused: it would resend it to {next} as a GET without its body (only 307 and 308 keep a POST)";
+            return $"the answer {status} to a POST is refused: it would resend it to {Shown(next)} as a GET without its body (only 307 and 308 keep a POST)";
         return null;
     }
+
+    /// <summary>
+    /// An address as a refusal names it: scheme, host, port and path, without the user, the query or the
+    /// fragment, which may carry a token or a person's click id.
+    /// </summary>
+    public static string Shown(Uri address) =>
+        address.IsAbsoluteUri ? address.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) : "(a relative address)";
 }

@@ -84,7 +84,7 @@ public sealed partial class WebRequests
             {
                 var next = location.IsAbsoluteUri ? location : new Uri(plan.Address, location);
                 var refusal = Redirect.Refusal(plan.Method, status, next, redirects);
-                if (refusal is not null) return Refuse(SecretText.Redact($"{plan.Method} {plan.Address}: {refusal}"));
+                if (refusal is not null) return Refuse($"{plan.Method} {Redirect.Shown(plan.Address)}: {refusal}");
                 plan = plan with { Address = next };
                 continue;
             }

@@ -145,8 +145,9 @@ public sealed partial class WebRequests : IEngineSystem, IDisposable
             return new WebAnswer(WebOutcome.ConnectionError, 0, SecretText.Redact($"the request cannot be sent: {e.Message}"), "");
         }
         if (EndpointRule.IsAllowed(plan.Address)) return null;
+        var refused = Refuse($"{method} {Redirect.Shown(plan.Address)} is refused: {Redirect.RuleText}");
         plan = null;
-        return Refuse(SecretText.Redact($"{method} {url} is refused: {Redirect.RuleText}"));
+        return refused;
     }
 
     private void Answer(WebRequest request, WebAnswer answer) => _answers.Enqueue((request, answer));

@@ -59,7 +59,8 @@ public sealed class WebRequestRedirectTests : IDisposable
     {
         // The five-hop row runs on a server whose fifth hop leads to /end.
         using var server = kind == "five hops, then the end" ? FiveHops() : Redirecting(row.Status, row.Location);
-        var start = server.Url + "hop/" + (kind == "five hops, then the end" ? "1" : "0");
+        // The query stands for a person's click id: a refusal names the address without it.
+        var start = server.Url + "hop/" + (kind == "five hops, then the end" ? "1" : "0") + "?click_id=PERSON-1";
         var body = "{\"id\":\"bid-1\"}"u8.ToArray();
         var request = row.Method == "POST"
             ? _net.Web.Post(start, body, [new("Content-Type", "application/json")])
@@ -76,6 +77,7 @@ public sealed class WebRequestRedirectTests : IDisposable
         var warnings = _net.Engine.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
         if (row.Outcome == WebOutcome.ConnectionError) Assert.Contains(warnings, w => w.Contains(row.ErrorHas));
         else Assert.Empty(warnings);
+        Assert.DoesNotContain("PERSON-1", request.Error + string.Join("\n", warnings));
     }
 
     private static LoopbackServer FiveHops() => new(async c =>
