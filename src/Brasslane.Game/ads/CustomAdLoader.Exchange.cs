@@ -84,7 +84,7 @@ public sealed partial class CustomAdLoader
             notSent = e.Message;
             return null;
         }
-        return Web.Post(address, Encoding.UTF8.GetBytes(json), JsonBody, RequestTimeout);
+        return Web.Post(address, Encoding.UTF8.GetBytes(json), JsonBody, RequestTimeout, WebRequests.LargeBodyBytes);
     }
 
     /// <summary>What happens once the exchange's answer (or the failure) is in: steps 3.1 to 3.6 of the round trip.</summary>

@@ -53,7 +53,8 @@ public sealed partial class CustomAdLoader
         {
             // The SDK answers in a later frame; the scene may have ended by then.
             if (IsDestroyed) return;
-            Log.Error("LOAD GOOGLE AD!!");
+            // A fallback is the ordinary end of a start without a custom ad: a warning, not an error.
+            Log.Warning("LOAD GOOGLE AD!!");
             LoadGoogleBannerAd(false);
             LogSorvaneEvent("vexal_success_google_ad_load", "vexal_app_google_ad_load", "Google ad loaded!");
         });

@@ -28,6 +28,7 @@ public sealed partial class CustomAdLoader : IAdWebView
             Error = OnAdError,
             PageFinished = _ => adWebView?.EvaluateScript(AdPage.Script),
             PageStarted = OnAdPageStarted,
+            Console = OnAdConsole,
         }, new WebPageOptions());
 
         var screen = Engine.Screen;
@@ -55,6 +56,20 @@ public sealed partial class CustomAdLoader : IAdWebView
     }
 
     internal void OnAdError(string message) => Error("[WebView] Error: " + message);
+
+    /// <summary>The longest console line of the ad page that reaches the log, in characters, the cut mark included.</summary>
+    public const int MaxConsoleLine = 200;
+
+    /// <summary>
+    /// A line the ad page wrote to its console, whatever its level: an information line, the token hidden and
+    /// cut to <see cref="MaxConsoleLine"/>. The page is the exchange's, not ours: its errors are no fault of the game.
+    /// </summary>
+    internal void OnAdConsole(string level, string text)
+    {
+        var shown = Hide(text);
+        if (shown.Length > MaxConsoleLine) shown = string.Concat(shown.AsSpan(0, MaxConsoleLine - 1), "…");
+        Log.Info(shown);
+    }
 
     /// <summary>
     /// A page started in the ad's view. The ad page's own data: address is exempt the first time; any other

@@ -12,12 +12,15 @@ public sealed partial class CustomAdLoader
     /// <summary>The standard price macro of markup and win-notice addresses.</summary>
     public const string AuctionPriceMacro = "${AUCTION_PRICE}";
 
+    /// <summary>How long the win notice may take; a notice that never ends would hold its request for the scene's life.</summary>
+    public static readonly TimeSpan WinNoticeTimeout = TimeSpan.FromSeconds(10);
+
     /// <summary>The macro's bare word, which some markup carries without "${" and "}".</summary>
     public const string AuctionPriceWord = "AUCTION_PRICE";
 
     /// <summary>
     /// A timed sequence: takes seatbid[0].bid[0].nurl from the answer, fills in <paramref name="price"/> for
-    /// "${AUCTION_PRICE}" and GETs the address (no time-out); every failure is logged with "SendPriceRequest: ",
+    /// "${AUCTION_PRICE}" and GETs the address (within <see cref="WinNoticeTimeout"/>); every failure is logged with "SendPriceRequest: ",
     /// and the answer is not read. The address must be https, or http to this machine, like every endpoint of
     /// the game: it comes from the exchange's answer. Its first step, up to sending, runs inside the call that
     /// starts it.
@@ -26,7 +29,7 @@ public sealed partial class CustomAdLoader
     {
         var address = WinNoticeAddress(jsonResponse, price);
         if (address is null) yield break;
-        var request = Web.Get(address);
+        var request = Web.Get(address, WinNoticeTimeout);
         try
         {
             yield return request.UntilDone;

@@ -42,12 +42,15 @@ public sealed partial class CustomAdLoader : Component
     private string ExchangeUrl =>
         url ??= ExchangeAddress.Build(Settings.GetText(SettingKeys.ExchangeEndpoint), Settings.GetText(SettingKeys.ExchangeSeat), Settings.GetText(SettingKeys.ExchangeToken));
 
-    /// <summary><paramref name="text"/> with the exchange token's value hidden wherever it stands.</summary>
+    /// <summary>
+    /// <paramref name="text"/> with the exchange token's value hidden wherever it stands and however an echo
+    /// wrote it (raw, percent-encoded, JSON-escaped or base64: <see cref="SecretText.HideValue"/>).
+    /// </summary>
     private string Hide(string? text)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
         var token = Settings.Has(SettingKeys.ExchangeToken) ? Settings.GetText(SettingKeys.ExchangeToken) : "";
-        return token.Length > 0 ? text.Replace(token, SecretText.Hidden, StringComparison.Ordinal) : text;
+        return SecretText.HideValue(text, token);
     }
 
     private void Info(string text) => Log.Info(Hide(text));

@@ -27,6 +27,9 @@ public sealed class InstallAttribution
     private Engine Engine => _owner.Engine;
     private Log Log => _owner.Engine.Log;
 
+    /// <summary>How long a tracking request may take, so a tracker that never answers does not hold it for the scene's life.</summary>
+    public static readonly TimeSpan TrackingTimeout = TimeSpan.FromSeconds(10);
+
     /// <summary>
     /// False when the engine was not handed the run's settings (a test engine over bare scenes): then there is
     /// no tracker, store listing or IP service to speak of, and the owner leaves attribution out.
@@ -35,7 +38,7 @@ public sealed class InstallAttribution
 
     /// <summary>
     /// Reports one event to the tracker: looks up the public IP (waiting for it), reads the install UUID, logs
-    /// "URL: " with the address, sends the GET without a time-out and waits for it, then logs
+    /// "URL: " with the address, sends the GET (within <see cref="TrackingTimeout"/>) and waits for it, then logs
     /// "Tracking request successful: " with the body or the error "Tracking request failed: " with the error
     /// text. Nothing is retried.
     /// </summary>
@@ -46,8 +49,9 @@ public sealed class InstallAttribution
         yield return CustomAdLoader.IPUtils.GetPublicIP(Engine, text => ip = text);
         var uuid = CustomAdLoader.UUIDGenerator.GetOrCreateUUID(Engine.Prefs);
         var url = TrackingRequest.Address(baseUrl, bundleName, eventName, utmMedium, utmSource, uuid, ip, clickId);
-        Log.Info("URL: " + url);
-        var request = WebRequests.Of(Engine).Get(url);
+        // The click id is the referrer: it is sent to the tracker, but the log shows it hidden.
+        Log.Info("URL: " + TrackingRequest.Address(baseUrl, bundleName, eventName, utmMedium, utmSource, uuid, ip, ReferrerPrivacy.ShownClickId(clickId)));
+        var request = WebRequests.Of(Engine).Get(url, TrackingTimeout);
         yield return request.UntilDone;
         try
         {
@@ -87,15 +91,16 @@ public sealed class InstallAttribution
         if (details.Error is { } error)
         {
             var code = error.ResponseCode.ToString(CultureInfo.InvariantCulture);
-            Log.Error("Error occurred!");
-            if (error.Exception is { } e) Log.Error("Exception message: " + e.Message);
-            Log.Error("Response code: " + code);
+            // Most starts have no referrer to read (no store installed the game): a warning, not an error.
+            Log.Warning("Error occurred!");
+            if (error.Exception is { } e) Log.Warning("Exception message: " + e.Message);
+            Log.Warning("Response code: " + code);
             Sorvane.LogSorvaneEvent(Engine, "vexal_app_install_referrer_error", "vexal_app_referrer_error", code);
             return;
         }
         if (details.InstallReferrer is { } referrer)
         {
-            Log.Info("Install referrer: " + referrer);
+            Log.Info("Install referrer: " + ReferrerPrivacy.Shown(referrer));
             ParseAndSendReferrer(referrer);
             var source = GetUtmSource(referrer);
             var medium = UtmMedium.FromSource(source ?? "");
@@ -117,7 +122,9 @@ public sealed class InstallAttribution
     /// <summary>
     /// Sends the referrer's fields (<see cref="ReferrerFields.Split"/>) as one event
     /// <see cref="InstallEventName"/>, a string parameter per field in order, each logged as
-    /// "[Sorvane] Param added: KEY = VALUE". A missing or empty referrer sends nothing but a warning.
+    /// "[Sorvane] Param added: KEY = VALUE" with the value hidden but for utm_source and utm_medium. A click id or
+    /// a field named like a secret is left out of both (<see cref="ReferrerPrivacy"/>). A missing or empty
+    /// referrer sends nothing but a warning.
     /// </summary>
     public void ParseAndSendReferrer(string? referrer)
     {
@@ -126,15 +133,14 @@ public sealed class InstallAttribution
             Log.Warning("Referrer is null or empty.");
             return;
         }
-        var fields = ReferrerFields.Split(referrer);
-        var parameters = new AnalyticsParameter[fields.Count];
-        for (var i = 0; i < fields.Count; i++)
+        var parameters = new List<AnalyticsParameter>();
+        foreach (var (key, value) in ReferrerFields.Split(referrer))
         {
-            var (key, value) = fields[i];
-            parameters[i] = new AnalyticsParameter(key, value);
-            Log.Info("[Sorvane] Param added: " + key + " = " + value);
+            if (ReferrerPrivacy.IsPrivate(key)) continue;
+            parameters.Add(new AnalyticsParameter(key, value));
+            Log.Info("[Sorvane] Param added: " + key + " = " + ReferrerPrivacy.ShownValue(key, value));
         }
-        if (Engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.LogEvent(InstallEventName, parameters);
+        if (Engine.Services.TryGet<AnalyticsSdk>(out var sdk)) sdk.LogEvent(InstallEventName, [.. parameters]);
     }
 
     /// <summary>The referrer's utm_source against the store listing of the run's settings (<see cref="ReferrerFields.GetUtmSource"/>).</summary>

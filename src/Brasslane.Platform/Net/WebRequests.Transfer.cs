@@ -7,14 +7,25 @@ namespace Brasslane.Platform.Net;
 
 public sealed partial class WebRequests
 {
-    private static HttpRequestMessage Build(HttpMethod method, string url, byte[]? body, IEnumerable<KeyValuePair<string, string>>? headers)
+    // What to send, kept whole so that a redirect can send it again to the next address.
+    private sealed record Outgoing(HttpMethod Method, Uri Address, byte[]? Body, IReadOnlyList<KeyValuePair<string, string>> Headers, int BodyLimit);
+
+    private static Outgoing Plan(HttpMethod method, string url, byte[]? body, IEnumerable<KeyValuePair<string, string>>? headers, int bodyLimit)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bodyLimit);
         var uri = new Uri(url, UriKind.Absolute);
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             throw new ArgumentException($"only http and https addresses are fetched, not {uri.Scheme}");
-        var message = new HttpRequestMessage(method, uri);
-        if (body is not null) message.Content = new ByteArrayContent(body);
-        foreach (var (name, value) in headers ?? [])
+        var plan = new Outgoing(method, uri, body, [.. headers ?? []], bodyLimit);
+        Build(plan).Dispose(); // a header that cannot be sent is refused now, not at the first hop
+        return plan;
+    }
+
+    private static HttpRequestMessage Build(Outgoing plan)
+    {
+        var message = new HttpRequestMessage(plan.Method, plan.Address);
+        if (plan.Body is not null) message.Content = new ByteArrayContent(plan.Body);
+        foreach (var (name, value) in plan.Headers)
         {
             if (name.Equals("Content-Type", StringComparison.OrdinalIgnoreCase))
             {
@@ -30,14 +41,14 @@ public sealed partial class WebRequests
     }
 
     // Worker thread: sends, reads the body within the limits, and queues the answer for the main thread.
-    private async Task Transfer(WebRequest request, HttpRequestMessage message)
+    private async Task Transfer(WebRequest request, Outgoing plan)
     {
         WebAnswer answer;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(Released(request));
         if (request.Timeout is { } t) limit.CancelAfter(t);
         try
         {
-            answer = await Exchange(message, limit.Token).ConfigureAwait(false);
+            answer = await Exchange(plan, limit.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (!request.IsReleased && request.Timeout is not null && limit.IsCancellationRequested)
         {
@@ -49,7 +60,6 @@ public sealed partial class WebRequests
         }
         finally
         {
-            message.Dispose();
             Interlocked.Decrement(ref _inFlight);
         }
         if (!request.IsReleased) Answer(request, answer);
@@ -62,35 +72,55 @@ public sealed partial class WebRequests
         catch (ObjectDisposedException) { return new CancellationToken(canceled: true); }
     }
 
-    private async Task<WebAnswer> Exchange(HttpRequestMessage message, CancellationToken cancel)
+    // Sends the request and follows its redirects here, not in the client, so that every hop meets the endpoint rule.
+    private async Task<WebAnswer> Exchange(Outgoing plan, CancellationToken cancel)
     {
-        using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-        var status = (int)response.StatusCode;
-        string text;
-        try
+        for (var redirects = 0; ; redirects++)
         {
-            text = await ReadText(response.Content, cancel).ConfigureAwait(false);
+            using var message = Build(plan);
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (Redirect.IsFollowed(status) && response.Headers.Location is { } location)
+            {
+                var next = location.IsAbsoluteUri ? location : new Uri(plan.Address, location);
+                var refusal = Redirect.Refusal(plan.Method, status, next, redirects);
+                if (refusal is not null) return Refuse($"{plan.Method} {Redirect.Shown(plan.Address)}: {refusal}");
+                plan = plan with { Address = next };
+                continue;
+            }
+            string text;
+            try
+            {
+                text = await ReadText(response.Content, plan.BodyLimit, cancel).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException) { throw; }
+            catch (Exception e)
+            {
+                return new WebAnswer(WebOutcome.DataProcessingError, status, SecretText.Redact("the answer's body could not be read: " + Describe(e)), "");
+            }
+            if (status >= 400)
+                return new WebAnswer(WebOutcome.ProtocolError, status, $"HTTP/{response.Version.ToString(2)} {status} {response.ReasonPhrase}".TrimEnd(), text);
+            return new WebAnswer(WebOutcome.Success, status, "", text);
         }
-        catch (OperationCanceledException) { throw; }
-        catch (Exception e)
-        {
-            return new WebAnswer(WebOutcome.DataProcessingError, status, SecretText.Redact("the answer's body could not be read: " + Describe(e)), "");
-        }
-        if (status >= 400)
-            return new WebAnswer(WebOutcome.ProtocolError, status, $"HTTP/{response.Version.ToString(2)} {status} {response.ReasonPhrase}".TrimEnd(), text);
-        return new WebAnswer(WebOutcome.Success, status, "", text);
     }
 
-    private static async Task<string> ReadText(HttpContent content, CancellationToken cancel)
+    // A hop the game does not take: a connection error whose text names the rule, and one warning line in the log.
+    private WebAnswer Refuse(string why)
     {
-        if (content.Headers.ContentLength is > MaxBodyBytes) throw new BodyTooLargeException();
+        _refusals.Enqueue(why);
+        return new WebAnswer(WebOutcome.ConnectionError, 0, why, "");
+    }
+
+    private static async Task<string> ReadText(HttpContent content, int limit, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > limit) throw new BodyTooLargeException(limit);
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > MaxBodyBytes) throw new BodyTooLargeException();
+            if (buffer.Length + read > limit) throw new BodyTooLargeException(limit);
             buffer.Write(chunk, 0, read);
         }
         var encoding = Encoding.UTF8;
@@ -104,11 +134,14 @@ public sealed partial class WebRequests
 
     private static string Describe(Exception e) => e switch
     {
-        BodyTooLargeException => $"the body is larger than {MaxBodyBytes} bytes",
+        BodyTooLargeException big => $"the body is larger than {big.Limit} bytes",
         HttpRequestException { InnerException: SocketException s } h => $"{h.Message} ({s.SocketErrorCode})",
         _ when e.InnerException is { } inner && e is HttpRequestException or IOException => $"{e.Message} ({inner.Message})",
         _ => e.Message,
     };
 
-    private sealed class BodyTooLargeException : Exception;
+    private sealed class BodyTooLargeException(int limit) : Exception
+    {
+        public int Limit { get; } = limit;
+    }
 }

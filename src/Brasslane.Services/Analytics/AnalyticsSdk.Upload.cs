@@ -63,11 +63,11 @@ public sealed partial class AnalyticsSdk
             if (batch.Lines.Count > 0)
             {
                 var answer = await Upload(batch).ConfigureAwait(false);
-                if (answer.Outcome != WebOutcome.Success)
+                if (!IsReceived(answer))
                 {
                     var wait = Backoff(++_failures);
                     if (_failures == 1)
-                        Report(LogLevel.Warning, $"analytics upload to {SecretText.Redact(_options.Collector)} failed ({answer.Error}); the events are kept and sent again, next in {wait.TotalSeconds:0.##} s");
+                        Report(LogLevel.Warning, $"analytics upload to {SecretText.Redact(_options.Collector)} failed ({Why(answer)}); the events are kept and sent again, next in {wait.TotalSeconds:0.##} s");
                     return wait;
                 }
                 Interlocked.Increment(ref _acknowledged);
@@ -78,6 +78,13 @@ public sealed partial class AnalyticsSdk
         }
         return Timeout.InfiniteTimeSpan;
     }
+
+    // Only a 2xx answer to the POST itself says the collector has the batch: a redirect it was not followed
+    // through, or any other status under 400, leaves the cursor where it is.
+    private static bool IsReceived(in WebAnswer answer) => answer.Outcome == WebOutcome.Success && answer.StatusCode is >= 200 and < 300;
+
+    private static string Why(in WebAnswer answer) =>
+        answer.Error.Length > 0 ? answer.Error : $"the answer was HTTP {answer.StatusCode}, not a 2xx acknowledgement";
 
     private Task<WebAnswer> Upload(EventBatch batch)
     {

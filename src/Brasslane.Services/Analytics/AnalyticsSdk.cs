@@ -6,8 +6,8 @@ namespace Brasslane.Services.Analytics;
 
 /// <summary>
 /// The desktop analytics SDK: a dependency check whose outcome comes back on the main thread, named events
-/// with string parameters appended as JSON lines to analytics/events.jsonl in the data folder, and, when a
-/// collector is set, their upload in batches by a worker thread with retry and back-off. Also holds the
+/// with string parameters appended as JSON lines to analytics/events.jsonl in the data folder as they are
+/// logged, and, when a collector is set, their upload in batches by a worker thread with retry and back-off. Also holds the
 /// crash-reporting switch (<see cref="Crashes"/>). One per engine, registered by the host as a service; its
 /// members are called on the main thread, except <see cref="CrashReporting.RecordFatal"/>. Lives until
 /// <see cref="Dispose"/>, which writes every event logged so far.
@@ -20,6 +20,7 @@ public sealed partial class AnalyticsSdk : IDisposable
     private readonly AnalyticsOptions _options;
     private readonly ConcurrentQueue<string> _pending = new();
     private AnalyticsApp? _defaultApp;
+    private bool _writeFailing;
 
     public AnalyticsSdk(AnalyticsOptions options)
     {
@@ -50,12 +51,15 @@ public sealed partial class AnalyticsSdk : IDisposable
     public AnalyticsApp DefaultApp => _defaultApp ??= new AnalyticsApp(DefaultAppName);
 
     /// <summary>
-    /// Records the event <paramref name="name"/> with its parameters, in order. Returns at once: the line is
-    /// written to the events file by the worker (and by <see cref="Dispose"/> at the latest), then uploaded.
+    /// Records the event <paramref name="name"/> with its parameters, in order: the line is appended to the
+    /// events file and flushed before the call returns, so a crash a moment later loses nothing, and only then
+    /// is the worker woken to upload it. The file's lock is held only for the write, never across an upload.
+    /// When the disk refuses the line it stays in memory (with one warning) and the worker tries again.
     /// </summary>
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         _pending.Enqueue(AnalyticsEventFile.Line(DateTime.UtcNow, name ?? "", parameters ?? []));
+        WritePending();
         _wake.Release();
     }
 
@@ -66,13 +70,19 @@ public sealed partial class AnalyticsSdk : IDisposable
         {
             var lines = new List<string>();
             while (_pending.TryDequeue(out var l)) lines.Add(l);
-            try { Events.Append(lines); }
+            try
+            {
+                Events.Append(lines);
+                _writeFailing = false;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // The lines go back to the front of the next attempt; order is kept because only this gate drains.
                 foreach (var l in _pending) lines.Add(l);
                 _pending.Clear();
                 foreach (var l in lines) _pending.Enqueue(l);
+                if (_writeFailing) return;
+                _writeFailing = true;
                 Report(LogLevel.Warning, $"analytics events could not be written to {Events.EventsPath} ({e.Message}); they are kept in memory and tried again");
             }
         }

@@ -122,19 +122,19 @@ public sealed class AdPageTests(AdBrowser shared) : IClassFixture<AdBrowser>
     }
 
     [BrowserFact]
-    public void Without_the_bridge_a_link_click_writes_the_console_error_and_throws_nothing()
+    public void Without_the_bridge_a_link_click_writes_the_console_error_as_information_and_throws_nothing()
     {
+        // The page's console is the exchange's: its errors are logged as information, not as the game's errors.
         var host = new AdPageHost(shared.Browser);
-        host.Watch.Expect("[WebView] window.Vexal is undefined!");
         host.ShowAndArm($"<a href=\"https://brasslane.test/offer\"><img src=\"{Creative}\"></a>");
         host.Run("delete window.Vexal");
 
         host.Loader.adWebView!.PressAt(160, 25);
-        host.StepUntil(() => host.Lines(LogLevel.Error).Contains("[WebView] window.Vexal is undefined!"), "the console error");
+        host.StepUntil(() => host.Info.Contains("[WebView] window.Vexal is undefined!"), "the console error");
         host.StepFor(0.3);
 
         Assert.Contains("[WebView] Link clicked: https://brasslane.test/offer", host.Info);
-        Assert.Equal(["[WebView] window.Vexal is undefined!"], host.Lines(LogLevel.Error));
+        Assert.Empty(host.Lines(LogLevel.Error));
         Assert.Empty(host.Opener.Opened);
     }
 

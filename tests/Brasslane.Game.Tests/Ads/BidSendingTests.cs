@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brasslane.Game.Ads;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Tests.Net;
 using Newtonsoft.Json.Linq;
 
@@ -151,11 +152,29 @@ public sealed class BidSendingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("error")]
+    [InlineData("log")]
+    public void A_console_line_of_the_page_is_information_cut_to_200_characters_with_the_token_hidden(string level)
+    {
+        var ads = Own(new AdHost(LoopbackServer.RefusingUrl(), LoopbackServer.RefusingUrl()));
+        IEnumerable<string> Lines(LogLevel level) => ads.Engine.Log.Lines.Where(l => l.Level == level).Select(l => l.Text);
+        var echo = "bid failed for " + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(AdHost.Token)) + " " + new string('x', 400);
+        ads.Loader.OnAdConsole(level, echo);
+        var line = Assert.Single(Lines(LogLevel.Info), l => l.StartsWith("bid failed for "));
+        Assert.Equal(CustomAdLoader.MaxConsoleLine, line.Length);
+        Assert.StartsWith("bid failed for (hidden) xxx", line);
+        Assert.Empty(Lines(LogLevel.Error));
+        Assert.Empty(Lines(LogLevel.Warning));
+    }
+
     [Fact]
     public void The_token_appears_in_no_log_line_and_no_event_even_when_the_exchange_echoes_it()
     {
         var ip = Own(LoopbackServer.Answering(200, $"echo {AdHost.Token}"));
-        var echo = $$"""{"error":"token {{AdHost.Token}} is not valid for seat","token":"{{AdHost.Token}}","seen":"/?token={{AdHost.Token}}"}""";
+        // The token as an echo may carry it: raw, in a query, and base64 alone or inside a longer base64 text.
+        static string Base64(string s) => Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(s));
+        var echo = $$"""{"error":"token {{AdHost.Token}} is not valid for seat","token":"{{AdHost.Token}}","seen":"/?token={{AdHost.Token}}","auth":"{{Base64(AdHost.Token)}}","request":"{{Base64("seat=1&token=" + AdHost.Token)}}"}""";
         var answers = new Queue<(int, string)>([(401, echo), (200, $$"""{"seatbid":[{"bid":[{"adm":"{{AdHost.Token}}","price":"{{AdHost.Token}}","nurl":"http://127.0.0.1:1/{{AdHost.Token}}"}]}]}"""), (200, AdHost.Token)]);
         var exchange = Own(new LoopbackServer(async c =>
         {
@@ -180,6 +199,8 @@ public sealed class BidSendingTests : IDisposable
         Assert.Equal(3, exchange.Requests.Count);
         var written = string.Join("\n", ads.Engine.Log.Lines.Select(l => l.Text)) + "\n" + File.ReadAllText(sdk.Events.EventsPath);
         Assert.DoesNotContain(AdHost.Token, written);
+        Assert.DoesNotContain(Base64(AdHost.Token).TrimEnd('='), written);
+        Assert.DoesNotContain(Base64("seat=1&token=" + AdHost.Token)[20..36], written);
         Assert.Contains("vexal_request_failed", written);
         Assert.Contains("(hidden)", written);
     }

@@ -156,7 +156,7 @@ public sealed class ExchangeAnswerTests : IDisposable
         { "a 404", new(404, "no such seat"), new(false, Failed(404, "no such seat", "HTTP/1.1 404 Not Found")) },
         { "a 500", new(500, WholeBid), new(false, Failed(500, WholeBid, "HTTP/1.1 500 Internal Server Error")) },
         { "a server that never answers", new(200, "", Never: true), new(false, Failed(0, "", WebRequests.TimeoutError)) },
-        { "a huge body", new(200, "", HugeBytes: WebRequests.MaxBodyBytes + 1024), new(false, Failed(200, "", "the answer's body could not be read: the body is larger than 4194304 bytes")) },
+        { "a huge body", new(200, "", HugeBytes: WebRequests.LargeBodyBytes + 1024), new(false, Failed(200, "", "the answer's body could not be read: the body is larger than 1048576 bytes")) },
     };
 
     [Theory]

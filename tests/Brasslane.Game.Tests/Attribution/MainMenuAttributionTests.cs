@@ -49,10 +49,49 @@ public sealed class MainMenuAttributionTests
         {
             "Sorvane is ready for use.", "Install referrer details received!", "Install referrer: " + Organic,
             "[Sorvane] Param added: utm_source = google-play", "[Sorvane] Param added: utm_medium = organic",
-            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appInstalled"), "Tracking request successful: tracked",
+            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appInstalled").Replace("click_id=utm_source%3Dgoogle-play%26utm_medium%3Dorganic", "click_id=(hidden)"),
+            "URL: http://127.0.0.1:" + host.Tracker.Port + host.Raw("appLoaded"), "Tracking request successful: tracked",
         })
             Assert.True(host.Logged(line), $"the log lacks \"{line}\"");
         Assert.Empty(host.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void An_ip_service_that_accepts_and_never_answers_holds_tracking_back_only_for_the_lookups_time_out()
+    {
+        var release = new TaskCompletionSource();
+        using var host = Start(new AttributionHost(Organic, ipEcho: async c => { await release.Task; c.Response.Close(); }));
+        try
+        {
+            UntilTracked(host, 2);
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
+        Assert.Equal(CustomAdLoader.IPUtils.defaultIP, host.Query("appLoaded")["utm_term"]);
+        Assert.Equal(CustomAdLoader.IPUtils.defaultIP, host.Query("appInstalled")["utm_term"]);
+        Assert.Equal(2, host.Lines(LogLevel.Warning).Count(l => l == CustomAdLoader.IPUtils.FallbackLine));
+    }
+
+    [Fact]
+    public void The_referrer_is_logged_with_its_values_hidden_and_its_click_id_and_secrets_reach_no_log_line_and_no_event()
+    {
+        const string referrer = "utm_source=google-play&utm_medium=cpc&gclid=CLICK-4f9a&utm_campaign=summer-77&api_token=SEKRIT-31&fbclid=FB-8812";
+        using var host = Start(new AttributionHost(referrer));
+        UntilTracked(host, 2);
+
+        var logged = string.Join("\n", host.Log.Lines.Select(Log.Format));
+        var events = File.ReadAllText(host.Sdk.Events.EventsPath);
+        foreach (var value in new[] { "CLICK-4f9a", "SEKRIT-31", "FB-8812", "summer-77" }) Assert.DoesNotContain(value, logged);
+        foreach (var value in new[] { "CLICK-4f9a", "SEKRIT-31", "FB-8812", "gclid", "api_token", "fbclid" }) Assert.DoesNotContain(value, events);
+        Assert.True(host.Logged("Install referrer: utm_source=google-play&utm_medium=cpc&gclid=(hidden)&utm_campaign=(hidden)&api_token=(hidden)&fbclid=(hidden)"));
+        Assert.Equal(["[Sorvane] Param added: utm_source = google-play", "[Sorvane] Param added: utm_medium = cpc", "[Sorvane] Param added: utm_campaign = (hidden)"],
+            host.Lines(LogLevel.Info).Where(l => l.StartsWith("[Sorvane] Param added: ")));
+        var install = Assert.Single(host.Events());
+        Assert.Equal(["utm_source=google-play", "utm_medium=cpc", "utm_campaign=summer-77"], install.Params.Select(p => p.Key + "=" + p.Value));
+        // The tracker still gets the whole referrer as its click id; only what the game writes down is trimmed.
+        Assert.Equal(referrer, host.Query("appInstalled")["click_id"]);
     }
 
     [Fact]
@@ -99,16 +138,14 @@ public sealed class MainMenuAttributionTests
     {
         using var host = new AttributionHost(null);
         if (file is not null) File.WriteAllText(Path.Combine(host.DataFolder, InstallReferrerSource.FileName), file);
-        host.ExpectError("Error occurred!");
-        host.ExpectError("Exception message: ");
-        host.ExpectError("Response code: ");
         Start(host);
         host.StepUntil(() => host.Logged("Response code: " + code), "the error's response code");
         UntilTracked(host, 1);
         host.StepFor(0.2);
 
         Assert.Equal(["Error occurred!", .. exception ? new[] { "Exception message: " } : [], "Response code: " + code],
-            host.Lines(LogLevel.Error).Select(l => l.StartsWith("Exception message: ") ? "Exception message: " : l));
+            host.Lines(LogLevel.Warning).Select(l => l.StartsWith("Exception message: ") ? "Exception message: " : l));
+        Assert.Empty(host.Lines(LogLevel.Error));
         var e = Assert.Single(host.Events());
         Assert.Equal(("vexal_app_install_referrer_error", "vexal_app_referrer_error", code), (e.Name, e.Params.Single().Key, e.Params.Single().Value));
         Assert.Equal("appLoaded", host.Query("appLoaded")["eventName"]);

@@ -45,6 +45,8 @@ public sealed class SecretLeakTests : IDisposable
         { "unknown password key in a settings file", ["--settings", "{user}"] },
         { "unrecognised option with its value joined", [$"--exchange-token={Secret}"] },
         { "unrecognised address argument", [$"https://user:{Secret}@x.invalid/"] },
+        { "a setting with a space for its =", ["--setting", $"exchange.token {Secret}"] },
+        { "a setting with a colon for its =", ["--setting", $"exchange.token:{Secret}"] },
         { "install referrer", ["--install-referrer", $"utm_source=ad&gclid={Secret}"] },
         { "input step with a token", ["--input", "{input}"] },
     };

@@ -27,10 +27,10 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal("", run.Error.ToString());
         Assert.Equal("Level1", run.Host.Engine!.ActiveScene.Name);
         Assert.Equal(1, GameManager.Of(run.Host.Engine!).selected_Level);
-        // The menu's attribution reports, as errors, that this machine has no install referrer (response code
-        // 2) and that the shipped tracker's host does not resolve; its ad client, that the shipped exchange's
-        // host does not resolve, before it falls back to the house banner. None touches the play-through.
-        string[] attribution = ["Error occurred!", "Response code: 2", "Tracking request failed: ", "SendPostRequest: Request failed", "LOAD GOOGLE AD!!"];
+        // The menu's attribution reports, as errors, that the shipped tracker's host does not resolve; its ad
+        // client, that the shipped exchange's host does not resolve. That this machine has no install referrer
+        // and the fall-back to the house banner are warnings. None touches the play-through.
+        string[] attribution = ["Tracking request failed: ", "SendPostRequest: Request failed"];
         Assert.DoesNotContain(run.Log.Lines, l => l.Level == LogLevel.Error && !attribution.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)));
     }
 }

@@ -105,7 +105,7 @@ public sealed class WebRequestDeliveryTests : IDisposable
     public void The_token_in_an_address_stays_out_of_error_texts()
     {
         const string token = "Q7v9ZpX2mL4kR8tY1wE6uI3oP5aS0dFg";
-        var request = _net.Web.Get("http://nothing-here.invalid/?seat=seat&token=" + token);
+        var request = _net.Web.Get("https://nothing-here.invalid/?seat=seat&token=" + token);
         _net.StepUntilDone(request);
         Assert.DoesNotContain(token, request.Error);
         Assert.DoesNotContain(token, request.ToString());

@@ -41,7 +41,7 @@ public sealed class WebRequestOutcomeTests : IDisposable
     [Fact]
     public void A_name_that_does_not_resolve_is_a_connection_error()
     {
-        var request = _net.Web.Get("http://nothing-here.invalid/");
+        var request = _net.Web.Get("https://nothing-here.invalid/");
         _net.StepUntilDone(request);
         Assert.Equal(WebOutcome.ConnectionError, request.Outcome);
         Assert.NotEqual("", request.Error);

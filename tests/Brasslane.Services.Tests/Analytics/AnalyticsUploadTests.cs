@@ -81,6 +81,60 @@ public sealed class AnalyticsUploadTests : IDisposable
         _host.Net.StepUntil(() => sdk.Events.ReadCursor() > 0, "the cursor");
     }
 
+    [Theory]
+    [InlineData("to itself")]
+    [InlineData("to a blocked host")]
+    [InlineData("with no Location")]
+    public void A_collector_answering_302_has_received_nothing_and_gets_every_event_once_it_answers_200(string redirect)
+    {
+        var received = false;
+        using var collector = new LoopbackServer(c =>
+        {
+            if (Volatile.Read(ref received)) c.Response.StatusCode = 200;
+            else
+            {
+                c.Response.StatusCode = 302;
+                if (redirect == "to itself") c.Response.AddHeader("Location", c.Request.Url!.ToString());
+                if (redirect == "to a blocked host") c.Response.AddHeader("Location", "http://169.254.169.254/v1/events");
+            }
+            c.Response.Close();
+            return Task.CompletedTask;
+        });
+        var sdk = _host.Start(collector.Url + "v1/events");
+        for (var i = 0; i < 3; i++) sdk.LogEvent($"e{i}");
+        _host.Net.StepUntil(() => collector.Requests.Count >= 3, "a few refused uploads");
+        Assert.Equal((0L, 0), (sdk.Events.ReadCursor(), sdk.BatchesAcknowledged));
+        Volatile.Write(ref received, true);
+        _host.Net.StepUntil(() => sdk.BatchesAcknowledged >= 1 && sdk.Events.ReadCursor() == new FileInfo(sdk.Events.EventsPath).Length, "the acknowledged upload");
+        var last = collector.Requests.Last();
+        Assert.Equal(["e0", "e1", "e2"], last.Body.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(Name));
+        Assert.Contains(_host.Net.Engine.Log.Lines, l => l.Text.Contains("analytics upload to") && l.Text.Contains("failed"));
+    }
+
+    [Fact]
+    public void An_event_logged_while_an_upload_is_in_flight_is_on_disk_when_the_call_returns()
+    {
+        var answer = new TaskCompletionSource();
+        using var collector = new LoopbackServer(async c =>
+        {
+            await answer.Task;
+            c.Response.StatusCode = 200;
+            c.Response.Close();
+        });
+        var sdk = _host.Start(collector.Url);
+        try
+        {
+            sdk.LogEvent("first");
+            _host.Net.StepUntil(() => collector.Requests.Count == 1, "the upload to be in flight");
+            sdk.LogEvent("while_uploading");
+            Assert.Equal(["first", "while_uploading"], _host.FileLines(sdk).Select(Name));
+        }
+        finally
+        {
+            answer.SetResult();
+        }
+    }
+
     [Fact]
     public void Without_a_collector_events_stay_in_the_data_folder()
     {

@@ -70,7 +70,7 @@ public static class SecretRedaction
         if (previous == "--setting")
         {
             var eq = arg.IndexOf('=');
-            if (eq <= 0) return arg;
+            if (eq <= 0) return arg.IndexOfAny([' ', '\t', ':']) is var cut and > 0 ? arg[..cut] + " " + Hidden : arg; // "KEY VALUE": the value may be the secret
             var key = arg[..eq].Trim();
             return SettingDefinitions.Find(key)?.Secret == true || LooksSecret(key) ? arg[..(eq + 1)] + Hidden : arg;
         }
