@@ -33,6 +33,9 @@ public sealed class CarCatalog : Component
         return held.Cars = catalog.cars;
     }
 
+    /// <summary>Whether <see cref="Of"/> has a catalog to give: one given with <see cref="Use"/>, or a content folder to read it from.</summary>
+    public static bool Available(Engine engine) => engine.Service<Held>().Cars is not null || engine.SceneSource is ContentSceneSource;
+
     /// <summary>Gives <paramref name="engine"/> its catalog, for a host whose scenes are built in code.</summary>
     public static void Use(Engine engine, IEnumerable<CarEntry> cars) => engine.Service<Held>().Cars = cars.ToList();
 

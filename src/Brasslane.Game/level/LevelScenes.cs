@@ -42,4 +42,15 @@ public static class LevelScenes
     {
         if (TryNumber(sceneName, out var n)) GameManager.Instance.selected_Level = n;
     }
+
+    /// <summary>
+    /// <see cref="ChooseForDirectStart(string)"/> for <paramref name="engine"/>'s run; a level scene first seeds
+    /// a store that was never seeded, as the main menu would have (<see cref="LockInApps.SeedUnseeded"/>).
+    /// </summary>
+    public static void ChooseForDirectStart(Engine engine, string sceneName)
+    {
+        if (!TryNumber(sceneName, out var n)) return;
+        LockInApps.SeedUnseeded(engine);
+        GameManager.Of(engine).selected_Level = n;
+    }
 }
