@@ -41,6 +41,30 @@ public sealed partial class GamePlay
         Engine.LoadScene(FlowScenes.LevelSelection);
     }
 
+    /// <summary>The failed and pause panels' "Retry": runs time and loads the level being played again, from its mission card.</summary>
+    public void Retry()
+    {
+        gamestop = false;
+        Engine.LoadScene(Engine.ActiveScene.Name);
+    }
+
+    /// <summary>
+    /// The completed panel's "Next level": runs time and opens the next level of the level screen's list
+    /// directly, chosen as the level screen would choose it; after the last level, the level screen.
+    /// </summary>
+    public void NextLevel()
+    {
+        var next = GameManager.Of(Engine).selected_Level + 1;
+        if (!LevelScenes.Listed(Engine).Contains(next))
+        {
+            ReStart();
+            return;
+        }
+        gamestop = false;
+        GameManager.Of(Engine).selected_Level = next;
+        Engine.LoadScene(LevelScenes.Prefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Runs time, goes to the main menu and logs "Exit".</summary>
     public void Exit()
     {

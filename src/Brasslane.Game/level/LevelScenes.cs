@@ -10,7 +10,8 @@ namespace Brasslane.Game.Level;
 /// </summary>
 public static class LevelScenes
 {
-    private const string Prefix = "Level";
+    /// <summary>What every level scene's name starts with, before its number.</summary>
+    public const string Prefix = "Level";
 
     /// <summary>The level number of a level scene's name ("Level7" gives 7, no leading zero); false for any other scene.</summary>
     public static bool TryNumber(string sceneName, out int level)
