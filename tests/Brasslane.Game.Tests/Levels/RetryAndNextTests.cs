@@ -33,6 +33,22 @@ public sealed class RetryAndNextTests
     }
 
     [Fact]
+    public void Level_1_driven_into_the_lake_by_its_input_file_then_R_starts_level_1_again_with_its_mission_card()
+    {
+        var level = LevelSession.Start(1, LevelStart.Direct);
+        level.UseInputFile("level1-water.json");
+        level.RunUntil(() => level.Shown("Water_Panel"), 30, "the car in the lake");
+        level.Step(5);
+        var first = level.Play;
+        level.Tap(Key.R);
+        level.Game.RunUntil(() => level.Engine.ActiveScene.AllObjects().Any(o => o.Name == LevelObjects.GamePlay && o.GetComponent<GamePlay>() != first),
+            2, "level 1 loaded again", () => level.Game.SceneName);
+        level.Step(2);
+        Assert.Equal("Level1", level.Game.SceneName);
+        Assert.True(level.Shown(LevelObjects.ObjPanel) && !level.Shown("Water_Panel"));
+    }
+
+    [Fact]
     public void Enter_on_the_completed_panel_opens_the_next_level_with_its_mission_card_and_L_the_level_screen()
     {
         var level = LevelSession.Start(4);
