@@ -23,6 +23,16 @@ public sealed partial class GamePlay
         _switchesDue.Clear();
     }
 
+    /// <summary>Stops every timed sequence as <see cref="StopTimedSequences"/> does, then lets a running cool-down finish in the time it had left.</summary>
+    private void StopTimedSequencesButCoolDown()
+    {
+        var left = !ready && !double.IsNaN(_readyAt) ? Math.Max(0, _readyAt - Time.GameTime) : double.NaN;
+        StopTimedSequences();
+        if (double.IsNaN(left)) return;
+        _readyAt = Time.GameTime + left;
+        StartSequence(CoolDownRest(left));
+    }
+
     /// <summary>
     /// Stops every timed sequence for a pause, keeping the game seconds the cool-down and each switch had left.
     /// A second pause before the resume keeps what the first one held.

@@ -19,13 +19,14 @@ public sealed partial class GamePlay
     private Sequence? _fill, _holdAfterFill;
 
     /// <summary>
-    /// The player car entered a parking zone: every timed sequence of the controller stops, the parking bar shows
-    /// and fills over one second of game time; a fill that runs to its end holds the car still and makes the
-    /// switch button usable.
+    /// The player car entered a parking zone: every timed sequence of the controller stops but the cannon's
+    /// cool-down, which goes on in the time it had left (else a shot just before parking would leave the cannon
+    /// cooling down for good); the parking bar shows and fills over one second of game time; a fill that runs to
+    /// its end holds the car still and makes the switch button usable.
     /// </summary>
     public void Parking_Bar_On()
     {
-        StopTimedSequences();
+        StopTimedSequencesButCoolDown();
         SetShown(White_Bar, true);
         SetShown(Red_Bar, true);
         _fill = StartSequence(Fill_Effect());

@@ -186,15 +186,19 @@ public sealed class ParkingAndFireTests
         Assert.Equal(2, stage.Shots);
     }
 
-    [Fact]
-    public void Leaving_a_checkpoint_within_a_second_after_a_shot_leaves_the_cool_down_running()
+    [Theory]
+    [InlineData("leaving a checkpoint")]
+    [InlineData("entering the parking zone")]
+    public void A_parking_bar_shown_or_hidden_within_a_second_after_a_shot_leaves_the_cool_down_running(string what)
     {
         var stage = new LevelStage(4);
         stage.Step();
         stage.Play.Fire();
+        var shotAt = stage.Host.GameTime;
         stage.Run(0.3);
-        stage.Play.Parking_Bar_Off();
-        stage.Run(0.8);
-        Assert.True(stage.Play.ready);
+        if (what == "leaving a checkpoint") stage.Play.Parking_Bar_Off();
+        else stage.Play.Parking_Bar_On();
+        Assert.True(stage.Host.TryRunUntil(() => stage.Play.ready, 1.5), $"{what} left the cannon cooling down for good");
+        Assert.InRange(stage.Host.GameTime - shotAt, 0.95, 1.1);
     }
 }
