@@ -12,6 +12,9 @@ public static class AdArt
 {
     public const int BannerWidth = 320, BannerHeight = 50, InterstitialWidth = 1280, InterstitialHeight = 720;
 
+    /// <summary>The skyline banner's claim and the interstitial's: the levels of the level screen and the cars of the car screen.</summary>
+    public const string BannerClaim = "12 LEVELS  3 CARS", InterstitialClaim = "12 LEVELS. 3 CARS. ONE CITY.";
+
     private static readonly Rgba Navy = Rgba.Hex(0x14213D);
     private static readonly Rgba NavyLight = Rgba.Hex(0x22345A);
     private static readonly Rgba NavyButton = Rgba.Hex(0x2C4270);
@@ -79,7 +82,7 @@ public static class AdArt
             x += w;
         }
         p.Paint(Box(-0.75f, 0, 3.3f, 0.8f, 0.2f), Navy with { A = 0.9f }, 0)
-            .Paint(Centred("12 LEVELS  4 CARS", -0.75f, -0.04f, 0.52f, 0.11f), White, 0)
+            .Paint(Centred(BannerClaim, -0.75f, -0.04f, 0.52f, 0.11f), White, 0)
             .Paint(Centred("ONE CITY TO RUN", -0.75f, -0.58f, 0.28f, 0.07f), BrassLight, 0);
         return PlayButton(p, "GET IT");
     }
@@ -109,7 +112,7 @@ public static class AdArt
         for (var lx = -1.7f; lx < 1.8f; lx += 0.3f) p.Paint(Box(lx, -0.86f, 0.08f, 0.01f), Cream with { A = 0.8f }, 0);
         p.Paint(Centred("BRASSLANE", 0, 0.3f, 0.3f, 0.06f), BrassLight, 0.012f, Rgba.Hex(0x8A5F12))
             .Paint(Centred("CITY SIM", 0, 0.12f, 0.12f, 0.028f), White, 0)
-            .Paint(Centred("12 LEVELS. 4 CARS. ONE CITY.", 0, -0.06f, 0.06f, 0.016f), Muted, 0)
+            .Paint(Centred(InterstitialClaim, 0, -0.06f, 0.06f, 0.016f), Muted, 0)
             .Paint(Box(0, -0.34f, 0.42f, 0.11f, 0.05f), Brass, 0.012f, Rgba.Hex(0x8A5F12))
             .Paint(Centred("PLAY NOW", 0, -0.385f, 0.09f, 0.022f), Navy, 0);
         return p;

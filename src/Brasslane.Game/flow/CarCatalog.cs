@@ -1,5 +1,6 @@
 using Brasslane.Platform.Content;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Game.Flow;
 
@@ -32,6 +33,9 @@ public sealed class CarCatalog : Component
         return held.Cars = catalog.cars;
     }
 
+    /// <summary>Whether <see cref="Of"/> has a catalog to give: one given with <see cref="Use"/>, or a content folder to read it from.</summary>
+    public static bool Available(Engine engine) => engine.Service<Held>().Cars is not null || engine.SceneSource is ContentSceneSource;
+
     /// <summary>Gives <paramref name="engine"/> its catalog, for a host whose scenes are built in code.</summary>
     public static void Use(Engine engine, IEnumerable<CarEntry> cars) => engine.Service<Held>().Cars = cars.ToList();
 
@@ -41,6 +45,23 @@ public sealed class CarCatalog : Component
         for (var i = 0; i < cars.Count; i++)
             if (cars[i].opensWith > 0) yield return (i + 1, cars[i].opensWith);
     }
+
+    /// <summary>
+    /// The car a level gives the player for <paramref name="chosen"/> (car numbers from 1): the chosen car when it
+    /// is open, else the last open car of the catalog (car 1, with no lock key, always is). The car screen records
+    /// a locked car as chosen too, and a player may leave the screen with one shown. A car is open when it has no
+    /// key or its key reads open, as the screen shows it; a number outside the catalog is given back as it is.
+    /// </summary>
+    public static int Driven(IReadOnlyList<CarEntry> cars, int chosen, PreferenceStore prefs)
+    {
+        if (chosen < 1 || chosen > cars.Count || IsOpen(cars, chosen, prefs)) return chosen;
+        for (var n = cars.Count; n >= 1; n--)
+            if (IsOpen(cars, n, prefs)) return n;
+        return chosen;
+    }
+
+    private static bool IsOpen(IReadOnlyList<CarEntry> cars, int number, PreferenceStore prefs) =>
+        cars[number - 1].opensWith == 0 || !BoolPreference.Read(prefs, ProgressKeys.Car(number), true);
 
     /// <summary>The catalog an engine has read or been given; lives as long as the engine.</summary>
     public sealed class Held

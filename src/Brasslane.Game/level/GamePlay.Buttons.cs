@@ -8,24 +8,29 @@ public sealed partial class GamePlay
     /// <summary>The line <see cref="Exit"/> logs.</summary>
     public const string ExitLine = "Exit";
 
-    /// <summary>Pauses: both pause panels, every timed sequence of the controller stopped for good, time stopped.</summary>
+    /// <summary>
+    /// Pauses: both pause panels, every timed sequence of the controller stopped, time stopped. What the cannon's
+    /// cool-down and pending drive/walk switches still had to do is kept for <see cref="ReSume"/>.
+    /// </summary>
     public void Show_Pause_panal()
     {
         SetShown(Pause_panal, true);
         SetShown(Pause_panal2, true);
-        StopAllSequences();
+        HoldTimedSequences();
         gamestop = true;
     }
 
     /// <summary>
-    /// Resumes: hides the pause panels, runs time and enables the player's character controller. A parking fill
-    /// or cool-down that the pause stopped is not restarted.
+    /// Resumes: hides the pause panels, runs time and enables the player's character controller. The cannon's
+    /// cool-down and the switches that the pause stopped finish in the game time they had left; a parking fill
+    /// the pause stopped is not restarted.
     /// </summary>
     public void ReSume()
     {
         SetShown(Pause_panal, false);
         SetShown(Pause_panal2, false);
         gamestop = false;
+        ResumeHeldSequences();
         if (Need(Player).GetComponent<CharacterController>() is { } capsule) capsule.IsEnabled = true;
     }
 
@@ -34,6 +39,30 @@ public sealed partial class GamePlay
     {
         gamestop = false;
         Engine.LoadScene(FlowScenes.LevelSelection);
+    }
+
+    /// <summary>The failed and pause panels' "Retry": runs time and loads the level being played again, from its mission card.</summary>
+    public void Retry()
+    {
+        gamestop = false;
+        Engine.LoadScene(Engine.ActiveScene.Name);
+    }
+
+    /// <summary>
+    /// The completed panel's "Next level": runs time and opens the next level of the level screen's list
+    /// directly, chosen as the level screen would choose it; after the last level, the level screen.
+    /// </summary>
+    public void NextLevel()
+    {
+        var next = GameManager.Of(Engine).selected_Level + 1;
+        if (!LevelScenes.Listed(Engine).Contains(next))
+        {
+            ReStart();
+            return;
+        }
+        gamestop = false;
+        GameManager.Of(Engine).selected_Level = next;
+        Engine.LoadScene(LevelScenes.Prefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Runs time, goes to the main menu and logs "Exit".</summary>

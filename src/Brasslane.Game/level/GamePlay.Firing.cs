@@ -23,7 +23,8 @@ public sealed partial class GamePlay
         ready = false;
         SceneObject.Copy(Need(fire));
         fire_Time = 0;
-        StopAllSequences();
+        StopTimedSequences();
+        _readyAt = Time.GameTime + CoolDownSeconds;
         StartSequence(cool_Down());
         (_fireSound ??= Required.ComponentOn<AudioSource>(this, Required.Object(this, LevelObjects.FireSound))).Play();
     }
@@ -35,6 +36,12 @@ public sealed partial class GamePlay
         fire_Time += CoolDownStep;
         yield return Wait.Seconds(CoolDownSeconds);
         StartSequence(cool_Down());
-        if (fire_Time > CoolDownStep) ready = true;
+        if (fire_Time > CoolDownStep) ReadyAgain();
+    }
+
+    private void ReadyAgain()
+    {
+        ready = true;
+        _readyAt = double.NaN;
     }
 }

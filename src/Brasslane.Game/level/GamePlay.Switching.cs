@@ -13,17 +13,20 @@ public sealed partial class GamePlay
     /// <summary>
     /// The drive/walk switch button: shows <see cref="FPS_main"/> when set and switches one second of game time
     /// later. Two presses within that second start two switches, which run one after the other and undo each other
-    /// (unless the switch brings the car, <see cref="CarArrival.AtSwitch"/>).
+    /// (unless the switch brings the car, <see cref="CarArrival.AtSwitch"/>, which it does once).
     /// </summary>
     public void Change_Control()
     {
         FPS_main?.SetActiveFlag(true);
-        StartSequence(DoIt());
+        _switchesDue.Add(Time.GameTime + SwitchDelay);
+        StartSequence(DoIt(SwitchDelay));
     }
 
-    private IEnumerator DoIt()
+    /// <summary>One switch, <paramref name="delay"/> game seconds from now; pending switches act in the order they were asked for.</summary>
+    private IEnumerator DoIt(double delay)
     {
-        yield return Wait.Seconds(SwitchDelay);
+        yield return Wait.Seconds((float)delay);
+        if (_switchesDue.Count > 0) _switchesDue.RemoveAt(0);
         if (player_On) GetOut();
         else if (Rules.car == CarArrival.AtSwitch) BringRealCar();
         else GetIn();
@@ -51,6 +54,8 @@ public sealed partial class GamePlay
     /// </summary>
     private void BringRealCar()
     {
+        // The car comes once: a later switch (a second Enter) finds it there and does nothing.
+        if (Need(Car).ActiveFlag) return;
         WakeEnemies();
         SetShown(Car, true);
         Required.Object(this, LevelObjects.DummyCar).SetActiveFlag(false);

@@ -111,6 +111,7 @@ public sealed partial class GamePlay : Component
         var carCamera = Required.ComponentOn<CarCamera>(this, Required.Field(this, DriveMainCamera, nameof(DriveMainCamera)));
         carCamera.car = Required.Object(this, LevelObjects.CarUse).Transform;
         BindRulePoints();
+        DressLastLevelPanel();
         SetScene();
     }
 

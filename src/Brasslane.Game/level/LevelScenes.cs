@@ -10,7 +10,8 @@ namespace Brasslane.Game.Level;
 /// </summary>
 public static class LevelScenes
 {
-    private const string Prefix = "Level";
+    /// <summary>What every level scene's name starts with, before its number.</summary>
+    public const string Prefix = "Level";
 
     /// <summary>The level number of a level scene's name ("Level7" gives 7, no leading zero); false for any other scene.</summary>
     public static bool TryNumber(string sceneName, out int level)
@@ -41,5 +42,16 @@ public static class LevelScenes
     public static void ChooseForDirectStart(string sceneName)
     {
         if (TryNumber(sceneName, out var n)) GameManager.Instance.selected_Level = n;
+    }
+
+    /// <summary>
+    /// <see cref="ChooseForDirectStart(string)"/> for <paramref name="engine"/>'s run; a level scene first seeds
+    /// a store that was never seeded, as the main menu would have (<see cref="LockInApps.SeedUnseeded"/>).
+    /// </summary>
+    public static void ChooseForDirectStart(Engine engine, string sceneName)
+    {
+        if (!TryNumber(sceneName, out var n)) return;
+        LockInApps.SeedUnseeded(engine);
+        GameManager.Of(engine).selected_Level = n;
     }
 }

@@ -8,7 +8,8 @@ namespace Brasslane.Game.Level;
 
 /// <summary>
 /// Dresses the level's car "Car_Use" as the car chosen on the car screen (<see cref="GameManager.selected_Car"/>,
-/// 1 for the first entry of the car catalog, <see cref="CarCatalog"/>): the car's own body pieces under
+/// 1 for the first entry of the car catalog, <see cref="CarCatalog"/>; a locked one gives way to the last open
+/// car, <see cref="CarCatalog.Driven"/>): the car's own body pieces under
 /// <see cref="model"/> are hidden and a copy of the chosen car's model template, without its wheels, is put there
 /// in their place, stretched by <see cref="lookScale"/> to the size of the driven car. The car's own wheels and
 /// colliders stay, and so does its handling except what the catalog entry sets. A car number outside the catalog
@@ -29,9 +30,9 @@ public sealed class SelectedCarLook : Component
 
     protected override void Created()
     {
-        var number = GameManager.Of(Engine).selected_Car;
         if (model is null) return;
         var cars = CarCatalog.Of(Engine);
+        var number = CarCatalog.Driven(cars, GameManager.Of(Engine).selected_Car, Required.Prefs(this));
         if (number < 1 || number > cars.Count) return;
         var entry = cars[number - 1];
         Handle(entry.handling);

@@ -262,7 +262,8 @@ public sealed class GameHost
 
             log.Info($"Running {(options.Headless ? $"headless{(options.Fast ? ", fast" : "")}" : "in a window")} at {size}");
             // Started straight in "LevelN", the run plays level N as if the level screen had chosen it.
-            Brasslane.Game.Level.LevelScenes.ChooseForDirectStart(first);
+            // A store never seeded is seeded first, as the main menu would have.
+            Brasslane.Game.Level.LevelScenes.ChooseForDirectStart(engine, first);
             engine.LoadSceneNow(first);
             return new GameLoop(engine, options, window, replay, captures, () => _stopRequested, profile).Run();
         }

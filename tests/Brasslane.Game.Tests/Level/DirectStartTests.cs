@@ -4,6 +4,7 @@ using Brasslane.Game.Tests.Flow;
 using Brasslane.Game.Tests.Host;
 using Brasslane.Host;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Storage;
 
 namespace Brasslane.Game.Tests.Level;
 
@@ -59,5 +60,41 @@ public sealed class DirectStartTests : IDisposable
         Assert.Equal(ExitCodes.Ok, run.ExitCode);
         var probe = run.Host.Engine!.ActiveScene.AllObjects().Single(o => o.Name == "Probe").GetComponent<LevelProbe>()!;
         Assert.Equal(expected, probe.seen);
+    }
+
+    /// <summary>Writes level 3 open when its scene starts, as level 2's completion does.</summary>
+    private sealed class WinsLevelTwo : Component
+    {
+        protected override void Started() => Engine.Prefs!.SetInt(ProgressKeys.Level(3), 0);
+    }
+
+    /// <summary>The test composition over one store kept across runs, with a catalog of one open car and one that level 3 opens.</summary>
+    private sealed class KeptStore(ISceneSource scenes, PreferenceStore store) : TestComposition(scenes)
+    {
+        public override PreferenceStore OpenPreferenceStore(string dataFolder, Log log, bool writable) => store;
+
+        public override void Configure(Engine engine, Brasslane.Host.Configuration.Settings settings)
+        {
+            base.Configure(engine, settings);
+            CarCatalog.Use(engine, [new CarEntry { name = "First" }, new CarEntry { name = "Second", opensWith = 3 }]);
+        }
+    }
+
+    [Fact]
+    public void A_level_won_in_a_direct_start_on_a_store_never_seeded_stays_open_after_the_next_start_from_the_menu()
+    {
+        var scenes = new CodeSceneSource(
+            ("MainMenu", s => s.CreateObject("Menu").AddComponent<LockInApps>()),
+            ("Level1", _ => { }),
+            ("Level2", s => s.CreateObject("Win").AddComponent<WinsLevelTwo>()),
+            ("Level3", _ => { }));
+        var store = new PreferenceStore(null, new Log());
+        var direct = new HostRun(new KeptStore(scenes, store)).Run("--scene", "Level2", "--headless", "--fast", "--frames", "2", "--data-dir", _temp.Path);
+        Assert.Equal(ExitCodes.Ok, direct.ExitCode);
+        Assert.Equal(1, store.GetInt(AppConstants.IS_FIRST_TIME));
+
+        var menu = new HostRun(new KeptStore(scenes, store)).Run("--scene", "MainMenu", "--headless", "--fast", "--frames", "2", "--data-dir", _temp.Path);
+        Assert.Equal(ExitCodes.Ok, menu.ExitCode);
+        Assert.Equal((0, 1), (store.GetInt(ProgressKeys.Level(3), -1), store.GetInt(ProgressKeys.Car(2), -1)));
     }
 }

@@ -123,17 +123,42 @@ public sealed class LevelButtonsTests
         Assert.Equal(LevelStage.PlayerPoint, stage.Object("FPS Player").Transform.Position);
     }
 
-    [Fact]
-    public void A_pause_before_the_switch_acts_cancels_it_for_good()
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("checkpoint")]
+    public void A_pause_or_a_checkpoint_before_the_switch_acts_leaves_it_to_act_in_the_time_it_had_left(string what)
     {
         var stage = new LevelStage(4);
         stage.Step();
         stage.Play.Change_Control();
         stage.Run(0.5);
-        stage.Play.Show_Pause_panal();
+        var pressedAt = stage.Host.GameTime - 0.5;
+        if (what == "pause")
+        {
+            stage.Play.Show_Pause_panal();
+            stage.Step(10);
+            stage.Play.ReSume();
+        }
+        else stage.Play.Parking_Bar_Off();
+        Assert.True(stage.Host.TryRunUntil(() => stage.Play.player_On, 2), $"the {what} cancelled the switch");
+        Assert.InRange(stage.Host.GameTime - pressedAt, 0.95, 1.1);
+    }
+
+    [Fact]
+    public void Two_presses_held_by_a_pause_still_run_one_after_the_other()
+    {
+        var stage = new LevelStage(4);
         stage.Step();
+        stage.Play.Change_Control();
+        stage.Run(0.5);
+        stage.Play.Change_Control();
+        stage.Run(0.2);
+        stage.Play.Show_Pause_panal();
+        stage.Step(10);
         stage.Play.ReSume();
-        stage.Run(2);
+        stage.Run(0.4);
+        Assert.True(stage.Play.player_On);
+        stage.Run(0.5);
         Assert.False(stage.Play.player_On);
     }
 }

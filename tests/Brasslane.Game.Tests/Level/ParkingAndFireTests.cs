@@ -163,19 +163,42 @@ public sealed class ParkingAndFireTests
         Assert.Equal(2, stage.Shots);
     }
 
-    [Fact]
-    public void A_pause_within_a_second_after_a_shot_stops_the_cool_down_and_ready_stays_false()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_pause_within_a_second_after_a_shot_holds_the_cool_down_and_resuming_finishes_it_in_the_time_it_had_left(int pauses)
     {
         var stage = new LevelStage(4);
         stage.Step();
         stage.Play.Fire();
         stage.Run(0.5);
-        stage.Play.Show_Pause_panal();
-        stage.Step();
+        var shotAt = stage.Host.GameTime - 0.5;
+        for (var i = 0; i < pauses; i++)
+        {
+            stage.Play.Show_Pause_panal();
+            stage.Step(10);
+        }
         stage.Play.ReSume();
-        stage.Run(3);
-        Assert.False(stage.Play.ready);
+        Assert.True(stage.Host.TryRunUntil(() => stage.Play.ready, 2), "the cannon never came back after the pause");
+        // Time stood still behind the panel, so the second counts on from where the pause caught it.
+        Assert.InRange(stage.Host.GameTime - shotAt, 0.95, 1.1);
         stage.Play.Fire();
-        Assert.Equal(1, stage.Shots);
+        Assert.Equal(2, stage.Shots);
+    }
+
+    [Theory]
+    [InlineData("leaving a checkpoint")]
+    [InlineData("entering the parking zone")]
+    public void A_parking_bar_shown_or_hidden_within_a_second_after_a_shot_leaves_the_cool_down_running(string what)
+    {
+        var stage = new LevelStage(4);
+        stage.Step();
+        stage.Play.Fire();
+        var shotAt = stage.Host.GameTime;
+        stage.Run(0.3);
+        if (what == "leaving a checkpoint") stage.Play.Parking_Bar_Off();
+        else stage.Play.Parking_Bar_On();
+        Assert.True(stage.Host.TryRunUntil(() => stage.Play.ready, 1.5), $"{what} left the cannon cooling down for good");
+        Assert.InRange(stage.Host.GameTime - shotAt, 0.95, 1.1);
     }
 }

@@ -108,6 +108,29 @@ public sealed class LevelControlsTests
         Assert.True(car.Transform.Find("Model/WheelFrontLeft")!.Object.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(new[] { 2, 3, 4 }, 2, "Hatchback")]
+    [InlineData(new[] { 2 }, 1, "Roadster")]
+    [InlineData(new[] { 2, 3, 4, 5, 6 }, 2, "Taxi")]
+    public void A_car_left_shown_on_the_car_screen_with_Escape_is_driven_only_when_it_is_open(int[] open, int page, string driven)
+    {
+        var game = new ContentGame();
+        game.Seed(open);
+        Car_Selection.Car_Number = page;
+        game.Load("Car_Selection");
+        game.Step(2);
+        game.Tap(Key.Escape);
+        game.Run(1);
+        Assert.Equal(FlowScenes.MainMenu, game.SceneName);
+        Assert.Equal(page + 1, game.GameState.selected_Car);
+        game.Load(FlowScenes.LevelSelection);
+        game.Step(2);
+        game.Click(game.Engine.FindByTag("1")!);
+        game.Run(2);
+        Assert.Equal("Level1", game.SceneName);
+        Assert.Equal(driven, game.Object("Car_Use").GetComponent<SelectedCarLook>()!.Look!.Name);
+    }
+
     /// <summary>Shells in flight: copies of the shot template at the scene's root.</summary>
     private static int Shells(LevelSession level) =>
         level.Engine.ActiveScene.Roots.Count(o => o.GetComponent<Enemy_Bullet>() is not null);

@@ -1,5 +1,6 @@
 using Brasslane.Game.Flow;
 using Brasslane.Game.Level;
+using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Levels;
 
@@ -34,6 +35,10 @@ internal sealed partial class LevelSession
         return !Object("Lock" + n).ActiveInHierarchy;
     }
 
+    /// <summary>The button named <paramref name="button"/> on the card of the panel <paramref name="panel"/> (several panels have one of that name).</summary>
+    public SceneObject PanelButton(string panel, string button) =>
+        Engine.ActiveScene.AllObjects().Single(o => o.Name == button && o.Transform.IsPartOf(Object(panel).Transform));
+
     /// <summary>Checks that the level ended as <paramref name="end"/> says, and what that end leaves behind.</summary>
     public void AssertEnded(LevelEnd end)
     {
@@ -45,7 +50,7 @@ internal sealed partial class LevelSession
 
     /// <summary>
     /// Both completed panels shown, time stopped, nothing failed, the next level's key written 0 (and, by the
-    /// kill target, every enemy counted on both counters); then the panel's next button leads to the level
+    /// kill target, every enemy counted on both counters); then the panel's levels button leads to the level
     /// screen, which shows the next level open.
     /// </summary>
     private void AssertCompleted(bool byKills)
@@ -65,8 +70,8 @@ internal sealed partial class LevelSession
         }
         Assert.Equal(0, StoredLock(Level + 1));
 
-        Click("Btn_Next");
-        RunUntil(() => Game.SceneName == FlowScenes.LevelSelection, 2, "the level screen after the next button");
+        Player.Click(PanelButton("Level_Complection2", "Btn_Levels"));
+        RunUntil(() => Game.SceneName == FlowScenes.LevelSelection, 2, "the level screen after the levels button");
         Game.Step(2);
         if (LevelScenes.Listed(Engine).Contains(Level + 1)) Assert.False(Object("Lock" + (Level + 1)).ActiveInHierarchy, $"level {Level + 1} still shows its lock");
     }
@@ -96,8 +101,7 @@ internal sealed partial class LevelSession
         Assert.Equal(1, StoredLock(Level + 1));
         if (drowned) return;
 
-        var back = Engine.ActiveScene.AllObjects().Single(o => o.Name == "Btn_Levels" && o.Transform.IsPartOf(Object("Level_Faild2").Transform));
-        Player.Click(back);
+        Player.Click(PanelButton("Level_Faild2", "Btn_Levels"));
         RunUntil(() => Game.SceneName == FlowScenes.LevelSelection, 2, "the level screen after the failed panel's button");
         Game.Step(2);
         Assert.True(Object("Lock" + (Level + 1)).ActiveInHierarchy);

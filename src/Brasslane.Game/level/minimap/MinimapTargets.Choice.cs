@@ -41,13 +41,16 @@ public sealed partial class MinimapTargets
     }
 
     /// <summary>
-    /// The next waypoint; else the nearest enemy standing; else the tank zone once the level's car shows (level
+    /// The next waypoint; else the nearest enemy standing; at the wheel, else the nearest enemy waiting in the
+    /// level's hidden enemy group; else the tank zone once the level's car shows (level
     /// 10, after the kill target) — or that car itself while the player is still on foot; else nothing.
     /// </summary>
     private void ChooseObjective()
     {
         if (NextWaypoint is { } waypoint) { Set(waypoint, ObjectiveKind.Waypoint); return; }
-        if (NearestEnemy() is { } enemy) { Set(enemy, ObjectiveKind.Enemy); return; }
+        if (NearestEnemy(waiting: false) is { } enemy) { Set(enemy, ObjectiveKind.Enemy); return; }
+        // Driving to a gang that waits hidden for the player to get out (level 7's hideout): the arrow leads there.
+        if (AtTheWheel && NearestEnemy(waiting: true) is { } gang) { Set(gang, ObjectiveKind.Enemy); return; }
         var levelCar = _level?.Car;
         if (TankZone is { } zone && levelCar is null or { ActiveInHierarchy: true })
         {
@@ -64,8 +67,11 @@ public sealed partial class MinimapTargets
         ObjectiveKind = kind;
     }
 
-    private SceneObject? NearestEnemy()
+    /// <summary>The nearest enemy standing, or with <paramref name="waiting"/> the nearest that waits in the level's hidden enemy group.</summary>
+    private SceneObject? NearestEnemy(bool waiting)
     {
+        var group = _level?.Enemys;
+        if (waiting && group is not { ActiveInHierarchy: false, IsDestroyed: false }) return null;
         if (Followed is null) return null;
         var from = Followed.Transform.Position;
         SceneObject? best = null;
@@ -73,7 +79,7 @@ public sealed partial class MinimapTargets
         for (var i = 0; i < _enemies.Count; i++)
         {
             var enemy = _enemies[i];
-            if (!IsStanding(enemy)) continue;
+            if (waiting ? !Waits(enemy, group!) : !IsStanding(enemy)) continue;
             var d = Vector3.DistanceSquared(enemy.Transform.Position, from);
             if (d >= bestDistance) continue;
             bestDistance = d;
@@ -81,6 +87,11 @@ public sealed partial class MinimapTargets
         }
         return best;
     }
+
+    /// <summary>An enemy that would stand once its hidden group shows: shown itself, alive and not yet counted.</summary>
+    private static bool Waits(Enemy_Die enemy, SceneObject group) =>
+        !enemy.Object.IsDestroyed && enemy.IsEnabled && enemy.Object.ActiveFlag && enemy.Object.Transform.IsPartOf(group.Transform)
+        && enemy.Object.GetComponent<Kits.FirstPerson.CharacterDamage>() is not { hitPoints: <= 0 };
 
     /// <summary>Metres on the ground from the active form to <paramref name="target"/>; 0 without a form.</summary>
     public float GroundDistanceTo(SceneObject target)
