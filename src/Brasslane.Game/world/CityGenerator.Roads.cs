@@ -10,8 +10,8 @@ public sealed partial class CityGenerator
     private const float MarkingThickness = 0.02f;
     /// <summary>Thickness of the ground plates under the roads, deep enough to wall the lake's pit.</summary>
     private const float GroundDepth = 3f;
-    /// <summary>Metres of open land around the city, out to where the haze hides the edge.</summary>
-    private const float OutskirtsWidth = 260f;
+    /// <summary>Metres of open land around the city: past every camera's far plane, so no view from inside the barrier sees its end.</summary>
+    private const float OutskirtsWidth = 900f;
 
     /// <summary>
     /// The road surface: one asphalt plate on the ground layer under the whole city, cut around the lake's
