@@ -18,8 +18,31 @@ public sealed partial class CityGenerator
     /// <summary>Metres between the red bands on the barrier's face, each a third of that long.</summary>
     private const float BandPitch = 6f;
 
-    /// <summary>The world-space half side of the square inside the barrier (the outer road's outer kerb), centred on the city's origin.</summary>
-    public float BoundaryHalfSide => Extent / 2;
+    /// <summary>
+    /// Metres of open land the barrier takes in beyond the outer road on the west (−x), east (+x), south (−z) and
+    /// north (+z) side: 0 runs it along the road's outer kerb; more keeps a set piece out there (level 10's depot)
+    /// inside the city.
+    /// </summary>
+    public float marginWest, marginEast, marginSouth, marginNorth;
+
+    /// <summary>The corners (x, z) of the rectangle inside the barrier, city-local metres.</summary>
+    public (Vector2 Min, Vector2 Max) BoundaryLocal
+    {
+        get
+        {
+            var h = Extent / 2;
+            return (new Vector2(-h - Math.Max(0, marginWest), -h - Math.Max(0, marginSouth)),
+                new Vector2(h + Math.Max(0, marginEast), h + Math.Max(0, marginNorth)));
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the barrier (seen from above; height aside).</summary>
+    public bool InsideBoundary(Vector3 world)
+    {
+        var p = Transform.WorldToLocalPoint(world);
+        var (min, max) = BoundaryLocal;
+        return p.X > min.X && p.X < max.X && p.Z > min.Y && p.Z < max.Y;
+    }
 
     /// <summary>
     /// The city's edge: a concrete barrier with red and white bands along the outer side of the outer road, on
@@ -28,15 +51,15 @@ public sealed partial class CityGenerator
     /// </summary>
     private void BuildBoundary(Transform edge)
     {
-        var h = Extent / 2;
+        var (lo, hi) = BoundaryLocal;
         var t = BarrierThickness;
         // One side at a time: min and max corners (x, z) of the barrier's footprint, and whether it runs along x.
         var sides = new (string Name, Vector2 Min, Vector2 Max, bool AlongX)[]
         {
-            ("S", new Vector2(-h - t, -h - t), new Vector2(h + t, -h), true),
-            ("N", new Vector2(-h - t, h), new Vector2(h + t, h + t), true),
-            ("W", new Vector2(-h - t, -h), new Vector2(-h, h), false),
-            ("E", new Vector2(h, -h), new Vector2(h + t, h), false),
+            ("S", new Vector2(lo.X - t, lo.Y - t), new Vector2(hi.X + t, lo.Y), true),
+            ("N", new Vector2(lo.X - t, hi.Y), new Vector2(hi.X + t, hi.Y + t), true),
+            ("W", new Vector2(lo.X - t, lo.Y), new Vector2(lo.X, hi.Y), false),
+            ("E", new Vector2(hi.X, lo.Y), new Vector2(hi.X + t, hi.Y), false),
         };
         foreach (var (name, min, max, alongX) in sides)
         {

@@ -33,7 +33,7 @@ public sealed partial class CityGenerator
             Slab(ground, "Asphalt_S", new Vector2(lo.X, -h), new Vector2(hi.X, lo.Y), -GroundDepth, 0, CityPalette.Asphalt, CityLayers.Ground);
             Slab(ground, "Asphalt_N", new Vector2(lo.X, hi.Y), new Vector2(hi.X, h), -GroundDepth, 0, CityPalette.Asphalt, CityLayers.Ground);
         }
-        var o = h + OutskirtsWidth;
+        var o = h + OutskirtsWidth + MathF.Max(MathF.Max(marginWest, marginEast), MathF.Max(marginSouth, marginNorth));
         Slab(ground, "Outskirts_W", new Vector2(-o, -o), new Vector2(-h, o), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);
         Slab(ground, "Outskirts_E", new Vector2(h, -o), new Vector2(o, o), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);
         Slab(ground, "Outskirts_S", new Vector2(-h, -o), new Vector2(h, -h), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);

@@ -25,7 +25,7 @@ public sealed class WorldEdgeTests
         var city = level.Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<CityGenerator>()).OfType<CityGenerator>().Single();
         var street = city.Transform.Position.Y;
         var centre = city.Transform.Position;
-        var edge = city.BoundaryHalfSide;
+        var edge = city.Extent / 2;
         var car = level.CarObject.Transform;
         var farthest = 0f;
         level.Always("the car stays on the streets", () => car.Position.Y > street - Dip);
@@ -33,7 +33,7 @@ public sealed class WorldEdgeTests
         {
             var from = car.Position - centre;
             farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(from.X), MathF.Abs(from.Z)));
-            return farthest < edge;
+            return city.InsideBoundary(car.Position);
         });
         level.Tap(Key.Enter);
         level.Step(30);
@@ -51,7 +51,7 @@ public sealed class WorldEdgeTests
         var city = level.Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<CityGenerator>()).OfType<CityGenerator>().Single();
         var guard = city.GetComponent<RoadReturn>()!;
         var car = level.CarObject.Transform;
-        car.Position = city.Transform.Position + new Vector3(city.BoundaryHalfSide + 100, -30, 12);
+        car.Position = city.Transform.Position + new Vector3(city.Extent / 2 + 100, -30, 12);
         car.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 2.5f);
 
         level.Step();
@@ -61,7 +61,7 @@ public sealed class WorldEdgeTests
 
         Assert.Equal(1, guard.Returns);
         var from = car.Position - city.Transform.Position;
-        Assert.True(MathF.Abs(from.X) < city.BoundaryHalfSide && MathF.Abs(from.Z) < city.BoundaryHalfSide, $"put back at {car.Position}, outside the city");
+        Assert.True(MathF.Abs(from.X) < city.Extent / 2 && MathF.Abs(from.Z) < city.Extent / 2, $"put back at {car.Position}, off the city's roads");
         Assert.InRange(car.Position.Y, city.Transform.Position.Y - 0.5f, city.Transform.Position.Y + 1);
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, car.Rotation), Vector3.UnitY) > 0.95f, "the car is not upright");
         Assert.True(level.CarObject.GetComponent<RigidBody>()!.Velocity.Length() < 1, "the car still moves after the return");
