@@ -10,11 +10,12 @@ namespace Brasslane.Game.World;
 /// Puts the player's things back on the city's roads: the player's car ("Car_Use") or the walking player
 /// ("FPS Player") that falls more than <see cref="fallDepth"/> metres below the road surface is set upright on
 /// the nearest road lane, facing along it, behind a fade to black and back of <see cref="fadeSeconds"/>;
-/// <see cref="Return"/> does the same on request (the reset-car key). The city generator adds one to every city.
+/// <see cref="Return"/> does the same on request; <see cref="ResetCar"/> is the reset-car key's, and a car
+/// pressed against an obstacle with its pedal held gets a push back toward the road. The city generator adds one to every city.
 /// The watched objects are bound once at scene start from the engine's index, so the per-frame check reads two
 /// heights. Main thread only.
 /// </summary>
-public sealed class RoadReturn : Component
+public sealed partial class RoadReturn : Component
 {
     public const string CarName = "Car_Use";
     public const string PlayerName = "FPS Player";
@@ -83,6 +84,7 @@ public sealed class RoadReturn : Component
         _fade!.Opacity = 1;
         Place(what);
         Returns++;
+        _pressedFor = 0;
         for (var t = 0f; t < half; t += Time.UnscaledFrameTime)
         {
             yield return Wait.NextFrame;

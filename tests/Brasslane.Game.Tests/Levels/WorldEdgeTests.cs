@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.Tests.Levels.Player;
 using Brasslane.Game.World;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Physics;
@@ -39,6 +40,8 @@ public sealed class WorldEdgeTests
         level.Step(30);
         level.Player.Hold(Key.W);
         level.Wait(90);
+        var guard = city.GetComponent<RoadReturn>()!;
+        if (reachesTheEdge) Assert.True(guard.Pushes > 0, "the car held against the barrier was never pushed off it");
         if (reachesTheEdge) Assert.True(farthest > edge - 40, $"the car got no nearer than {edge - farthest:0} m to the barrier, so the drive tried nothing: {level.Describe()}");
     }
 
@@ -66,5 +69,40 @@ public sealed class WorldEdgeTests
         Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitY, car.Rotation), Vector3.UnitY) > 0.95f, "the car is not upright");
         Assert.True(level.CarObject.GetComponent<RigidBody>()!.Velocity.Length() < 1, "the car still moves after the return");
         Assert.False(level.Engine.Find(ScreenFade.CoverName)!.GetComponentInChildren<Brasslane.Platform.UI.UiImage>()!.IsEnabled, "the fade still covers the screen");
+    }
+
+    [Fact]
+    public void In_a_level_the_reset_key_puts_the_car_back_on_a_lane_only_once_it_is_stuck()
+    {
+        var level = LevelSession.Start(9);
+        var city = level.Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<CityGenerator>()).OfType<CityGenerator>().Single();
+        var guard = city.GetComponent<RoadReturn>()!;
+        level.Tap(Key.Enter);
+        level.Step(30);
+        level.Player.Hold(Key.W);
+        level.Wait(3);
+        level.Tap(Key.Backspace);
+        level.Step(5);
+        Assert.False(guard.Returning, "the reset key took a car back that drove freely");
+
+        level.RunUntil(() => guard.PressedFor > 1.2f, 60, "the car to stand held against something");
+        level.Player.Release(Key.W);
+        level.Tap(Key.Backspace);
+        level.Step(2);
+        Assert.True(guard.Returning, "the reset key did nothing to the stuck car");
+        var before = level.CarObject.Transform.Position;
+        level.RunUntil(() => guard.Returns > 0, 3, "the car to be put back");
+        var placed = level.CarObject.Transform.Position;
+        level.RunUntil(() => !guard.Returning, 3, "the reset to end");
+        Assert.True(level.Car.IsUpright, $"from {before} to {placed}");
+        // On the middle of a lane: across one road its offset from the road's centre line is a lane's, and the car faces along that road.
+        var grid = new Brasslane.Game.Level.Traffic.RoadGrid(city);
+        var at = grid.ToLocal(level.CarObject.Transform.Position);
+        var forward = level.CarObject.Transform.Forward;
+        bool OnLane(float across, Vector3 along) =>
+            Enumerable.Range(0, grid.Lanes).Any(k => MathF.Abs(MathF.Abs(across - grid.Line(grid.NearestLine(across))) - grid.LaneOffset(k)) < 0.3f)
+            && MathF.Abs(Vector3.Dot(forward, along)) > 0.95f;
+        Assert.True(OnLane(at.X, Vector3.UnitZ) || OnLane(at.Z, Vector3.UnitX),
+            $"from {before} the car was put at {placed} facing {forward}, not on a lane facing along it");
     }
 }
