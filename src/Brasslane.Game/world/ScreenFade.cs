@@ -36,7 +36,11 @@ public sealed class ScreenFade
         var root = _owner.Object.Scene.CreateObject(CoverName);
         root.AddComponent<Canvas>().sortOrder = CoverOrder;
         var o = _owner.Object.Scene.CreateObject("Cover", root.Transform);
-        o.AddComponent<UiRect>().stretchToScreen = true;
+        // The reference screen's size, stretched to whatever the window is.
+        var rect = o.AddComponent<UiRect>();
+        rect.width = UiStyle.ReferenceWidth;
+        rect.height = UiStyle.ReferenceHeight;
+        rect.stretchToScreen = true;
         var image = o.AddComponent<UiImage>();
         image.takesPointer = false;
         return image;

@@ -59,6 +59,11 @@ public sealed class WorldEdgeTests
 
         level.Step();
         Assert.True(guard.Returning, $"the car at {car.Position} was not taken back");
+        level.Step(20);
+        var cover = level.Engine.Find(ScreenFade.CoverName)!.Transform.GetChild(0).Object;
+        var box = cover.GetComponent<Brasslane.Platform.UI.UiRect>()!.ScreenRect(cover.GetComponentInParent<Brasslane.Platform.UI.Canvas>()!);
+        Assert.True(box.Width >= level.Engine.Screen.Width && box.Height >= level.Engine.Screen.Height, $"the fade covers {box} of a {level.Engine.Screen.Width} × {level.Engine.Screen.Height} screen");
+        Assert.True(cover.GetComponent<Brasslane.Platform.UI.UiImage>()!.color.A > 0.3f, "the screen is not fading out");
         level.RunUntil(() => !guard.Returning, 3, "the return to end");
         level.Step(60);
 
