@@ -15,6 +15,8 @@ public sealed partial class CityGenerator
     /// and no player jumping off a car's roof gets over it.
     /// </summary>
     private const float BarrierReach = 8f;
+    /// <summary>Metres the barrier's unseen collider reaches out past its outer face.</summary>
+    private const float StopDepth = 4f;
     /// <summary>Metres between the red bands on the barrier's face, each a third of that long.</summary>
     private const float BandPitch = 6f;
 
@@ -68,7 +70,10 @@ public sealed partial class CityGenerator
             Slab(edge, "Barrier_" + name + "_Wall", min + inset, max - inset, 0.3f, BarrierHeight, CityPalette.Barrier, casts: true);
             Slab(edge, "Barrier_" + name + "_Cap", min + inset * 0.8f, max - inset * 0.8f, BarrierHeight, BarrierHeight + 0.08f, CityPalette.Shade(CityPalette.Barrier, 0.8f));
             Bands(edge, name, min, max, alongX);
-            Unseen(edge, "Barrier_" + name + "_Stop", min, max, BarrierReach);
+            // Deeper than the barrier, outward: a car shoved into it at speed meets metres of it, not a thin plate.
+            var outward = name switch { "S" => new Vector2(0, -1), "N" => new Vector2(0, 1), "W" => new Vector2(-1, 0), _ => new Vector2(1, 0) };
+            var deep = outward * StopDepth;
+            Unseen(edge, "Barrier_" + name + "_Stop", Vector2.Min(min, min + deep), Vector2.Max(max, max + deep), BarrierReach);
         }
     }
 
