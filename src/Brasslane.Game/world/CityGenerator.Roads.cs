@@ -10,8 +10,8 @@ public sealed partial class CityGenerator
     private const float MarkingThickness = 0.02f;
     /// <summary>Thickness of the ground plates under the roads, deep enough to wall the lake's pit.</summary>
     private const float GroundDepth = 3f;
-    /// <summary>Metres of open land around the city, out to where the haze hides the edge.</summary>
-    private const float OutskirtsWidth = 260f;
+    /// <summary>Metres of open land around the city: past every camera's far plane, so no view from inside the barrier sees its end.</summary>
+    private const float OutskirtsWidth = 900f;
 
     /// <summary>
     /// The road surface: one asphalt plate on the ground layer under the whole city, cut around the lake's
@@ -33,7 +33,7 @@ public sealed partial class CityGenerator
             Slab(ground, "Asphalt_S", new Vector2(lo.X, -h), new Vector2(hi.X, lo.Y), -GroundDepth, 0, CityPalette.Asphalt, CityLayers.Ground);
             Slab(ground, "Asphalt_N", new Vector2(lo.X, hi.Y), new Vector2(hi.X, h), -GroundDepth, 0, CityPalette.Asphalt, CityLayers.Ground);
         }
-        var o = h + OutskirtsWidth;
+        var o = h + OutskirtsWidth + MathF.Max(MathF.Max(marginWest, marginEast), MathF.Max(marginSouth, marginNorth));
         Slab(ground, "Outskirts_W", new Vector2(-o, -o), new Vector2(-h, o), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);
         Slab(ground, "Outskirts_E", new Vector2(h, -o), new Vector2(o, o), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);
         Slab(ground, "Outskirts_S", new Vector2(-h, -o), new Vector2(h, -h), -GroundDepth, 0, CityPalette.Outskirts, CityLayers.Obstacles);

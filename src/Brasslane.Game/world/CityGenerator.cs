@@ -80,6 +80,7 @@ public sealed partial class CityGenerator : Component
         _random = new GameRandom(seed);
         var root = Transform;
         BuildGround(Group(root, "Ground"));
+        BuildBoundary(Group(root, "Edge"));
         _roads = Group(root, "Roads");
         _blocks = Group(root, "Blocks");
         _lights = Group(root, "StreetLights");
@@ -101,6 +102,7 @@ public sealed partial class CityGenerator : Component
             if (kind != BlockKind.Water) BuildLamps(min);
         }
         if (addNavigation) AddNavigation();
+        Object.AddComponent<RoadReturn>();
     }
 
     private BlockKind KindOf(int column, int row)

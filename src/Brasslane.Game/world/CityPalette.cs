@@ -23,6 +23,8 @@ internal static class CityPalette
     public static readonly Color Pole = new(0.30f, 0.32f, 0.35f);
     public static readonly Color Lamp = new(1.00f, 0.95f, 0.72f);
     public static readonly Color Roof = new(0.36f, 0.36f, 0.38f);
+    public static readonly Color Barrier = new(0.80f, 0.79f, 0.75f);
+    public static readonly Color BarrierBand = new(0.78f, 0.16f, 0.12f);
     public static readonly Color ShopFront = new(0.30f, 0.28f, 0.27f);
 
     /// <summary>The colour darkened (below 1) or lightened, its alpha kept.</summary>

@@ -42,6 +42,8 @@ public sealed class SandboxDriving : Component
         if (hud is not null) _footPanels = [.. HudPanelsOnFoot.Select(p => hud.Object.Transform.Find(p)?.Object)];
         _body = fpsPlayer?.GetComponent<FPSPlayer>();
         _controller = car?.GetComponent<CarController>();
+        // The test ground's reset key works whenever the player drives.
+        if (Level.Traffic.CityLookup.InSceneOf(this)?.GetComponent<RoadReturn>() is { } roadReturn) roadReturn.resetAnyTime = true;
         Show(driving: false);
     }
 

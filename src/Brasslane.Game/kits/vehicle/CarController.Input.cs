@@ -14,6 +14,7 @@ public sealed partial class CarController
         float ahead = 0, back = 0, steerTarget = 0;
         var hand = false;
         var direct = false;
+        var keys = false;
         if (Driver is { } driver)
         {
             var hold = driver.Hold(this, dt);
@@ -40,6 +41,7 @@ public sealed partial class CarController
                     direct = true;
                     break;
                 default:
+                    keys = true;
                     if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right) || (c?.right?.Held ?? false)) steerTarget += 1;
                     if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left) || (c?.left?.Held ?? false)) steerTarget -= 1;
                     break;
@@ -55,6 +57,7 @@ public sealed partial class CarController
         Brake = brake;
         HandbrakeOn = hand;
 
+        _keySteering = keys;
         steerTarget = Math.Clamp(steerTarget, -1, 1);
         if (direct) Steer = steerTarget;
         else
@@ -62,5 +65,20 @@ public sealed partial class CarController
             var returning = MathF.Abs(steerTarget) < MathF.Abs(Steer) || MathF.Sign(steerTarget) != MathF.Sign(Steer);
             Steer = Smoothing.StepToward(Steer, steerTarget, (returning ? steerReturnRate : steerRate) * dt);
         }
+    }
+
+    /// <summary>
+    /// Degrees of wheel angle whose bend pulls <see cref="keyCornering"/> at <paramref name="speed"/> metres a
+    /// second (a bicycle model: tan angle = wheel base × pull ÷ speed²). Below <see cref="keyFreeSpeed"/> the pull
+    /// allowed grows with the fourth power of how much slower the car goes, so at turning speeds the keys have
+    /// the whole lock and a corner at a crossing is taken as tight as ever.
+    /// </summary>
+    private float KeyLockAngle(float speed)
+    {
+        var v2 = speed * speed;
+        if (v2 < 1) return 90;
+        var slow = keyFreeSpeed * keyFreeSpeed / v2;
+        var pull = keyCornering * MathF.Max(1, slow * slow);
+        return MathF.Atan(_wheelBase * pull / v2) * Rotations.Rad2Deg;
     }
 }

@@ -43,6 +43,14 @@ public sealed partial class CarController
             w.Compression = sag;
             w.MeshRotation = toCar * t.Rotation;
         }
+        float front = float.MinValue, rear = float.MaxValue;
+        foreach (var w in wheels)
+        {
+            if (w.wheel is null) continue;
+            front = MathF.Max(front, w.RestLocal.Z);
+            rear = MathF.Min(rear, w.RestLocal.Z);
+        }
+        if (front - rear > 0.5f) _wheelBase = front - rear;
         _axleMate = new int[wheels.Count];
         for (var i = 0; i < wheels.Count; i++)
         {
@@ -80,7 +88,9 @@ public sealed partial class CarController
         var forward = car.Forward;
         var speed = Vector3.Dot(body.Velocity, forward);
         var fade = speed / MathF.Max(steerFadeSpeed, 0.1f);
-        SteerAngle = Steer * MathF.Max(steerAngleFast, steerAngleSlow / (1 + fade * fade));
+        var lockAngle = MathF.Max(steerAngleFast, steerAngleSlow / (1 + fade * fade));
+        if (_keySteering) lockAngle = MathF.Min(lockAngle, KeyLockAngle(speed));
+        SteerAngle = Steer * lockAngle;
 
         // Every wheel works from the velocities at the start of the step; the pushes go in together after,
         // so no wheel sees another's push and the car pulls to neither side.

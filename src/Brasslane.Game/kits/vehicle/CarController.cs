@@ -92,10 +92,19 @@ public sealed partial class CarController : Component
     /// with the square of the speed, as the lock a tyre can use does, so fast bends grip instead of scrubbing.
     /// </summary>
     public float steerFadeSpeed = 12f;
-    /// <summary>Steering travel per second (of the −1 to 1 range) under the keys and the arrows.</summary>
+    /// <summary>Steering travel per second (of the −1 to 1 range) under the keys and the arrows: full lock in about a quarter second.</summary>
     public float steerRate = 3.5f;
     /// <summary>Steering travel per second back to straight when the keys are let go.</summary>
     public float steerReturnRate = 5f;
+
+    /// <summary>
+    /// Metres a second squared of cornering that full lock on the keys or the arrows asks for at most: at speed a
+    /// key turns the wheels only as far as a bend of that pull needs (about 7° at 40 km/h), so a tap changes lane
+    /// instead of throwing the car across the kerb. The on-screen wheel, the tilt and a driver in code steer as far as they ask.
+    /// </summary>
+    public float keyCornering = 6f;
+    /// <summary>Metres a second (29 km/h) below which the keys' limit eases off, so corners at turning speed keep the full lock.</summary>
+    public float keyFreeSpeed = 8f;
 
     /// <summary>Engine sound pitch at idle.</summary>
     public float idlePitch = 0.55f;
@@ -110,6 +119,10 @@ public sealed partial class CarController : Component
     private Quaternion _shownRotation = Quaternion.Identity;
     private Matrix4x4 _modelOffset = Matrix4x4.Identity;
     private float _enginePitch;
+    /// <summary>Metres from the rear axle to the front, from the wheels' places; the keys' steering limit needs it.</summary>
+    private float _wheelBase = 2.6f;
+    /// <summary>Whether the last physics step's steering came from the keys or the on-screen arrows.</summary>
+    private bool _keySteering;
 
     /// <summary>The rigid body the car drives (the one on its object).</summary>
     public RigidBody? Body => _body;

@@ -47,7 +47,8 @@ public sealed class CarCameraTests(ITestOutputHelper output)
         yard.Run(2);
         yard.Hold(Key.D);
         var worst = 0f;
-        yard.Run(3, () =>
+        // The keys turn the wheels only as far as a gentle bend at this speed, so the bend takes a while.
+        yard.Run(5, () =>
         {
             var cam = yard.Camera.Transform;
             var car = yard.CarTransform.Position;

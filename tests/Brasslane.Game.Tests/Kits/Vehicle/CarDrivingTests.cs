@@ -1,3 +1,4 @@
+using Brasslane.Platform.Core;
 using System.Numerics;
 using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Input;
@@ -93,6 +94,26 @@ public sealed class CarDrivingTests(ITestOutputHelper output)
             Assert.True(turnRate < 1f, $"the footbrake spun the car at {turnRate:0.00} rad/s");
         }
         Assert.True(yard.Car.IsUpright);
+    }
+
+    [Theory]
+    // km/h the player's car rams the other car at, broadside, toward the wall
+    [InlineData(60f)]
+    [InlineData(110f)]
+    public void A_car_rammed_against_the_wall_stays_on_the_near_side_of_it(float kmh)
+    {
+        var yard = new CarYard();
+        // The wall's near face is at x = -39.5; the other car stands broadside a hand's width from it.
+        var other = SceneObject.Copy(yard.Car.Object, new Vector3(-38.4f, 0, 20), Rotations.FromEuler(0, 0, 0)).GetComponent<CarController>()!;
+        other.inputEnabled = false;
+        yard.Place(new Vector3(20, 0, 20), -90);
+        yard.Run(0.5);
+        yard.Body.Velocity = yard.CarTransform.Forward * (kmh / 3.6f);
+        yard.Hold(Key.W);
+        var least = float.MaxValue;
+        yard.Run(4, () => least = MathF.Min(least, other.Transform.Position.X));
+        output.WriteLine($"{kmh} km/h: the other car's centre came to x = {least:0.00}");
+        Assert.True(least > -39.6f, $"the rammed car's centre reached x = {least:0.00}, into the wall whose face is at -39.5");
     }
 
     [Fact]
