@@ -145,7 +145,9 @@ internal sealed partial class LevelSession : IInputBackend
     {
         if (Engine.ActiveScene != _scene) return;
         if (CompletedAt < 0 && _play.Level_Complection!.ActiveInHierarchy) CompletedAt = Engine.Time.FrameCount;
-        foreach (var (what, holds) in _always) Assert.True(holds(), $"{what} no longer holds at {Now:0.00} s: {Describe()}");
+        // The message only when it fails: describing the level walks its objects.
+        foreach (var (what, holds) in _always)
+            if (!holds()) Assert.Fail($"{what} no longer holds at {Now:0.00} s: {Describe()}");
     }
 
     void IInputBackend.Poll(InputState input)
