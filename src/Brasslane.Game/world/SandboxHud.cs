@@ -44,27 +44,27 @@ public sealed class SandboxHud : Component
         _crosshair = Element("Crosshair", Vector2.Zero, 1, 1, new Vector2(0.5f, 0.5f));
         foreach (var (x, y, w, h) in new[] { (-11f, 0f, 12f, 3f), (11f, 0f, 12f, 3f), (0f, -11f, 3f, 12f), (0f, 11f, 3f, 12f) })
         {
-            Image(Element("Shade", new Vector2(x, y), w + 2, h + 2, default, _crosshair.Transform), new Color(0, 0, 0, 0.55f));
-            Image(Element("Bar", new Vector2(x, y), w, h, default, _crosshair.Transform), Color.White);
+            Image(Element("Shade", new Vector2(x, y), w + 2, h + 2, null, _crosshair.Transform), new Color(0, 0, 0, 0.55f));
+            Image(Element("Bar", new Vector2(x, y), w, h, null, _crosshair.Transform), Color.White);
         }
-        Image(Element("Dot", Vector2.Zero, 3, 3, default, _crosshair.Transform), Accent);
+        Image(Element("Dot", Vector2.Zero, 3, 3, null, _crosshair.Transform), Accent);
 
         var health = Element("HitPoints", new Vector2(-640 + 24 + 150, -360 + 24 + 34), 300, 68, new Vector2(0, 0));
         Image(health, Panel, 12);
-        Text(Element("Label", new Vector2(-112, 0), 60, 40, default, health.Transform), "HP", 26, Accent, TextAlign.Left);
-        var track = Element("Track", new Vector2(20, -12), 200, 12, default, health.Transform);
+        Text(Element("Label", new Vector2(-112, 0), 60, 40, null, health.Transform), "HP", 26, Accent, TextAlign.Left);
+        var track = Element("Track", new Vector2(20, -12), 200, 12, null, health.Transform);
         Image(track, new Color(1, 1, 1, 0.18f), 6);
-        _hitPointsBar = Image(Element("Fill", Vector2.Zero, 200, 12, default, track.Transform), Healthy, 6);
-        _hitPointsText = Text(Element("Value", new Vector2(20, 12), 200, 30, default, health.Transform), "", 26, Color.White, TextAlign.Left);
+        _hitPointsBar = Image(Element("Fill", Vector2.Zero, 200, 12, null, track.Transform), Healthy, 6);
+        _hitPointsText = Text(Element("Value", new Vector2(20, 12), 200, 30, null, health.Transform), "", 26, Color.White, TextAlign.Left);
 
         var weapon = Element("Weapon", new Vector2(640 - 24 - 130, -360 + 24 + 34), 260, 68, new Vector2(1, 0));
         Image(weapon, Panel, 12);
-        _weaponText = Text(Element("Name", Vector2.Zero, 230, 40, default, weapon.Transform), "", 28, Color.White, TextAlign.Center);
+        _weaponText = Text(Element("Name", Vector2.Zero, 230, 40, null, weapon.Transform), "", 28, Color.White, TextAlign.Center);
 
         _speedPanel = Element("Speed", new Vector2(0, -360 + 24 + 44), 240, 88, new Vector2(0.5f, 0));
         Image(_speedPanel, Panel, 14);
-        _speedText = Text(Element("Value", new Vector2(-28, 2), 130, 70, default, _speedPanel.Transform), "", 54, Color.White, TextAlign.Right);
-        Text(Element("Unit", new Vector2(80, -10), 60, 30, default, _speedPanel.Transform), "km/h", 22, Accent, TextAlign.Left);
+        _speedText = Text(Element("Value", new Vector2(-28, 2), 130, 70, null, _speedPanel.Transform), "", 54, Color.White, TextAlign.Right);
+        Text(Element("Unit", new Vector2(80, -10), 60, 30, null, _speedPanel.Transform), "km/h", 22, Accent, TextAlign.Left);
         Show();
     }
 
@@ -97,14 +97,15 @@ public sealed class SandboxHud : Component
         }
     }
 
-    private SceneObject Element(string name, Vector2 position, float width, float height, Vector2 anchor, Transform? parent = null)
+    private SceneObject Element(string name, Vector2 position, float width, float height, Vector2? anchor, Transform? parent = null)
     {
         var o = Object.Scene.CreateObject(name, parent ?? Transform);
         o.Transform.LocalPosition = new Vector3(position, 0);
         var rect = o.AddComponent<UiRect>();
         rect.width = width;
         rect.height = height;
-        if (anchor != default) rect.anchor = anchor;
+        // Children pass no anchor and follow their panel's; the bottom-left corner (0, 0) is an anchor like any other.
+        if (anchor is { } a) rect.anchor = a;
         return o;
     }
 

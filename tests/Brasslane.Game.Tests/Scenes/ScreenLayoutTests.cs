@@ -28,6 +28,10 @@ public sealed class ScreenLayoutTests
         foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras" })
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1900, 500) })
             data.Add(screen, w, h);
+        // The Sandbox's HUD on foot and at the wheel, on the small window too.
+        foreach (var screen in new[] { "Sandbox", "Sandbox at the wheel", "Sandbox at the wheel by the keys" })
+        foreach (var (w, h) in new[] { (800, 600), (1280, 720) })
+            data.Add(screen, w, h);
         return data;
     }
 
@@ -71,8 +75,23 @@ public sealed class ScreenLayoutTests
         if (screen.EndsWith("with a locked car")) game.FlowState.CarNumber = 1;
         var scene = screen.Split(' ')[0];
         game.Load(scene);
+        // The Sandbox's car waits 12 m to the west of the start: strafe there, get in and, by the keys, tap W.
+        var atWheel = screen.Contains("at the wheel");
+        if (atWheel)
+            game.UseInput(Brasslane.Host.Replay.InputScript.Parse(screen.EndsWith("by the keys") ? """
+                [{"at": 0.5, "keyDown": "A"}, {"at": 3.3, "keyUp": "A"}, {"at": 3.5, "keyDown": "Enter"}, {"at": 3.6, "keyUp": "Enter"},
+                 {"at": 4.0, "keyDown": "W"}, {"at": 4.3, "keyUp": "W"}]
+                """ : """
+                [{"at": 0.5, "keyDown": "A"}, {"at": 3.3, "keyUp": "A"}, {"at": 3.5, "keyDown": "Enter"}, {"at": 3.6, "keyUp": "Enter"}]
+                """, "layout input"), "layout input");
         // The splash at its full look before it leaves; the others once their intros have settled.
-        game.Run(scene == "Splash" ? 1.0 : 3.5);
+        game.Run(scene == "Splash" ? 1.0 : atWheel ? 5.0 : 3.5);
+        if (atWheel)
+        {
+            Assert.True(game.Object("SandboxDriving").GetComponent<Brasslane.Game.World.SandboxDriving>()!.Driving, "the player did not get into the car");
+            var controls = game.Object("Drive_Canvas").GetComponent<Brasslane.Game.Kits.Vehicle.DriveControls>()!;
+            Assert.Equal(screen.EndsWith("by the keys"), controls.KeyStripShown);
+        }
         if (screen.EndsWith("with the steering panel"))
         {
             game.Tap(Key.S);
@@ -90,7 +109,7 @@ public sealed class ScreenLayoutTests
         var camera = Camera.Main(engine);
         var scale = UiLayout.ForReferenceOn(engine.Screen).Scale;
         var backdrops = Backdrops.GetValueOrDefault(game.SceneName, []);
-        var isLevel = Brasslane.Game.Level.LevelScenes.TryNumber(game.SceneName, out _);
+        var isLevel = Brasslane.Game.Level.LevelScenes.TryNumber(game.SceneName, out _) || game.SceneName == "Sandbox";
         foreach (var o in engine.ActiveScene.AllObjects(includeInactive: false))
         {
             if (IsBackdrop(o, backdrops)) continue;

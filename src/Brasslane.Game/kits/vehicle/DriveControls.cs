@@ -8,9 +8,10 @@ namespace Brasslane.Game.Kits.Vehicle;
 /// steering wheel, a tilt hint and the speed in km/h. Each frame it shows the arrows, the wheel or the hint by
 /// the <see cref="car"/>'s <see cref="CarController.ActiveScheme"/>; the car reads the held controls itself
 /// (its <see cref="CarController.controls"/>). Switching this object off takes the controls off the screen
-/// and out of the car's input. Main thread only.
+/// and out of the car's input. On the desktop the buttons fade out while the keys drive and come back at a
+/// press on them (see the overlay part). Main thread only.
 /// </summary>
-public sealed class DriveControls : Component
+public sealed partial class DriveControls : Component
 {
     public CarController? car;
     public HoldButton? gas;
@@ -32,11 +33,13 @@ public sealed class DriveControls : Component
     {
         if (car is not null && car.controls is null) car.controls = this;
         ShowScheme();
+        GatherOverlay();
     }
 
     protected override void Frame()
     {
         ShowScheme();
+        FollowOverlay();
         if (speedText is null || car is null) return;
         var kmh = (int)MathF.Round(car.SpeedKmh);
         if (kmh == _shownSpeed) return;

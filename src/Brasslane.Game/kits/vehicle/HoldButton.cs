@@ -19,6 +19,9 @@ public sealed class HoldButton : Component
     public Color color = new(0.08f, 0.13f, 0.24f, 0.72f);
     public Color heldColor = new(0.95f, 0.69f, 0.2f, 0.92f);
 
+    /// <summary>Whether the face is drawn clear (the driving controls fade their buttons while the keys drive); it still takes the pointer.</summary>
+    public bool faded;
+
     private bool _pointerHeld;
     private UiImage? _face;
 
@@ -46,6 +49,6 @@ public sealed class HoldButton : Component
     protected override void Frame()
     {
         if (_pointerHeld && !Engine.Input.PointerHeld) _pointerHeld = false;
-        if (_face is not null) _face.color = Lit ? heldColor : color;
+        if (_face is not null) _face.color = faded ? Color.Clear : Lit ? heldColor : color;
     }
 }
