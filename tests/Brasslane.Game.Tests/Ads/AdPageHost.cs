@@ -94,7 +94,7 @@ internal sealed class AdPageHost : SteppedEngine
 /// <summary>A web server on 127.0.0.1 that answers every GET with a small page and counts what it was asked for (the browser's own icon request aside).</summary>
 public sealed class LandingServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly List<string> _paths = new();
 
     public LandingServer()
@@ -107,10 +107,16 @@ public sealed class LandingServer : IDisposable
                 probe.Start();
                 Address = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/";
             }
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add(Address);
-            try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 5) { }
+            // A failed start closes the listener for good: each attempt takes a new one.
+            var listener = new HttpListener();
+            listener.Prefixes.Add(Address);
+            try
+            {
+                listener.Start();
+                _listener = listener;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5) { listener.Close(); }
         }
         _ = Task.Run(Serve);
     }

@@ -7,7 +7,7 @@ namespace Brasslane.Platform.Tests.Net;
 /// <summary>A real HTTP server on 127.0.0.1 at a free port, answering with a handler; records each request's method, path, headers and body.</summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<HttpListenerContext, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
 
@@ -15,13 +15,20 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(Func<HttpListenerContext, Task> handler, int port = 0)
     {
         _handler = handler;
+        // A port another test took between the pick and the start fails the start, which closes the listener
+        // for good: each attempt takes a new one.
         for (var attempt = 0; ; attempt++)
         {
             Port = port != 0 ? port : FreePort();
-            _listener.Prefixes.Clear();
-            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            try { _listener.Start(); break; }
-            catch (HttpListenerException) when (attempt < 5 && port == 0) { }
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                listener.Start();
+                _listener = listener;
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5 && port == 0) { listener.Close(); }
         }
         _ = Task.Run(Serve);
     }
