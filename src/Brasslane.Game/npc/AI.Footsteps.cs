@@ -1,3 +1,4 @@
+using Brasslane.Game.Look;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Npc;
@@ -9,6 +10,9 @@ public sealed partial class AI
 
     /// <summary>The waits of the last two footstep intervals (walking and running), reused so steps allocate nothing.</summary>
     private WaitSeconds? _stepWait, _otherStepWait;
+
+    /// <summary>The footsteps' own random stream, so steps leave the game's seeded stream (and every recorded run) as it was.</summary>
+    private uint _stepDice = 0x2545F491u;
 
     /// <summary>
     /// Footsteps for the NPC's whole life: while it walks or runs (<see cref="stepInterval"/> above 0) one random
@@ -25,7 +29,7 @@ public sealed partial class AI
             {
                 footstepsFx.pitch = 1;
                 footstepsFx.volume = footStepVol;
-                var clip = steps[Engine.Random.Range(0, steps.Count)];
+                var clip = steps[StepDice.Next(ref _stepDice, steps.Count)];
                 footstepsFx.clip = clip;
                 footstepsFx.PlayOnce(clip);
             }

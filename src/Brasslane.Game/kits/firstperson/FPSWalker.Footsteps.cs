@@ -43,9 +43,13 @@ public sealed partial class FPSWalker
     private long _grassSeen = -1;
     private int _stepHalf = -1;
 
+    /// <summary>The steps' own random stream, so steps leave the game's seeded stream (and every recorded run) as it was.</summary>
+    private uint _stepDice = 0x9E3779B9u;
+
     private void BindFootsteps()
     {
         _grassObjects = Engine.Tagged(GrassTag);
+        GatherGrass();
         FillFromBank(roadSteps, FootstepSounds.Walk);
         FillFromBank(grassSteps, FootstepSounds.Grass);
         FillFromBank(waterSteps, FootstepSounds.Water);
@@ -77,7 +81,7 @@ public sealed partial class FPSWalker
         Surface = SurfaceAt(Transform.Position);
         var steps = Surface switch { GroundSurface.Grass => grassSteps, GroundSurface.Water => waterSteps, _ => roadSteps };
         if (steps.Count == 0) return;
-        var clip = steps[Engine.Random.Range(0, steps.Count)];
+        var clip = steps[StepDice.Next(ref _stepDice, steps.Count)];
         LastStep = clip;
         stepsFx.volume = stepVolume;
         stepsFx.PlayOnce(clip);
