@@ -1,3 +1,4 @@
+using Brasslane.Game.Look;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Npc;
@@ -10,9 +11,12 @@ public sealed partial class AI
     /// <summary>The waits of the last two footstep intervals (walking and running), reused so steps allocate nothing.</summary>
     private WaitSeconds? _stepWait, _otherStepWait;
 
+    /// <summary>The footsteps' own random stream, so steps leave the game's seeded stream (and every recorded run) as it was.</summary>
+    private uint _stepDice = 0x2545F491u;
+
     /// <summary>
     /// Footsteps for the NPC's whole life: while it walks or runs (<see cref="stepInterval"/> above 0) one random
-    /// clip of <see cref="footSteps"/> at <see cref="footStepVol"/> each <see cref="stepInterval"/> seconds; while
+    /// clip of <see cref="footSteps"/> (of <see cref="runFootSteps"/> while running, when it has any) at <see cref="footStepVol"/> each <see cref="stepInterval"/> seconds; while
     /// idle it looks again every frame, so the steps resume as soon as it moves.
     /// </summary>
     public System.Collections.IEnumerator PlayFootSteps()
@@ -20,11 +24,12 @@ public sealed partial class AI
         while (true)
         {
             var interval = stepInterval;
-            if (footSteps.Count > 0 && interval > 0 && footstepsFx is not null)
+            var steps = runningSteps && runFootSteps.Count > 0 ? runFootSteps : footSteps;
+            if (steps.Count > 0 && interval > 0 && footstepsFx is not null)
             {
                 footstepsFx.pitch = 1;
                 footstepsFx.volume = footStepVol;
-                var clip = footSteps[Engine.Random.Range(0, footSteps.Count)];
+                var clip = steps[StepDice.Next(ref _stepDice, steps.Count)];
                 footstepsFx.clip = clip;
                 footstepsFx.PlayOnce(clip);
             }

@@ -42,6 +42,7 @@ public sealed partial class AI
         if (speed > walkSpeed && hasPath)
         {
             stepInterval = runStepTime;
+            runningSteps = true;
             if (useAnimator)
             {
                 SetBool(AttackingParameter, false);
@@ -55,6 +56,7 @@ public sealed partial class AI
         else if (speed > 0 && hasPath)
         {
             stepInterval = walkStepTime;
+            runningSteps = false;
             if (useAnimator)
             {
                 SetBool(AttackingParameter, false);
@@ -68,6 +70,7 @@ public sealed partial class AI
         else
         {
             stepInterval = -1;
+            runningSteps = false;
             if (useAnimator)
             {
                 if (attackFinished && attackTime < Now)
@@ -116,7 +119,8 @@ public sealed partial class AI
 
     /// <summary>
     /// The clip settings of the enable set-up: every clip loops but "shoot" plays once; "idle", "walk" and "run"
-    /// on layer −1; the playback speeds of "walk", "shoot" and "run"; all clips stopped. Applied once the clip
+    /// on layer −1; the playback speeds of "walk", "shoot" and "run"; the step times from the strides (see
+    /// <see cref="stepsFollowFigure"/>); all clips stopped. Applied once the clip
     /// player holds clips; true from then on.
     /// </summary>
     private bool SetUpClips()
@@ -142,7 +146,16 @@ public sealed partial class AI
             run.layer = -1;
             run.speed = runAnimSpeed;
         }
+        if (stepsFollowFigure)
+        {
+            walkStepTime = StepTimeOf(player[WalkClip], walkStepTime);
+            runStepTime = StepTimeOf(player[RunClip], runStepTime);
+        }
         player.StopAll();
         return true;
     }
+
+    /// <summary>Seconds between steps for a stride clip: half its cycle at its playback speed; <paramref name="fallback"/> without a clip or speed.</summary>
+    private static float StepTimeOf(ClipState? stride, float fallback) =>
+        stride is { length: > 0, speed: > 0 } ? stride.length / 2 / stride.speed : fallback;
 }

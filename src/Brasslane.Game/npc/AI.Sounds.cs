@@ -53,7 +53,12 @@ public sealed partial class AI
     /// <summary>The NPC's footsteps, added to its object at enable.</summary>
     public AudioSource? footstepsFx;
 
+    /// <summary>Walking steps; one of them, at random, sounds at each step.</summary>
     public List<AudioClip> footSteps = new();
+
+    /// <summary>Running steps; while empty a run plays the walking steps.</summary>
+    public List<AudioClip> runFootSteps = new();
+
     public float footStepVol = 0.5f;
 
     /// <summary>Seconds between footsteps when walking.</summary>
@@ -62,8 +67,17 @@ public sealed partial class AI
     /// <summary>Seconds between footsteps when running.</summary>
     public float runStepTime = 1;
 
+    /// <summary>
+    /// When true, the step times follow the model's "walk" and "run" clips once the clip player holds them: two
+    /// steps a cycle, at the clip's playback speed, so each step sounds as a foot lands.
+    /// </summary>
+    public bool stepsFollowFigure = true;
+
     /// <summary>Current seconds between footsteps; −1 while idle.</summary>
     public float stepInterval;
+
+    /// <summary>True while <see cref="stepInterval"/> is the running one.</summary>
+    public bool runningSteps;
 
     /// <summary>Declared, not used.</summary>
     public float stepTime;

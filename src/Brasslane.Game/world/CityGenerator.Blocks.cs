@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -86,7 +87,7 @@ public sealed partial class CityGenerator
         Sidewalk(block, min, CityPalette.Sidewalk);
         var lo = min + new Vector2(sidewalkWidth);
         var hi = min + new Vector2(blockSize - sidewalkWidth);
-        Slab(block, "Lawn", lo, hi, curbHeight, curbHeight + 0.06f, CityPalette.Grass);
+        Slab(block, "Lawn", lo, hi, curbHeight, curbHeight + 0.06f, CityPalette.Grass).Object.Tag = FPSWalker.GrassTag;
         var mid = (lo + hi) / 2;
         Slab(block, "Path_NS", new Vector2(mid.X - 1.2f, lo.Y), new Vector2(mid.X + 1.2f, hi.Y), curbHeight, curbHeight + 0.09f, CityPalette.Path);
         Slab(block, "Path_EW", new Vector2(lo.X, mid.Y - 1.2f), new Vector2(hi.X, mid.Y + 1.2f), curbHeight, curbHeight + 0.08f, CityPalette.Path);

@@ -28,6 +28,24 @@ public sealed class GameLookTests
     }
 
     [Fact]
+    public void Each_kind_of_footstep_has_variants_that_differ_so_a_walk_does_not_repeat_one_step()
+    {
+        var bank = new SoundBank();
+        FootstepSounds.AddTo(bank);
+        Assert.Equal(FootstepSounds.Names, bank.Names);
+        foreach (var kind in new[] { FootstepSounds.Walk, FootstepSounds.Run, FootstepSounds.Grass, FootstepSounds.Water })
+        {
+            var clips = kind.Select(bank.Get).ToArray();
+            Assert.Equal(FootstepSounds.Variants, clips.Length);
+            // A soft thud, not a crack: short and well under full scale.
+            Assert.All(clips, c => Assert.InRange(c.Length, 0.05, 0.3));
+            Assert.All(clips, c => Assert.InRange(c.Peak, 0.2f, 0.6f));
+            for (var i = 1; i < clips.Length; i++)
+                Assert.False(clips[i].Samples.SequenceEqual(clips[0].Samples), $"{kind[i]} is the same sound as {kind[0]}");
+        }
+    }
+
+    [Fact]
     public void Every_spoken_line_is_a_few_seconds_of_voice_that_starts_and_ends_quietly()
     {
         var bank = new SoundBank();

@@ -39,6 +39,7 @@ public sealed partial class FPSWalker
         _lastPosition = Transform.Position;
         _airTop = Transform.Position.Y;
         BindWater();
+        BindFootsteps();
     }
 
     protected override void Frame()
@@ -60,6 +61,7 @@ public sealed partial class FPSWalker
 
         Lean(dt, riding);
         Bob(dt);
+        Footstep();
         FeedCamera();
         _lastPosition = Transform.Position;
     }

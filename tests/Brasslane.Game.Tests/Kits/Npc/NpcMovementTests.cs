@@ -14,7 +14,8 @@ public sealed class NpcMovementTests
         var field = new NpcField(new Vector3(30, 0, 30));
         var npc = field.Npc("Walker", Vector3.Zero, setUp: a =>
         {
-            (a.walkSpeed, a.walkStepTime, a.runStepTime) = (1.5f, 0.6f, 0.35f);
+            // Step times of the test's own, not the figure's strides.
+            (a.walkSpeed, a.walkStepTime, a.runStepTime, a.stepsFollowFigure) = (1.5f, 0.6f, 0.35f, false);
             setUp?.Invoke(a);
         }, animator: animator);
         field.Step();
