@@ -61,6 +61,12 @@ public sealed class CarCamera : Component
     /// <summary>Where the camera stands (world space) after its last late step.</summary>
     public Vector3 Position => _position;
 
+    protected override void Started()
+    {
+        // The car's body is measured here, where a walk of its tree is allowed; a car set later is measured when first followed.
+        if ((car ?? Transform.Parent) is { } target) Follow(target);
+    }
+
     /// <summary>Puts the camera at its place behind the car at once, without smoothing (after a teleport).</summary>
     public void Snap() => _placed = false;
 
@@ -68,13 +74,7 @@ public sealed class CarCamera : Component
     {
         var target = car ?? Transform.Parent;
         if (target is null) return;
-        if (!ReferenceEquals(target, _followed))
-        {
-            _followed = target;
-            _controller = target.Object.GetComponent<CarController>();
-            MeasureBody(target);
-            _placed = false;
-        }
+        if (!ReferenceEquals(target, _followed)) Follow(target);
         var carPosition = _controller?.ShownPosition ?? target.Position;
         var carRotation = _controller?.ShownRotation ?? target.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, carRotation);
@@ -111,6 +111,14 @@ public sealed class CarCamera : Component
         Transform.Position = shown;
         var view = look - shown;
         if (view.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(view, Vector3.UnitY);
+    }
+
+    private void Follow(Transform target)
+    {
+        _followed = target;
+        _controller = target.Object.GetComponent<CarController>();
+        MeasureBody(target);
+        _placed = false;
     }
 
     /// <summary>
