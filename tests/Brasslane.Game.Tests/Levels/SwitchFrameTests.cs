@@ -8,7 +8,8 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Tests.Levels;
 
 /// <summary>
-/// Every frame drawn while the player gets into or out of a car: the main camera stands the right way up and
+/// Every frame drawn while the player gets into or out of a car: the camera stands the right way up (a chase camera
+/// behind its car), and
 /// the driving controls show one steering scheme, never the arrows, the wheel and the tilt note at once.
 /// </summary>
 public sealed class SwitchFrameTests
@@ -20,6 +21,11 @@ public sealed class SwitchFrameTests
         if (main is null) return "no main camera draws";
         foreach (var camera in Camera.All(engine))
             if (camera.CoversScreen && camera.Transform.Up.Y <= 0.2f) return $"the view is upside down or on its side (up {camera.Transform.Up}) from {camera.Object.Name}";
+        if (main.Object.GetComponent<CarCamera>() is { car: { } car } chase)
+        {
+            var away = System.Numerics.Vector3.Distance(chase.Transform.Position, car.Position);
+            if (away is < 2 or > 10) return $"the chase camera stands {away:0.0} m from its car";
+        }
         foreach (var controls in engine.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<DriveControls>()))
         {
             var shown = new[] { controls.arrows, controls.wheel?.Object, controls.tiltHint }.Count(o => o is { ActiveInHierarchy: true });
@@ -49,6 +55,20 @@ public sealed class SwitchFrameTests
         level.Tap(Key.Enter);
         StepWatching(level.Engine, () => level.Step(), 90, "getting in");
         Assert.True(level.Play.player_On);
+    }
+
+    /// <summary>Levels 5 and 8 bring the car at the switch: the car, its camera and the driving controls come on in one frame.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_car_brought_at_the_switch_draws_no_wrong_frame(int n)
+    {
+        var level = LevelSession.Start(n);
+        level.Tap(Key.Enter); // the mission card
+        level.Step(30);
+        level.Play.Change_Control();
+        StepWatching(level.Engine, () => level.Step(), 90, "the car arriving");
+        Assert.True(level.Play.Drive_Canvas!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -65,18 +65,34 @@ public sealed class CarCamera : Component
     {
         // The car's body is measured here, where a walk of its tree is allowed; a car set later is measured when first followed.
         if ((car ?? Transform.Parent) is { } target) Follow(target);
+        Place(fromBody: true);
     }
 
     /// <summary>Puts the camera at its place behind the car at once, without smoothing (after a teleport).</summary>
     public void Snap() => _placed = false;
 
-    protected override void LateFrame()
+    /// <summary>
+    /// Switched on (getting in, the car brought): straight to its place behind the car, so the frame of the switch
+    /// already draws from there rather than from where the camera was left, whose view may even lie on its side.
+    /// </summary>
+    protected override void Enabled()
+    {
+        Snap();
+        Place(fromBody: true);
+    }
+
+    protected override void LateFrame() => Place(fromBody: false);
+
+    /// <summary>Stands the camera behind the car; <paramref name="fromBody"/> follows the car's body rather than its drawn pose.</summary>
+    private void Place(bool fromBody)
     {
         var target = car ?? Transform.Parent;
         if (target is null) return;
         if (!ReferenceEquals(target, _followed)) Follow(target);
-        var carPosition = _controller?.ShownPosition ?? target.Position;
-        var carRotation = _controller?.ShownRotation ?? target.Rotation;
+        // A car switched on in the same frame has not drawn a pose yet: its body's stands for it.
+        var shown = fromBody ? null : _controller;
+        var carPosition = shown?.ShownPosition ?? target.Position;
+        var carRotation = shown?.ShownRotation ?? target.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, carRotation);
         var flat = new Vector3(forward.X, 0, forward.Z);
         var carHeading = flat.LengthSquared() > 1e-6f ? MathF.Atan2(flat.X, flat.Z) * Rotations.Rad2Deg : _heading;
@@ -107,9 +123,9 @@ public sealed class CarCamera : Component
         _position = ground - ahead * distance + Vector3.UnitY * height;
         var look = ground + ahead * lookAhead + Vector3.UnitY * lookHeight;
 
-        var shown = PullIn(carPosition, carRotation, ground, dt, target);
-        Transform.Position = shown;
-        var view = look - shown;
+        var at = PullIn(carPosition, carRotation, ground, dt, target);
+        Transform.Position = at;
+        var view = look - at;
         if (view.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(view, Vector3.UnitY);
     }
 
