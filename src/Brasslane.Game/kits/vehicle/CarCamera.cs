@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasslane.Game.World;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
+using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Kits.Vehicle;
 
@@ -42,7 +43,18 @@ public sealed class CarCamera : Component
     /// <summary>Seconds the camera takes to ease back out after a wall stops standing between it and the car.</summary>
     public float pullOutSmoothTime = 0.35f;
 
+    /// <summary>
+    /// Metres: a collider whose footprint is at most this across its narrow side (and at most three times it across
+    /// the other) is a thin prop, a lamp post or a sign; the camera goes on past it and hides it while it stands on
+    /// the camera's line, rather than pulling in before it.
+    /// </summary>
+    public float thinProp = 0.4f;
+
     private readonly CastHit[] _hits = new CastHit[16];
+    /// <summary>The thin props' renderers this camera hid, hidden until they leave its line.</summary>
+    private readonly MeshRenderer?[] _hidden = new MeshRenderer?[8];
+    private readonly MeshRenderer?[] _hiding = new MeshRenderer?[8];
+    private int _hiddenCount, _hidingCount;
     /// <summary>The followed car's body in its own space: the union of its box colliders; empty when it has none.</summary>
     private Vector3 _bodyMin, _bodyMax;
     private bool _hasBody;
@@ -146,6 +158,7 @@ public sealed class CarCamera : Component
     {
         var physics = Engine.Physics as PhysicsWorld;
         if (physics is null || clipMask.IsEmpty) return _position;
+        _hidingCount = 0;
         var pivot = carPosition + Vector3.UnitY * lookHeight;
         var free = FreeLength(physics, pivot, _position, followed, out var length);
         var nearest = length - BodyExit(pivot, _position, carPosition, carRotation);
@@ -163,6 +176,7 @@ public sealed class CarCamera : Component
             _pullVelocity = 0;
         }
         else _pull = Smoothing.CriticallyDamped(_pull, pull, ref _pullVelocity, pullOutSmoothTime, dt);
+        HideThinProps();
         if (length < 1e-4f) return _position;
         var shownPull = Math.Clamp(_pull, pull, MathF.Max(pull, nearest));
         return _position + (pivot - _position) / length * shownPull;
@@ -179,9 +193,48 @@ public sealed class CarCamera : Component
         {
             var hit = _hits[i];
             if (hit.Collider.Transform.IsPartOf(followed)) continue;
+            if (IsThin(hit.Collider))
+            {
+                if (_hidingCount < _hiding.Length && hit.Collider.Object.GetComponent<MeshRenderer>() is { } prop) _hiding[_hidingCount++] = prop;
+                continue;
+            }
             return MathF.Max(0, hit.Distance - clipMargin);
         }
         return length;
+    }
+
+    private bool IsThin(Collider collider)
+    {
+        var size = collider.WorldBounds.Size;
+        var narrow = MathF.Min(size.X, size.Z);
+        var wide = MathF.Max(size.X, size.Z);
+        return narrow <= thinProp && wide <= 3 * thinProp && size.Y > wide;
+    }
+
+    /// <summary>Shows again the props that left the camera's line and hides those now on it.</summary>
+    private void HideThinProps()
+    {
+        for (var i = 0; i < _hiddenCount; i++)
+        {
+            var r = _hidden[i]!;
+            if (Array.IndexOf(_hiding, r, 0, _hidingCount) < 0 && !r.IsDestroyed) r.IsEnabled = true;
+            _hidden[i] = null;
+        }
+        for (var i = 0; i < _hidingCount; i++)
+        {
+            _hiding[i]!.IsEnabled = false;
+            _hidden[i] = _hiding[i];
+            _hiding[i] = null;
+        }
+        _hiddenCount = _hidingCount;
+    }
+
+    protected override void Disabled()
+    {
+        for (var i = 0; i < _hiddenCount; i++)
+            if (_hidden[i] is { IsDestroyed: false } r) r.IsEnabled = true;
+        Array.Clear(_hidden);
+        _hiddenCount = 0;
     }
 
     /// <summary>Metres from <paramref name="from"/> toward <paramref name="to"/> at which the line leaves the car's body grown by <see cref="bodyClearance"/>.</summary>

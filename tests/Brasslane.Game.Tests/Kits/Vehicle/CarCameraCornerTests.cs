@@ -68,4 +68,23 @@ public sealed class CarCameraCornerTests(ITestOutputHelper output)
         Assert.InRange(last, 6.5f, 8);
         Assert.True(worstJump < 0.5f, $"the camera jumped {worstJump:0.00} m back out in one frame");
     }
+
+    [Fact]
+    public void A_lamp_post_behind_the_car_is_hidden_while_it_stands_on_the_cameras_line_and_the_camera_does_not_pull_in_before_it()
+    {
+        var yard = new CarYard();
+        var pole = yard.Game.Engine.CreateObject("Pole");
+        pole.Transform.Position = new Vector3(0, 3.25f, -53);
+        pole.Transform.LocalScale = new Vector3(0.16f, 6.5f, 0.16f);
+        pole.AddComponent<BoxCollider>();
+        var drawn = pole.AddComponent<Brasslane.Platform.Rendering.MeshRenderer>();
+        yard.Place(new Vector3(0, 0, -50), 0);
+        yard.Run(0.5);
+        var away = Vector3.Distance(yard.Camera.Transform.Position, yard.CarTransform.Position);
+        Assert.True(away > 6.5f, $"the camera pulled in to {away:0.0} m before a lamp post");
+        Assert.False(drawn.IsEnabled, "the lamp post on the camera's line still draws");
+        yard.Hold(Key.W);
+        yard.Run(3);
+        Assert.True(drawn.IsEnabled, "the lamp post stays hidden after the car drove on");
+    }
 }
