@@ -1,6 +1,7 @@
 using System.Collections;
 using Brasslane.Game.Flow;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Kits.Vehicle;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Level;
@@ -60,6 +61,7 @@ public sealed partial class GamePlay
         SetShown(Car, true);
         Required.Object(this, LevelObjects.DummyCar).SetActiveFlag(false);
         SetShown(Drive_Canvas, true);
+        HideOtherSchemes();
         SetShown(DriveMainCamera, true);
         SetShown(Foot_Canvas, false);
         SetShown(Fps_Camera, false);
@@ -70,6 +72,7 @@ public sealed partial class GamePlay
     private void GetIn()
     {
         SetShown(Drive_Canvas, true);
+        HideOtherSchemes();
         SetShown(DriveMainCamera, true);
         SetShown(Foot_Canvas, false);
         Player?.SetActiveFlag(false);
@@ -77,6 +80,19 @@ public sealed partial class GamePlay
         Fps_Weapon?.SetActiveFlag(false);
         player_On = true;
         RideAlong(Need(Player));
+    }
+
+    /// <summary>
+    /// Driving controls switched on for the first time start only at the next frame, so the frame of the switch
+    /// would draw every steering scheme the template holds; the schemes the car does not steer by go off now.
+    /// </summary>
+    private void HideOtherSchemes()
+    {
+        if (Drive_Canvas?.GetComponent<DriveControls>() is not { } controls) return;
+        var scheme = controls.car?.ActiveScheme ?? SteeringScheme.Arrows;
+        if (scheme != SteeringScheme.Arrows) controls.arrows?.SetActiveFlag(false);
+        if (scheme != SteeringScheme.Wheel) controls.wheel?.Object.SetActiveFlag(false);
+        if (scheme != SteeringScheme.Tilt) controls.tiltHint?.SetActiveFlag(false);
     }
 
     private void WakeEnemies()
