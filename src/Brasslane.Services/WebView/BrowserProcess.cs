@@ -5,9 +5,11 @@ using System.Text.RegularExpressions;
 namespace Brasslane.Services.WebView;
 
 /// <summary>
-/// A headless Chromium started for this game with a fresh, temporary profile, its remote-debugging endpoint
-/// on a loopback port the browser picks. Started on a pool thread; killed (and its profile folder deleted) by
-/// <see cref="Dispose"/> or, as a backstop, when this process exits.
+/// A headless Chromium started for this game with a fresh profile (<see cref="BrowserProfiles"/>), its remote-debugging
+/// endpoint on a loopback port the browser picks. Started on a pool thread; killed (and its profile folder deleted) by
+/// <see cref="Dispose"/> or, as a backstop, when this process exits. Off Windows it is tied to the game's life
+/// (<see cref="BrowserProcess.Watchdog"/>): it runs in its own process group under a watchdog that ends the whole
+/// group when the game's process is gone, however it ended (kill -9 included).
 /// </summary>
 internal sealed partial class BrowserProcess : IDisposable
 {
@@ -49,18 +51,14 @@ internal sealed partial class BrowserProcess : IDisposable
 
     /// <summary>Starts <paramref name="executable"/> and waits (off the main thread) for its endpoint.</summary>
     /// <exception cref="BrowserUnavailableException">The program does not start or never opens its endpoint.</exception>
-    public static async Task<BrowserProcess> StartAsync(string executable, CancellationToken cancel)
+    /// <param name="executable">The browser program.</param>
+    /// <param name="profileRoot">The folder the profile is made in; profiles left there by killed games are swept first.</param>
+    /// <param name="cancel">Ends the wait for the endpoint.</param>
+    public static async Task<BrowserProcess> StartAsync(string executable, string profileRoot, CancellationToken cancel)
     {
-        var profile = Path.Combine(Path.GetTempPath(), "webview-profile-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(profile);
-        var start = new ProcessStartInfo(executable)
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-        };
-        foreach (var f in Flags(profile, IsRoot())) start.ArgumentList.Add(f);
+        BrowserProfiles.Sweep(profileRoot);
+        var profile = BrowserProfiles.Create(profileRoot);
+        var start = Watchdog.StartInfo(executable, Flags(profile, IsRoot()));
         var endpoint = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var lastLines = new Queue<string>();
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };
@@ -89,7 +87,7 @@ internal sealed partial class BrowserProcess : IDisposable
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            TryDelete(profile);
+            BrowserProfiles.Delete(profile);
             throw new BrowserUnavailableException($"the browser {executable} cannot be started: {e.Message}");
         }
         process.BeginErrorReadLine();
@@ -101,8 +99,8 @@ internal sealed partial class BrowserProcess : IDisposable
         }
         catch (Exception e)
         {
-            Kill(process);
-            TryDelete(profile);
+            Stop(process);
+            BrowserProfiles.Delete(profile);
             if (e is TimeoutException)
                 throw new BrowserUnavailableException($"the browser {executable} did not open its debugging endpoint within {StartLimit.TotalSeconds:0} s");
             throw;
@@ -113,12 +111,31 @@ internal sealed partial class BrowserProcess : IDisposable
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-        Kill(_process);
+        Stop(_process);
         _process.Dispose();
-        TryDelete(_profile);
+        BrowserProfiles.Delete(_profile);
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => Kill(_process);
+    private void OnProcessExit(object? sender, EventArgs e)
+    {
+        Stop(_process);
+        BrowserProfiles.Delete(_profile);
+    }
+
+    /// <summary>Closes the watchdog's lifeline, which ends the browser's whole group, and kills what is left after 2 s.</summary>
+    private static void Stop(Process p)
+    {
+        try
+        {
+            p.StandardInput.Close();
+            if (p.WaitForExit(2000)) return;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
+        {
+            // Not started with a lifeline, or already gone: kill it below.
+        }
+        Kill(p);
+    }
 
     private static void Kill(Process p)
     {
@@ -140,20 +157,6 @@ internal sealed partial class BrowserProcess : IDisposable
     {
         try { return p.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         catch (InvalidOperationException) { return "unknown"; }
-    }
-
-    private static void TryDelete(string folder)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            try
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-                return;
-            }
-            catch (IOException) { Thread.Sleep(50); }
-            catch (UnauthorizedAccessException) { return; }
-        }
     }
 
     private static bool IsRoot() => !OperatingSystem.IsWindows() && geteuid() == 0;

@@ -13,13 +13,22 @@ namespace Brasslane.Services.WebView;
 public sealed class HeadlessBrowser : IDisposable
 {
     private readonly string? _setting;
+    private readonly string _profileRoot;
     private readonly object _gate = new();
     private Task<Running>? _running;
     private Task<string>? _userAgent;
     private bool _disposed;
 
     /// <param name="browserSetting">The value of platform.browser: a program path or name; null or empty for chromium on PATH.</param>
-    public HeadlessBrowser(string? browserSetting = null) => _setting = browserSetting;
+    /// <param name="cacheFolder">
+    /// The data folder's cache, where the browser's profile folder is made (and removed when the browser closes; one
+    /// a killed game left is swept at the next start); null or empty for the system's temporary folder.
+    /// </param>
+    public HeadlessBrowser(string? browserSetting = null, string? cacheFolder = null)
+    {
+        _setting = browserSetting;
+        _profileRoot = BrowserProfiles.RootFor(cacheFolder);
+    }
 
     /// <summary>True once the browser is up and its connection open.</summary>
     public bool IsRunning => _running is { IsCompletedSuccessfully: true } r && !r.Result.Process.HasExited;
@@ -75,7 +84,7 @@ public sealed class HeadlessBrowser : IDisposable
     private async Task<Running> Launch()
     {
         var executable = BrowserLocator.Find(_setting, out var problem) ?? throw new BrowserUnavailableException(problem);
-        var process = await BrowserProcess.StartAsync(executable, CancellationToken.None).ConfigureAwait(false);
+        var process = await BrowserProcess.StartAsync(executable, _profileRoot, CancellationToken.None).ConfigureAwait(false);
         try
         {
             var connection = await DevToolsConnection.ConnectAsync(process.Endpoint, CancellationToken.None).ConfigureAwait(false);

@@ -34,6 +34,9 @@ public sealed partial class WebPageView
         }, TaskScheduler.Default);
     }
 
+    /// <summary>The largest bridge message handed to the message handler, in UTF-8 bytes; a larger one is dropped with a warning.</summary>
+    public const int MaxMessageBytes = 64 * 1024;
+
     private void Wire(BrowserPage page)
     {
         page.Started += address => Post(() => _handlers.PageStarted?.Invoke(address));
@@ -43,7 +46,15 @@ public sealed partial class WebPageView
             RequestCapture();
             Post(() => _handlers.PageFinished?.Invoke(address));
         };
-        page.Message += text => Post(() => _handlers.Message?.Invoke(text));
+        page.Message += text =>
+        {
+            // Measured here, on the browser's thread, so an outsized message never reaches the frame.
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+            if (bytes > MaxMessageBytes)
+                Post(() => Log.Warning($"the web page sent a bridge message of {bytes} bytes, over the {MaxMessageBytes / 1024} KB a message may have; it was dropped"));
+            else
+                Post(() => _handlers.Message?.Invoke(text));
+        };
         page.Failed += why => { if (!_closing.IsCancellationRequested) PostError(why); };
         page.Console += (level, text) => Post(() => Console(level, text));
     }

@@ -12,7 +12,8 @@ namespace Brasslane.Services.WebView;
 /// close; null for the engine's own, started from the platform.browser setting when the first page opens and
 /// closed with the engine's <see cref="WebViews"/>.
 /// </param>
-public sealed class WebViewModule(HeadlessBrowser? browser = null) : IEngineModule
+/// <param name="cacheFolder">The data folder's cache, where the engine's own browser keeps its profile; null for the system's temporary folder.</param>
+public sealed class WebViewModule(HeadlessBrowser? browser = null, string? cacheFolder = null) : IEngineModule
 {
     /// <summary>Registers the web views on <paramref name="engine"/>; a second registration on one engine throws.</summary>
     public void Register(Engine engine)
@@ -20,7 +21,7 @@ public sealed class WebViewModule(HeadlessBrowser? browser = null) : IEngineModu
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.Services.TryGet<WebViews>(out _))
             throw new InvalidOperationException("the web view module is added to an engine once");
-        var views = new WebViews(engine, browser);
+        var views = new WebViews(engine, browser, cacheFolder);
         engine.Services.Register(views);
         engine.Systems.Add(views);
     }

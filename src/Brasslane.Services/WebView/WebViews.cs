@@ -20,13 +20,15 @@ public sealed class WebViews : IEngineSystem, IDisposable
     private readonly Engine _engine;
     private readonly Log _log;
     private readonly HeadlessBrowser? _shared;
+    private readonly string? _cacheFolder;
     private readonly ConcurrentQueue<Action> _reports = new();
     private readonly List<WebPageView> _views = new();
     private HeadlessBrowser? _own;
     private bool _disposed;
 
-    internal WebViews(Engine engine, HeadlessBrowser? shared)
+    internal WebViews(Engine engine, HeadlessBrowser? shared, string? cacheFolder = null)
     {
+        _cacheFolder = cacheFolder;
         _engine = engine;
         _log = engine.Log;
         _shared = shared;
@@ -53,7 +55,7 @@ public sealed class WebViews : IEngineSystem, IDisposable
             if (_own is null)
             {
                 var settings = _engine.Service<SettingsView>();
-                _own = new HeadlessBrowser(settings.Has(BrowserLocator.SettingKey) ? settings.GetText(BrowserLocator.SettingKey) : null);
+                _own = new HeadlessBrowser(settings.Has(BrowserLocator.SettingKey) ? settings.GetText(BrowserLocator.SettingKey) : null, _cacheFolder);
             }
             return _own;
         }

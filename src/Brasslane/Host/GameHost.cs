@@ -249,7 +249,7 @@ public sealed class GameHost
         // The house ads stand in for the mobile ad SDK: banners and interstitials from content/ads.
         HouseAdSdk.Of(engine, Path.Combine(_env.ContentRoot, "ads"));
         // The ad pages show in the web view, which joins the engine as a module; it closes its browser when the run ends.
-        engine.AddModule(new WebViewModule());
+        engine.AddModule(new WebViewModule(cacheFolder: Path.Combine(dataFolder, "cache")));
 
         var window = OpenWindow(engine, options, size, log);
         try

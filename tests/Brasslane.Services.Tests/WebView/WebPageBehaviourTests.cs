@@ -74,6 +74,19 @@ public sealed class WebPageBehaviourTests(SharedBrowser shared) : IClassFixture<
         Assert.Equal(["after"], w.Messages);
     }
 
+    [BrowserFact]
+    public void A_bridge_message_over_64_KB_is_dropped_with_a_line_and_the_ones_at_the_limit_arrive()
+    {
+        var w = new WebViewHost(shared.Browser);
+        w.Initialise(onFinished: (view, _) => view.EvaluateScript(
+            $"window.Vexal.call('x'.repeat({WebPageView.MaxMessageBytes + 1})); window.Vexal.call('y'.repeat({WebPageView.MaxMessageBytes})); window.Vexal.call('after')"));
+        w.View.LoadHtml("<p>ad</p>");
+        w.StepUntil(() => w.Messages.Contains("after"), "the marker message");
+
+        Assert.Equal([new string('y', WebPageView.MaxMessageBytes), "after"], w.Messages);
+        Assert.Contains(w.Host.Engine.Log.Lines, l => l.Text.Contains($"bridge message of {WebPageView.MaxMessageBytes + 1} bytes", StringComparison.Ordinal));
+    }
+
     [BrowserTheory]
     [InlineData(1.0, 320, 50)]
     [InlineData(1.25, 400, 62)]
