@@ -49,10 +49,29 @@ public sealed partial class CustomAdLoader : IAdWebView
         return AdPage.Around(jsString);
     }
 
-    /// <summary>The page's bridge: a link's address, opened with the desktop's browser when it is a web address.</summary>
+    /// <summary>The page's bridge: a link's address, opened with the desktop's browser when it is a web address and a person pressed the ad.</summary>
     internal void OnAdMessage(string message)
     {
-        if (message.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(message);
+        if (message.StartsWith("http", StringComparison.Ordinal)) OpenForPress(message, "bridge message");
+    }
+
+    /// <summary>Real time after a press on the ad page in which the page may open one address with the desktop's browser.</summary>
+    public static readonly TimeSpan PressWindow = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest address a dropped opening writes to the log, in characters.</summary>
+    private const int ShownAddress = 120;
+
+    // The page is the exchange's: a script can navigate, submit or click by itself. Only a person's press on the
+    // view, at most one opening for each, reaches the desktop's browser; the rest is logged and dropped.
+    private void OpenForPress(string address, string how)
+    {
+        if (adWebView?.TakePress(PressWindow) == true)
+        {
+            Engine.UrlOpener?.Open(address);
+            return;
+        }
+        var shown = address.Length <= ShownAddress ? address : string.Concat(address.AsSpan(0, ShownAddress), "…");
+        Info($"[WebView] Not opened without a press on the ad ({how}): {shown}");
     }
 
     internal void OnAdError(string message) => Error("[WebView] Error: " + message);
@@ -89,6 +108,6 @@ public sealed partial class CustomAdLoader : IAdWebView
             return;
         }
         Info("[WebView] Final URL detected: " + address);
-        if (address.StartsWith("http", StringComparison.Ordinal)) Engine.UrlOpener?.Open(address);
+        if (address.StartsWith("http", StringComparison.Ordinal)) OpenForPress(address, "page start");
     }
 }

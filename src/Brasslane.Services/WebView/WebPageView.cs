@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.UI;
 
@@ -31,6 +32,11 @@ public sealed partial class WebPageView : Component
     private double _density = 1;
     private int _left, _top, _right, _bottom;
     private bool _visible;
+
+    // The last press forwarded to the page (stopwatch ticks) and whether an opening has used it: a page may open
+    // an address with the desktop's browser only for a person's press, once.
+    private long _pressedAt;
+    private bool _pressUsed = true;
 
     /// <summary>True once <see cref="Initialise"/> has run.</summary>
     public bool IsInitialised { get; private set; }
@@ -139,11 +145,25 @@ public sealed partial class WebPageView : Component
     public void PressAt(float x, float y)
     {
         RequireInitialised();
+        _pressedAt = Stopwatch.GetTimestamp();
+        _pressUsed = false;
         Queue(async (page, cancel) =>
         {
             await page.ClickAsync(x, y, cancel).ConfigureAwait(false);
             RequestCapture();
         });
+    }
+
+    /// <summary>
+    /// True, once, when a press was forwarded to the page (<see cref="PressAt"/>: the pointer's, or a replayed
+    /// one) within <paramref name="window"/> of real time and no opening has used it yet; a script's own clicks
+    /// never count. Main thread.
+    /// </summary>
+    public bool TakePress(TimeSpan window)
+    {
+        if (_pressUsed || Stopwatch.GetElapsedTime(_pressedAt) > window) return false;
+        _pressUsed = true;
+        return true;
     }
 
     private void RequireInitialised()

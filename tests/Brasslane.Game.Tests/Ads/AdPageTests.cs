@@ -35,12 +35,12 @@ public sealed class AdPageTests(AdBrowser shared) : IClassFixture<AdBrowser>
     }
 
     [Theory]
-    // Address of a page start after the ad page's own; the line written; whether the browser is asked to open it.
+    // Address of a page start after the ad page's own; the line written; whether a press on the ad would let it open.
     [InlineData("https://landing.test/offer", "[WebView] Final URL detected: https://landing.test/offer", true)]
     [InlineData("http://click.test/redirect?to=x", "[WebView] Redirect detected, waiting for final URL...", false)]
     [InlineData("data:text/html,second", "[WebView] Final URL detected: data:text/html,second", false)]
     [InlineData("about:blank", "[WebView] Final URL detected: about:blank", false)]
-    public void Page_starts_after_the_first_tell_redirect_hops_from_final_addresses(string address, string line, bool opens)
+    public void Page_starts_after_the_first_tell_redirect_hops_from_final_addresses_and_open_nothing_unpressed(string address, string line, bool opensForAPress)
     {
         var host = new AdPageHost(shared.Browser);
         host.Loader.OnAdPageStarted(AdPage.DataPrefix + "first");
@@ -48,8 +48,34 @@ public sealed class AdPageTests(AdBrowser shared) : IClassFixture<AdBrowser>
 
         host.Loader.OnAdPageStarted(address);
 
-        Assert.Equal(line, host.Info.Last());
-        Assert.Equal(opens ? [address] : [], host.Opener.Opened);
+        Assert.Contains(line, host.Info);
+        Assert.Empty(host.Opener.Opened);
+        Assert.Equal(opensForAPress, host.Info.Contains($"[WebView] Not opened without a press on the ad (page start): {address}"));
+    }
+
+    /// <summary>
+    /// The page's own scripts (a bridge call, a navigation of the view) open nothing; a person's press lets the
+    /// page open one address, and only within a second of it.
+    /// </summary>
+    [BrowserFact]
+    public void Only_a_press_on_the_ad_opens_an_address_and_only_one()
+    {
+        using var landing = new LandingServer();
+        var host = new AdPageHost(shared.Browser);
+        host.ShowAndArm($"<a href=\"https://brasslane.test/offer\"><img src=\"{Creative}\"></a>");
+
+        host.Run("window.Vexal.call('https://brasslane.test/scripted')");
+        Assert.Contains("[WebView] Not opened without a press on the ad (bridge message): https://brasslane.test/scripted", host.Info);
+        Assert.Empty(host.Opener.Opened);
+
+        host.Loader.adWebView!.PressAt(160, 25);
+        host.StepUntil(() => host.Opener.Opened.Count > 0, "the pressed link to reach the opener");
+        host.Loader.OnAdMessage("https://brasslane.test/again");
+        host.Run($"window.location.href = '{landing.Address}scripted'");
+        host.StepUntil(() => host.Info.Any(l => l.Contains($"(page start): {landing.Address}scripted", StringComparison.Ordinal)), "the scripted navigation to be dropped");
+
+        Assert.Equal(["https://brasslane.test/offer"], host.Opener.Opened);
+        Assert.Contains("[WebView] Not opened without a press on the ad (bridge message): https://brasslane.test/again", host.Info);
     }
 
     [BrowserFact]
