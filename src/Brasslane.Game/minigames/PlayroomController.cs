@@ -28,6 +28,7 @@ public sealed partial class PlayroomController : Component
         _utils = new Utils(Engine);
         StartStations();
         StartCorners();
+        StartGlobe();
     }
 
     protected override void Frame()
@@ -39,6 +40,9 @@ public sealed partial class PlayroomController : Component
         }
         StepSnow();
     }
+
+    // After every drag and the tilt have moved the globe this frame.
+    protected override void LateFrame() => StepGlobe();
 
     /// <summary>
     /// Back to the Extras screen. The kept music ends here: it belongs to the mini-games, not to the menus and

@@ -9,6 +9,8 @@ public sealed partial class ParticleEmitter
     private float _owed;
     private float _playedFor;
     private uint _random;
+    // Where the emitter stood at the last step, for particles that follow it.
+    private Vector3 _origin;
 
     /// <summary>How many particles are alive now.</summary>
     public int LiveCount => _live;
@@ -29,6 +31,13 @@ public sealed partial class ParticleEmitter
     {
         if (seconds <= 0) return;
         var dv = gravity * seconds;
+        var carried = Vector3.Zero;
+        if (followEmitter)
+        {
+            var now = Transform.Position;
+            carried = now - _origin;
+            _origin = now;
+        }
         for (var i = 0; i < _live; i++)
         {
             ref var p = ref _pool[i];
@@ -41,7 +50,7 @@ public sealed partial class ParticleEmitter
                 continue;
             }
             p.Velocity += dv;
-            p.Position += new Vector3(p.Velocity * seconds, 0);
+            p.Position += new Vector3(p.Velocity * seconds, 0) + carried;
             p.Angle += p.Spin * seconds;
         }
         if (!IsPlaying) return;

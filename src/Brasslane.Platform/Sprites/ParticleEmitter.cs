@@ -43,6 +43,11 @@ public sealed partial class ParticleEmitter : Component, IDenseSetMember
     public float endSize = 0.4f;
     /// <summary>Starts the emitter's own random sequence; 0 takes one from when it joined the scene.</summary>
     public int seed;
+    /// <summary>
+    /// When set, the particles out travel with the emitter as it moves (snow inside a globe that is carried);
+    /// otherwise they keep their own course through the world once born.
+    /// </summary>
+    public bool followEmitter;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> (or the end of <see cref="duration"/>).</summary>
     public bool IsPlaying { get; private set; }
@@ -55,6 +60,7 @@ public sealed partial class ParticleEmitter : Component, IDenseSetMember
         _playedFor = 0;
         _owed = 0;
         EnsurePool();
+        _origin = Transform.Position;
         for (var i = 0; i < burst; i++) Emit();
     }
 

@@ -184,9 +184,17 @@ public sealed class PlayroomSceneTests
         Assert.True(paint.IsPlaying);
         Finish();
 
-        // One mark a drag frame: 30 frames of moving, one resting at the end; each 0.2 left of and 0.35 below the brush.
+        // One mark a drag frame while the brush's tip is over the canvas, each 0.2 left of and 0.35 below the
+        // brush; carried up from its rest past the easel's legs, it leaves nothing on them.
         var first = marks.ChildCount;
-        Assert.InRange(first, 30, 33);
+        var brush = Obj("Brush").GetComponent<DragColor>()!;
+        Assert.InRange(first, 12, 30);
+        for (var i = 0; i < first; i++)
+        {
+            var p = marks.GetChild(i).Position;
+            Assert.True(brush.MayPaintAt(new Vector2(p.X, p.Y)), $"mark {i} at ({p.X:0.00}, {p.Y:0.00}) is off the canvas");
+            Assert.True(p.Y > -0.33f, $"mark {i} at ({p.X:0.00}, {p.Y:0.00}) is on the easel's legs");
+        }
         var last = marks.GetChild(first - 1).Position;
         Assert.Equal(new Vector2(-1.2f, 0.25f), new Vector2(last.X, last.Y), new Vector2Comparer(0.05f));
         Assert.True(Obj("BallParticle").GetComponent<ParticleEmitter>()!.IsPlaying);
@@ -208,33 +216,54 @@ public sealed class PlayroomSceneTests
     // ---- the snow globe
 
     [Fact]
-    public void Shaking_the_globe_swirls_the_snow_it_stays_inside_the_room_and_the_arrow_keys_tilt_it_along()
+    public void Shaking_the_globe_swirls_the_snow_inside_it_and_the_globe_never_comes_to_rest_on_another_toy()
     {
         var globe = Obj("SnowGlobe");
+        var home = globe.Transform.Position;
         var snow = Obj("Snow").GetComponent<ParticleEmitter>()!;
         Assert.False(snow.IsPlaying);
 
-        // Up and off the top-right corner: it follows while the finger is inside the room and waits at the edge.
+        // Up and off the top-right corner: it follows while the finger is inside the room, waits at the edge,
+        // and the snow travels with it, never left behind outside the glass.
         Play(Drag("SnowGlobe", new Vector2(2.35f, 3.95f), 0.5));
         StepUntil(() => snow.IsPlaying);
+        var farthest = 0f;
+        var held = globe.Transform.Position;
+        for (var frame = 0; frame < 60 && Engine.Input.PointerHeld; frame++)
+        {
+            held = globe.Transform.Position;
+            foreach (var flake in snow.LiveParticles)
+                farthest = MathF.Max(farthest, Vector2.Distance(new(flake.Position.X, flake.Position.Y), new(held.X, held.Y)));
+            _game.Step();
+        }
+        Assert.True(farthest < 0.6f, $"a flake flew {farthest:0.00} from the globe's centre, outside its glass");
+        Assert.InRange(held.Y, 2.5f, DragShake.MaxY);
         Finish();
-        var p = globe.Transform.Position;
-        Assert.InRange(p.X, 1.0f, DragShake.MaxX);
-        Assert.InRange(p.Y, 2.5f, DragShake.MaxY);
+        // Let go over the toy shelf, it goes back to where it was picked up.
+        Assert.Equal(home, globe.Transform.Position);
+        Assert.False(Controller.GlobeIsOverAToy());
         Assert.True(Controller.HasPlayed(4));
         _game.Run(PlayroomController.SnowSettleSeconds + 0.1);
         Assert.False(snow.IsPlaying);
 
-        // Back down, then lean left with the arrow key: the globe slides left and the snow swirls again.
-        Play(Drag("SnowGlobe", new Vector2(0.5f, -1.6f), 0.3));
+        // Set down on free floor, it stays there.
+        var free = new Vector2(-1.8f, -1.95f);
+        Play(Drag("SnowGlobe", free, 0.3));
         Finish();
+        Assert.Equal(free, XY(globe), new Vector2Comparer(0.05f));
+
+        // Tilted right with the arrow key, it slides and the snow swirls, until it stands against the needle.
         _game.Run(PlayroomController.SnowSettleSeconds + 0.1);
         var before = globe.Transform.Position.X;
-        Play(Key("keyDown", Platform.Input.Key.Left, 0.02), Key("keyUp", Platform.Input.Key.Left, 1.02));
-        _game.Run(0.6);
+        Play(Key("keyDown", Platform.Input.Key.Right, 0.02), Key("keyUp", Platform.Input.Key.Right, 1.52));
+        _game.Run(0.3);
         Assert.True(snow.IsPlaying);
         Finish();
-        Assert.True(globe.Transform.Position.X < before - 0.5f, $"the globe only went from {before} to {globe.Transform.Position.X}");
+        _game.Run(0.1);
+        var after = globe.Transform.Position.X;
+        Assert.True(after > before + 0.1f, $"the globe only went from {before} to {after}");
+        Assert.True(after < Obj("toyNeedle").Transform.Position.X - 0.6f, $"the globe slid over the needle to {after}");
+        Assert.False(Controller.GlobeIsOverAToy());
     }
 
     // ---- every corner, the finish panel, the way back
