@@ -14,6 +14,9 @@ public sealed partial class JigSaw
     private const float SparkleSeconds = 0.5f;
     private const float ThinkSoundDelay = 0.5f;
 
+    /// <summary>Degrees about z the offered piece spins to on its way in; it lands at this angle.</summary>
+    public const float LandingAngle = 900f;
+
     /// <summary>
     /// Draws piece numbers until one was never offered, tags it "1", plays "thinkSound" half a second later and
     /// flies the piece to "pPos" while it spins. With no such piece left (a scene that tagged more than one
@@ -34,7 +37,7 @@ public sealed partial class JigSaw
         Required.ComponentOn<AudioSource>(this, Required.Object(this, "thinkSound")).PlayAfter(ThinkSoundDelay);
         var spot = Required.Object(this, "pPos").Transform.Position;
         Engine.Tweens.MoveTo(piece, new TweenArgs("x", spot.X, "y", spot.Y, "time", 1f, "easeType", "easeInOutBack"));
-        Engine.Tweens.RotateTo(piece, new TweenArgs("z", 900f, "speed", 220f, "easeType", "linear"));
+        Engine.Tweens.RotateTo(piece, new TweenArgs("z", LandingAngle, "speed", 220f, "easeType", "linear"));
     }
 
     private bool AnyPieceNotOffered()

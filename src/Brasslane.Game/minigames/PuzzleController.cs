@@ -9,7 +9,9 @@ namespace Brasslane.Game.Minigames;
 /// The "Puzzle" scene's controller, on the jigsaw's own object so that it receives the jigsaw's completion
 /// message (<see cref="PuzzleDone"/>). It shows how many pieces are in ("5 / 22"), shows the cursor again when
 /// a piece snaps into its slot under the finger (that drag ends without a release), and on the message hides
-/// the tray and shows the finish panel, its buttons and sparkles, with a fanfare. Main thread only.
+/// the tray and shows the finish panel, its buttons and sparkles, with a fanfare. A piece caught while it still
+/// flies in stops flying and spinning in the finger, upright as it would have landed, and let go off its slot
+/// it goes to the tray. Main thread only.
 /// </summary>
 public sealed class PuzzleController : Component
 {
@@ -42,7 +44,27 @@ public sealed class PuzzleController : Component
         jigsaw = Required.ComponentOn<JigSaw>(this, Object);
         Required.Field(this, finishPanel, nameof(finishPanel)).SetActiveFlag(false);
         Required.Field(this, finishButtons, nameof(finishButtons)).SetActiveFlag(false);
+        CatchFlyingPieces();
         ShowProgress();
+    }
+
+    // The offer's fly-in and spin are tweens on the piece; a press ends them where the flight would have ended.
+    private void CatchFlyingPieces()
+    {
+        var pieces = Required.Object(this, "setUpObjects").Transform;
+        var tray = Required.Object(this, "pPos").Transform;
+        for (var k = 0; k < pieces.ChildCount; k++)
+        {
+            var piece = pieces.GetChild(k).Object;
+            if (piece.GetComponent<DragCore>() is not { } drag) continue;
+            drag.ActionDownEvent += () =>
+            {
+                if (!Engine.Tweens.IsRunning(piece)) return;
+                Engine.Tweens.StopAll(piece);
+                piece.Transform.EulerAngles = piece.Transform.EulerAngles with { Z = JigSaw.LandingAngle };
+                MinigameSlots.Of(Engine).DragStart = new(tray.Position.X, tray.Position.Y);
+            };
+        }
     }
 
     protected override void Frame()

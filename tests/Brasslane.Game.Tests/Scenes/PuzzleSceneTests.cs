@@ -157,6 +157,42 @@ public class PuzzleSceneTests
     }
 
     [Fact]
+    public void A_piece_caught_while_it_flies_in_stops_spinning_in_the_finger_and_let_go_off_its_slot_goes_to_the_tray()
+    {
+        var puzzle = new Puzzle(3);
+        var first = puzzle.OnOffer();
+        puzzle.DragOnOfferTo(puzzle.WindowPixelOf(puzzle.Slot(first.Transform.SiblingIndex)));
+        // Late in its flight, on the screen and still spinning.
+        puzzle.Game.Run(0.7);
+        var flying = puzzle.OnOffer();
+        Assert.True(puzzle.Engine.Tweens.IsRunning(flying), "the next piece is not flying in");
+
+        // Held a second in the finger, off every slot: its angle stays put.
+        var script = new InputScriptWriter();
+        var now = puzzle.Engine.Time.UnscaledTime;
+        var from = puzzle.WindowPixelOf(flying);
+        script.PointerDown(now, from);
+        script.Pointer(now + 0.5, from + new Vector2(0, -20));
+        script.PointerUp(now + 1.0, from + new Vector2(0, -20));
+        var replay = new InputReplay(puzzle.Engine, InputScript.Parse(script.ToString(), "catch.json"), "catch.json");
+        puzzle.Engine.InputBackend = replay;
+        puzzle.Game.Run(0.2);
+        Assert.True(puzzle.Engine.Input.PointerHeld);
+        Assert.False(puzzle.Engine.Tweens.IsRunning(flying), "the caught piece still flies");
+        var angle = flying.Transform.EulerAngles.Z;
+        puzzle.Game.Run(0.5);
+        Assert.Equal(angle, flying.Transform.EulerAngles.Z, 2);
+        Assert.Equal(JigSaw.LandingAngle % 360, (angle % 360 + 360) % 360, 1);
+
+        puzzle.Game.Run(0.5);
+        Assert.True(replay.Finished);
+        var tray = puzzle.Game.Object("pPos").Transform.Position;
+        Assert.Equal(JigSaw.OnOffer, flying.Tag);
+        Assert.Equal(tray.X, flying.Transform.Position.X, 2);
+        Assert.Equal(tray.Y, flying.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void Every_picture_the_scene_draws_is_a_built_in_shape_or_a_sprite_file()
     {
         var puzzle = new Puzzle(1);
