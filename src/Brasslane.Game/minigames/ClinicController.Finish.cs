@@ -10,6 +10,8 @@ public sealed partial class ClinicController
 {
     /// <summary>The panel with "Play again" and "Back", hidden until every job is done.</summary>
     public SceneObject? finishPanel;
+    /// <summary>The world's dimming under the panel, shown with it so that the confetti falls over it (scene data).</summary>
+    public SceneObject? finishDim;
     /// <summary>Played as the panel opens.</summary>
     public AudioSource? fanfare;
     /// <summary>Confetti played as the panel opens.</summary>
@@ -24,6 +26,7 @@ public sealed partial class ClinicController
         IsFinished = true;
         Log.Info("Clinic: every job done, the patient is well");
         finishPanel?.SetActiveFlag(true);
+        finishDim?.SetActiveFlag(true);
         fanfare?.Play();
         confetti?.Play();
     }

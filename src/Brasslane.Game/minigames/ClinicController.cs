@@ -42,6 +42,13 @@ public sealed partial class ClinicController : Component
     public SceneObject? injectionFiller;
     /// <summary>Where the injection's sparkle plays.</summary>
     public Transform? injectionSpot;
+    /// <summary>The heart on the patient's meter, climbing <see cref="meterRise"/> world units from where it starts
+    /// as the jobs are done, the top with the last one.</summary>
+    public Transform? meterHeart;
+    public float meterRise = 2;
+
+    private const float MeterSeconds = 0.4f;
+    private float _meterBottom;
 
     private int done;
     private int messages;
@@ -62,6 +69,8 @@ public sealed partial class ClinicController : Component
     protected override void Started()
     {
         if (finishPanel is not null) finishPanel.SetActiveFlag(false);
+        if (finishDim is not null) finishDim.SetActiveFlag(false);
+        if (meterHeart is not null) _meterBottom = meterHeart.Position.Y;
         if (plaster is not null) plaster.SetActiveFlag(false);
         ShowProgress(lit: 0);
     }
@@ -126,6 +135,11 @@ public sealed partial class ClinicController : Component
         var fraction = jobCount > 0 ? done / (float)jobCount : 1;
         if (progressFill is not null) progressFill.fillAmount = fraction;
         if (progressText is not null) progressText.text = $"{done} / {jobCount}";
+        if (meterHeart is not null && done > 0)
+        {
+            var at = meterHeart.Position with { Y = _meterBottom + meterRise * fraction };
+            Engine.Tweens.MoveTo(meterHeart.Object, at, MeterSeconds);
+        }
         var now = StarsFor(done);
         for (var i = 0; i < stars.Count; i++)
         {

@@ -4,6 +4,7 @@ using Brasslane.Game.Tests.Minigames.Drags;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Sprites;
 
 namespace Brasslane.Game.Tests.Scenes;
 
@@ -41,7 +42,7 @@ public sealed class ClinicSceneTests
         Assert.Equal(1, controller.MessagesReceived);
         Assert.Equal(1, controller.Done);
         Assert.Equal(lastTint, grime.color.A);
-        // The heart on the meter follows the pimple pin only: targets 5 and up do not move it.
+        // The pin's marker follows the pimple pin only: targets 5 and up do not move it.
         Assert.Equal(barStart, play.Place("statusBar").Y);
 
         // Held on a finished target, nothing more is sent; let go, the sponge goes back to the tray.
@@ -140,9 +141,25 @@ public sealed class ClinicSceneTests
     {
         var play = new ClinicPlay("full.json");
         var barStart = play.Place("statusBar").Y;
-        play.RunUntil(35);
-
+        var heartStart = play.Place("MeterHeart").Y;
         var controller = play.Controller;
+        var rise = controller.meterRise;
+
+        // The heart on the meter climbs with the jobs done: past the pimples it is still on its way up.
+        while (controller.Done < 8)
+        {
+            Assert.True(play.Now < 35, $"only {controller.Done} jobs were done");
+            play.Step();
+        }
+        play.RunUntil(play.Now + 0.5);
+        Assert.Equal(heartStart + rise * controller.Done / controller.jobCount, play.Place("MeterHeart").Y, 2);
+        Assert.True(play.Place("MeterHeart").Y < heartStart + rise - 0.5f, "the heart is at the top of the meter before the patient is well");
+        play.RunUntil(35);
+        Assert.Equal(heartStart + rise, play.Place("MeterHeart").Y, 3);
+        // The confetti falls over the room's dimming, not under it.
+        Assert.True(play.Object("FinishDim").ActiveInHierarchy);
+        Assert.True(play.ComponentOn<ParticleEmitter>("Confetti").drawOrder > play.Sprite("FinishDim").drawOrder);
+
         Assert.Equal(controller.jobCount, controller.Done);
         Assert.Equal(controller.jobCount - 1, controller.MessagesReceived);
         Assert.Equal(3, controller.StarsLit);
