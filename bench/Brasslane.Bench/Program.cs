@@ -19,6 +19,7 @@ public static class Program
         ["physics-40-bodies-city"] = PhysicsBench.FortyBodiesInACity,
         ["physics-every-hit-ray"] = PhysicsBench.EveryHitRay,
         ["physics-static-colliders-step"] = PhysicsBench.StaticCollidersStep,
+        ["physics-resting-bodies-scale"] = PhysicsScaleBench.RestingBodies,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
         ["webview-first-picture"] = WebViewBench.FirstPicture,

@@ -66,6 +66,10 @@ internal sealed class BodyBinding
     /// <summary>Whether the body's pose changed during the last physics step (its own motion or a write).</summary>
     public bool MovedThisStep;
 
+    /// <summary>The physics step that last synced this body or stepped it awake; a body not touched in a step kept
+    /// its pose, its shapes and its trigger contacts.</summary>
+    public long TouchedStep = -1;
+
     /// <summary>How many physics steps the body has taken part in.</summary>
     public int StepsTaken;
 

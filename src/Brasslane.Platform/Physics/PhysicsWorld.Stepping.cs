@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies and colliders the last step synced with the scene (for tests and benchmarks: what a step costs).</summary>
     public int LastStepSyncedBodies { get; private set; }
 
+    /// <summary>Contacts between bodies the library keeps now, awake and asleep (for benchmarks: what stacking costs).</summary>
+    public int ContactCount => _world.RawData.Contacts.Length;
+
     /// <summary>Colliders the last step synced with the scene.</summary>
     public int LastStepSyncedColliders { get; private set; }
 
@@ -45,6 +48,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderBinding> _markedColliders = new();
     private readonly List<BodyBinding> _stepBodies = new();
     private readonly List<BodyBinding> _moved = new();
+    private readonly List<BodyBinding> _touched = new();
 
     /// <summary>Every collider in the world, in no order, for the look at its shape fields and trigger flag.</summary>
     private readonly List<Collider> _polled = new();
@@ -69,6 +73,7 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < _moved.Count; i++) _moved[i].MovedThisStep = false;
         _moved.Clear();
+        _touched.Clear();
         // Shape fields and trigger flags are plain fields that no transform reports: compared, not synced.
         // The colliders themselves, packed, hold what was taken, so the look touches one object each.
         for (var i = 0; i < _polled.Count; i++)
@@ -104,11 +109,21 @@ public sealed partial class PhysicsWorld
             if (b.Removed) continue;
             b.InStep = true;
             _stepBodies.Add(b);
+            Touch(b);
             SyncBody(b, stepSeconds);
         }
         _markedBodies.Clear();
         LastStepSyncedBodies = _stepBodies.Count;
     }
+
+    private void Touch(BodyBinding b)
+    {
+        b.TouchedStep = _stepNumber;
+        _touched.Add(b);
+    }
+
+    /// <summary>True when the body was synced or stepped awake in the step that is running (or just ran).</summary>
+    private bool Touched(BodyBinding b) => b.TouchedStep == _stepNumber;
 
     private void SyncCollider(ColliderBinding cb)
     {
@@ -221,6 +236,7 @@ public sealed partial class PhysicsWorld
             b.StepsTaken++;
             if (b.Owner is { interpolate: true }) NoteShownFrom(b, b.SyncedPosition, b.SyncedRotation);
             _stepBodies.Add(b);
+            Touch(b);
         }
         CollectionsMarshal.AsSpan(_stepBodies).Sort(BodiesByJoinOrder);
         for (var i = 0; i < _stepBodies.Count; i++)

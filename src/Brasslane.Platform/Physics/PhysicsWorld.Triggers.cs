@@ -21,12 +21,18 @@ public sealed partial class PhysicsWorld
     /// <summary>How many trigger contacts the last physics step saw.</summary>
     public int TriggerContactCount => _contacts.Count;
 
+    /// <summary>Colliders the last step's trigger pass tested against others (for tests and benchmarks: what it cost).</summary>
+    public int LastStepTriggerTests { get; private set; }
+
     /// <summary>
-    /// The trigger pass after each physics step: every trigger volume is tested against what its box (swept from
-    /// where it was at the start of the step) meets, and every collider that moved is tested, along its path,
-    /// against the triggers it passed; sleeping bodies are tested like any other. Contacts new in this step
-    /// enter, those seen in the last step too stay, and those of the last step that are gone leave, also when
-    /// a side was destroyed or deactivated. Colliders that never moved never trigger each other.
+    /// The trigger pass after each physics step looks only at what the step touched (bodies synced from the scene,
+    /// new or changed, and bodies awake): each such trigger volume is tested against what its box (swept from
+    /// where it was at the start of the step) meets, and each such collider, along its path, against the
+    /// triggers it passed. A contact of the last step whose two sides were both left alone stays as it was,
+    /// untested, while both are still enabled. Contacts new in this step enter, those seen in the last step too
+    /// stay, and those of the last step that are gone leave, also when a side was destroyed or deactivated.
+    /// Colliders that never moved never trigger each other. A world of triggers and colliders at rest costs
+    /// nothing here.
     /// </summary>
     private void RunTriggers()
     {
@@ -34,31 +40,52 @@ public sealed partial class PhysicsWorld
         (_contactKeys, _lastContactKeys) = (_lastContactKeys, _contactKeys);
         _contacts.Clear();
         _contactKeys.Clear();
+        LastStepTriggerTests = 0;
 
         for (var i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
-            if (t.Collider.IsActiveAndEnabled) FindContacts(t, onlyTriggers: false);
+            if (!Touched(t.Body) || !t.Collider.IsActiveAndEnabled) continue;
+            LastStepTriggerTests++;
+            FindContacts(t, onlyTriggers: false);
         }
         // Few trigger volumes are looked at one by one: a query of the whole broad phase for each collider that moved
         // would cost more as the world fills, and it would mostly find ground, walls and other bodies.
         var direct = _triggers.Count <= DirectTriggerTestsUpTo;
         if (_triggers.Count > 0)
-            for (var i = 0; i < _moved.Count; i++)
+            for (var i = 0; i < _touched.Count; i++)
             {
-                var b = _moved[i];
+                var b = _touched[i];
                 for (var j = 0; j < b.Colliders.Count; j++)
                 {
                     if (b.Colliders[j].IsTrigger) continue;
+                    LastStepTriggerTests++;
                     if (direct) FindTriggersPassed(b.Colliders[j]);
                     else FindContacts(b.Colliders[j], onlyTriggers: true);
                 }
             }
 
+        KeepUntouchedContacts();
+
         for (var i = 0; i < _contacts.Count; i++)
             Deliver(_contacts[i], _lastContactKeys.Contains(_contacts[i].Key) ? TriggerCall.Stays : TriggerCall.Entered);
         for (var i = 0; i < _lastContacts.Count; i++)
             if (!_contactKeys.Contains(_lastContacts[i].Key)) Deliver(_lastContacts[i], TriggerCall.Left);
+    }
+
+    /// <summary>A contact of the last step between two sides the step left alone holds on as it was.</summary>
+    private void KeepUntouchedContacts()
+    {
+        for (var i = 0; i < _lastContacts.Count; i++)
+        {
+            var c = _lastContacts[i];
+            if (_contactKeys.Contains(c.Key)) continue;
+            if (c.A.Binding is not { Removed: false } a || c.B.Binding is not { Removed: false } b) continue;
+            if (Touched(a.Body) || Touched(b.Body)) continue;
+            if (!c.A.IsActiveAndEnabled || !c.B.IsActiveAndEnabled || !MayTouch(a, b)) continue;
+            _contactKeys.Add(c.Key);
+            _contacts.Add(c);
+        }
     }
 
     /// <summary>

@@ -159,4 +159,45 @@ public class TriggerTests
         f.Step(2);
         Assert.Contains("entered Npc", journal.lines);
     }
+
+    [Fact]
+    public void Bodies_asleep_in_trigger_volumes_stay_in_them_untested_and_leave_when_moved_out_or_switched_off()
+    {
+        var f = new PhysicsFixture();
+        f.Ground();
+        var journals = new List<TriggerJournal>();
+        var crates = new List<RigidBody>();
+        for (var i = 0; i < 20; i++)
+        {
+            var x = i * 3f - 30;
+            journals.Add(f.Box("Zone" + i, new Vector3(x, 1, 0), new Vector3(2, 2, 2), PhysicsLayers.Triggers, trigger: true).Object.AddComponent<TriggerJournal>());
+            crates.Add(f.Body(f.Box("Crate" + i, new Vector3(x, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), PhysicsLayers.Props)));
+        }
+        for (var second = 0; second < 30 && !crates.TrueForAll(c => c.IsSleeping); second++) f.StepSeconds(1);
+        Assert.All(crates, c => Assert.True(c.IsSleeping, $"{c.Object.Name} is still awake"));
+        Assert.All(journals, j => Assert.Equal(1, j.Count("entered Crate" + journals.IndexOf(j))));
+
+        // At rest, every step still reports each crate staying, and the pass tests nothing.
+        var stays = journals.Sum(j => j.lines.Count(l => l.StartsWith("stays", StringComparison.Ordinal)));
+        var steps = f.World.StepCount;
+        f.Step(3);
+        Assert.Equal(0, f.World.LastStepTriggerTests);
+        Assert.Equal(stays + 20 * (f.World.StepCount - steps), journals.Sum(j => j.lines.Count(l => l.StartsWith("stays", StringComparison.Ordinal))));
+
+        // One crate put out of its zone leaves it; another switched off leaves its zone too; the rest stay.
+        crates[3].Object.Transform.Position = new Vector3(-21, 0.4f, 10);
+        crates[7].Object.SetActiveFlag(false);
+        f.Step(2);
+        Assert.Equal("left Crate3", journals[3].lines[^1]);
+        Assert.Equal("left Crate7", journals[7].lines[^1]);
+        Assert.Equal("stays Crate5", journals[5].lines[^1]);
+        f.Step(2);
+        Assert.Equal(1, journals[3].Count("left Crate3"));
+        Assert.Equal(1, journals[7].Count("left Crate7"));
+
+        // Switched on again in its zone, it enters again.
+        crates[7].Object.SetActiveFlag(true);
+        f.Step(2);
+        Assert.Equal(2, journals[7].Count("entered Crate7"));
+    }
 }
