@@ -66,6 +66,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
             var sound = TakeSound(clip);
             Raylib.SetSoundVolume(sound, gain);
             Raylib.SetSoundPitch(sound, rate > 0 ? rate : 1);
+            // A spare alias keeps the pan of its last voice; every voice starts centred.
+            Raylib.SetSoundPan(sound, LibraryPan(0));
             Raylib.PlaySound(sound);
             var paused = rate <= 0;
             if (paused) Raylib.PauseSound(sound);
@@ -109,6 +111,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
             Fail(e);
         }
     }
+
+    public void Pan(int voice, float pan)
+    {
+        if (!TryGet(voice, out var slot)) return;
+        try
+        {
+            Raylib.SetSoundPan(slot.Sound, LibraryPan(pan));
+        }
+        catch (Exception e) when (IsNativeFailure(e))
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>The library's pan of ours: it weighs the left speaker by its value (0.5 centred, 1 all left).</summary>
+    private static float LibraryPan(float pan) => 0.5f - 0.5f * Math.Clamp(float.IsNaN(pan) ? 0 : pan, -1, 1);
 
     public void Restart(int voice)
     {

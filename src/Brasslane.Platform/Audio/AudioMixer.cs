@@ -17,6 +17,7 @@ public sealed class AudioMixer : IEngineSystem
     private readonly Engine _engine;
     private readonly List<AudioSource> _sources = new();
     private float _masterVolume = 1;
+    private readonly float[] _groupVolumes = [1, 1, 1];
     private IAudioDevice? _device;
 
     public AudioMixer(Engine engine) => _engine = engine;
@@ -34,6 +35,23 @@ public sealed class AudioMixer : IEngineSystem
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
     }
+
+    /// <summary>The volume of one mixer group, 0 to 1, under the master volume; 1 until set.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[GroupIndex(group)];
+
+    /// <summary>Sets a mixer group's volume (a setting the host applies); values outside 0 to 1 are held to that range.</summary>
+    public void SetGroupVolume(AudioGroup group, float volume) =>
+        _groupVolumes[GroupIndex(group)] = float.IsNaN(volume) ? 0 : Math.Clamp(volume, 0, 1);
+
+    /// <summary>Master volume times the group's: what a source of <paramref name="group"/> is scaled by.</summary>
+    public float VolumeOf(AudioGroup group) => _masterVolume * GroupVolume(group);
+
+    private static int GroupIndex(AudioGroup group) => group switch
+    {
+        AudioGroup.Music => 1,
+        AudioGroup.Voice => 2,
+        _ => 0,
+    };
 
     /// <summary>
     /// The output the mixer feeds, or null for silence. Replacing it stops the clips on the old one; the new
@@ -103,6 +121,9 @@ public sealed class AudioMixer : IEngineSystem
     /// <summary>Where positional sources are heard from: the main camera's position, or null without one.</summary>
     public Vector3? ListenerPosition => Camera.Main(_engine)?.Transform.Position;
 
+    /// <summary>The listener's right, world space: the main camera's +x; what positional sources pan along.</summary>
+    public Vector3 ListenerRight => Camera.Main(_engine) is { } c ? Vector3.Transform(Vector3.UnitX, c.Transform.Rotation) : Vector3.UnitX;
+
     internal void MixFrame()
     {
         var time = _engine.Time;
@@ -114,8 +135,12 @@ public sealed class AudioMixer : IEngineSystem
             _lastListener = ear;
             _hasLastListener = true;
         }
+        var ears = new Listener(listener, listenerVelocity, ListenerRight);
         for (var i = 0; i < _sources.Count; i++)
-            _sources[i].Mix(time.UnscaledFrameTime, time.FrameTime, time.Scale, _masterVolume, _device, listener, listenerVelocity);
+        {
+            var s = _sources[i];
+            s.Mix(time.UnscaledFrameTime, time.FrameTime, time.Scale, VolumeOf(s.group), _device, ears);
+        }
     }
 
     private Vector3 _lastListener;

@@ -17,16 +17,17 @@ public sealed partial class AudioSource
     /// <summary>Counts down a delay, moves every clip along by this frame's time, ends or wraps them and feeds the device.</summary>
     /// <param name="unscaledDelta">Real seconds of this frame.</param>
     /// <param name="gameDelta">Game seconds of this frame (0 while the time scale is 0).</param>
-    /// <param name="listener">Where the main camera hears from, or null when there is none.</param>
-    /// <param name="listenerVelocity">The listener's velocity this frame, metres a second.</param>
-    internal void Mix(float unscaledDelta, float gameDelta, float timeScale, float master, IAudioDevice? device, Vector3? listener, Vector3 listenerVelocity)
+    /// <param name="master">Master volume times this source's group volume.</param>
+    /// <param name="ears">Where the main camera hears from, how it moves and which way its right is.</param>
+    internal void Mix(float unscaledDelta, float gameDelta, float timeScale, float master, IAudioDevice? device, in Listener ears)
     {
         var rate = EffectiveRate(timeScale);
         // On the game clock, real seconds × pitch × time scale equals game seconds × pitch.
         var advance = (double)unscaledDelta * rate;
-        var gain = AudioMixer.GainOf(volume, mute, master) * SpatialFactor(listener);
+        var gain = AudioMixer.GainOf(volume, mute, master) * SpatialFactor(ears.Position);
         // The Doppler shift bends what is heard, not how fast the clip's time runs.
-        var heardRate = rate * DopplerFactor(listener, listenerVelocity, unscaledDelta);
+        var heardRate = rate * DopplerFactor(ears.Position, ears.Velocity, unscaledDelta);
+        var pan = PanFor(ears);
 
         if (_state == PlaybackState.Waiting)
         {
@@ -47,7 +48,7 @@ public sealed partial class AudioSource
 
         if (_state == PlaybackState.Playing)
         {
-            if (Advance(ref _main, advance, loop, out var wrapped)) Feed(device, ref _main, gain, heardRate, wrapped);
+            if (Advance(ref _main, advance, loop, out var wrapped)) Feed(device, ref _main, gain, heardRate, pan, wrapped);
             else
             {
                 StopOnDevice(device, _main);
@@ -65,7 +66,7 @@ public sealed partial class AudioSource
                 _oneShots.RemoveAt(i);
                 continue;
             }
-            Feed(device, ref v, Math.Min(1, gain * v.VolumeScale), heardRate, wrapped: false);
+            Feed(device, ref v, Math.Min(1, gain * v.VolumeScale), heardRate, pan, wrapped: false);
             _oneShots[i] = v;
         }
     }
@@ -89,7 +90,7 @@ public sealed partial class AudioSource
         return true;
     }
 
-    private static void Feed(IAudioDevice? device, ref AudioVoice v, float gain, float rate, bool wrapped)
+    private static void Feed(IAudioDevice? device, ref AudioVoice v, float gain, float rate, float pan, bool wrapped)
     {
         if (device is null) return;
         if (v.DeviceVoice == AudioVoice.NoDeviceVoice)
@@ -97,14 +98,23 @@ public sealed partial class AudioSource
             v.DeviceVoice = device.Start(v.Clip, gain, rate);
             v.SentGain = gain;
             v.SentRate = rate;
-            return;
+            v.SentPan = 0;
         }
-        if (wrapped) device.Restart(v.DeviceVoice);
-        if (gain != v.SentGain || rate != v.SentRate)
+        else
         {
-            device.Adjust(v.DeviceVoice, gain, rate);
-            v.SentGain = gain;
-            v.SentRate = rate;
+            if (wrapped) device.Restart(v.DeviceVoice);
+            if (gain != v.SentGain || rate != v.SentRate)
+            {
+                device.Adjust(v.DeviceVoice, gain, rate);
+                v.SentGain = gain;
+                v.SentRate = rate;
+            }
+        }
+        // Panning moves in steps of a hundredth, so a listener turning slowly costs no call a frame.
+        if (v.DeviceVoice != AudioVoice.NoDeviceVoice && MathF.Abs(pan - v.SentPan) >= 0.01f)
+        {
+            device.Pan(v.DeviceVoice, pan);
+            v.SentPan = pan;
         }
     }
 

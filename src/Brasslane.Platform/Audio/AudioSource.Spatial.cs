@@ -45,6 +45,25 @@ public sealed partial class AudioSource
         return 1 - blend + blend * DistanceFactor(d);
     }
 
+    /// <summary>
+    /// How far to the listener's right the source sounds, −1 to 1: the side it lies on, scaled by
+    /// <see cref="spatialBlend"/>, and softened within <see cref="minDistance"/> so a sound at the ear is centred.
+    /// </summary>
+    internal float PanFor(in Listener ears)
+    {
+        var blend = Math.Clamp(spatialBlend, 0, 1);
+        if (blend == 0 || ears.Position is not { } ear) return 0;
+        var line = Transform.Position - ear;
+        var length = line.Length();
+        if (length < 1e-3f) return 0;
+        var side = Vector3.Dot(line / length, ears.Right);
+        var near = Math.Clamp(length / MathF.Max(minDistance, 0.01f), 0, 1);
+        // Never wholly in one ear: a real head hears a side sound in both.
+        return Math.Clamp(side * near * blend * MaxPan, -MaxPan, MaxPan);
+    }
+
+    private const float MaxPan = 0.8f;
+
     /// <summary>The pitch factor of the source's and listener's motion along the line between them this frame.</summary>
     internal float DopplerFactor(Vector3? listener, Vector3 listenerVelocity, float seconds)
     {

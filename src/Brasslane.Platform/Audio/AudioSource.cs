@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Platform.Audio;
@@ -28,6 +29,9 @@ public sealed partial class AudioSource : Component
     /// <summary>Plays the main clip each time the source becomes active and enabled, its scene's start included (play on awake).</summary>
     public bool playOnEnable;
 
+    /// <summary>The mixer group whose volume this source plays at (scene data: "Effects", "Music" or "Voice").</summary>
+    public AudioGroup group = AudioGroup.Effects;
+
     /// <summary>The clock that moves this source's clips along; delays always count game time.</summary>
     public AudioClock clock = AudioClock.Unscaled;
 
@@ -54,9 +58,13 @@ public sealed partial class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public int OneShotCount => _oneShots.Count;
 
-    /// <summary>The gain the device gets for the main clip now: volume × master volume × distance roll-off from the main camera, 0 when muted; in [0, 1].</summary>
+    /// <summary>The gain the device gets for the main clip now: volume × master and group volume × distance roll-off from the main camera, 0 when muted; in [0, 1].</summary>
     public float Gain => Object is null ? AudioMixer.GainOf(volume, mute, 1)
-        : AudioMixer.GainOf(volume, mute, Object.Engine.Audio.MasterVolume) * SpatialFactor(Object.Engine.Audio.ListenerPosition);
+        : AudioMixer.GainOf(volume, mute, Object.Engine.Audio.VolumeOf(group)) * SpatialFactor(Object.Engine.Audio.ListenerPosition);
+
+    /// <summary>Where between the speakers the main clip sounds now, −1 left to 1 right, from the main camera.</summary>
+    public float Pan => Object is null ? 0
+        : PanFor(new Listener(Object.Engine.Audio.ListenerPosition, Vector3.Zero, Object.Engine.Audio.ListenerRight));
 
     /// <summary>How fast the clips move along now, in clip seconds per real second: pitch, times the time scale on the game clock.</summary>
     public float Rate => EffectiveRate(Object?.Engine.Time.Scale ?? 1);

@@ -21,6 +21,9 @@ internal struct AudioVoice
     public float SentGain;
     public float SentRate;
 
+    /// <summary>Pan last given to the device, −1 (left) to 1 (right).</summary>
+    public float SentPan;
+
     public const int NoDeviceVoice = -1;
 
     public static AudioVoice Start(AudioClip clip, float volumeScale) => new()

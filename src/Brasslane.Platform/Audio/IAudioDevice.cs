@@ -15,6 +15,12 @@ public interface IAudioDevice : IDisposable
     /// <summary>Sets a voice's gain and playback speed; a rate of 0 holds it where it is until a rate above 0 comes.</summary>
     void Adjust(int voice, float gain, float rate);
 
+    /// <summary>
+    /// Places a voice between the speakers: −1 all left, 0 centred (where every voice starts), 1 all right. A
+    /// device without stereo output keeps every voice centred.
+    /// </summary>
+    void Pan(int voice, float pan) { }
+
     /// <summary>Plays a voice again from the clip's beginning (a loop wrapped).</summary>
     void Restart(int voice);
 

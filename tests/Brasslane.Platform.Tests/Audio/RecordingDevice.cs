@@ -30,6 +30,11 @@ public sealed class RecordingDevice : IAudioDevice
 
     public void Restart(int voice) => Calls.Add($"restart {voice}");
 
+    /// <summary>The pan last given to each voice, kept apart from <see cref="Calls"/>.</summary>
+    public Dictionary<int, float> Pans { get; } = new();
+
+    public void Pan(int voice, float pan) => Pans[voice] = pan;
+
     public void Stop(int voice)
     {
         Assert.True(Live.Remove(voice), $"voice {voice} stopped twice or never started");
