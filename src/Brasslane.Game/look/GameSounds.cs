@@ -27,13 +27,14 @@ public static class GameSounds
 
     /// <summary>Every name above and those of the mini-game scenes' own sounds, sorted.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { Back, Bounce, Click, Confirm, Hover, Locked, Shot, Whoosh }
-        .Concat(ClinicSounds.Names).Concat(FootstepSounds.Names).Concat(PuzzleSounds.Names).Concat(VoiceSounds.Names).Order(StringComparer.Ordinal).ToArray();
+        .Concat(ClinicSounds.Names).Concat(FootstepSounds.Names).Concat(GunshotSounds.Names).Concat(PuzzleSounds.Names).Concat(VoiceSounds.Names).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>Adds every game sound to <paramref name="bank"/> as a recipe, replacing clips of the same names.</summary>
     public static void AddTo(SoundBank bank)
     {
         ClinicSounds.AddTo(bank);
         FootstepSounds.AddTo(bank);
+        GunshotSounds.AddTo(bank);
         PuzzleSounds.AddTo(bank);
         VoiceSounds.AddTo(bank);
         bank.AddRecipe(Click, () => ClipSynth.Click(Click));

@@ -1,3 +1,4 @@
+using Brasslane.Game.Look;
 using System.Numerics;
 using Brasslane.Game.Cameras;
 using Brasslane.Game.World;
@@ -131,7 +132,7 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         var direction = WeaponBehavior.ShotDirection(view.Rotation, weapon.SpreadFor(zoomed, low), Engine.Random);
         var shooter = _camera.playerObj?.Transform ?? Transform;
         var met = weapon.Fire(origin, direction, shooter, _scratch, out var hit);
-        _audio?.PlayOnce(weapon.Sound);
+        _audio?.PlayOnce(ShotSound(weapon, origin, view.Right));
         if (!weapon.meleeSwing)
         {
             _look?.Kick(weapon.recoil * (zoomed ? 0.5f : 1), Engine.Random.Range(-0.25f, 0.25f) * weapon.recoil);
@@ -187,5 +188,12 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
             mark.SetActiveFlag(false);
             _impacts.Add(mark);
         }
+    }
+
+    // A gun's shot rings off the walls on a street between buildings; a blade swings with its own sound.
+    private AudioClip ShotSound(WeaponBehavior weapon, Vector3 at, Vector3 right)
+    {
+        var enclosed = !weapon.meleeSwing && ShotSurroundings.BetweenBuildings(PhysicsWorld.Of(Engine), at, right);
+        return GunshotSounds.ShotOf(weapon.weaponName, enclosed) is { } name && Engine.Audio.Sounds.TryGet(name, out var clip) ? clip : weapon.Sound;
     }
 }

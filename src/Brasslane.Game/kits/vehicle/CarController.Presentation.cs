@@ -50,6 +50,9 @@ public sealed partial class CarController
         }
     }
 
+    /// <summary>The gear the engine's sound is in, 1 to 5.</summary>
+    public int Gear { get; private set; } = 1;
+
     private void StartEngineSound()
     {
         if (engineSound is not { } source) return;
@@ -60,11 +63,16 @@ public sealed partial class CarController
         if (!source.IsPlaying) source.Play();
     }
 
-    /// <summary>Pitch rises with the speed, and a little more under throttle, as revs would.</summary>
+    /// <summary>
+    /// Pitch follows the revs of the gear the speed is in (see <see cref="Gearbox"/>): it climbs through each gear
+    /// and drops at each change up, a little higher under throttle; standing, the throttle revs the engine.
+    /// </summary>
     private void TuneEngineSound()
     {
         if (engineSound is not { } source) return;
-        var revs = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(maxSpeed, 1), 0, 1) * 0.8f + MathF.Abs(Throttle) * 0.2f;
+        var (gear, inGear) = Gearbox.At(ForwardSpeed / MathF.Max(maxSpeed, 1));
+        Gear = gear;
+        var revs = inGear * 0.85f + MathF.Abs(Throttle) * 0.15f;
         var target = idlePitch + (topPitch - idlePitch) * revs;
         _enginePitch += (target - _enginePitch) * MathF.Min(1, PitchFollow * Time.FrameTime);
         source.pitch = _enginePitch;
