@@ -1,5 +1,6 @@
 using Brasslane.Game.Kits.FirstPerson;
 using Brasslane.Game.Kits.Vehicle;
+using Brasslane.Game.Level;
 using Brasslane.Game.Look.Music;
 using Brasslane.Game.Npc;
 using Brasslane.Platform.Audio;
@@ -42,6 +43,10 @@ public sealed class SceneSoundTests
             Need(car.engineSound is { IsPlaying: true }, $"the engine of {car.Object.Path}");
             Need(car.Object.GetComponent<CarSounds>() is not null, $"the tyres and knocks of {car.Object.Path} (CarSounds)");
         }
+        // The traffic's cars (on the cars' layer; the walkers share their driver).
+        foreach (var traffic in Active<TraficAI>(objects).Where(t => t.Object.Layer == Brasslane.Game.World.PhysicsLayers.Vehicles))
+            Need(traffic.Object.GetComponent<EngineHum>() is not null && traffic.Object.GetComponent<AudioSource>() is { IsPlaying: true, spatialBlend: 1 },
+                $"the engine hum of {traffic.Object.Path}");
         foreach (var walker in Active<FPSWalker>(objects))
             Need(walker is { roadSteps.Count: > 0, grassSteps.Count: > 0, waterSteps.Count: > 0 }, "the player's footsteps");
         foreach (var npc in Active<AI>(objects))
