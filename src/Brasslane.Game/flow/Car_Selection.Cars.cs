@@ -12,6 +12,9 @@ public sealed partial class Car_Selection
     private static readonly Vector3 CarStart = new(0, 1, 0), CarTurn = new(0, 210, 0);
     private static readonly Vector3 NameOffset = new(0, -1.75f, 0);
     private const float NameSize = 32;
+    private static readonly Vector3 FiguresOffset = new(0, -2.1f, 0);
+    private const float FiguresSize = 18;
+    private static readonly Color FiguresColour = new(189f / 255f, 200f / 255f, 222f / 255f);
     private static readonly Color NameShadow = new(11f / 255f, 19f / 255f, 39f / 255f);
 
     /// <summary>The index beside the turntable (scene data): its "Panel" and "Heading" children; the screen adds a row per shown car.</summary>
@@ -71,6 +74,14 @@ public sealed partial class Car_Selection
             label.color = entry.colours.label;
             label.offset = NameOffset;
             label.effectColor = NameShadow;
+            // The handling figures under the name, on a child so that the name keeps its own label.
+            var figures = Object.Scene.CreateObject("Figures", car.Transform);
+            var line = figures.AddComponent<WorldText>();
+            line.text = CarFigures.Line(entry.handling);
+            line.fontSize = FiguresSize;
+            line.color = FiguresColour;
+            line.offset = FiguresOffset;
+            line.effectColor = NameShadow;
         }
     }
 }

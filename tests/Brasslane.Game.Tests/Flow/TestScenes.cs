@@ -32,8 +32,8 @@ internal static class TestScenes
     public static CarEntry[] Cars() =>
     [
         new() { name = "Roadster", model = "Cars/Roadster" },
-        new() { name = "Hatchback", model = "Cars/Hatchback", opensWith = 3 },
-        new() { name = "Taxi", model = "Cars/Taxi", opensWith = 6 },
+        new() { name = "Hatchback", model = "Cars/Hatchback", opensWith = 3, handling = new() { engineForce = 6800, maxSpeed = 34.5f, tyreGrip = 1.2f, steerAngleSlow = 36 } },
+        new() { name = "Taxi", model = "Cars/Taxi", opensWith = 6, handling = new() { engineForce = 7600, maxSpeed = 36, tyreGrip = 1.15f, steerAngleSlow = 32 } },
         new() { name = "Car 4", model = "Cars/Taxi", opensWith = 9, onScreen = false },
     ];
 
