@@ -83,15 +83,12 @@ internal sealed class ScriptedPlayer
         .First(l => l.IsActiveAndEnabled);
 
     /// <summary>Whether the weapon in hand would fire now, or false with none in hand.</summary>
-    public bool WeaponReady
-    {
-        get
-        {
-            var weapons = (_weapons ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).OfType<PlayerWeapons>().ToArray())
-                .FirstOrDefault(w => w.IsActiveAndEnabled);
-            return weapons is { weapons.Count: > 0 } && weapons.weapons[weapons.currentWeapon].Ready((float)Engine.Time.GameTime);
-        }
-    }
+    public bool WeaponReady => Weapon is { } weapon && weapon.Ready((float)Engine.Time.GameTime);
+
+    /// <summary>The weapon in hand on foot, or null with none.</summary>
+    public WeaponBehavior? Weapon =>
+        (_weapons ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).OfType<PlayerWeapons>().ToArray())
+            .FirstOrDefault(w => w.IsActiveAndEnabled)?.CurrentWeaponBehaviorComponent;
 
     public void Hold(Key key)
     {
