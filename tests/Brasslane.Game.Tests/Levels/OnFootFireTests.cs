@@ -24,6 +24,8 @@ public sealed class OnFootFireTests
         PauseButton,
         /// <summary>The card closed by its button, then a press at the crosshair: it fires.</summary>
         CardButtonThenPress,
+        /// <summary>The card closed with Enter, Escape pauses, "Resume" clicked: the mouse is taken again and the next press fires.</summary>
+        PauseAndResume,
         /// <summary>The card closed with Enter, the rifle taken and the button held half a second: it keeps firing.</summary>
         EnterThenHoldRifle,
     }
@@ -35,6 +37,7 @@ public sealed class OnFootFireTests
     [InlineData(Way.PauseButton, 0, false)]
     [InlineData(Way.CardButtonThenPress, 1, true)]
     [InlineData(Way.EnterThenHoldRifle, 4, true)]
+    [InlineData(Way.PauseAndResume, 1, true)]
     public void A_press_fires_only_at_the_crosshair_with_nothing_on_screen_over_it(Way way, int leastShots, bool capturedAfter)
     {
         var s = LevelSession.Start(4, Brasslane.Game.Tests.Levels.LevelStart.Direct);
@@ -64,6 +67,15 @@ public sealed class OnFootFireTests
             case Way.CardButtonThenPress:
                 s.Click("Btn_Go");
                 s.Step(30);
+                Press(s);
+                break;
+            case Way.PauseAndResume:
+                s.Tap(Key.Enter);
+                s.Tap(Key.Escape);
+                Assert.True(s.Shown("Pause_panal"), "Escape paused the level");
+                Assert.False(s.Engine.Input.CursorCaptured);
+                s.Click("Btn_Resume");
+                s.Step(2);
                 Press(s);
                 break;
             case Way.EnterThenHoldRifle:

@@ -18,7 +18,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// </para>
 /// <para>
 /// The on-screen interface comes first: while a panel covers the crosshair (a level's mission card, its
-/// pause panel) the mouse is free for the panel's buttons and every field stays at rest (<see cref="covered"/>),
+/// pause panel) the mouse is free for the panel's buttons and every field stays at rest (<see cref="covered"/>);
+/// when the panel goes the mouse is captured again without a click,
 /// and a press that lands on an on-screen element (the card's button, the pause button) belongs to it and
 /// fires nothing, held or not, until it is let go.
 /// </para>
@@ -72,6 +73,8 @@ public sealed class InputControl : Component
         // A rider on a car (level 2) walks and fires nothing of his own but still looks round with the mouse.
         var looks = onFoot || (!drivingControlsShown && !covered && (_walker?.IsRidingVehicle ?? false));
         if (input.BackWentDown) cursorFreed = true;
+        // A panel over the crosshair frees the mouse itself (Escape's pause panel too); once it goes, the mouse is taken again.
+        if (covered) cursorFreed = false;
         var recapture = cursorFreed && looks && input.PointerWentDown;
         if (recapture) cursorFreed = false;
         input.CursorCaptured = looks && !cursorFreed;
