@@ -37,6 +37,8 @@ internal sealed class NewPlayer
     private readonly ScriptedPlayer _player;
     /// <summary>Degrees from where he means within which his hand counts as at rest.</summary>
     private const float Settled = 0.3f;
+    /// <summary>Seconds after a pull by which he expects the shot.</summary>
+    private const double DryPullSeconds = 0.2;
 
     private readonly Person _person;
     private readonly Random _random;
@@ -57,7 +59,10 @@ internal sealed class NewPlayer
     private double _errorUntil;
     private double _nextClick;
     private bool _clicked;
-    private double _wantedSince = double.NaN;
+    /// <summary>Game time of the last pull of the trigger (a click, or the start of a hold); NaN once he has seen what came of it.</summary>
+    private double _pulledAt = double.NaN;
+    /// <summary>Pulls in a row that fired nothing.</summary>
+    private int _dryPulls;
     private float _lastHitPoints = float.NaN;
     private double _hurtUntil = double.NegativeInfinity;
     private FPSPlayer? _body;
@@ -163,21 +168,15 @@ internal sealed class NewPlayer
         var onTarget = MathF.Abs(want.Yaw) < Settled && MathF.Abs(want.Pitch) < Settled;
         var weapon = _player.Weapon;
         if (weapon is null) return;
-        if (onTarget && !_player.WeaponReady)
-        {
-            // He pulls and nothing comes: after a second of that he reloads.
-            if (double.IsNaN(_wantedSince)) _wantedSince = Now;
-            else if (Now - _wantedSince > 1)
-            {
-                Tap(Key.R);
-                _wantedSince = double.NaN;
-            }
-        }
-        else _wantedSince = double.NaN;
+        if (Reloading(weapon, onTarget)) return;
 
         if (weapon.automatic)
         {
-            if (onTarget && !_player.ButtonHeld) Shots++;
+            if (onTarget && !_player.ButtonHeld)
+            {
+                Shots++;
+                _pulledAt = Now;
+            }
             _player.Button(onTarget);
             if (onTarget && _player.WeaponReady) _errorUntil = Math.Min(_errorUntil, Now + 0.15);
             return;
@@ -185,10 +184,31 @@ internal sealed class NewPlayer
         if (!onTarget || !_player.WeaponReady || Now < _nextClick) return;
         _player.Button(true);
         _clicked = true;
+        _pulledAt = Now;
         Shots++;
         _nextClick = Now + _person.ClickSeconds;
         // The kick moves his hand: it settles again on a fresh error.
         _errorUntil = Now + 0.15;
+    }
+
+    /// <summary>
+    /// Whether he is reloading: a pull that fires nothing within a moment counts as dry, and after two dry pulls
+    /// in a row (or a trigger held that long for nothing) he lets go and taps R, as a player does when the gun
+    /// only clicks. Leaves the button alone otherwise.
+    /// </summary>
+    private bool Reloading(WeaponBehavior weapon, bool onTarget)
+    {
+        if (double.IsNaN(_pulledAt) || Now - _pulledAt < DryPullSeconds) return false;
+        var fired = weapon.shootStartTime >= _pulledAt - 1e-3;
+        // A held trigger is checked again every moment it stays down.
+        _pulledAt = weapon.automatic && _player.ButtonHeld && onTarget ? Now : double.NaN;
+        _dryPulls = fired ? 0 : _dryPulls + 1;
+        if (_dryPulls < 2) return false;
+        _dryPulls = 0;
+        _pulledAt = double.NaN;
+        _player.Button(false);
+        Tap(Key.R);
+        return true;
     }
 
     private void Tap(Key key)
