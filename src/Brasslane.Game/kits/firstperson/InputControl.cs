@@ -18,10 +18,9 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// </para>
 /// <para>
 /// The on-screen interface comes first: while a panel covers the crosshair (a level's mission card, its
-/// pause panel) the mouse is free for the panel's buttons and every field stays at rest (<see cref="covered"/>);
-/// when the panel goes the mouse is captured again without a click,
-/// and a press that lands on an on-screen element (the card's button, the pause button) belongs to it and
-/// fires nothing, held or not, until it is let go.
+/// pause panel) the mouse is free for the panel's buttons and every field stays at rest (<see cref="covered"/>),
+/// and when the panel goes the mouse is captured again without a click. A press that lands on an on-screen
+/// element (the card's button, the pause button) belongs to it and fires nothing, held or not, until it is let go.
 /// </para>
 /// </summary>
 public sealed class InputControl : Component
