@@ -13,11 +13,13 @@ namespace Brasslane.Game.Tests.Levels;
 /// about a degree of aim error, five seeded runs a level (the seed drives his hand and the engine's random
 /// numbers). A run counts as won when the level completes with at least a quarter of his hit points left. On
 /// Normal he wins levels 4, 6 and 11 in at least four runs of five each; on Hard he is shot down in some runs
-/// and still wins others.
+/// and still wins others. Each run writes a line to the test output; BRASSLANE_NEW_PLAYER_RUNS=N plays N seeds
+/// a level instead of five (the same share must hold), for a fuller table of win rates.
 /// </summary>
 public sealed class NewPlayerTests(ITestOutputHelper output)
 {
-    private const int Runs = 5;
+    private static readonly int Runs =
+        int.TryParse(Environment.GetEnvironmentVariable("BRASSLANE_NEW_PLAYER_RUNS"), out var runs) && runs > 0 ? runs : 5;
     private const float LeastHitPoints = 0.25f;
     private static readonly int[] Levels = [4, 6, 11];
 
@@ -34,7 +36,9 @@ public sealed class NewPlayerTests(ITestOutputHelper output)
     public void A_new_player_wins_the_level_on_Normal(int level)
     {
         var wins = Enumerable.Range(1, Runs).Count(seed => Play(level, Difficulty.Normal, seed).Won);
-        Assert.True(wins >= Runs - 1, $"level {level} on Normal: {wins} of {Runs} runs won with a quarter of the hit points left; at least {Runs - 1} should be");
+        var least = (int)Math.Ceiling(Runs * 0.8);
+        output.WriteLine($"level {level}, Normal: {wins} of {Runs} won");
+        Assert.True(wins >= least, $"level {level} on Normal: {wins} of {Runs} runs won with a quarter of the hit points left; at least {least} should be");
     }
 
     [Fact]
@@ -42,6 +46,7 @@ public sealed class NewPlayerTests(ITestOutputHelper output)
     {
         var runs = Levels.SelectMany(level => Enumerable.Range(1, Runs).Select(seed => Play(level, Difficulty.Hard, seed))).ToList();
         var lost = runs.Count(r => !r.Completed);
+        output.WriteLine($"Hard: {runs.Count(r => r.Won)} of {runs.Count} won, {lost} shot down");
         Assert.True(lost >= 1, $"none of {runs.Count} runs on Hard was lost: Hard should shoot a new player down now and then");
         Assert.True(runs.Any(r => r.Won), "no run on Hard was won: Hard should stay winnable with care");
     }
