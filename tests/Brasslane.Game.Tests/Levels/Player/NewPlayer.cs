@@ -24,22 +24,22 @@ internal sealed record Person(
 /// <summary>
 /// A scripted player that plays a level on foot as a person new to it would, through the input alone: he walks
 /// from the start the way the HUD's objective arrow points (toward the nearest enemy standing), picking his way
-/// round what stands in the path; he notices an enemy only once it is in clear sight and within his view (or
-/// as soon as it hurts him: the hit shows him where it came from), and only a reaction time later turns to it by
-/// mouse motion, a share of the way each frame; his crosshair rests about a degree off the chest he aims at
-/// (drawn afresh each time his hand settles: after each shot and every half second); he fires when the
-/// crosshair lies on the enemy (a click at most four times a second, or the trigger held with an automatic
-/// weapon), stands while he fights and reloads (R) when the weapon stops firing. His random draws come from a
-/// generator of his own, seeded, so a seeded run repeats.
+/// round what stands in the path; he takes an enemy on only once it is within his reach, in clear sight and
+/// within his view (or, for two seconds after a hit, anywhere in sight: the hit shows him where it came from),
+/// and only a reaction time later turns to it by mouse motion, a share of the way each frame; his hand comes to
+/// rest about a degree off the chest he aims at (drawn afresh after each shot and every half second), and once
+/// it rests he fires, the crosshair on the enemy as far as he can tell (a click at most four times a second,
+/// or the trigger held with an automatic weapon); he stands while he fights and reloads (R) when the weapon
+/// stops firing. His random draws come from a generator of his own, seeded, so a seeded run repeats.
 /// </summary>
 internal sealed class NewPlayer
 {
-    private readonly ScriptedPlayer _player;
     /// <summary>Degrees from where he means within which his hand counts as at rest.</summary>
     private const float Settled = 0.3f;
     /// <summary>Seconds after a pull by which he expects the shot.</summary>
     private const double DryPullSeconds = 0.2;
 
+    private readonly ScriptedPlayer _player;
     private readonly Person _person;
     private readonly Random _random;
     private readonly Walker _walker;
