@@ -26,7 +26,7 @@ public readonly record struct DifficultyScale(float AimError, float ReactionDela
     public static DifficultyScale For(Difficulty difficulty) => difficulty switch
     {
         Difficulty.Easy => new DifficultyScale(AimError: 1.8f, ReactionDelay: 1.6f, Damage: 0.6f),
-        Difficulty.Hard => new DifficultyScale(AimError: 0.6f, ReactionDelay: 0.6f, Damage: 1.4f),
+        Difficulty.Hard => new DifficultyScale(AimError: 0.6f, ReactionDelay: 0.6f, Damage: 1.8f),
         _ => new DifficultyScale(1, 1, 1),
     };
 

@@ -32,9 +32,10 @@ public sealed partial class RaylibWindow
             _keysDown[i] = down;
             input.SetKey(keys[i], down);
         }
-        // raylib counts from the top-left corner; the engine from the bottom-left.
-        var mouse = Raylib.GetMousePosition();
+        // raylib counts from the top-left corner; the engine from the bottom-left. A captured cursor stands at
+        // the window's centre (the crosshair), where its presses land, however far the mouse has moved.
         var screen = _engine.Screen;
+        var mouse = _captured ? new Vector2(screen.WindowWidth / 2f, screen.WindowHeight / 2f) : Raylib.GetMousePosition();
         // A viewport that moved (a portrait scene came or went, the window was resized) moves the point too.
         if (mouse != _lastMouse || screen.Viewport != _lastViewport)
         {

@@ -12,11 +12,15 @@ public sealed class PointerLog : Component
     public List<(long Frame, Vector2 Position, bool Held)> frames = new();
     public List<(long Frame, Key Key)> keysDown = new();
     public List<(long Frame, Vector2 Motion)> motions = new();
+    /// <summary>The frames the right button went down and up on.</summary>
+    public List<(long Frame, bool Down)> rightButton = new();
 
     protected override void Frame()
     {
         frames.Add((Time.FrameCount, Engine.Input.PointerPosition, Engine.Input.PointerHeld));
         if (Engine.Input.PointerMotion != Vector2.Zero) motions.Add((Time.FrameCount, Engine.Input.PointerMotion));
+        if (Engine.Input.SecondaryWentDown) rightButton.Add((Time.FrameCount, true));
+        if (Engine.Input.SecondaryWentUp) rightButton.Add((Time.FrameCount, false));
         foreach (var key in new[] { Key.W, Key.A })
             if (Engine.Input.KeyWentDown(key)) keysDown.Add((Time.FrameCount, key));
     }
@@ -156,6 +160,16 @@ public sealed class InputReplayTests
         Assert.Equal(["pressed@1", "released@32"], _a.events);
         Assert.True(_a.drags >= 29);
         Assert.False(frames[^1].Held);
+    }
+
+    [Fact]
+    public void Right_button_steps_hold_it_from_their_frame_without_waiting_for_a_click_or_moving_the_pointer()
+    {
+        Replay("""[{"at": 0, "click": "A"}, {"at": 0, "rightDown": true}, {"at": 0.1, "rightUp": true}]""");
+        Step(10);
+        Assert.Equal([(1L, true), (6L, false)], _pointer.rightButton);
+        Assert.Equal(1, _a.presses);
+        Assert.Equal(new Vector2(100, 100), _pointer.frames[^1].Position);
     }
 
     [Fact]

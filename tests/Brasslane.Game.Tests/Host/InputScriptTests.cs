@@ -24,6 +24,8 @@ public sealed class InputScriptTests
         { """{"to": [1, 2], "seconds": 0, "drag": "A", "at": 5}""", Step(5, InputAction.Drag, target: "A", point: new(1, 2), seconds: 0) },
         { """{"at": 6, "look": [-300, 12.5]}""", Step(6, InputAction.Look, point: new(-300, 12.5f)) },
         { """{"at": 9, "quit": true}""", Step(9, InputAction.Quit) },
+        { """{"at": 7, "rightDown": true}""", Step(7, InputAction.RightDown) },
+        { """{"at": 7.5, "rightUp": true}""", Step(7.5, InputAction.RightUp) },
     };
 
     private static InputStep Step(double at, InputAction action, string target = "", Key key = Key.None, Vector2 point = default, double seconds = 0) =>
@@ -71,6 +73,7 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "drag": "A", "to": [1, 2], "seconds": -2}""", "\"seconds\" must be a number of at least 0")]
     [InlineData("""{"at": 1, "click": "A", "to": [1, 2]}""", "\"to\" and \"seconds\" belong to a drag step only")]
     [InlineData("""{"at": 1, "quit": false}""", "write a quit step as")]
+    [InlineData("""{"at": 1, "rightDown": [640, 360]}""", "write a right-button step as {\"at\": 5, \"rightDown\": true}")]
     [InlineData("""["at", 1]""", "step 1 [\"at\",1]: expected an object")]
     public void A_malformed_step_is_named_by_number_and_text(string json, string message)
     {

@@ -25,14 +25,17 @@ public sealed class InputScriptWriterTests
         writer.PointerUp(1.3, new Vector2(640.5f, 450));
         writer.Click(2, "#1");
         writer.Drag(2.5, "Piece", new Vector2(300.25f, third), 0.3);
+        writer.RightButton(3, true);
+        writer.RightButton(3.5, false);
 
         var steps = InputScript.Parse(writer.ToString(), "written.json");
 
-        Assert.Equal(8, writer.Count);
+        Assert.Equal(10, writer.Count);
         Assert.Equal(
-            [InputAction.KeyDown, InputAction.KeyUp, InputAction.Look, InputAction.Pointer, InputAction.PointerDown, InputAction.PointerUp, InputAction.Click, InputAction.Drag],
+            [InputAction.KeyDown, InputAction.KeyUp, InputAction.Look, InputAction.Pointer, InputAction.PointerDown, InputAction.PointerUp, InputAction.Click, InputAction.Drag,
+             InputAction.RightDown, InputAction.RightUp],
             steps.Select(s => s.Action));
-        Assert.Equal([0.5083, 0.525, 1, 1.2, 1.25, 1.3, 2, 2.5], steps.Select(s => s.At));
+        Assert.Equal([0.5083, 0.525, 1, 1.2, 1.25, 1.3, 2, 2.5, 3, 3.5], steps.Select(s => s.At));
         Assert.Equal(Key.Enter, steps[0].Key);
         Assert.Equal(Key.LeftControl, steps[1].Key);
         Assert.Equal(look, steps[2].Point);

@@ -9,7 +9,7 @@ namespace Brasslane.Game.Tests.Levels;
 /// <summary>
 /// Notes what a frame's input changed, whoever changed it (a scripted player, a tap, a click), as the steps of
 /// an input file written by the host's <see cref="InputScriptWriter"/>: every key going down or up, the mouse
-/// button with the pointer's window point, and the mouse's motion as a look step. Each step is due half a
+/// button with the pointer's window point, the right button, and the mouse's motion as a look step. Each step is due half a
 /// frame before the frame it was given in (so a replay gives it on that frame), timed from
 /// <paramref name="origin"/> (unscaled seconds). Call <see cref="Note"/> at the end of every poll.
 /// </summary>
@@ -19,6 +19,7 @@ internal sealed class InputRecorder(Engine engine, double origin)
 
     private readonly HashSet<Key> _held = [];
     private bool _pointer;
+    private bool _right;
 
     public InputScriptWriter Script { get; } = new();
 
@@ -42,6 +43,11 @@ internal sealed class InputRecorder(Engine engine, double origin)
         }
         // A look step counts window pixels, y down; the engine's pointer motion counts y up.
         if (input.PointerMotion != Vector2.Zero) Script.Look(at, input.PointerMotion with { Y = -input.PointerMotion.Y });
+        if (input.SecondaryHeld != _right)
+        {
+            _right = input.SecondaryHeld;
+            Script.RightButton(at, _right);
+        }
         if (input.PointerHeld == _pointer) return;
         _pointer = input.PointerHeld;
         var window = new Vector2(input.PointerPosition.X, engine.Screen.Height - input.PointerPosition.Y);

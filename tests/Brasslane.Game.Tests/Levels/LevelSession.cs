@@ -1,5 +1,7 @@
 using Brasslane.Game.Flow;
 using Brasslane.Game.Level;
+using Brasslane.Game.Npc;
+using Brasslane.Platform.Settings;
 using Brasslane.Game.Tests.Levels.Player;
 using Brasslane.Game.Tests.Scenes;
 using Brasslane.Host.Replay;
@@ -41,10 +43,11 @@ internal sealed partial class LevelSession : IInputBackend
     private readonly Scene _scene;
     private readonly GamePlay _play;
 
-    private LevelSession(int level, LevelStart start, string? contentRoot = null)
+    private LevelSession(int level, LevelStart start, string? contentRoot = null, Action<Engine>? setUp = null)
     {
         Level = level;
         Game = new ContentGame(contentRoot);
+        setUp?.Invoke(Game.Engine);
         Game.Seed(Enumerable.Range(2, level - 1).ToArray());
         var scene = "Level" + level;
         if (start == LevelStart.Direct)
@@ -70,6 +73,16 @@ internal sealed partial class LevelSession : IInputBackend
     }
 
     public static LevelSession Start(int level, LevelStart start = LevelStart.FromScreen) => new(level, start);
+
+    /// <summary>
+    /// Level <paramref name="level"/> started direct on <paramref name="difficulty"/> (the setting game.difficulty,
+    /// as the host hands it over) with the engine's random numbers seeded by <paramref name="seed"/>.
+    /// </summary>
+    public static LevelSession Start(int level, Difficulty difficulty, int seed) => new(level, LevelStart.Direct, setUp: engine =>
+    {
+        engine.Service<SettingsView>().Fill([new SettingValue(DifficultyScale.Setting, difficulty.ToString(), SettingValueKind.Text)]);
+        engine.Random.Reseed(seed);
+    });
 
     /// <summary>Level <paramref name="level"/> of the content folder <paramref name="contentRoot"/> (a test's changed copy), from its level screen.</summary>
     public static LevelSession StartIn(string contentRoot, int level) => new(level, LevelStart.FromScreen, contentRoot);

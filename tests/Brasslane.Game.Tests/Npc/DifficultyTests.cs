@@ -19,7 +19,7 @@ public sealed class DifficultyTests
     [InlineData(null, 1f, 1f, 1f)]
     [InlineData("Normal", 1f, 1f, 1f)]
     [InlineData("Easy", 1.8f, 1.6f, 0.6f)]
-    [InlineData("Hard", 0.6f, 0.6f, 1.4f)]
+    [InlineData("Hard", 0.6f, 0.6f, 1.8f)]
     public void The_difficulty_scales_a_guards_aim_error_reaction_delay_and_damage(string? setting, float aim, float reaction, float damage)
     {
         var yard = new CombatYard();

@@ -23,6 +23,9 @@ public static class WindowChild
     public const string DrawPortraitScene = "draw-portrait-scene";
     public const string DrawAtmosphereScene = "draw-atmosphere-scene";
     public const string DrawCornerCamera = "draw-corner-camera";
+    public const string CapturedPointer = "captured-pointer";
+    /// <summary>Starts the line where the captured-pointer run prints the engine's pointer before and after the mouse moved.</summary>
+    public const string PointerLine = "pointer while captured: ";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -34,7 +37,8 @@ public static class WindowChild
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
     /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
     /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>; <c>draw-corner-camera OUT.png</c>
-    /// with <see cref="CornerCameraScene"/>.
+    /// with <see cref="CornerCameraScene"/>. <c>captured-pointer OUT.png</c> captures the cursor, moves the mouse
+    /// to a corner of the window and prints where the engine's pointer stood before and after (<see cref="PointerLine"/>).
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -68,6 +72,9 @@ public static class WindowChild
                 AtmosphereScene.Build(engine);
                 options = Options(engine, 1024, multisampling: false);
                 break;
+            case CapturedPointer:
+                options = Options(engine, 1024, multisampling: false);
+                break;
             case DrawPortraitScene:
                 PortraitScene.Build(engine);
                 options = Options(engine, 1024, multisampling: false);
@@ -87,6 +94,7 @@ public static class WindowChild
             engine.Step(1 / 60f);
             Console.WriteLine(FormattableString.Invariant($"{DrawCallsLine}{before} {window.DrawCallsLastFrame}"));
         }
+        if (args[0] == CapturedPointer) Console.WriteLine(PointerLine + PointerWhileCaptured(engine));
         if (args[0] == MeasureCanvasFrames)
             Console.WriteLine(FormattableString.Invariant($"{CanvasBytesLine}{SteadyDrawBytes(engine, window)}"));
         if (args[0] == MeasureFrames)
@@ -103,6 +111,19 @@ public static class WindowChild
         }
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
+    }
+
+    /// <summary>The engine's pointer, engine pixels, once the cursor is captured and again after the mouse went to the window's corner.</summary>
+    private static string PointerWhileCaptured(Engine engine)
+    {
+        engine.Input.CursorCaptured = true;
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+        var before = engine.Input.PointerPosition;
+        Raylib_cs.Raylib.SetMousePosition(12, 20);
+        engine.Step(1 / 60f);
+        var after = engine.Input.PointerPosition;
+        return FormattableString.Invariant($"{before.X} {before.Y} {after.X} {after.Y}");
     }
 
     /// <summary>Bytes that draws of the window allocate together once the frames have run for <see cref="CanvasWarmUp"/>.</summary>
@@ -133,7 +154,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {CapturedPointer} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Kits.FirstPerson;
 
@@ -13,6 +15,12 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// nothing). Input reaches only the form the player controls: while the player's object rides under a car, or
 /// the level shows its driving controls (<see cref="drivingControlsShown"/>), the walking, jumping and firing
 /// fields stay at rest; a rider (under a car, no driving controls shown) still looks round with the mouse.
+/// </para>
+/// <para>
+/// The on-screen interface comes first: while a panel covers the crosshair (a level's mission card, its
+/// pause panel) the mouse is free for the panel's buttons and every field stays at rest (<see cref="covered"/>),
+/// and when the panel goes the mouse is captured again without a click. A press that lands on an on-screen
+/// element (the card's button, the pause button) belongs to it and fires nothing, held or not, until it is let go.
 /// </para>
 /// </summary>
 public sealed class InputControl : Component
@@ -39,6 +47,12 @@ public sealed class InputControl : Component
     public bool drivingControlsShown;
     /// <summary>True while the mouse is freed by Escape.</summary>
     public bool cursorFreed;
+    /// <summary>True this frame when an on-screen element lies over the crosshair (the screen's centre) and takes the pointer there.</summary>
+    public bool covered;
+
+    // Set when the pointer went down on an on-screen element, until it is let go: that press is the element's.
+    private bool _pressTaken;
+    private UiPointerFinder? _ui;
 
     private FPSWalker? _walker;
 
@@ -50,10 +64,16 @@ public sealed class InputControl : Component
     protected override void Frame()
     {
         var input = Engine.Input;
-        var onFoot = OnFoot;
+        var ui = _ui ??= Engine.Service<UiPointerFinder>();
+        if (input.PointerWentDown) _pressTaken = ui.ElementAt(input.PointerPosition) is not null;
+        else if (!input.PointerHeld) _pressTaken = false;
+        covered = ui.ElementAt(new Vector2(Engine.Screen.Width, Engine.Screen.Height) * 0.5f) is not null;
+        var onFoot = OnFoot && !covered;
         // A rider on a car (level 2) walks and fires nothing of his own but still looks round with the mouse.
-        var looks = onFoot || (!drivingControlsShown && (_walker?.IsRidingVehicle ?? false));
+        var looks = onFoot || (!drivingControlsShown && !covered && (_walker?.IsRidingVehicle ?? false));
         if (input.BackWentDown) cursorFreed = true;
+        // A panel over the crosshair frees the mouse itself (Escape's pause panel too); once it goes, the mouse is taken again.
+        if (covered) cursorFreed = false;
         var recapture = cursorFreed && looks && input.PointerWentDown;
         if (recapture) cursorFreed = false;
         input.CursorCaptured = looks && !cursorFreed;
@@ -66,8 +86,9 @@ public sealed class InputControl : Component
         }
         moveX = Axis(input, Key.D, Key.A);
         moveY = Axis(input, Key.W, Key.S);
-        fireHold = input.PointerHeld && !cursorFreed && !recapture;
-        firePress = input.PointerWentDown && !cursorFreed && !recapture;
+        var fires = !cursorFreed && !recapture && !_pressTaken;
+        fireHold = input.PointerHeld && fires;
+        firePress = input.PointerWentDown && fires;
         grenadeHold = input.KeyHeld(Key.G);
         grenadePress = input.KeyWentDown(Key.G);
         toggleCameraPress = input.KeyWentDown(Key.V);

@@ -41,6 +41,12 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
     public float spread = 0.6f;
     /// <summary>The share of <see cref="spread"/> left while crouched or prone, 0 … 1.</summary>
     public float crouchSpread = 0.6f;
+    /// <summary>
+    /// Metres above the weapon's origin, in its own frame, where the line over its sights runs (the top of the
+    /// front sight). Aiming down the sights, the hand holds this line on the view's centre, so the sights lie on
+    /// the crosshair, where the shots go.
+    /// </summary>
+    public float sightHeight = 0.06f;
     /// <summary>The muzzle flash shown for a moment at each shot.</summary>
     public SceneObject? muzzleFlash;
     /// <summary>Where the tracer starts; the weapon's own object when not set.</summary>

@@ -76,6 +76,11 @@ public sealed class InputReplay : IInputBackend
                 Note(step, "");
                 _engine.Quit();
                 return true;
+            case InputAction.RightDown:
+            case InputAction.RightUp:
+                input.SetSecondaryButton(step.Action == InputAction.RightDown);
+                Note(step, "");
+                return true;
             case InputAction.Look:
                 // Window pixels count down; the engine's pointer motion, like its screen, counts up.
                 input.AddPointerMotion(new Vector2(step.Point.X, -step.Point.Y));

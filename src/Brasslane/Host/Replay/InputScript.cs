@@ -14,7 +14,7 @@ namespace Brasslane.Host.Replay;
 /// </summary>
 public static class InputScript
 {
-    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, drag (with \"to\" and \"seconds\"), look or quit";
+    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, rightDown, rightUp, drag (with \"to\" and \"seconds\"), look or quit";
     private const string KeyHelp = "use a letter, a digit, Space, Escape, Enter, Tab, LeftShift, Up, Down, Left, Right or F1 to F12";
 
     private static readonly FrozenDictionary<string, InputAction> Actions = new Dictionary<string, InputAction>(StringComparer.Ordinal)
@@ -30,6 +30,8 @@ public static class InputScript
         ["drag"] = InputAction.Drag,
         ["look"] = InputAction.Look,
         ["quit"] = InputAction.Quit,
+        ["rightDown"] = InputAction.RightDown,
+        ["rightUp"] = InputAction.RightUp,
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The largest input file read, in bytes; a longer one is refused before it is parsed.</summary>
@@ -130,6 +132,9 @@ public static class InputScript
                 if (seconds.Value.ValueKind != JsonValueKind.Number || !seconds.Value.TryGetDouble(out var s) || !double.IsFinite(s) || s < 0)
                     throw Problem(source, number, text, "\"seconds\" must be a number of at least 0");
                 return step with { Target = TargetName(v, act.Name, source, number, text), Point = WindowPoint(to.Value, "to", source, number, text), Seconds = s };
+            case InputAction.RightDown or InputAction.RightUp:
+                if (v.ValueKind != JsonValueKind.True) throw Problem(source, number, text, $"write a right-button step as {{\"at\": 5, \"{act.Name}\": true}}");
+                return step;
             default:
                 if (v.ValueKind != JsonValueKind.True) throw Problem(source, number, text, "write a quit step as {\"at\": 5, \"quit\": true}");
                 return step;

@@ -31,6 +31,9 @@ public sealed class InputScriptWriter
     /// <summary>Lets the pointer go at a point in window pixels from the top-left corner.</summary>
     public void PointerUp(double at, Vector2 window) => Add(at, "pointerUp", Pair(window));
 
+    /// <summary>Holds the right mouse button down, or lets it go.</summary>
+    public void RightButton(double at, bool down) => Add(at, down ? "rightDown" : "rightUp", "true");
+
     /// <summary>Moves the mouse by window pixels in one frame (x right, y down), as mouse-look reads it.</summary>
     public void Look(double at, Vector2 pixels) => Add(at, "look", Pair(pixels));
 

@@ -23,6 +23,10 @@ public enum InputAction
     /// <summary>Move the mouse by [x, y] window pixels in one frame (x right, y down), as mouse-look reads it; the pointer stays put.</summary>
     Look,
     Quit,
+    /// <summary>Hold the right mouse button down (on foot it aims down the sights), wherever the pointer is.</summary>
+    RightDown,
+    /// <summary>Let the right mouse button go.</summary>
+    RightUp,
 }
 
 /// <summary>
@@ -54,7 +58,7 @@ public sealed record InputStep
     public double Seconds { get; init; }
 
     /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
-    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit);
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit or InputAction.RightDown or InputAction.RightUp);
 
     /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
     public string Label => $"step {Number} {Text}";

@@ -25,6 +25,7 @@ internal sealed class ScriptedPlayer
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _touched = [];
     private bool _pointer;
+    private bool _secondary;
     private Vector2 _pointerAt = Rest;
     /// <summary>Mouse motion for the next frame, in the input's pixels (x right, y up).</summary>
     private Vector2 _look;
@@ -82,15 +83,12 @@ internal sealed class ScriptedPlayer
         .First(l => l.IsActiveAndEnabled);
 
     /// <summary>Whether the weapon in hand would fire now, or false with none in hand.</summary>
-    public bool WeaponReady
-    {
-        get
-        {
-            var weapons = (_weapons ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).OfType<PlayerWeapons>().ToArray())
-                .FirstOrDefault(w => w.IsActiveAndEnabled);
-            return weapons is { weapons.Count: > 0 } && weapons.weapons[weapons.currentWeapon].Ready((float)Engine.Time.GameTime);
-        }
-    }
+    public bool WeaponReady => Weapon is { } weapon && weapon.Ready((float)Engine.Time.GameTime);
+
+    /// <summary>The weapon in hand on foot, or null with none.</summary>
+    public WeaponBehavior? Weapon =>
+        (_weapons ??= Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<PlayerWeapons>()).OfType<PlayerWeapons>().ToArray())
+            .FirstOrDefault(w => w.IsActiveAndEnabled)?.CurrentWeaponBehaviorComponent;
 
     public void Hold(Key key)
     {
@@ -113,7 +111,7 @@ internal sealed class ScriptedPlayer
     public void ReleaseAll()
     {
         _held.Clear();
-        _pointer = false;
+        _pointer = _secondary = false;
         Doing = null;
     }
 
@@ -124,6 +122,13 @@ internal sealed class ScriptedPlayer
     }
 
     public bool ButtonHeld => _pointer;
+
+    /// <summary>Holds or lets go of the right mouse button (the ironsights' zoom on foot).</summary>
+    public void Zoom(bool down)
+    {
+        _secondary = down;
+        _engaged = true;
+    }
 
     /// <summary>Adds mouse motion to the next frame, in the input's pixels (x right, y up).</summary>
     public void Move(Vector2 pixels)
@@ -172,6 +177,7 @@ internal sealed class ScriptedPlayer
         foreach (var key in _touched) input.SetKey(key, _held.Contains(key));
         input.SetPointerPosition(_pointerAt);
         input.SetPointerButton(_pointer);
+        input.SetSecondaryButton(_secondary);
         if (_look != Vector2.Zero) input.AddPointerMotion(_look);
         _look = Vector2.Zero;
     }

@@ -6,9 +6,10 @@ namespace Brasslane.Game.Tests.Levels.Player;
 
 /// <summary>
 /// Walking on foot toward a point: turns the view toward the next corner of a walkable path to it (asked again
-/// every sixth of a second, as a player picks his way round trees and trucks) and holds W.
+/// every sixth of a second, as a player picks his way round trees and trucks) and holds W. The view turns by
+/// at most <paramref name="maxPixels"/> of mouse motion a frame (as fast as the player's hand moves).
 /// </summary>
-internal sealed class Walker(ScriptedPlayer player)
+internal sealed class Walker(ScriptedPlayer player, float maxPixels = float.MaxValue)
 {
     private readonly List<Vector3> _path = [];
     private Vector3 _goal;
@@ -28,7 +29,7 @@ internal sealed class Walker(ScriptedPlayer player)
         for (var i = 1; i < _path.Count; i++)
             if (Steering.Flat(_path[i], feet) > 1.2f) { next = _path[i]; break; }
         var toward = next - feet;
-        player.AimAt(player.View.Position + new Vector3(toward.X, 0, toward.Z));
+        player.AimAt(player.View.Position + new Vector3(toward.X, 0, toward.Z), maxPixels);
         player.Hold(Key.W);
     }
 }
