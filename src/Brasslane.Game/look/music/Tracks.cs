@@ -23,14 +23,13 @@ internal static class Tracks
             var chord = chords[bar];
             var at = bar * BeatsPerBar * beat;
             foreach (var n in chord)
-                track.Place(ClipSynth.Tone(name, Hz(n), beat * 4, Waveform.Triangle, new Envelope(0.25f, 0, 0.6f), 0.18f), at);
+                track.Tone(at, Hz(n), beat * 4, Waveform.Triangle, new Envelope(0.25f, 0, 0.6f), 0.18f);
             for (var b = 0; b < BeatsPerBar; b += 2)
-                track.Place(ClipSynth.Tone(name, Hz(chord[0] - 24 + (b == 2 ? 7 : 0)), beat * 0.9f, Waveform.Sine, Envelope.Struck(0.3f), 0.55f), at + b * beat);
-            int[] pattern = [0, 1, 2, 1, 0, 2, 1, 2];
-            for (var e = 0; e < pattern.Length; e++)
-                track.Place(ClipSynth.Tone(name, Hz(chord[pattern[e]] + 12), beat * 0.45f, Waveform.Triangle, Envelope.Struck(0.12f), 0.22f), at + e * beat / 2);
+                track.Tone(at + b * beat, Hz(chord[0] - 24 + (b == 2 ? 7 : 0)), beat * 0.9f, Waveform.Sine, Envelope.Struck(0.3f), 0.55f);
+            for (var e = 0; e < ArpPattern.Length; e++)
+                track.Tone(at + e * beat / 2, Hz(chord[ArpPattern[e]] + 12), beat * 0.45f, Waveform.Triangle, Envelope.Struck(0.12f), 0.22f);
             for (var b = 0; b < BeatsPerBar; b++)
-                track.Place(Hat(name, 0.07f, (uint)(bar * 8 + b)), at + (b + 0.5f) * beat);
+                Hat(track, at + (b + 0.5f) * beat, 0.07f, (uint)(bar * 8 + b));
         }
         return track.Build(name, 0.55f);
     }
@@ -45,8 +44,8 @@ internal static class Tracks
             var chord = CityChords[bar];
             var at = bar * BeatsPerBar * beat;
             foreach (var n in chord)
-                track.Place(ClipSynth.Tone(name, Hz(n), beat * 4.4f, Waveform.Sine, new Envelope(0.8f, 0, 1.2f), 0.2f), at);
-            track.Place(ClipSynth.Tone(name, Hz(chord[0] - 12), beat * 3.8f, Waveform.Triangle, new Envelope(0.05f, 1.6f, 0.4f), 0.4f), at);
+                track.Tone(at, Hz(n), beat * 4.4f, Waveform.Sine, new Envelope(0.8f, 0, 1.2f), 0.2f);
+            track.Tone(at, Hz(chord[0] - 12), beat * 3.8f, Waveform.Triangle, new Envelope(0.05f, 1.6f, 0.4f), 0.4f);
         }
         return track.Build(name, 0.45f);
     }
@@ -63,19 +62,19 @@ internal static class Tracks
             for (var b = 0; b < BeatsPerBar; b++)
             {
                 var t = at + b * beat;
-                track.Place(Kick(name), t, 0.9f);
-                if (b % 2 == 1) track.Place(Snare(name, (uint)(bar * 4 + b)), t, 0.55f);
-                track.Place(Hat(name, 0.12f, (uint)(100 + bar * 8 + b)), t + beat / 2);
+                track.Glide(t, 130f, 42f, 0.22f, Waveform.Sine, Envelope.Struck(0.09f), 0.9f);
+                if (b % 2 == 1) Snare(track, t, 0.55f, (uint)(bar * 4 + b));
+                Hat(track, t + beat / 2, 0.12f, (uint)(100 + bar * 8 + b));
             }
             for (var e = 0; e < BeatsPerBar * 2; e++)
             {
                 var note = chord[0] - 24 + (e % 4 == 3 ? 12 : 0);
-                track.Place(ClipSynth.Tone(name, Hz(note), beat * 0.42f, Waveform.Saw, Envelope.Struck(0.14f), 0.22f), at + e * beat / 2);
+                track.Tone(at + e * beat / 2, Hz(note), beat * 0.42f, Waveform.Saw, Envelope.Struck(0.14f), 0.22f);
             }
             // A stab of the chord on the first beat and the "and" of three.
             foreach (var off in new[] { 0f, 2.5f })
                 foreach (var n in chord)
-                    track.Place(ClipSynth.Tone(name, Hz(n), beat * 0.5f, Waveform.Square, Envelope.Struck(0.09f), 0.05f), at + off * beat);
+                    track.Tone(at + off * beat, Hz(n), beat * 0.5f, Waveform.Square, Envelope.Struck(0.09f), 0.05f);
         }
         return track.Build(name, 0.6f);
     }
@@ -83,12 +82,12 @@ internal static class Tracks
     // Am, F, C, G, low.
     private static readonly int[][] CityChords = [[57, 60, 64], [53, 57, 60], [48, 52, 55], [55, 59, 62]];
 
-    private static AudioClip Kick(string name) => ClipSynth.Glide(name, 130f, 42f, 0.22f, Waveform.Sine, Envelope.Struck(0.09f), 1f);
+    private static readonly int[] ArpPattern = [0, 1, 2, 1, 0, 2, 1, 2];
 
-    private static AudioClip Snare(string name, uint seed) => ClipSynth.Mix(name, 0.8f,
-        ClipSynth.Noise(name, 0.18f, 7000f, 2500f, Envelope.Struck(0.05f), 1f, seed + 7),
-        ClipSynth.Tone(name, 190f, 0.08f, Waveform.Triangle, Envelope.Struck(0.03f), 0.4f));
+    private static void Snare(TrackBuilder track, float at, float gain, uint seed) => track
+        .Noise(at, 0.18f, 7000f, 2500f, Envelope.Struck(0.05f), gain, seed + 7)
+        .Tone(at, 190f, 0.08f, Waveform.Triangle, Envelope.Struck(0.03f), gain * 0.4f);
 
-    private static AudioClip Hat(string name, float gain, uint seed) =>
-        ClipSynth.Noise(name, 0.05f, 11000f, 8000f, Envelope.Struck(0.012f), gain, seed + 1);
+    private static void Hat(TrackBuilder track, float at, float gain, uint seed) =>
+        track.Noise(at, 0.05f, 11000f, 8000f, Envelope.Struck(0.012f), gain, seed + 1);
 }

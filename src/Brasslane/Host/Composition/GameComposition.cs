@@ -122,6 +122,8 @@ public class GameComposition
         _settings = settings;
         GameSounds.AddTo(engine.Audio.Sounds);
         StorySounds.AddTo(engine.Audio.Sounds);
+        // The music is long to make: it is made on a worker from the start, so it is ready by the menu.
+        Game.Look.Music.MusicSounds.Prepare();
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }
