@@ -87,6 +87,30 @@ public sealed class MenuScreenTests
         Assert.Equal("Level_Selection", game.SceneName);
     }
 
+    [Theory]
+    // levels open besides the first | what Continue (C) does
+    [InlineData(new int[0], "hidden; C leaves the menu on the menu")]
+    [InlineData(new[] { 2, 3, 4, 5 }, "shown; C opens Level5 with its mission card")]
+    [InlineData(new[] { 2, 7 }, "shown; C opens Level7 with its mission card")]
+    [InlineData(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 }, "shown; C opens Level12 with its mission card")]
+    public void Continue_shows_once_a_level_beyond_the_first_is_open_and_opens_the_highest_with_its_mission_card(int[] open, string outcome)
+    {
+        var game = new ContentGame();
+        game.Seed(open);
+        game.Load("MainMenu");
+        game.Run(3);
+        var shown = game.Object("Btn_Continue").ActiveInHierarchy;
+
+        game.Tap(Key.C);
+        game.Step(2);
+
+        var card = game.SceneName.StartsWith("Level", StringComparison.Ordinal)
+            && game.Engine.ActiveScene.AllObjects().Single(o => o.Name == "Obj_Panel").ActiveInHierarchy
+            && game.GameState.selected_Level.ToString(System.Globalization.CultureInfo.InvariantCulture) == game.SceneName["Level".Length..];
+        var did = game.SceneName == "MainMenu" ? "C leaves the menu on the menu" : $"C opens {game.SceneName}{(card ? " with its mission card" : " without its mission card")}";
+        Assert.Equal(outcome, $"{(shown ? "shown" : "hidden")}; {did}");
+    }
+
     [Fact]
     public void The_extras_screen_goes_back_to_the_menu_on_Escape()
     {
