@@ -2,6 +2,7 @@ using Brasslane.Game.Flow;
 using Brasslane.Game.Minigames;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
+using Brasslane.Platform.UI;
 
 namespace Brasslane.Game.Tests.Scenes;
 
@@ -36,6 +37,11 @@ public sealed class PausePanelTests
         game.Tap(Key.Escape);
         Assert.True(Panel(game).Shown && Showing(game), "Escape did not show the pause panel");
         Assert.Equal(0, game.Engine.Time.Scale);
+        // The cover reaches every edge of the screen (the portrait screen of a mini-game included), so nothing of the scene takes a click.
+        var screen = game.Engine.Screen;
+        Assert.True(game.Object("PausePanel").Transform.Find("Panel/Cover")!.Object.GetComponent<UiElement>()!.TryGetScreenRect(out var cover));
+        Assert.True(cover.X <= 0 && cover.Y <= 0 && cover.Right >= screen.Width && cover.Top >= screen.Height,
+            $"the cover {cover} leaves part of the {screen.Width} x {screen.Height} screen uncovered");
         var stoppedAt = game.GameTime;
         game.Wait(1);
         Assert.Equal(stoppedAt, game.GameTime);
