@@ -91,6 +91,24 @@ public sealed class PausePanelTests
     }
 
     [Fact]
+    public void Under_the_panel_a_click_on_the_playroom_s_back_arrow_does_not_leave_the_room()
+    {
+        var game = Open("Playroom");
+        var arrow = game.Object("BackButton").GetComponent<Dialogbtn>()!.createRect();
+        // The arrow's rectangle counts from the top left; a click counts from the bottom left.
+        var at = new System.Numerics.Vector2(arrow.Center.X, game.Engine.Screen.Height - arrow.Center.Y);
+        game.Tap(Key.Escape);
+        game.ClickAt(at);
+        game.Step();
+        Assert.Equal("Playroom", game.SceneName);
+
+        game.Tap(Key.Escape);
+        game.ClickAt(at);
+        game.Step();
+        Assert.Equal("Extras", game.SceneName);
+    }
+
+    [Fact]
     public void A_click_on_the_panel_s_Extras_button_leaves_as_its_key_does()
     {
         var game = Open("Puzzle");
