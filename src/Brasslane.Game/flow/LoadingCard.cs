@@ -64,7 +64,7 @@ public sealed partial class LoadingCard
         }
         Fraction = progress.Fraction;
         Draw(progress);
-        if (Fraction >= 1) Title = null;
+        if (Fraction >= 1) (Title, _titledFrom) = (null, null);
     }
 
     private void Draw(SceneLoadProgress progress)
