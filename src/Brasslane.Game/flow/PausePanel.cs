@@ -25,6 +25,12 @@ public sealed class PausePanel : Component
     /// <summary>The scene the Extras button opens.</summary>
     public const string ExtrasScene = "Extras";
 
+    /// <summary>
+    /// Whether the panel reads Escape itself; off where a pause button of the scene carries the key (the
+    /// Sandbox's "II", whose click is bound to <see cref="Show"/>).
+    /// </summary>
+    public bool openOnEscape = true;
+
     /// <summary>True while the panel shows and time is stopped.</summary>
     public bool Shown { get; private set; }
 
@@ -46,7 +52,7 @@ public sealed class PausePanel : Component
     protected override void Frame()
     {
         if (Shown) Time.Scale = 0;
-        else if (Engine.Input.KeyWentDown(Key.Escape)) Show();
+        else if (openOnEscape && Engine.Input.KeyWentDown(Key.Escape)) Show();
     }
 
     /// <summary>Shows the panel and stops game time; nothing when it already shows.</summary>

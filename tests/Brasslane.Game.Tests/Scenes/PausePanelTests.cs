@@ -109,6 +109,15 @@ public sealed class PausePanelTests
     }
 
     [Fact]
+    public void A_click_on_the_sandbox_s_pause_button_pauses_as_Escape_does()
+    {
+        var game = Open("Sandbox");
+        game.Click(game.Object("Btn_Pause"));
+        Assert.True(Panel(game).Shown && Showing(game));
+        Assert.Equal(0, game.Engine.Time.Scale);
+    }
+
+    [Fact]
     public void A_click_on_the_panel_s_Extras_button_leaves_as_its_key_does()
     {
         var game = Open("Puzzle");
