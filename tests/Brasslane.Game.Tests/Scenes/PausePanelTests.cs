@@ -41,7 +41,7 @@ public sealed class PausePanelTests
         var screen = game.Engine.Screen;
         Assert.True(game.Object("PausePanel").Transform.Find("Panel/Cover")!.Object.GetComponent<UiElement>()!.TryGetScreenRect(out var cover));
         Assert.True(cover.X <= 0 && cover.Y <= 0 && cover.Right >= screen.Width && cover.Top >= screen.Height,
-            $"the cover {cover} leaves part of the {screen.Width} x {screen.Height} screen uncovered");
+            $"the cover {cover} leaves some of the {screen.Width} x {screen.Height} screen uncovered");
         var stoppedAt = game.GameTime;
         game.Wait(1);
         Assert.Equal(stoppedAt, game.GameTime);
