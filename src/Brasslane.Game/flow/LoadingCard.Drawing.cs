@@ -38,7 +38,7 @@ public sealed partial class LoadingCard : IScreenOverlay
             _titleBytesFor = Title;
             _titleBytes = TextBlock.Utf8(Title ?? "");
         }
-        Line(painter, _titleBytes, true, TitleSize, scale, centre + new Vector2(0, TitleY * scale), TitleColor);
+        Line(painter, _titleBytes, true, TitleSize, scale, centre + new Vector2(0, TitleY * scale), TitleColor, BarWidth * scale);
 
         var bar = Centred(centre + new Vector2(0, BarY * scale), BarWidth * scale, BarHeight * scale);
         var radius = BarHeight * scale / 2;
@@ -47,12 +47,21 @@ public sealed partial class LoadingCard : IScreenOverlay
         if (filled >= 1) painter.Box(new PixelRect(bar.X, bar.Y, MathF.Max(filled, 2 * radius), bar.Height), radius, TitleColor);
     }
 
-    /// <summary>One line centred on <paramref name="centre"/> (window pixels, y down).</summary>
-    private static void Line(IUiPainter painter, byte[] utf8, bool bold, float referenceSize, float scale, Vector2 centre, Color color)
+    /// <summary>
+    /// One line centred on <paramref name="centre"/> (window pixels, y down); a line wider than
+    /// <paramref name="widest"/> pixels is drawn smaller to fit, down to the smallest text size.
+    /// </summary>
+    private static void Line(IUiPainter painter, byte[] utf8, bool bold, float referenceSize, float scale, Vector2 centre, Color color, float widest = float.MaxValue)
     {
         var size = UiLayout.TextPixels(referenceSize, scale);
         var face = FontFace.For(bold, size);
         var width = painter.Measure(face, utf8, size);
+        if (width > widest)
+        {
+            size = MathF.Max(UiLayout.MinTextPixels, size * widest / width);
+            face = FontFace.For(bold, size);
+            width = painter.Measure(face, utf8, size);
+        }
         painter.TextLine(face, utf8, new Vector2(centre.X - width / 2, centre.Y - size / 2), size, color);
     }
 
