@@ -10,7 +10,7 @@ namespace Brasslane.Game.Minigames;
 /// rectangle on screen (<see cref="createRect"/>), raises <see cref="TouchDown_Click_Event"/> when the finger
 /// goes down inside it and <see cref="TouchDown_Click_Event_with_int_params"/> with <see cref="nameOfParent"/>
 /// when it comes up inside it. Scene data subscribes through <see cref="onTouchDown"/> and <see cref="onTouchUp"/>;
-/// code through the events. Main thread only.
+/// code through the events. It does not react while game time is stopped (under the pause panel). Main thread only.
 /// </summary>
 public sealed class Dialogbtn : Component
 {
@@ -48,6 +48,8 @@ public sealed class Dialogbtn : Component
     {
         var input = Engine.Input;
         if (!input.PointerWentDown && !input.PointerWentUp) return;
+        // Stopped time is the pause panel's, whose cover lies over the button.
+        if (Time.Scale <= 0) return;
         var p = input.PointerPosition;
         var point = new Vector2(p.X, Engine.Screen.Height - p.Y);
         if (input.PointerWentDown && Inside(createRect(), point))

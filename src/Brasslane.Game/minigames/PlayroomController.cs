@@ -11,7 +11,8 @@ namespace Brasslane.Game.Minigames;
 /// been tried; it makes the snow swirl while the globe moves, cuts the cake when the knife crosses it and
 /// changes or wipes the easel's paint (the corners file). Its operations are bound to the room's buttons:
 /// <see cref="SetPaint"/>, <see cref="ClearPaint"/>, <see cref="ToggleMusic"/>, <see cref="Leave"/> and
-/// <see cref="PlayAgain"/>; Escape leaves as the back button does. Main thread only.
+/// <see cref="PlayAgain"/>. Escape opens the scene's pause panel, whose Extras button leaves as the back button does.
+/// Main thread only.
 /// </summary>
 public sealed partial class PlayroomController : Component
 {
@@ -21,25 +22,14 @@ public sealed partial class PlayroomController : Component
     /// <summary>One-shots of the room (the chime of a new star, the pop of a slice); its own clip is not used.</summary>
     public AudioSource? sounds;
 
-    private Utils? _utils;
-
     protected override void Started()
     {
-        _utils = new Utils(Engine);
         StartStations();
         StartCorners();
         StartGlobe();
     }
 
-    protected override void Frame()
-    {
-        if (_utils!.isBackKeyPressed())
-        {
-            Leave();
-            return;
-        }
-        StepSnow();
-    }
+    protected override void Frame() => StepSnow();
 
     // After every drag and the tilt have moved the globe this frame.
     protected override void LateFrame() => StepGlobe();

@@ -11,7 +11,7 @@ namespace Brasslane.Game.World;
 /// <summary>
 /// The Sandbox's switch between walking and driving, on Enter: near the car (within <see cref="reach"/> metres)
 /// the player gets in, riding under "Car_Use" with the car camera and the driving controls; at the wheel, Enter
-/// puts him out on the driver's side with the first-person camera back. T toggles slow motion (time scale 0.3).
+/// puts him out on the driver's side with the first-person camera back. T toggles slow motion (time scale 0.3). Neither key acts while time is stopped (the pause panel).
 /// The levels bring their own switch button; this is the test ground's. Main thread only.
 /// </summary>
 public sealed class SandboxDriving : Component
@@ -50,6 +50,8 @@ public sealed class SandboxDriving : Component
     protected override void Frame()
     {
         var input = Engine.Input;
+        // Stopped time is the pause panel's: neither key acts under it.
+        if (Time.Scale <= 0) return;
         if (input.KeyWentDown(Key.T)) Time.Scale = Time.Scale < 1 ? 1 : slowMotionScale;
         if (!input.KeyWentDown(Key.Enter) || fpsPlayer is null || car is null) return;
         if (Driving) GetOut();

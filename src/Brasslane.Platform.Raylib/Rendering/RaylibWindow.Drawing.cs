@@ -60,6 +60,26 @@ public sealed partial class RaylibWindow
         _calls.EndFrame();
     }
 
+    /// <summary>The clear colour behind a picture drawn alone: the navy of the game's cards.</summary>
+    private static readonly Core.Color AloneBackdrop = new(0.043f, 0.075f, 0.153f);
+
+    /// <summary>One picture over a cleared window, shown at once (see <see cref="IFrameRenderer.DrawAlone"/>).</summary>
+    public void DrawAlone(Engine engine, IScreenOverlay picture)
+    {
+        CheckThread();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(MeshPass.ToDevice(AloneBackdrop));
+        try
+        {
+            picture.DrawOverlay(engine, _painter);
+        }
+        catch (Exception e)
+        {
+            if (_failedOverlays.Add(picture)) engine.Log.Error($"picture {picture.GetType().Name} failed to draw: {e}");
+        }
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Clears the depth and keeps the colour, so the next camera draws over what is there.</summary>
     private static void ClearDepthOnly()
     {

@@ -64,16 +64,27 @@ public sealed partial class Engine
         var index = IndexOf(SceneSource.SceneNames, name);
         if (index < 0) throw new ArgumentException($"no scene named \"{name}\"; scenes: {string.Join(", ", SceneSource.SceneNames)}", nameof(name));
         _requestedScene = null;
-        // Build first: a broken scene file leaves the current scene running instead of an empty screen.
-        var scene = new Scene(this, name, index);
-        SceneSource.Build(scene);
-        ActiveScene.End();
-        Tweens.StopAllOutside(PersistentScene);
-        _pendingStarts.RemoveAll(c => c.IsDestroyed);
-        ActiveScene = scene;
-        Time.SceneLoaded();
-        Log.Info("Scene loaded: " + name);
-        scene.Run();
+        var progress = Service<SceneLoadProgress>();
+        progress.Log = Log;
+        progress.Begin(name);
+        try
+        {
+            // Build first: a broken scene file leaves the current scene running instead of an empty screen.
+            var scene = new Scene(this, name, index);
+            SceneSource.Build(scene);
+            progress.Built(scene);
+            ActiveScene.End();
+            Tweens.StopAllOutside(PersistentScene);
+            _pendingStarts.RemoveAll(c => c.IsDestroyed);
+            ActiveScene = scene;
+            Time.SceneLoaded();
+            Log.Info("Scene loaded: " + name);
+            scene.Run(progress.RootsRun);
+        }
+        finally
+        {
+            progress.End();
+        }
     }
 
     private void LoadRequestedScene()

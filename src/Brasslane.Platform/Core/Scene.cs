@@ -85,12 +85,20 @@ public sealed class Scene
         if (_roots.Remove(o)) Engine.SceneOrderChanged();
     }
 
-    /// <summary>Starts the lifecycle of every object: creation and enabling, parent first, in scene order.</summary>
-    internal void Run()
+    /// <summary>
+    /// Starts the lifecycle of every object: creation and enabling, parent first, in scene order;
+    /// <paramref name="rootsRun"/> hears (done, of) after each root object.
+    /// </summary>
+    internal void Run(Action<int, int>? rootsRun = null)
     {
         if (IsRunning) return;
         IsRunning = true;
-        foreach (var r in _roots.ToArray()) r.HierarchyActivityChanged(false);
+        var roots = _roots.ToArray();
+        for (var i = 0; i < roots.Length; i++)
+        {
+            roots[i].HierarchyActivityChanged(false);
+            rootsRun?.Invoke(i + 1, roots.Length);
+        }
     }
 
     /// <summary>Ends the scene: every object is disabled and destroyed, children before their parents.</summary>

@@ -7,6 +7,12 @@ public interface IFrameRenderer
 {
     void Draw(Engine engine);
 
+    /// <summary>
+    /// Draws <paramref name="picture"/> alone over a cleared window (in whole-window pixels, bars included) and
+    /// shows it at once, outside the frame's phases: a loading card while a scene load holds the main thread.
+    /// </summary>
+    void DrawAlone(Engine engine, IScreenOverlay picture);
+
     /// <summary>Saves what the window shows after the last drawn frame as a PNG file.</summary>
     void SaveScreenshot(string path);
 

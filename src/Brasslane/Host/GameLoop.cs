@@ -10,8 +10,8 @@ namespace Brasslane.Host;
 
 /// <summary>
 /// Steps the engine frame by frame until the run ends: after --seconds of unscaled engine time or --frames
-/// frames, on a quit request (the exit button, a quit step), on the window's close, on Escape pressed in
-/// the main menu, or when the host is asked to stop (Ctrl+C). Window runs step by the real time between frames (a stall counts at most
+/// frames, on a quit request (the main menu's exit button or its quit question, a quit step), on the window's
+/// close, or when the host is asked to stop (Ctrl+C). Window runs step by the real time between frames (a stall counts at most
 /// <see cref="MaxWindowFrameTime"/>); headless runs by a fixed 1/60 s, paced to 60 frames a real second
 /// unless --fast. After each frame the due dumps and screenshots are taken.
 /// </summary>
@@ -21,9 +21,6 @@ internal sealed class GameLoop
 
     /// <summary>The longest frame a window run steps, so a stall (a dragged window, a breakpoint) does not jump the game.</summary>
     public const float MaxWindowFrameTime = 0.1f;
-
-    /// <summary>The scene in which Escape, the back key, ends the game.</summary>
-    public const string MainMenuScene = "MainMenu";
 
     // Unscaled time is a sum of single-precision frame times; --seconds 8 must not run a frame too many.
     private const double TimeTolerance = 1e-6;
@@ -79,7 +76,7 @@ internal sealed class GameLoop
                 _captures.ReportMissed();
                 throw new StartupException(failure);
             }
-            if (EndReason(sceneOfInput) is { } r)
+            if (EndReason() is { } r)
             {
                 reason = r;
                 break;
@@ -94,7 +91,7 @@ internal sealed class GameLoop
         return ExitCodes.Ok;
     }
 
-    private string? EndReason(Scene sceneOfInput)
+    private string? EndReason()
     {
         var time = _engine.Time;
         if (_options.Frames is { } frames && time.FrameCount >= frames) return $"{frames} frames";
@@ -103,7 +100,6 @@ internal sealed class GameLoop
         if (_engine.QuitRequested) return "quit";
         if (_window?.CloseRequested == true) return "window closed";
         if (_stopRequested()) return "interrupted";
-        if (sceneOfInput.Name == MainMenuScene && _engine.Input.BackWentDown) return "Escape on the main menu";
         return null;
     }
 }

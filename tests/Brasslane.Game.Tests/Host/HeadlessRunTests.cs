@@ -150,14 +150,14 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void Escape_ends_the_run_on_the_main_menu_but_not_when_it_leads_back_to_it()
+    public void Escape_on_the_main_menu_leaves_the_question_to_the_menu_and_ends_no_run_by_itself()
     {
         var fromLevel = Run(null, "--headless", "--fast", "--scene", "Level", "--frames", "40",
             "--input", Input("""[{"at": 0.1, "keyDown": "Escape"}, {"at": 0.2, "keyUp": "Escape"}, {"at": 0.3, "keyDown": "Escape"}]"""));
         Assert.Equal(ExitCodes.Ok, fromLevel.ExitCode);
         var engine = fromLevel.Host.Engine!;
         Assert.Equal("MainMenu", engine.ActiveScene.Name);
-        Assert.Equal(18, engine.Time.FrameCount);
+        Assert.Equal(40, engine.Time.FrameCount);
     }
 
     /// <summary>Asks its host to stop on a given frame, as Ctrl+C does from another thread.</summary>

@@ -62,6 +62,11 @@ public sealed class RecordingRenderer : IFrameRenderer
 
     public void Draw(Engine engine) => _lastDrawnFrame = engine.Time.FrameCount;
 
+    /// <summary>Hears each picture drawn alone (a loading card), at the moment it is drawn.</summary>
+    public Action<IScreenOverlay>? DrawnAlone { get; set; }
+
+    public void DrawAlone(Engine engine, IScreenOverlay picture) => DrawnAlone?.Invoke(picture);
+
     public int DrawCallsLastFrame => 0;
 
     public void SaveScreenshot(string path)

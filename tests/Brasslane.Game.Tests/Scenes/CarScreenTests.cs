@@ -36,6 +36,20 @@ public sealed class CarScreenTests
         Assert.Empty(game.Problems);
     }
 
+    [Fact]
+    public void The_play_button_is_labelled_with_the_heading_of_the_level_screen_it_opens()
+    {
+        var game = new ContentGame();
+        game.Seed();
+        game.Load("Car_Selection");
+        game.Step(2);
+        var label = game.Object("Btn_Play").GetComponentInChildren<UiText>()!.text;
+        game.Click(game.Object("Btn_Play"));
+        game.Step();
+        Assert.Equal(FlowScenes.LevelSelection, game.SceneName);
+        Assert.Equal(game.Object("Heading").GetComponent<UiText>()!.text, label);
+    }
+
     [Theory]
     // button | its key | by click or by key | the scene after it and the car number, or the panel opened
     [InlineData("Btn_Next", Key.Right, false, "Car_Selection 1")]

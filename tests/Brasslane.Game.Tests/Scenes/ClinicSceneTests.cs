@@ -242,7 +242,7 @@ public sealed class ClinicSceneTests
         Assert.Equal(0, play.Controller.Done);
         Assert.False(play.Object("FinishPanel").ActiveFlag);
 
-        play.Game.Tap(Key.Escape);
+        play.Game.Tap(Key.X);
         play.Step();
         Assert.Equal("Extras", play.Game.SceneName);
     }

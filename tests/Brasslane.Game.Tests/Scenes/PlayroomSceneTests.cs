@@ -323,7 +323,9 @@ public sealed class PlayroomSceneTests
         Assert.False(Obj("FinishPanel").ActiveInHierarchy);
         Assert.Same(music, BgSoundController.KeeperOf(Engine));
 
-        Play(Key("keyDown", Platform.Input.Key.Escape, 0.02), Key("keyUp", Platform.Input.Key.Escape, 0.05));
+        // Escape pauses; the pause panel's Extras (X) leaves the room as its back arrow does.
+        Play(Key("keyDown", Platform.Input.Key.Escape, 0.02), Key("keyUp", Platform.Input.Key.Escape, 0.05),
+            Key("keyDown", Platform.Input.Key.X, 0.08), Key("keyUp", Platform.Input.Key.X, 0.11));
         Finish();
         _game.Step();
         Assert.Equal("Extras", _game.SceneName);

@@ -207,10 +207,10 @@ public class PuzzleSceneTests
     }
 
     [Fact]
-    public void Escape_and_the_back_button_return_to_the_extras()
+    public void X_and_the_back_button_return_to_the_extras()
     {
         var puzzle = new Puzzle(1);
-        puzzle.Game.Tap(Key.Escape);
+        puzzle.Game.Tap(Key.X);
         puzzle.Game.Step();
         Assert.Equal("Extras", puzzle.Game.SceneName);
 

@@ -80,4 +80,56 @@ public sealed class SandboxPlayTests
         Assert.InRange(Vector3.Distance(play.Player.Position, play.Car.Transform.Position), 1.5f, 4f);
         Assert.False(play.Controller.inputEnabled);
     }
+    [Fact]
+    public void Escape_then_M_reaches_the_main_menu()
+    {
+        var play = new Play("""
+            [{"at": 1.0, "keyDown": "Escape"}, {"at": 1.1, "keyUp": "Escape"},
+             {"at": 1.5, "keyDown": "M"}, {"at": 1.6, "keyUp": "M"}]
+            """);
+        play.RunUntil(1.3);
+        Assert.Equal(0, play.Game.Engine.Time.Scale);
+        play.RunUntil(2.0);
+        Assert.Equal("MainMenu", play.Game.SceneName);
+        Assert.Equal(1, play.Game.Engine.Time.Scale);
+    }
+
+    [Fact]
+    public void Escape_then_Escape_resumes_W_held_under_the_pause_walks_nowhere_and_walks_after_it()
+    {
+        var play = new Play("""
+            [{"at": 1.0, "keyDown": "Escape"}, {"at": 1.1, "keyUp": "Escape"},
+             {"at": 1.5, "keyDown": "W"},
+             {"at": 3.0, "keyDown": "Escape"}, {"at": 3.1, "keyUp": "Escape"},
+             {"at": 5.0, "keyUp": "W"}]
+            """);
+        play.RunUntil(1.3);
+        var paused = play.Player.Position;
+        play.RunUntil(2.9);
+        Assert.Equal(paused, play.Player.Position);
+        Assert.False(play.Game.Engine.Input.CursorCaptured, "the mouse is not free for the pause panel's buttons");
+        play.RunUntil(5.0);
+        Assert.Equal("Sandbox", play.Game.SceneName);
+        Assert.Equal(1, play.Game.Engine.Time.Scale);
+        Assert.InRange(Vector3.Distance(paused, play.Player.Position), 4, 14);
+    }
+
+    [Fact]
+    public void Slow_motion_runs_again_after_the_pause_and_T_or_Enter_under_it_change_nothing()
+    {
+        // T slows time down; Escape pauses; T and Enter beside the car under the pause do nothing; Escape resumes.
+        var play = new Play("""
+            [{"at": 0.5, "keyDown": "A"}, {"at": 3.3, "keyUp": "A"},
+             {"at": 3.4, "keyDown": "T"}, {"at": 3.5, "keyUp": "T"},
+             {"at": 4.0, "keyDown": "Escape"}, {"at": 4.1, "keyUp": "Escape"},
+             {"at": 4.5, "keyDown": "T"}, {"at": 4.6, "keyUp": "T"},
+             {"at": 4.8, "keyDown": "Enter"}, {"at": 4.9, "keyUp": "Enter"},
+             {"at": 5.5, "keyDown": "Escape"}, {"at": 5.6, "keyUp": "Escape"}]
+            """);
+        play.RunUntil(5.2);
+        Assert.Equal(0, play.Game.Engine.Time.Scale);
+        Assert.False(play.Switch.Driving, "Enter under the pause got into the car");
+        play.RunUntil(6.0);
+        Assert.Equal(play.Switch.slowMotionScale, play.Game.Engine.Time.Scale);
+    }
 }

@@ -10,7 +10,7 @@ namespace Brasslane.Game.Tests.Scenes;
 
 /// <summary>
 /// The real "Story" scene file: it holds what the story looks up, a 50-letter page types in 10 s at a fifth of a
-/// second a letter, the story ends on the level-selection screen, Skip and Space turn the page, Back and Escape
+/// second a letter, the story ends on the level-selection screen, Skip and Space turn the page, Back and X
 /// lead to the extras. In the game-flow collection because the story ends on a game screen.
 /// </summary>
 public sealed class StorySceneTests
@@ -148,11 +148,11 @@ public sealed class StorySceneTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Back_or_Escape_leaves_the_story_for_the_extras(bool byKey)
+    public void Back_or_its_key_X_leaves_the_story_for_the_extras(bool byKey)
     {
         var (game, _, _) = Open();
         game.Run(2);
-        if (byKey) game.Tap(Key.Escape);
+        if (byKey) game.Tap(Key.X);
         else game.Click(game.Object("Btn_Back"));
         game.Step();
         Assert.Equal("Extras", game.SceneName);

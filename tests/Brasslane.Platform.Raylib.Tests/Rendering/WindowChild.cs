@@ -26,6 +26,7 @@ public static class WindowChild
     public const string CapturedPointer = "captured-pointer";
     /// <summary>Starts the line where the captured-pointer run prints the engine's pointer before and after the mouse moved.</summary>
     public const string PointerLine = "pointer while captured: ";
+    public const string DrawAloneOverScene = "draw-alone-over-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -37,8 +38,10 @@ public static class WindowChild
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
     /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
     /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>; <c>draw-corner-camera OUT.png</c>
-    /// with <see cref="CornerCameraScene"/>. <c>captured-pointer OUT.png</c> captures the cursor, moves the mouse
+    /// with <see cref="CornerCameraScene"/>; <c>captured-pointer OUT.png</c> captures the cursor, moves the mouse
     /// to a corner of the window and prints where the engine's pointer stood before and after (<see cref="PointerLine"/>).
+    /// <c>draw-alone-over-scene OUT.png</c> draws the smoke scene, then
+    /// <see cref="CentreSquare"/> alone over it, as a loading card is.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -54,6 +57,7 @@ public static class WindowChild
         switch (args[0])
         {
             case DrawSmokeScene:
+            case DrawAloneOverScene:
                 SmokeScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
                 break;
@@ -109,6 +113,7 @@ public static class WindowChild
             Console.WriteLine(FormattableString.Invariant(
                 $"{engine.Service<DrawLists>().Meshes.Count} meshes at {engine.Screen.Width}x{engine.Screen.Height}: {stepMs:F2} ms a frame, {drawBytes} bytes allocated a draw, {window.DrawCallsLastFrame} draw calls a frame"));
         }
+        if (args[0] == DrawAloneOverScene) window.DrawAlone(engine, new CentreSquare());
         window.SaveScreenshot(args[1]);
         return File.Exists(args[1]) ? 0 : 3;
     }
@@ -190,5 +195,16 @@ public static class WindowChild
             o.Transform.EulerAngles = new Vector3(0, random.Next(0, 90), 0);
             SmokeScene.Mesh(o, kind, palette[random.Next(palette.Length)]);
         }
+    }
+
+    /// <summary>A red square of <see cref="Side"/> window pixels at the window's centre, drawn as a picture alone.</summary>
+    public sealed class CentreSquare : IScreenOverlay
+    {
+        public const float Side = 200;
+
+        public int Order => 0;
+
+        public void DrawOverlay(Engine engine, Platform.UI.IUiPainter painter) =>
+            painter.Box(new Platform.UI.PixelRect(engine.Screen.WindowWidth / 2f - Side / 2, engine.Screen.WindowHeight / 2f - Side / 2, Side, Side), 0, new Color(0.9f, 0.1f, 0.1f));
     }
 }

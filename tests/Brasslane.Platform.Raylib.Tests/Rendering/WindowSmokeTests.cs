@@ -8,6 +8,31 @@ namespace Brasslane.Platform.Raylib.Tests.Rendering;
 public class WindowSmokeTests
 {
     [XvfbFact]
+    public void A_picture_drawn_alone_replaces_the_last_frame_on_a_cleared_window_and_is_what_a_screenshot_reads()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "alone.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawAloneOverScene, shot);
+            var png = PngPixels.Read(shot);
+            var centre = png.At(png.Width / 2, png.Height / 2);
+            Assert.True(centre.R > 180 && centre.G < 60 && centre.B < 60, $"the picture's centre shows {centre}");
+            // Outside the picture, the dark clear colour, not the smoke scene's sky or its cubes.
+            foreach (var (x, y) in new[] { (4, 4), (png.Width - 5, png.Height - 5), (png.Width / 2 + (int)WindowChild.CentreSquare.Side, png.Height / 2) })
+            {
+                var p = png.At(x, y);
+                Assert.True(p.R < 40 && p.G < 50 && p.B < 70, $"({x}, {y}) shows {p}, not the cleared window");
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void The_window_draws_the_cubes_unmirrored_with_the_sprite_sky_and_shadows()
     {
         var folder = Directory.CreateTempSubdirectory("brasslane-window-");

@@ -12,7 +12,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// wheel), and the mouse motion for looking. Sits on "FPS Player" with a low step order.
 /// <para>
 /// While playing on foot the mouse is captured; Escape frees it and a click captures it again (that click fires
-/// nothing). Input reaches only the form the player controls: while the player's object rides under a car, or
+/// nothing). While game time is stopped the mouse is free and every field rests. Input reaches only the form the player controls: while the player's object rides under a car, or
 /// the level shows its driving controls (<see cref="drivingControlsShown"/>), the walking, jumping and firing
 /// fields stay at rest; a rider (under a car, no driving controls shown) still looks round with the mouse.
 /// </para>
@@ -64,6 +64,15 @@ public sealed class InputControl : Component
     protected override void Frame()
     {
         var input = Engine.Input;
+        // While game time stands still (a pause panel, a level's end panel) the controls rest and the mouse
+        // stays free for the panel's buttons: a click there neither takes the mouse nor fires. Once time runs
+        // again the mouse is taken as it was before.
+        if (Time.Scale <= 0)
+        {
+            input.CursorCaptured = false;
+            Clear();
+            return;
+        }
         var ui = _ui ??= Engine.Service<UiPointerFinder>();
         if (input.PointerWentDown) _pressTaken = ui.ElementAt(input.PointerPosition) is not null;
         else if (!input.PointerHeld) _pressTaken = false;

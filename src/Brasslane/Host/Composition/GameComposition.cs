@@ -1,3 +1,4 @@
+using Brasslane.Game.Flow;
 using Brasslane.Game.Look;
 using Brasslane.Host.Configuration;
 using Brasslane.Platform.Audio;
@@ -115,7 +116,7 @@ public class GameComposition
     /// <summary>
     /// Hands the settings to the engine's services before the first scene loads, and fills the sound bank with
     /// the game's sounds. The screen density is set by the host; audio volume and the settings the game's
-    /// components read are handed over here.
+    /// components read are handed over here, and the level loading card starts listening to the scene loads.
     /// </summary>
     public virtual void Configure(Engine engine, Settings settings)
     {
@@ -125,5 +126,6 @@ public class GameComposition
         // The music is long to make: it is made on a worker from the start, so it is ready by the menu.
         Game.Look.Music.MusicSounds.Prepare();
         engine.Audio.MasterVolume = settings.MasterVolume;
+        LoadingCard.AddTo(engine);
     }
 }
