@@ -74,7 +74,12 @@ public abstract class DragCore : Component
         OnPress();
     }
 
-    protected sealed override void Dragged() => OnDrag(Target);
+    // While time stands still (the pause panel) a held piece waits where it is; it follows again on resume.
+    protected sealed override void Dragged()
+    {
+        if (Time.Scale <= 0) return;
+        OnDrag(Target);
+    }
 
     protected sealed override void Released() => OnRelease();
 

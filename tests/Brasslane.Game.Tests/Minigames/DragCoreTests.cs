@@ -33,4 +33,22 @@ public class DragCoreTests
         Assert.Equal("up", events[^1]);
         Assert.Contains("move", events);
     }
+
+    [Fact]
+    public void A_piece_held_when_time_stops_waits_where_it_is_and_follows_again_when_time_runs()
+    {
+        var host = new MinigameHost();
+        var piece = host.Sprite("piece", 1, 1, 2, 2);
+        piece.AddComponent<PlainDrag>();
+        host.Step();
+        host.Press(new Vector2(1, 1));
+        host.MoveTo(new Vector2(2, 1));
+        host.Engine.Time.Scale = 0;
+        host.MoveTo(new Vector2(-2, -2));
+        Assert.Equal(2f, piece.Transform.Position.X, 3);
+        host.Engine.Time.Scale = 1;
+        host.MoveTo(new Vector2(0, 0));
+        Assert.Equal(0f, piece.Transform.Position.X, 3);
+        host.Release();
+    }
 }
