@@ -5,6 +5,7 @@ using Brasslane.Host.CommandLine;
 using Brasslane.Host.Composition;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
 
 namespace Brasslane.Host;
 
@@ -103,7 +104,11 @@ internal sealed class GameLoop
         if (_engine.QuitRequested) return "quit";
         if (_window?.CloseRequested == true) return "window closed";
         if (_stopRequested()) return "interrupted";
-        if (sceneOfInput.Name == MainMenuScene && _engine.Input.BackWentDown) return "Escape on the main menu";
+        if (sceneOfInput.Name == MainMenuScene && BackWentDown()) return "Escape on the main menu";
         return null;
     }
+
+    // The menu map's back action (Escape by default), so a rebinding reaches the main menu's exit too.
+    private bool BackWentDown() =>
+        ActionMaps.Of(_engine).Find("menu.back") is { } back ? back.KeyWentDown : _engine.Input.BackWentDown;
 }

@@ -118,7 +118,7 @@ public sealed class ScreenLayoutTests
                 if (!element.IsActiveAndEnabled || element is UiText { text: "" } || !element.TryGetScreenRect(out var rect)) continue;
                 if (o.GetComponent<UiRect>() is { stretchToScreen: true }) continue;
                 yield return ($"{o.Path} ({element.GetType().Name})", rect);
-                if (element is Button { showShortcut: true, shortcut: not Key.None } button)
+                if (element is Button { showShortcut: true, BoundKey: not Key.None } button)
                     yield return ($"{o.Path} (its key cap)", CornerCap(button, rect, scale));
             }
             // A level's streets are scenery to drive and walk through, not things to click: only its HUD counts.
@@ -134,7 +134,7 @@ public sealed class ScreenLayoutTests
                     var w = label.text.Length * h * CharWidthPerHeight;
                     yield return ($"{o.Path} (the label \"{label.text}\")", new PixelRect(at.X - w / 2, at.Y - h / 2, w, h));
                 }
-            if (o.GetComponent<KeyShortcut>() is { showBadge: true, key: not Key.None } shortcut && shortcut.Object.GetComponentInParent<Canvas>() is null
+            if (o.GetComponent<KeyShortcut>() is { showBadge: true, BoundKey: not Key.None } shortcut && shortcut.Object.GetComponentInParent<Canvas>() is null
                 && shortcut.Placed is { } placed && placed.TryGetScreenCenter(out var centre))
             {
                 var capH = 26f / UiStyle.KeyCapTextSize * UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
@@ -156,7 +156,7 @@ public sealed class ScreenLayoutTests
                 yield return ($"{o.Path} (text)", UiLayout.TextPixels(t.fontSize, canvasScale) * yScale);
             foreach (var t in o.GetComponents<WorldText>().Where(t => t.IsActiveAndEnabled && t.text.Length > 0))
                 yield return ($"{o.Path} (label)", UiLayout.TextPixels(t.fontSize, scale) * yScale);
-            if (o.GetComponent<Button>() is { showShortcut: true, shortcut: not Key.None } || o.GetComponent<KeyShortcut>() is { showBadge: true, key: not Key.None })
+            if (o.GetComponent<Button>() is { showShortcut: true, BoundKey: not Key.None } || o.GetComponent<KeyShortcut>() is { showBadge: true, BoundKey: not Key.None })
                 yield return ($"{o.Path} (key cap)", UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale));
         }
     }

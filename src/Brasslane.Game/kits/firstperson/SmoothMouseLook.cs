@@ -66,9 +66,9 @@ public sealed class SmoothMouseLook : Component
         horizontalDelta = 0;
         if (input is { } i && Time.GameTime >= playerMovedTime + SettleSeconds && Time.Scale > 0)
         {
-            horizontalDelta = i.lookX * DegreesPerPixel * sensitivity;
+            horizontalDelta = i.lookX * DegreesPerPixel * sensitivity + i.padLookX;
             rotationX += horizontalDelta;
-            rotationY += i.lookY * DegreesPerPixel * sensitivity * (invertLook ? -1 : 1);
+            rotationY += (i.lookY * DegreesPerPixel * sensitivity + i.padLookY) * (invertLook ? -1 : 1);
         }
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);
         var settle = Math.Clamp(dt * recoilReturn, 0, 1);

@@ -95,11 +95,26 @@ public sealed class Settings
     /// <summary>The install referrer text an app store would hand over (--install-referrer); empty when none.</summary>
     public string InstallReferrer { get; set; } = "";
 
-    /// <summary>Every setting as "key = value", in definition order, with secrets hidden.</summary>
+    /// <summary>
+    /// The player's key and pad rebindings, "controls.foot.forward" → "I", in the order the layers gave them; the
+    /// game's action map checks the action names and key names (a wrong one is a warning, the default kept).
+    /// </summary>
+    public Dictionary<string, string> Controls { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The prefix of the rebinding keys.</summary>
+    public const string ControlsPrefix = "controls.";
+
+    /// <summary>Whether a key is a rebinding ("controls.foot.forward", "controls.foot.jump.pad").</summary>
+    public static bool IsControlsKey(string key) =>
+        key.StartsWith(ControlsPrefix, StringComparison.OrdinalIgnoreCase) && key.Length > ControlsPrefix.Length;
+
+    /// <summary>Every setting as "key = value", in definition order, with secrets hidden, then the rebindings.</summary>
     public IEnumerable<string> DescribeLines()
     {
         foreach (var d in SettingDefinitions.All)
             yield return $"{d.Key} = {SecretRedaction.Display(d, d.Format(this))}";
+        foreach (var (key, value) in Controls)
+            yield return $"{key} = {value}";
     }
 
     /// <summary>Every setting as the game code's settings view holds it, in definition order.</summary>
@@ -112,6 +127,8 @@ public sealed class Settings
                 SettingKind.WholeNumber => SettingValueKind.Integer,
                 _ => SettingValueKind.Text,
             }, d.Secret);
+        foreach (var (key, value) in Controls)
+            yield return new SettingValue(key, value, SettingValueKind.Text);
     }
 
     public override string ToString() => string.Join("; ", DescribeLines());
