@@ -113,6 +113,12 @@ public sealed class Button : UiElement
         if (Engine.Service<ShortcutDelivery>().Active || ReferenceEquals(Engine.Pointer.HoveredObject, Object)) Click();
     }
 
+    protected internal override void Enabled() => Focus.Add(this);
+
+    protected internal override void Disabled() => Focus.Remove(this);
+
+    private UiFocus Focus => Engine.Services.Get<UiFocus>();
+
     // The label is bound before the first frame, so the frames only read it.
     protected internal override void Started()
     {
@@ -147,11 +153,19 @@ public sealed class Button : UiElement
 
     internal override void Draw(in UiDrawContext context)
     {
+        var screenRect = ScreenRectOn(context.Canvas);
+        if (screenRect.IsEmpty) return;
+        // The pad's focus: a brass ring behind the face, for a face of its own or a UI image's alike.
+        if (Focus.ShowsOn(this))
+        {
+            var ring = UiStyle.FocusRingWidth * context.Scale;
+            var around = new PixelRect(screenRect.X - ring, screenRect.Y - ring, screenRect.Width + 2 * ring, screenRect.Height + 2 * ring);
+            context.Painter.Box(context.Window(around), (cornerRadius + UiStyle.FocusRingWidth) * context.Scale, context.Fade(UiStyle.FocusRing));
+        }
         // A UI image on the same object draws the face instead, in the state's colours.
         if (Object.GetComponent<UiImage>() is { IsActiveAndEnabled: true }) return;
         var face = context.Fade(FaceColor(color));
-        var screenRect = ScreenRectOn(context.Canvas);
-        if (face.A <= 0 || screenRect.IsEmpty) return;
+        if (face.A <= 0) return;
         context.Painter.Raised(context.Window(screenRect), cornerRadius * context.Scale, depth * context.Scale, PressOffset * context.Scale, face);
     }
 

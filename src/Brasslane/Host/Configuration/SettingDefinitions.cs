@@ -21,6 +21,8 @@ public static class SettingDefinitions
         Number("audio.masterVolume", 0, 1, s => s.MasterVolume, (s, v) => s.MasterVolume = v),
         Number("input.mouseSensitivity", 0.05, 10, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v),
         Whole("input.invertLook", 0, 1, s => s.InvertLook, (s, v) => s.InvertLook = v),
+        Number("input.padLookSpeed", 30, 720, s => s.PadLookSpeed, (s, v) => s.PadLookSpeed = v),
+        Whole("input.aimAssist", 0, 1, s => s.AimAssist, (s, v) => s.AimAssist = v),
         Choice("game.difficulty", ["Easy", "Normal", "Hard"], s => s.Difficulty, (s, v) => s.Difficulty = v),
         Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
         Text("platform.urlOpener", SettingKind.Text, s => s.UrlOpener, (s, v) => s.UrlOpener = v),

@@ -66,6 +66,12 @@ public sealed class Settings
     /// <summary>1 turns moving the mouse up into looking down; 0 looks up.</summary>
     public int InvertLook { get; set; }
 
+    /// <summary>Degrees a second the view turns with the pad's right stick pushed fully.</summary>
+    public float PadLookSpeed { get; set; } = 160f;
+
+    /// <summary>1 slows the pad's look while the view rests on a hostile; 0 never does.</summary>
+    public int AimAssist { get; set; } = 1;
+
     /// <summary>How hard the hostile characters fight: "Easy", "Normal" or "Hard".</summary>
     public string Difficulty { get; set; } = "Normal";
 
