@@ -103,6 +103,19 @@ public sealed class InputState
     public bool TakeKeyPress(Key key) => _wentDown.Remove(key);
 
     /// <summary>
+    /// Takes the first key that went down this frame (in the key list's order) away from everything that reads input
+    /// after the caller, for a screen that waits for the key to bind; <see cref="Key.None"/> when none went down.
+    /// </summary>
+    public Key TakeAnyKeyPress()
+    {
+        var first = Key.None;
+        foreach (var k in _wentDown)
+            if (first == Key.None || k < first) first = k;
+        if (first != Key.None) _wentDown.Remove(first);
+        return first;
+    }
+
+    /// <summary>
     /// Takes this frame's pointer press away from everything that reads input after the caller, so nothing
     /// beneath a full-screen layer is pressed; true when the pointer had gone down.
     /// </summary>

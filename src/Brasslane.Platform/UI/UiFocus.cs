@@ -6,7 +6,7 @@ namespace Brasslane.Platform.UI;
 
 /// <summary>
 /// The pad's focus in menus and panels: the menu map's up, down, focusLeft and focusRight actions (the d-pad) or
-/// the left stick move it to the nearest button that way, and the activate action (A) clicks the focused button
+/// the left stick (and the arrow keys up and down) move it to the nearest button that way, and the activate action (A) clicks the focused button
 /// as its key would. It starts on the first button in reading order (top, then left), so the first move lands on
 /// the next one. Only buttons of canvases with <see cref="Canvas.padFocus"/> that the pointer could reach (not
 /// covered, interactable) take it; the ring shows while a pad is the last device used. Runs in the pointer phase,
@@ -35,7 +35,10 @@ public sealed class UiFocus : IEngineSystem
     public Button? Focused { get; private set; }
 
     /// <summary>Whether the ring is drawn on <paramref name="button"/> now.</summary>
-    public bool ShowsOn(Button button) => ReferenceEquals(Focused, button) && _engine.Input.LastDevice == InputDevice.Pad;
+    public bool ShowsOn(Button button) => ReferenceEquals(Focused, button) && (_engine.Input.LastDevice == InputDevice.Pad || _movedByKeys);
+
+    // The arrow keys moved the focus since the last pointer press, so the ring shows for the keyboard too.
+    private bool _movedByKeys;
 
     internal void Add(Button button)
     {
@@ -58,7 +61,9 @@ public sealed class UiFocus : IEngineSystem
         else if (WentDown(_left, StickLeft, pad)) move = -Vector2.UnitX;
         else if (WentDown(_right, StickRight, pad)) move = Vector2.UnitX;
         var activate = _activate?.WentDown ?? false;
+        if (_engine.Input.PointerWentDown) _movedByKeys = false;
         if (move == Vector2.Zero && !activate) return;
+        if (move != Vector2.Zero && _engine.Input.LastDevice == InputDevice.Keyboard) _movedByKeys = true;
 
         GatherReachable();
         if (_reachable.Count == 0)

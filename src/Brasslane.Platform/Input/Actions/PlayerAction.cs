@@ -120,8 +120,8 @@ public sealed class PlayerAction
     /// </summary>
     public string CapText => _input.LastDevice == InputDevice.Pad && Pad.IsSet ? Pad.Glyph : _keyCap;
 
-    /// <summary>The text of the bound keys for a list: "W", "W / Up", or "—" when unbound.</summary>
-    public string KeysText => _keys.Length == 0 ? "—" : string.Join(" / ", _keys.Select(KeyNames.Label));
+    /// <summary>The text of the bound keys for a list: "W", "W / Up", or "none" when unbound.</summary>
+    public string KeysText => _keys.Length == 0 ? "none" : string.Join(" / ", _keys.Select(KeyNames.Label));
 
     /// <summary>Bumped on every rebinding, so a view that shows the keys can tell when to redraw.</summary>
     public int Version { get; private set; }

@@ -107,6 +107,12 @@ public sealed class Settings
     /// </summary>
     public Dictionary<string, string> Controls { get; } = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// The settings screen's keys that only the game reads (music volume, window mode, field of view, subtitles …),
+    /// by key, when a layer gave them; <see cref="SettingDefinitions"/> holds their defaults.
+    /// </summary>
+    public Dictionary<string, object> Player { get; } = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>The prefix of the rebinding keys.</summary>
     public const string ControlsPrefix = "controls.";
 
