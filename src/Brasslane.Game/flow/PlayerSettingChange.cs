@@ -13,6 +13,7 @@ namespace Brasslane.Game.Flow;
 public static class PlayerSettingChange
 {
     public const string MasterVolume = "audio.masterVolume";
+    public const string ShowFrameRate = "graphics.showFrameRate";
 
     public static void Apply(Engine engine, string key, string value, SettingValueKind kind)
     {
@@ -20,5 +21,7 @@ public static class PlayerSettingChange
         engine.Service<UserSettingsFile>().Set(key, value, kind);
         if (key == MasterVolume && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var volume))
             engine.Audio.MasterVolume = volume;
+        // The frame rate on request: the frame profile overlay (F2) shows it with the phases' times.
+        if (key == ShowFrameRate) engine.Profile.OverlayVisible = value == "1";
     }
 }

@@ -52,8 +52,8 @@ public sealed partial class SettingsScreen
 
         _noteText = Text(Element("Note", new Vector2(0, RowTop - rowsPerPage * RowStep + 4), PanelWidth - 60, 40), "", 18, Palette.TextMuted, TextAlign.Center);
         _noteText.wrap = true;
-        _previousPage = MakeButton("Btn_PreviousPage", new Vector2(-150, -250), 150, 46, "Page", 22, "menu.previousPage");
-        _nextPage = MakeButton("Btn_NextPage", new Vector2(150, -250), 150, 46, "Page", 22, "menu.nextPage");
+        _previousPage = MakeButton("Btn_PreviousPage", new Vector2(-150, -250), 150, 46, "< Page", 22, "menu.previousPage");
+        _nextPage = MakeButton("Btn_NextPage", new Vector2(150, -250), 150, 46, "Page >", 22, "menu.nextPage");
         _previousPage.Clicked += _ => PreviousPage();
         _nextPage.Clicked += _ => NextPage();
         _pageText = Text(Element("PageText", new Vector2(0, -250), 120, 40), "", 20, Palette.TextMuted, TextAlign.Center);

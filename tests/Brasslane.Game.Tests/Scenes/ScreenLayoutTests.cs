@@ -25,7 +25,8 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras" })
+        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras",
+                     "Settings", "Settings on Controls", "Settings on Controls keys", "Settings on Graphics", "Settings on Game" })
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1900, 500) })
             data.Add(screen, w, h);
         // The Sandbox's HUD on foot and at the wheel, on the small window too.
@@ -97,6 +98,14 @@ public sealed class ScreenLayoutTests
             game.Tap(Key.S);
             game.Step();
             Assert.True(game.Object(Brasslane.Game.Flow.Controll_Selection.PanelName).ActiveInHierarchy);
+        }
+        // The settings screen on each tab, and on the key list's first page.
+        if (scene == "Settings" && screen.Contains(" on "))
+        {
+            var settings = game.Object("SettingsScreen").GetComponent<Brasslane.Game.Flow.SettingsScreen>()!;
+            settings.ShowTab(screen.Split(' ')[2]);
+            if (screen.EndsWith("keys")) settings.NextPage();
+            game.Step();
         }
         Assert.Equal(scene, game.SceneName);
         return game;

@@ -52,12 +52,9 @@ public sealed partial class SmoothMouseLook : Component
 
     protected override void Started()
     {
-        if (Engine.Services.TryGet<SettingsView>(out var settings) && settings.IsFilled)
-        {
-            if (settings.Has(SensitivitySetting)) sensitivity = (float)settings.GetNumber(SensitivitySetting);
-            if (settings.Has(InvertSetting)) invertLook = settings.GetInteger(InvertSetting) == 1;
-            if (settings.Has(AimAssistSetting)) aimAssist = settings.GetInteger(AimAssistSetting) == 1;
-        }
+        ReadSettings(SensitivitySetting);
+        ReadSettings(InvertSetting);
+        ReadSettings(AimAssistSetting);
         input ??= Cameras.CameraControl.OnMainCamera(Engine)?.playerObj?.GetComponent<InputControl>();
     }
 
