@@ -20,7 +20,7 @@ public sealed partial class SettingsScreen
 
     private void Build()
     {
-        var cover = Element("Cover", Vector2.Zero, 10, 10);
+        var cover = Element("Cover", Vector2.Zero, 1280, 720);
         cover.GetComponent<UiRect>()!.stretchToScreen = true;
         cover.AddComponent(new UiImage { color = new Color(0.03f, 0.05f, 0.1f, 0.94f) });
         var panel = Element("Panel", Vector2.Zero, PanelWidth, PanelHeight);

@@ -64,6 +64,7 @@ public sealed partial class SettingsScreen : Component
     {
         _maps.Changed -= StoreBinding;
         _capturing = null;
+        _closing = false;
     }
 
     protected override void Frame()
@@ -132,7 +133,17 @@ public sealed partial class SettingsScreen : Component
             return;
         }
         if (backScene.Length > 0) Engine.LoadScene(backScene);
-        else Object.SetActiveFlag(false);
+        else _closing = true;
+    }
+
+    // Closing waits for the late step, so the key that closed the screen reaches nothing under it in the same frame.
+    private bool _closing;
+
+    protected override void LateFrame()
+    {
+        if (!_closing) return;
+        _closing = false;
+        Object.SetActiveFlag(false);
     }
 
     /// <summary>Reset: every row of the tab back to its default (the key list to the action map's defaults).</summary>
