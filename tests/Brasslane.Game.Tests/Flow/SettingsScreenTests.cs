@@ -64,6 +64,21 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void O_on_the_main_menu_opens_the_screen_and_escape_returns()
+    {
+        var game = new ContentGame();
+        game.Seed();
+        game.Load("MainMenu");
+        game.Run(3.5);
+        game.Tap(Key.O);
+        game.Step(5);
+        Assert.Equal("Settings", game.SceneName);
+        game.Tap(Key.Escape);
+        game.Step(5);
+        Assert.Equal("MainMenu", game.SceneName);
+    }
+
+    [Fact]
     public void Escape_while_waiting_for_a_key_keeps_the_binding_and_the_screen()
     {
         var (game, screen) = Open();

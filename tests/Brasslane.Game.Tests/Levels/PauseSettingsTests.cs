@@ -23,14 +23,9 @@ public sealed class PauseSettingsTests
         // The screen's cover lies over the pause card, so the pause's own keys and clicks stop at it.
         level.Object("Btn_Resume").GetComponent<Brasslane.Platform.UI.Button>()!.TryGetScreenCenter(out var resume);
         Assert.Equal("Cover", level.Engine.Pointer.TargetAt(resume)?.Name);
-        level.Player.Hold(Key.Escape);
-        level.Step();
-        var afterDown = (level.Shown("Settings_Overlay"), level.Play.Pause_panal2!.ActiveInHierarchy);
-        level.Player.Release(Key.Escape);
-        level.Step();
+        level.Tap(Key.Escape);
         level.Step();
         Assert.False(level.Shown("Settings_Overlay"));
-        Assert.True(level.Play.Pause_panal2!.ActiveInHierarchy, $"after the key went down: overlay {afterDown.Item1}, pause {afterDown.Item2}");
         Assert.True(level.Play.Pause_panal2!.ActiveInHierarchy);
         Assert.Equal(0f, level.Engine.Time.Scale);
         Assert.Equal($"Level{n}", level.Game.SceneName);
