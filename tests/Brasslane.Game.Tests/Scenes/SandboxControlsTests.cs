@@ -36,4 +36,16 @@ public sealed class SandboxControlsTests
         var walked = Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z));
         Assert.True(walked >= low && walked <= high, $"{what}: walked {walked:0.00} m in 3 s, expected {low}–{high} m");
     }
+
+    [Theory]
+    [InlineData("", "W A S D walk")]
+    [InlineData("I", "I A S D walk")]
+    public void The_walk_hint_shows_the_bound_key(string forward, string starts)
+    {
+        var game = new ContentGame();
+        if (forward.Length > 0) game.Engine.Service<SettingsView>().Fill([new SettingValue("controls.foot.forward", forward, SettingValueKind.Text)]);
+        game.Load("Sandbox");
+        game.Step();
+        Assert.StartsWith(starts, game.Object("Walk_Hint").GetComponent<Brasslane.Platform.UI.UiText>()!.text);
+    }
 }
