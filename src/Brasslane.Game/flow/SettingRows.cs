@@ -38,8 +38,8 @@ public static class SettingRows
             new("Pad aim assist", "input.aimAssist", SettingRowKind.Toggle, "1"),
             new("Field of view", "graphics.fieldOfView", SettingRowKind.Slider, "65") { Min = 60, Max = 100, Step = 5, Unit = "°" },
             new("Crouch", "input.crouchMode", SettingRowKind.Choice, "Toggle") { Choices = ["Toggle", "Hold"], Live = false },
-            new("Aim", "input.aimMode", SettingRowKind.Choice, "Hold") { Choices = ["Hold", "Toggle"], Live = false },
-            new("Sprint", "input.sprintMode", SettingRowKind.Choice, "Hold") { Choices = ["Hold", "Toggle"], Live = false },
+            new("Aim", "input.aimMode", SettingRowKind.Choice, "Hold") { Choices = ["Hold", "Toggle"] },
+            new("Sprint", "input.sprintMode", SettingRowKind.Choice, "Hold") { Choices = ["Hold", "Toggle"] },
             .. maps.All.Select(a => new SettingRow($"{MapTitle(a.Map)} · {a.Label}", ActionMaps.SettingsKey(a), SettingRowKind.Binding, "") { Action = a }),
         ],
         Graphics =>

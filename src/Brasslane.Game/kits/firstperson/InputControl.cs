@@ -59,9 +59,31 @@ public sealed class InputControl : Component
     {
         _walker = GetComponent<FPSWalker>();
         _actions = FootActions.Of(Engine);
-        if (Engine.Services.TryGet<Platform.Settings.SettingsView>(out var settings) && settings.IsFilled && settings.Has(PadLookSpeedSetting))
-            padLookSpeed = (float)settings.GetNumber(PadLookSpeedSetting);
+        foreach (var key in new[] { PadLookSpeedSetting, AimModeSetting, SprintModeSetting }) ReadSetting(key);
     }
+
+    /// <summary>The settings that turn aiming and sprinting into a press that toggles instead of a hold ("Hold" or "Toggle").</summary>
+    public const string AimModeSetting = "input.aimMode", SprintModeSetting = "input.sprintMode";
+
+    /// <summary>A press of the aim button (right mouse, left trigger) switches aiming on and off, from <c>input.aimMode</c>.</summary>
+    public bool aimToggles;
+    /// <summary>A press of the sprint key switches sprinting on and off, from <c>input.sprintMode</c>; stopping switches it off.</summary>
+    public bool sprintToggles;
+
+    private bool _aimOn, _sprintOn;
+
+    protected override void Enabled() => Engine.Service<Platform.Settings.SettingsView>().Changed += ReadSetting;
+
+    private void ReadSetting(string key)
+    {
+        var settings = Engine.Service<Platform.Settings.SettingsView>();
+        if (!settings.IsFilled || !settings.Has(key)) return;
+        if (string.Equals(key, PadLookSpeedSetting, StringComparison.OrdinalIgnoreCase)) padLookSpeed = (float)settings.GetNumber(key);
+        else if (string.Equals(key, AimModeSetting, StringComparison.OrdinalIgnoreCase)) aimToggles = IsToggle(settings.GetText(key));
+        else if (string.Equals(key, SprintModeSetting, StringComparison.OrdinalIgnoreCase)) sprintToggles = IsToggle(settings.GetText(key));
+    }
+
+    private static bool IsToggle(string mode) => string.Equals(mode, "Toggle", StringComparison.OrdinalIgnoreCase);
 
     protected override void Frame()
     {
@@ -92,11 +114,22 @@ public sealed class InputControl : Component
         toggleCameraHold = a.Camera.Held;
         usePress = a.Use.WentDown;
         zoomHold = (input.SecondaryHeld && !cursorFreed) || a.Aim.Held;
+        if (aimToggles)
+        {
+            if ((input.SecondaryWentDown && !cursorFreed) || a.Aim.WentDown) _aimOn = !_aimOn;
+            zoomHold = _aimOn;
+        }
         jumpPress = a.Jump.WentDown;
         crouchPress = a.Crouch.WentDown;
         crouchHold = a.Crouch.Held;
         pronePress = a.Prone.WentDown;
         sprintHold = a.Sprint.Held;
+        if (sprintToggles)
+        {
+            if (a.Sprint.WentDown) _sprintOn = !_sprintOn;
+            if (moveX == 0 && moveY == 0) _sprintOn = false;
+            sprintHold = _sprintOn;
+        }
         leanLeftHold = a.LeanLeft.Held;
         leanRightHold = a.LeanRight.Held;
         for (var n = 0; n < a.Weapons.Length; n++)
@@ -121,6 +154,8 @@ public sealed class InputControl : Component
 
     protected override void Disabled()
     {
+        Engine.Service<Platform.Settings.SettingsView>().Changed -= ReadSetting;
+        _aimOn = _sprintOn = false;
         Clear();
         Engine.Input.CursorCaptured = false;
     }
