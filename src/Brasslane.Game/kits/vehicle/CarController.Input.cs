@@ -28,7 +28,7 @@ public sealed partial class CarController
             var input = Engine.Input;
             var a = DriveActions.Of(Engine);
             var c = controls is { IsActiveAndEnabled: true } ? controls : null;
-            // A trigger pulled part way gives part throttle or brake; a key or an on-screen pedal gives it all.
+            // A trigger pulled halfway gives half the throttle or brake; a key or an on-screen pedal gives it all.
             ahead = (c?.gas?.Held ?? false) ? 1 : a.Throttle.Value;
             back = (c?.brake?.Held ?? false) ? 1 : a.Brake.Value;
             hand = a.Handbrake.Held || (c?.handbrake?.Held ?? false);
