@@ -10,7 +10,8 @@ namespace Brasslane.Game.Flow;
 /// A hint on the screen that names keys by their actions, so it shows the bound key (or the pad's glyph while a
 /// pad is in use): <see cref="hint"/> "{foot.weapon1}–{foot.weapon4} switch" reads "1–4 switch", and "I walks"
 /// after forward is bound to I. Writes the text below it (or on its object) at start and again only when a binding
-/// or the device in use changes. Main thread only.
+/// or the device in use changes. With no <see cref="hint"/> the text's own words at start are the hint (a level's
+/// mission card: "Get in ({foot.getIn}) and drive north"). Main thread only.
 /// </summary>
 public sealed partial class ActionHintText : Component
 {
@@ -27,6 +28,7 @@ public sealed partial class ActionHintText : Component
     {
         _text = GetComponent<UiText>() ?? Object.GetComponentInChildren<UiText>();
         var maps = ActionMaps.Of(Engine);
+        if (hint.Length == 0) hint = _text?.text ?? "";
         // "{a} and {b}" → pieces ["", "a", " and ", "b", ""]: the odd ones name actions.
         _pieces = Token().Split(hint);
         _actions = [.. _pieces.Where((_, i) => i % 2 == 1).Select(maps.Get)];
