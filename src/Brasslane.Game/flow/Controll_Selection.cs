@@ -59,7 +59,7 @@ public sealed class Controll_Selection : Component
 
     protected override void Frame()
     {
-        if (Engine.Input.KeyWentDown(Key.Escape)) Close();
+        if (ActionMaps.Of(Engine).Get("menu.back").WentDown) Close();
     }
 
     protected override void LateFrame()

@@ -18,7 +18,9 @@ public sealed partial class Level_Selection
     private const float WidestGrid = 4 * ColumnStep;
 
     /// <summary>The keys of the first twelve levels' buttons: 1 to 9, 0, minus, equals; later levels have none.</summary>
-    private static readonly Key[] LevelKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0, Key.Minus, Key.Equal];
+    // The menu map's level actions: level1 (key 1) to level12 (key =).
+    private const int LevelActionCount = 12;
+    private static readonly string[] LevelActions = [.. Enumerable.Range(1, LevelActionCount).Select(n => $"menu.level{n}")];
 
     /// <summary>
     /// One button per level, in the order of the build list, laid out in rows of four (more columns once there
@@ -49,7 +51,7 @@ public sealed partial class Level_Selection
         button.Transform.LocalPosition = at;
         button.Transform.LocalScale = new Vector3(scale);
         Required.ComponentOn<WorldText>(this, button).text = number;
-        if (index < LevelKeys.Length) Required.ComponentOn<KeyShortcut>(this, button).key = LevelKeys[index];
+        if (index < LevelActions.Length) Required.ComponentOn<KeyShortcut>(this, button).action = LevelActions[index];
         button.AddComponent<PressBinding>().onPress.Add(new EventBinding { target = Object, operation = nameof(Select_Level), passSender = true });
         if (index == 0) return;
         Required.ComponentOn<BoxCollider>(this, button).IsEnabled = false;

@@ -70,7 +70,7 @@ public sealed class LockedFeedback : Component
         var input = Engine.Input;
         if (input.PointerWentDown && Engine.Pointer.TargetAt(input.PointerPosition) is null && Under(collider, input.PointerPosition))
             Refuse();
-        else if (_shortcut is { key: not Key.None } k && input.KeyWentDown(k.key)
+        else if (_shortcut is { IsSet: true } k && k.WentDown
                  && collider.TryGetScreenCenter(out var centre) && Engine.Pointer.TargetAt(centre) is null)
             Refuse();
     }

@@ -5,7 +5,7 @@ using Brasslane.Platform.Rendering;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// The fire button of a level's on-screen controls. While it is held (by the pointer, or by <see cref="key"/>
+/// The fire button of a level's on-screen controls. While it is held (by the pointer, or by <see cref="action"/>
 /// on the desktop, which leaves the mouse free for the wheel and the arrows) it asks the level controller to
 /// shoot every frame; the controller's one-second cool-down turns that into about one shot a second. The key
 /// holds the button only while the pointer could reach it there: a panel's cover over the button (pause,
@@ -15,11 +15,12 @@ public sealed class Click_Sensitivity : Component
 {
     /// <summary>True while the pointer holds the fire button.</summary>
     public bool pressing;
-    /// <summary>The key that holds the fire button as the pointer does.</summary>
-    public Key key = Key.LeftControl;
+    /// <summary>The action of the action map that holds the fire button as the pointer does (Left Ctrl, the pad's B); empty for none.</summary>
+    public string action = "drive.fire";
+    private PlayerAction? _action;
 
-    /// <summary>True while the pointer, or <see cref="key"/> with nothing covering the button, holds the fire button.</summary>
-    public bool Held => pressing || (key != Key.None && Engine.Input.KeyHeld(key) && KeyReaches());
+    /// <summary>True while the pointer, or <see cref="action"/> with nothing covering the button, holds the fire button.</summary>
+    public bool Held => pressing || (_action is { Held: true } && KeyReaches());
 
     // Where the button is on the screen, bound at the start; a button with no place on it takes the key anywhere.
     private IScreenPlaced? _placed;
@@ -42,6 +43,7 @@ public sealed class Click_Sensitivity : Component
     {
         _level = LevelController.Near(this);
         _placed = Object.GetComponent<IScreenPlaced>();
+        _action = action.Length > 0 ? ActionMaps.Of(Engine).Get(action) : null;
     }
 
     protected override void Frame()

@@ -54,7 +54,7 @@ public sealed partial class Utils
     public float percY(float v) => getY(v, engine.Screen);
 
     /// <summary>True in the frame in which Escape (the phone's back key) went down.</summary>
-    public bool isBackKeyPressed() => engine.Input.KeyWentDown(Key.Escape);
+    public bool isBackKeyPressed() => ActionMaps.Of(engine).Get("menu.back").WentDown;
 
     /// <summary>
     /// Starts an endless zoom on <paramref name="target"/>: a scale-to toward (x, y, z) over

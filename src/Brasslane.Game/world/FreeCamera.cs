@@ -22,6 +22,8 @@ public sealed class FreeCamera : Component
     public Vector3 overviewAngles = new(38, 25, 0);
 
     private float _yaw, _pitch;
+    // The debug map's fly actions: forward, back, right, left, up, down, fast, overview.
+    private PlayerAction[]? _fly;
     private bool _inOverview;
     private Vector3 _returnPosition;
     private float _returnYaw, _returnPitch;
@@ -39,7 +41,10 @@ public sealed class FreeCamera : Component
     protected override void Frame()
     {
         var input = Engine.Input;
-        if (input.KeyWentDown(Key.O)) ToggleOverview();
+        var maps = ActionMaps.Of(Engine);
+        _fly ??= [maps.Get("debug.flyForward"), maps.Get("debug.flyBack"), maps.Get("debug.flyRight"), maps.Get("debug.flyLeft"),
+            maps.Get("debug.flyUp"), maps.Get("debug.flyDown"), maps.Get("debug.flyFast"), maps.Get("debug.overview")];
+        if (_fly[7].WentDown) ToggleOverview();
         if (input.SecondaryHeld)
         {
             var motion = input.PointerMotion;
@@ -49,15 +54,15 @@ public sealed class FreeCamera : Component
             Transform.LocalRotation = Rotations.FromEuler(_pitch, _yaw, 0);
         }
         var move = Vector3.Zero;
-        if (input.KeyHeld(Key.W)) move += Vector3.UnitZ;
-        if (input.KeyHeld(Key.S)) move -= Vector3.UnitZ;
-        if (input.KeyHeld(Key.D)) move += Vector3.UnitX;
-        if (input.KeyHeld(Key.A)) move -= Vector3.UnitX;
+        if (_fly[0].Held) move += Vector3.UnitZ;
+        if (_fly[1].Held) move -= Vector3.UnitZ;
+        if (_fly[2].Held) move += Vector3.UnitX;
+        if (_fly[3].Held) move -= Vector3.UnitX;
         var world = move == Vector3.Zero ? Vector3.Zero : Transform.LocalToWorldDirection(Vector3.Normalize(move));
-        if (input.KeyHeld(Key.E)) world += Vector3.UnitY;
-        if (input.KeyHeld(Key.Q)) world -= Vector3.UnitY;
+        if (_fly[4].Held) world += Vector3.UnitY;
+        if (_fly[5].Held) world -= Vector3.UnitY;
         if (world == Vector3.Zero) return;
-        var metresPerSecond = input.KeyHeld(Key.LeftShift) ? fastSpeed : speed;
+        var metresPerSecond = _fly[6].Held ? fastSpeed : speed;
         Transform.Position += world * (metresPerSecond * Time.UnscaledFrameTime);
     }
 

@@ -49,11 +49,12 @@ public sealed class SandboxDriving : Component
 
     protected override void Frame()
     {
-        var input = Engine.Input;
-        // Stopped time is the pause panel's: neither key acts under it.
+        // Stopped time is the pause panel's: neither action acts under it.
         if (Time.Scale <= 0) return;
-        if (input.KeyWentDown(Key.T)) Time.Scale = Time.Scale < 1 ? 1 : slowMotionScale;
-        if (!input.KeyWentDown(Key.Enter) || fpsPlayer is null || car is null) return;
+        var foot = Kits.FirstPerson.FootActions.Of(Engine);
+        if (foot.SlowTime.WentDown) Time.Scale = Time.Scale < 1 ? 1 : slowMotionScale;
+        // One action gets in and out, as the levels' "Drive / Walk" button does.
+        if (!foot.GetIn.WentDown || fpsPlayer is null || car is null) return;
         if (Driving) GetOut();
         else if (Vector3.Distance(fpsPlayer.Transform.Position, car.Transform.Position) <= reach) GetIn();
     }

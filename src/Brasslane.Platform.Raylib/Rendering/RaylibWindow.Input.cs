@@ -13,7 +13,7 @@ public sealed partial class RaylibWindow
     /// Reads the devices at the start of a frame: every key, the mouse as the primary pointer (screen pixels
     /// from the bottom-left corner of the engine's screen, y up: inside a letterboxed viewport, from its
     /// corner), its motion, wheel and both buttons, and the window's size and density into the
-    /// engine's screen. F11 toggles full screen here too.
+    /// engine's screen, and the first gamepad (<see cref="PollPad"/>). F11 toggles full screen here too.
     /// </summary>
     public void Poll(InputState input)
     {
@@ -59,7 +59,7 @@ public sealed partial class RaylibWindow
         if (motion != Vector2.Zero) input.AddPointerMotion(new Vector2(motion.X, -motion.Y));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
-        if (Raylib.IsGamepadAvailable(0)) input.Tilt.SetStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        PollPad(input.Pad);
     }
 
     private bool[]? _keysDown;

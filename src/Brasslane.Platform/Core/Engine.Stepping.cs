@@ -105,6 +105,9 @@ public sealed partial class Engine
         Systems.Add(new EngineStage(EnginePhase.SceneStart, RunPendingStarts));
         Systems.Add(new EngineStage(EnginePhase.PhysicsStep, RunPhysicsList));
         Systems.Add(Pointer);
+        var focus = new UI.UiFocus(this);
+        Services.Register(focus);
+        Systems.Add(focus);
         Systems.Add(new EngineStage(EnginePhase.Frame, RunFrameList));
         Systems.Add(Tweens);
         Systems.Add(Sequences);

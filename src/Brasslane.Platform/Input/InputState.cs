@@ -31,6 +31,21 @@ public sealed class InputState
     /// <summary>The emulated acceleration of the device.</summary>
     public Tilt Tilt { get; } = new();
 
+    /// <summary>The first gamepad.</summary>
+    public PadState Pad { get; } = new();
+
+    /// <summary>
+    /// The device the player used last: a pad once one of its buttons goes down or a stick or trigger is pushed,
+    /// the keyboard again at the next key or mouse press. Key caps show pad glyphs while it is <see cref="InputDevice.Pad"/>.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>
+    /// The actions whose keys tip the emulated tilt left and right (the driving map's steering); null keeps
+    /// A/D and the arrow keys. The action map sets them when it loads.
+    /// </summary>
+    internal (PlayerAction Left, PlayerAction Right)? TiltActions { get; set; }
+
     public void SetKey(Key key, bool down)
     {
         if (down)
@@ -88,6 +103,19 @@ public sealed class InputState
     public bool TakeKeyPress(Key key) => _wentDown.Remove(key);
 
     /// <summary>
+    /// Takes the first key that went down this frame (in the key list's order) away from everything that reads input
+    /// after the caller, for a screen that waits for the key to bind; <see cref="Key.None"/> when none went down.
+    /// </summary>
+    public Key TakeAnyKeyPress()
+    {
+        var first = Key.None;
+        foreach (var k in _wentDown)
+            if (first == Key.None || k < first) first = k;
+        if (first != Key.None) _wentDown.Remove(first);
+        return first;
+    }
+
+    /// <summary>
     /// Takes this frame's pointer press away from everything that reads input after the caller, so nothing
     /// beneath a full-screen layer is pressed; true when the pointer had gone down.
     /// </summary>
@@ -109,12 +137,20 @@ public sealed class InputState
         SecondaryWentUp = false;
         PointerMotion = Vector2.Zero;
         WheelNotches = 0;
+        Pad.BeginFrame();
     }
 
     /// <summary>Advances the emulated tilt from the steering keys; the engine calls it after polling.</summary>
     internal void EndPoll(float unscaledDelta)
     {
-        var steer = (KeyHeld(Key.D) || KeyHeld(Key.Right) ? 1f : 0f) - (KeyHeld(Key.A) || KeyHeld(Key.Left) ? 1f : 0f);
+        if (_wentDown.Count > 0 || PointerWentDown || SecondaryWentDown) LastDevice = InputDevice.Keyboard;
+        else if (Pad.WasUsedThisFrame) LastDevice = InputDevice.Pad;
+        float steer;
+        if (TiltActions is var (left, right))
+            steer = (right.KeyHeld ? 1f : 0f) - (left.KeyHeld ? 1f : 0f);
+        else
+            steer = (KeyHeld(Key.D) || KeyHeld(Key.Right) ? 1f : 0f) - (KeyHeld(Key.A) || KeyHeld(Key.Left) ? 1f : 0f);
+        Tilt.SetStick(Pad.Axis(PadAxis.LeftX));
         Tilt.Advance(steer, unscaledDelta);
     }
 }

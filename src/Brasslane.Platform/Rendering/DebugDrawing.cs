@@ -12,8 +12,11 @@ namespace Brasslane.Platform.Rendering;
 /// </summary>
 public sealed class DebugDrawing : IEngineSystem
 {
-    /// <summary>The key that shows and hides the debug drawing.</summary>
+    /// <summary>The key that shows and hides the debug drawing where the action map has no <see cref="ToggleAction"/>.</summary>
     public const Key ToggleKey = Key.F3;
+
+    /// <summary>The action that shows and hides the debug drawing.</summary>
+    public const string ToggleAction = "debug.lines";
 
     private static readonly IReadOnlyList<EnginePhase> OwnPhases = [EnginePhase.PollInput];
 
@@ -57,7 +60,8 @@ public sealed class DebugDrawing : IEngineSystem
     public void Run(EnginePhase phase)
     {
         LineCount = SphereCount = 0;
-        if (_engine.Input.KeyWentDown(ToggleKey)) Visible = !Visible;
+        var toggle = ActionMaps.Of(_engine).Find(ToggleAction) is { } action ? action.WentDown : _engine.Input.KeyWentDown(ToggleKey);
+        if (toggle) Visible = !Visible;
     }
 }
 

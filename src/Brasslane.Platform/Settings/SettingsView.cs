@@ -7,7 +7,8 @@ namespace Brasslane.Platform.Settings;
 /// The run's settings as game code reads them: typed getters by dotted key over the host's layered values
 /// (the shipped defaults of content/settings.json, then the user file, the environment and the command
 /// line). One per engine, found as <c>engine.Service&lt;SettingsView&gt;()</c>; the host fills it once on the
-/// main thread before the first scene loads, and it is read-only from then on, so any thread may read it.
+/// main thread before the first scene loads. From then on only the settings screen changes it, on the main thread,
+/// through <see cref="Change"/>, which tells <see cref="Changed"/>; read it on the main thread.
 /// </summary>
 /// <remarks>
 /// Keys match without regard to case. Asking for a key the game does not know, or for another kind than the
@@ -39,6 +40,28 @@ public sealed class SettingsView
     }
 
     public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>Raised on the main thread with the key after <see cref="Change"/> gave a setting a new value.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>
+    /// Gives a setting a new value now (the settings screen: a change applies at once), keeping its kind and secrecy,
+    /// or adds it with <paramref name="kind"/> when the run had no such key (a rebinding); raises <see cref="Changed"/>.
+    /// Main thread only.
+    /// </summary>
+    public void Change(string key, string text, SettingValueKind kind = SettingValueKind.Text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var value = _values.TryGetValue(key, out var old) ? old with { Text = text } : new SettingValue(key, text, kind);
+        _values[key] = value;
+        var list = _ordered.ToList();
+        var at = list.FindIndex(v => string.Equals(v.Key, key, StringComparison.OrdinalIgnoreCase));
+        if (at >= 0) list[at] = value;
+        else list.Add(value);
+        _ordered = list;
+        IsFilled = true;
+        Changed?.Invoke(value.Key);
+    }
 
     /// <summary>The text of any setting (numbers as settings files write them).</summary>
     public string GetText(string key) => Find(key).Text;

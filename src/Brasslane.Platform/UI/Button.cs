@@ -8,7 +8,7 @@ namespace Brasslane.Platform.UI;
 /// <summary>
 /// A raised, rounded button. A click is a pointer press on the button followed by the release over the
 /// same button; it runs <see cref="onClick"/> with the button's object as sender. Its
-/// <see cref="shortcut"/> key clicks it as the pointer would, through hit-testing at its centre, so a
+/// <see cref="shortcut"/> key (or its <see cref="action"/>) clicks it as the pointer would, through hit-testing at its centre, so a
 /// cover above it swallows the key too; the key shows as a key cap on the button. A button that is not
 /// <see cref="interactable"/> shows greyed, ignores clicks and still takes the pointer. The face is drawn
 /// in <see cref="color"/> (or by a <see cref="UiImage"/> on the same object) with the state's tint:
@@ -37,8 +37,10 @@ public sealed class Button : UiElement
     public float cornerRadius = UiStyle.ButtonCornerRadius;
     /// <summary>Height of the darker edge under the face, reference pixels; 0 draws a flat button.</summary>
     public float depth = UiStyle.ButtonDepth;
-    /// <summary>The key that clicks the button; <see cref="Key.None"/> for none.</summary>
+    /// <summary>The key that clicks the button; <see cref="Key.None"/> for none. <see cref="action"/> takes its place when set.</summary>
     public Key shortcut = Key.None;
+    /// <summary>The action of the action map that clicks the button ("menu.back"), so a rebinding and the pad reach it; empty for <see cref="shortcut"/>.</summary>
+    public string action = "";
     public bool showShortcut = true;
     public BadgePlacement badgePlacement = BadgePlacement.Auto;
     /// <summary>Heard on every click; null plays the sound bank's "click".</summary>
@@ -51,6 +53,13 @@ public sealed class Button : UiElement
     private bool _labelSearched;
     private double _flashUntil = double.NegativeInfinity;
     private readonly KeyCapBadge _badge = new();
+    private readonly ShortcutSource _source = new();
+
+    /// <summary>The action named by <see cref="action"/>, or null.</summary>
+    public PlayerAction? Action => _source.Action(Engine, action);
+
+    /// <summary>The key that clicks it now: its action's first key, else <see cref="shortcut"/>.</summary>
+    public Key BoundKey => Action is { } a ? a.PrimaryKey : shortcut;
 
     /// <summary>Raised after <see cref="onClick"/> on every click.</summary>
     public event Action<Button>? Clicked;
@@ -104,12 +113,22 @@ public sealed class Button : UiElement
         if (Engine.Service<ShortcutDelivery>().Active || ReferenceEquals(Engine.Pointer.HoveredObject, Object)) Click();
     }
 
+    protected internal override void Enabled() => Focus.Add(this);
+
+    protected internal override void Disabled() => Focus.Remove(this);
+
+    private UiFocus Focus => Engine.Services.Get<UiFocus>();
+
     // The label is bound before the first frame, so the frames only read it.
-    protected internal override void Started() => _ = Label;
+    protected internal override void Started()
+    {
+        _ = Label;
+        _ = Action;
+    }
 
     protected internal override void Frame()
     {
-        if (shortcut != Key.None && Engine.Input.KeyWentDown(shortcut)) ShortcutClick.Click(this, this);
+        if (_source.WentDown(Engine, action, shortcut)) ShortcutClick.Click(this, this);
         if (styleLabel && Label is { } l) l.color = interactable ? labelColor : disabledLabelColor;
     }
 
@@ -134,19 +153,29 @@ public sealed class Button : UiElement
 
     internal override void Draw(in UiDrawContext context)
     {
+        var screenRect = ScreenRectOn(context.Canvas);
+        if (screenRect.IsEmpty) return;
+        // The pad's focus: a brass ring behind the face, for a face of its own or a UI image's alike.
+        if (Focus.ShowsOn(this))
+        {
+            var ring = UiStyle.FocusRingWidth * context.Scale;
+            var around = new PixelRect(screenRect.X - ring, screenRect.Y - ring, screenRect.Width + 2 * ring, screenRect.Height + 2 * ring);
+            context.Painter.Box(context.Window(around), (cornerRadius + UiStyle.FocusRingWidth) * context.Scale, context.Fade(UiStyle.FocusRing));
+        }
         // A UI image on the same object draws the face instead, in the state's colours.
         if (Object.GetComponent<UiImage>() is { IsActiveAndEnabled: true }) return;
         var face = context.Fade(FaceColor(color));
-        var screenRect = ScreenRectOn(context.Canvas);
-        if (face.A <= 0 || screenRect.IsEmpty) return;
+        if (face.A <= 0) return;
         context.Painter.Raised(context.Window(screenRect), cornerRadius * context.Scale, depth * context.Scale, PressOffset * context.Scale, face);
     }
 
     internal void DrawBadge(in UiDrawContext context)
     {
-        if (!showShortcut || shortcut == Key.None) return;
+        if (!showShortcut || !ShortcutSource.IsSet(action, shortcut)) return;
         var screenRect = ScreenRectOn(context.Canvas);
         var faceLift = depth / 2 * context.Scale;
-        _badge.Draw(context, shortcut, screenRect, badgePlacement, faceLift - PressOffset * context.Scale, interactable ? 1 : DisabledBadgeAlpha);
+        var cap = _source.CapText(Engine, action, shortcut);
+        if (cap.Length == 0) return;
+        _badge.Draw(context, cap, screenRect, badgePlacement, faceLift - PressOffset * context.Scale, interactable ? 1 : DisabledBadgeAlpha);
     }
 }

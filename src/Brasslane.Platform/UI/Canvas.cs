@@ -17,6 +17,11 @@ public sealed class Canvas : Component
     public float referenceHeight = UiStyle.ReferenceHeight;
     /// <summary>A canvas with a higher sort order draws over and takes the pointer before one with a lower.</summary>
     public int sortOrder;
+    /// <summary>
+    /// Whether the pad's d-pad moves a focus among this canvas's buttons (menus, panels); false for a HUD played
+    /// over, where the d-pad and A belong to the player.
+    /// </summary>
+    public bool padFocus = true;
 
     /// <summary>The mapping to the engine's current screen.</summary>
     public UiLayout Layout => new(referenceWidth, referenceHeight, Engine.Screen.Width, Engine.Screen.Height);

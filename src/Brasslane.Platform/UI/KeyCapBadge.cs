@@ -3,7 +3,7 @@ using Brasslane.Platform.Input;
 
 namespace Brasslane.Platform.UI;
 
-/// <summary>Draws a key cap ("Esc", "Enter", "P") beside an element; keeps the label's bytes between frames.</summary>
+/// <summary>Draws a key cap ("Esc", "Enter", "P", a pad glyph "A") beside an element; keeps the label's bytes between frames.</summary>
 internal sealed class KeyCapBadge
 {
     private const float CapHeight = 26;
@@ -11,11 +11,11 @@ internal sealed class KeyCapBadge
     private const float InsideMargin = 14;
     private const float CornerOverhang = 8;
 
-    private Key _key = Key.None;
+    private string? _text;
     private byte[] _label = [0];
 
     /// <summary>On an element's box (screen pixels), lifted by <paramref name="faceLift"/> window pixels when inside.</summary>
-    public void Draw(in UiDrawContext context, Key key, PixelRect rect, BadgePlacement placement, float faceLift, float alpha = 1)
+    public void Draw(in UiDrawContext context, string key, PixelRect rect, BadgePlacement placement, float faceLift, float alpha = 1)
     {
         var label = LabelFor(key);
         var scale = context.Scale;
@@ -31,7 +31,7 @@ internal sealed class KeyCapBadge
     }
 
     /// <summary>Centred on a screen point (pixels, bottom-left origin), for world objects.</summary>
-    public void DrawAt(IUiPainter painter, Key key, Vector2 screenCenter, float screenHeight, float scale, float alpha)
+    public void DrawAt(IUiPainter painter, string key, Vector2 screenCenter, float screenHeight, float scale, float alpha)
     {
         var label = LabelFor(key);
         var textSize = UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
@@ -48,12 +48,13 @@ internal sealed class KeyCapBadge
         return new Vector2(w, h);
     }
 
-    private byte[] LabelFor(Key key)
+    // Cap texts are kept strings (an action's cap, a key's label), so a new reference is a new text.
+    private byte[] LabelFor(string text)
     {
-        if (key != _key)
+        if (!ReferenceEquals(text, _text))
         {
-            _key = key;
-            _label = TextBlock.Utf8(KeyNames.Label(key));
+            _text = text;
+            _label = TextBlock.Utf8(text);
         }
         return _label;
     }

@@ -17,6 +17,8 @@ namespace Brasslane.Platform.UI;
 public sealed class KeyShortcut : Component, IScreenOverlay
 {
     public Key key = Key.None;
+    /// <summary>The action of the action map that clicks the object ("menu.level3"), so a rebinding and the pad reach it; empty for <see cref="key"/>.</summary>
+    public string action = "";
     public bool showBadge = true;
 
     private const float UnreachableBadgeAlpha = 0.45f;
@@ -25,6 +27,19 @@ public sealed class KeyShortcut : Component, IScreenOverlay
     public Vector2 badgeOffset = new(34, 34);
 
     private readonly KeyCapBadge _badge = new();
+    private readonly ShortcutSource _source = new();
+
+    /// <summary>The action named by <see cref="action"/>, or null.</summary>
+    public PlayerAction? Action => _source.Action(Engine, action);
+
+    /// <summary>The key that clicks it now: its action's first key, else <see cref="key"/>.</summary>
+    public Key BoundKey => Action is { } a ? a.PrimaryKey : key;
+
+    /// <summary>Whether a key or action is set at all.</summary>
+    public bool IsSet => ShortcutSource.IsSet(action, key);
+
+    /// <summary>The shortcut went down this frame (its action, else its key).</summary>
+    public bool WentDown => _source.WentDown(Engine, action, key);
 
     public int Order => UiStyle.WorldBadgeOrder;
 
@@ -34,9 +49,11 @@ public sealed class KeyShortcut : Component, IScreenOverlay
     /// <summary>Clicks as if the key went down now; returns whether a press reached the object.</summary>
     public bool Trigger() => ShortcutClick.Click(this, Placed);
 
+    protected internal override void Started() => _ = Action;
+
     protected internal override void Frame()
     {
-        if (key != Key.None && Engine.Input.KeyWentDown(key)) Trigger();
+        if (WentDown) Trigger();
     }
 
     protected internal override void Enabled() => Engine.Service<ScreenOverlays>().Add(this);
@@ -45,7 +62,7 @@ public sealed class KeyShortcut : Component, IScreenOverlay
     /// <summary>The world object's key cap; UI objects draw theirs with their canvas.</summary>
     public void DrawOverlay(Engine engine, IUiPainter painter)
     {
-        if (!showBadge || key == Key.None || !IsActiveAndEnabled || Object.GetComponentInParent<Canvas>() is not null) return;
+        if (!showBadge || !IsSet || !IsActiveAndEnabled || Object.GetComponentInParent<Canvas>() is not null) return;
         if (Placed is not { } placed || !placed.TryGetScreenCenter(out var at)) return;
         // Bright where the key reaches the object, dimmed while nothing but the object's own switched-off
         // collider stops it (a locked level), hidden under a cover.
@@ -54,16 +71,20 @@ public sealed class KeyShortcut : Component, IScreenOverlay
         if (!reaches && hit is not null) return;
         var scale = UiLayout.ForReferenceOn(engine.Screen).Scale;
         var point = at + badgeOffset * scale;
-        _badge.DrawAt(painter, key, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha);
+        var cap = _source.CapText(engine, action, key);
+        if (cap.Length == 0) return;
+        _badge.DrawAt(painter, cap, point, engine.Screen.Height, scale, reaches ? 1 : UnreachableBadgeAlpha);
     }
 
     internal void DrawBadgeInCanvas(in UiDrawContext context)
     {
-        if (!showBadge || key == Key.None) return;
+        if (!showBadge || !IsSet) return;
+        var cap = _source.CapText(Engine, action, key);
+        if (cap.Length == 0) return;
         var element = Object.GetComponent<UiElement>();
         if (element is null) return;
         var rect = element.ScreenRectOn(context.Canvas);
         var lift = element is Button b ? (b.depth / 2 - b.PressOffset) * context.Scale : 0;
-        _badge.Draw(context, key, rect, badgePlacement, lift);
+        _badge.Draw(context, cap, rect, badgePlacement, lift);
     }
 }

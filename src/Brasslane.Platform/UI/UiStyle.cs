@@ -34,6 +34,11 @@ public static class UiStyle
     public static readonly Color KeyCapText = new(0.078f, 0.129f, 0.239f);    // #14213D
 
     // Button states as multipliers of the face colour.
+    /// <summary>The ring round the button the pad's focus is on: warm brass, seen on light and dark faces alike.</summary>
+    public static readonly Color FocusRing = new(0.98f, 0.76f, 0.25f);    // #FAC240
+    /// <summary>How far the focus ring stands out from the button's face, reference pixels.</summary>
+    public const float FocusRingWidth = 5;
+
     public static readonly Color NormalTint = Color.White;
     public static readonly Color HoverTint = new(1.12f, 1.12f, 1.12f);
     public static readonly Color PressedTint = new(0.80f, 0.80f, 0.80f);

@@ -163,7 +163,8 @@ public sealed partial class HouseAdSdk : IEngineSystem
     {
         if (ShowingInterstitial is not { } ad) return;
         var input = _engine.Input;
-        var escape = input.TakeKeyPress(Key.Escape);
+        // The menu map's back action (Escape, the pad's B) where the engine has the map, else Escape.
+        var escape = ActionMaps.Of(_engine).Find("menu.back") is { } back ? back.TakePress() : input.TakeKeyPress(Key.Escape);
         var pressed = input.TakePointerPress();
         if (escape || pressed && CloseButton().Contains(ToTopLeft(input.PointerPosition))) ad.Close();
     }

@@ -207,10 +207,11 @@ public sealed class GameHost
 
     private int RunSession(LaunchOptions options, string dataFolder, Log log, bool writable)
     {
+        var userFile = options.SettingsFile is { } f ? Path.GetFullPath(f) : Path.Combine(dataFolder, DataFolder.UserSettingsFileName);
         var settings = SettingsLoader.Load(new SettingsSources
         {
             DefaultsFile = Path.Combine(_env.ContentRoot, ShippedSettingsFileName),
-            UserFile = options.SettingsFile is { } f ? Path.GetFullPath(f) : Path.Combine(dataFolder, DataFolder.UserSettingsFileName),
+            UserFile = userFile,
             UserFileRequired = options.SettingsFile is not null,
             Variable = _env.Variable,
             Overrides = options.SettingOverrides,
@@ -233,6 +234,8 @@ public sealed class GameHost
         Engine = engine;
         // Game code reads its settings through this view only; it is filled before the first scene loads.
         engine.Service<SettingsView>().Fill(settings.ViewValues());
+        // The settings screen writes the player's changes to the user file the host read (never with a read-only data folder).
+        engine.Service<UserSettingsFile>().Open(writable ? userFile : null, log);
         _crashReports!.Engine = engine;
         var size = options.Size ?? (options.Headless ? ScreenSize.HeadlessDefault : new ScreenSize(settings.WindowWidth, settings.WindowHeight));
         engine.Screen.Width = size.Width;

@@ -5,6 +5,7 @@ using Brasslane.Host.CommandLine;
 using Brasslane.Host.Composition;
 using Brasslane.Host.Replay;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Input;
 
 namespace Brasslane.Host;
 

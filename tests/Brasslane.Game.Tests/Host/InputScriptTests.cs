@@ -26,6 +26,10 @@ public sealed class InputScriptTests
         { """{"at": 9, "quit": true}""", Step(9, InputAction.Quit) },
         { """{"at": 7, "rightDown": true}""", Step(7, InputAction.RightDown) },
         { """{"at": 7.5, "rightUp": true}""", Step(7.5, InputAction.RightUp) },
+        { """{"at": 1.0, "padDown": "A"}""", Step(1, InputAction.PadDown) with { Button = PadButton.A } },
+        { """{"at": 1.2, "padUp": "dpaddown"}""", Step(1.2, InputAction.PadUp) with { Button = PadButton.DpadDown } },
+        { """{"at": 1.0, "padAxis": "leftY", "value": -1}""", Step(1, InputAction.PadAxis) with { Axis = PadAxis.LeftY, Value = -1 } },
+        { """{"value": 0.25, "padAxis": "rightTrigger", "at": 2}""", Step(2, InputAction.PadAxis) with { Axis = PadAxis.RightTrigger, Value = 0.25f } },
     };
 
     private static InputStep Step(double at, InputAction action, string target = "", Key key = Key.None, Vector2 point = default, double seconds = 0) =>
@@ -75,6 +79,13 @@ public sealed class InputScriptTests
     [InlineData("""{"at": 1, "quit": false}""", "write a quit step as")]
     [InlineData("""{"at": 1, "rightDown": [640, 360]}""", "write a right-button step as {\"at\": 5, \"rightDown\": true}")]
     [InlineData("""["at", 1]""", "step 1 [\"at\",1]: expected an object")]
+    [InlineData("""{"at": 1, "padDown": "Triangle"}""", "unknown pad button \"Triangle\"; use A, B, X, Y")]
+    [InlineData("""{"at": 1, "padUp": "A, B"}""", "unknown pad button \"A, B\"")]
+    [InlineData("""{"at": 1, "padAxis": "leftZ", "value": 1}""", "unknown pad axis \"leftZ\"")]
+    [InlineData("""{"at": 1, "padAxis": "leftY"}""", "a padAxis step needs \"value\"")]
+    [InlineData("""{"at": 1, "padAxis": "leftY", "value": -1.5}""", "\"value\" -1.5 is outside -1 to 1 for leftY")]
+    [InlineData("""{"at": 1, "padAxis": "leftTrigger", "value": -0.5}""", "\"value\" -0.5 is outside 0 to 1 for leftTrigger")]
+    [InlineData("""{"at": 1, "padDown": "A", "value": 1}""", "\"value\" belongs to a padAxis step only")]
     public void A_malformed_step_is_named_by_number_and_text(string json, string message)
     {
         var e = Assert.Throws<StartupException>(() => InputScript.Parse($"""[{json}]""", "steps.json"));

@@ -45,6 +45,21 @@ public sealed class InputScriptWriterTests
     }
 
     [Fact]
+    public void Pad_steps_read_back_as_written()
+    {
+        var writer = new InputScriptWriter();
+        writer.PadDown(1, PadButton.DpadDown);
+        writer.PadUp(1.1, PadButton.DpadDown);
+        writer.PadAxis(1.2, PadAxis.LeftY, -0.7f);
+        writer.PadAxis(1.3, PadAxis.RightTrigger, 1f / 3f);
+        var steps = InputScript.Parse(writer.ToString(), "written.json");
+        Assert.Equal([InputAction.PadDown, InputAction.PadUp, InputAction.PadAxis, InputAction.PadAxis], steps.Select(s => s.Action));
+        Assert.Equal((PadButton.DpadDown, PadButton.DpadDown), (steps[0].Button, steps[1].Button));
+        Assert.Equal((PadAxis.LeftY, -0.7f), (steps[2].Axis, steps[2].Value));
+        Assert.Equal((PadAxis.RightTrigger, 1f / 3f), (steps[3].Axis, steps[3].Value));
+    }
+
+    [Fact]
     public void A_step_due_before_the_start_is_written_due_at_the_start()
     {
         var writer = new InputScriptWriter();

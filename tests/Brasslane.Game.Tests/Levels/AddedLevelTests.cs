@@ -42,7 +42,7 @@ public sealed class AddedLevelTests : IDisposable
         // The view is 10 high and, at 4:3, 13.3 wide; every tile (1.7 wide) stays inside it.
         Assert.All(buttons, b => Assert.True(Math.Abs(b.Transform.Position.X) + 0.85f < 6.6f && Math.Abs(b.Transform.Position.Y) + 0.85f < 5f, $"{b.Name} at {b.Transform.Position} is out of view"));
         Key[] keys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0, Key.Minus, Key.Equal, Key.None];
-        Assert.Equal(keys, buttons.Select(b => b.GetComponent<KeyShortcut>()!.key));
+        Assert.Equal(keys, buttons.Select(b => b.GetComponent<KeyShortcut>()!.BoundKey));
 
         var thirteenth = game.Object("Btn_Level13");
         Assert.Equal("13", thirteenth.Tag);

@@ -26,7 +26,7 @@ public sealed class LevelScreenTests
         {
             var button = LevelButton(game, n);
             Assert.Equal(n.ToString(), button.GetComponent<WorldText>()!.text);
-            Assert.Equal(LevelKeys[n - 1], button.GetComponent<KeyShortcut>()!.key);
+            Assert.Equal(LevelKeys[n - 1], button.GetComponent<KeyShortcut>()!.BoundKey);
             Assert.Equal(n == 1, button.GetComponent<BoxCollider>()!.IsEnabled);
             var binding = Assert.Single(button.GetComponent<PressBinding>()!.onPress);
             Assert.Equal(("/LevelScreen", nameof(Level_Selection.Select_Level), true), (binding.target!.Path, binding.operation, binding.passSender));

@@ -25,7 +25,8 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras" })
+        foreach (var screen in new[] { "Splash", "MainMenu", "Level_Selection", "Car_Selection", "Car_Selection with the steering panel", "Car_Selection with a locked car", "Level1", "Extras",
+                     "Settings", "Settings on Controls", "Settings on Controls keys", "Settings on Graphics", "Settings on Game" })
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1900, 500) })
             data.Add(screen, w, h);
         // The Sandbox's HUD on foot and at the wheel, on the small window too.
@@ -98,6 +99,14 @@ public sealed class ScreenLayoutTests
             game.Step();
             Assert.True(game.Object(Brasslane.Game.Flow.Controll_Selection.PanelName).ActiveInHierarchy);
         }
+        // The settings screen on each tab, and on the key list's first page.
+        if (scene == "Settings" && screen.Contains(" on "))
+        {
+            var settings = game.Object("SettingsScreen").GetComponent<Brasslane.Game.Flow.SettingsScreen>()!;
+            settings.ShowTab(screen.Split(' ')[2]);
+            if (screen.EndsWith("keys")) settings.NextPage();
+            game.Step();
+        }
         Assert.Equal(scene, game.SceneName);
         return game;
     }
@@ -118,7 +127,7 @@ public sealed class ScreenLayoutTests
                 if (!element.IsActiveAndEnabled || element is UiText { text: "" } || !element.TryGetScreenRect(out var rect)) continue;
                 if (o.GetComponent<UiRect>() is { stretchToScreen: true }) continue;
                 yield return ($"{o.Path} ({element.GetType().Name})", rect);
-                if (element is Button { showShortcut: true, shortcut: not Key.None } button)
+                if (element is Button { showShortcut: true, BoundKey: not Key.None } button)
                     yield return ($"{o.Path} (its key cap)", CornerCap(button, rect, scale));
             }
             // A level's streets are scenery to drive and walk through, not things to click: only its HUD counts.
@@ -134,7 +143,7 @@ public sealed class ScreenLayoutTests
                     var w = label.text.Length * h * CharWidthPerHeight;
                     yield return ($"{o.Path} (the label \"{label.text}\")", new PixelRect(at.X - w / 2, at.Y - h / 2, w, h));
                 }
-            if (o.GetComponent<KeyShortcut>() is { showBadge: true, key: not Key.None } shortcut && shortcut.Object.GetComponentInParent<Canvas>() is null
+            if (o.GetComponent<KeyShortcut>() is { showBadge: true, BoundKey: not Key.None } shortcut && shortcut.Object.GetComponentInParent<Canvas>() is null
                 && shortcut.Placed is { } placed && placed.TryGetScreenCenter(out var centre))
             {
                 var capH = 26f / UiStyle.KeyCapTextSize * UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale);
@@ -156,7 +165,7 @@ public sealed class ScreenLayoutTests
                 yield return ($"{o.Path} (text)", UiLayout.TextPixels(t.fontSize, canvasScale) * yScale);
             foreach (var t in o.GetComponents<WorldText>().Where(t => t.IsActiveAndEnabled && t.text.Length > 0))
                 yield return ($"{o.Path} (label)", UiLayout.TextPixels(t.fontSize, scale) * yScale);
-            if (o.GetComponent<Button>() is { showShortcut: true, shortcut: not Key.None } || o.GetComponent<KeyShortcut>() is { showBadge: true, key: not Key.None })
+            if (o.GetComponent<Button>() is { showShortcut: true, BoundKey: not Key.None } || o.GetComponent<KeyShortcut>() is { showBadge: true, BoundKey: not Key.None })
                 yield return ($"{o.Path} (key cap)", UiLayout.TextPixels(UiStyle.KeyCapTextSize, scale));
         }
     }

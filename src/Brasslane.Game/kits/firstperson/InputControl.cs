@@ -6,10 +6,12 @@ using Brasslane.Platform.UI;
 namespace Brasslane.Game.Kits.FirstPerson;
 
 /// <summary>
-/// The on-foot player's controls read once a frame into plain fields, before the kit's other parts run: W/A/S/D
-/// axes, fire (left mouse), grenade (G), camera toggle (V, pressed this frame and held), use (F), zoom (right
-/// mouse), jump (Space), crouch (C), prone (Z), sprint (Left Shift), lean (Q and E), weapons (1 to 4 and the
-/// wheel), and the mouse motion for looking. Sits on "FPS Player" with a low step order.
+/// The on-foot player's controls read once a frame into plain fields, before the kit's other parts run, from the
+/// on-foot actions of the action map (<see cref="FootActions"/>; the defaults in brackets): walking axes (W/A/S/D,
+/// the left stick), fire (left mouse, right trigger), grenade (G), camera toggle (V, pressed this frame and
+/// held), use (F), zoom (right mouse, left trigger), jump (Space), crouch (C), prone (Z), sprint (Left Shift),
+/// lean (Q and E), weapons (1 to 4, the wheel and the bumpers), the mouse motion and the right stick for looking.
+/// Sits on "FPS Player" with a low step order.
 /// <para>
 /// While playing on foot the mouse is captured; Escape frees it and a click captures it again (that click fires
 /// nothing). While game time is stopped the mouse is free and every field rests. Input reaches only the form the player controls: while the player's object rides under a car, or
@@ -43,6 +45,10 @@ public sealed class InputControl : Component
     public float wheel;
     /// <summary>Mouse motion this frame in pixels, y up.</summary>
     public float lookX, lookY;
+    /// <summary>The right stick's look this frame in degrees (yaw right, pitch up), at <see cref="padLookSpeed"/>.</summary>
+    public float padLookX, padLookY;
+    /// <summary>Degrees a second the view turns with the right stick pushed fully; read from <c>input.padLookSpeed</c> at start.</summary>
+    public float padLookSpeed = 160;
     /// <summary>Set by a level while its driving controls are on screen: no walking, jumping or firing then.</summary>
     public bool drivingControlsShown;
     /// <summary>True while the mouse is freed by Escape.</summary>
@@ -54,12 +60,44 @@ public sealed class InputControl : Component
     private bool _pressTaken;
     private UiPointerFinder? _ui;
 
+    /// <summary>The setting that gives <see cref="padLookSpeed"/>.</summary>
+    public const string PadLookSpeedSetting = "input.padLookSpeed";
+
     private FPSWalker? _walker;
+    private FootActions _actions = null!;
 
     /// <summary>True when the controls reach the on-foot player this frame.</summary>
     public bool OnFoot => !drivingControlsShown && !(_walker?.IsRidingVehicle ?? false);
 
-    protected override void Started() => _walker = GetComponent<FPSWalker>();
+    protected override void Started()
+    {
+        _walker = GetComponent<FPSWalker>();
+        _actions = FootActions.Of(Engine);
+        foreach (var key in new[] { PadLookSpeedSetting, AimModeSetting, SprintModeSetting }) ReadSetting(key);
+    }
+
+    /// <summary>The settings that turn aiming and sprinting into a press that toggles instead of a hold ("Hold" or "Toggle").</summary>
+    public const string AimModeSetting = "input.aimMode", SprintModeSetting = "input.sprintMode";
+
+    /// <summary>A press of the aim button (right mouse, left trigger) switches aiming on and off, from <c>input.aimMode</c>.</summary>
+    public bool aimToggles;
+    /// <summary>A press of the sprint key switches sprinting on and off, from <c>input.sprintMode</c>; stopping switches it off.</summary>
+    public bool sprintToggles;
+
+    private bool _aimOn, _sprintOn;
+
+    protected override void Enabled() => Engine.Service<Platform.Settings.SettingsView>().Changed += ReadSetting;
+
+    private void ReadSetting(string key)
+    {
+        var settings = Engine.Service<Platform.Settings.SettingsView>();
+        if (!settings.IsFilled || !settings.Has(key)) return;
+        if (string.Equals(key, PadLookSpeedSetting, StringComparison.OrdinalIgnoreCase)) padLookSpeed = (float)settings.GetNumber(key);
+        else if (string.Equals(key, AimModeSetting, StringComparison.OrdinalIgnoreCase)) aimToggles = IsToggle(settings.GetText(key));
+        else if (string.Equals(key, SprintModeSetting, StringComparison.OrdinalIgnoreCase)) sprintToggles = IsToggle(settings.GetText(key));
+    }
+
+    private static bool IsToggle(string mode) => string.Equals(mode, "Toggle", StringComparison.OrdinalIgnoreCase);
 
     protected override void Frame()
     {
@@ -80,7 +118,8 @@ public sealed class InputControl : Component
         var onFoot = OnFoot && !covered;
         // A rider on a car (level 2) walks and fires nothing of his own but still looks round with the mouse.
         var looks = onFoot || (!drivingControlsShown && !covered && (_walker?.IsRidingVehicle ?? false));
-        if (input.BackWentDown) cursorFreed = true;
+        var a = _actions;
+        if (a.Pause.KeyWentDown) cursorFreed = true;
         // A panel over the crosshair frees the mouse itself (Escape's pause panel too); once it goes, the mouse is taken again.
         if (covered) cursorFreed = false;
         var recapture = cursorFreed && looks && input.PointerWentDown;
@@ -91,50 +130,72 @@ public sealed class InputControl : Component
         if (!onFoot)
         {
             if (looks && !cursorFreed) (lookX, lookY) = (input.PointerMotion.X, input.PointerMotion.Y);
+            if (looks) PadLook(a);
             return;
         }
-        moveX = Axis(input, Key.D, Key.A);
-        moveY = Axis(input, Key.W, Key.S);
+        moveX = Math.Clamp(a.Right.Value - a.Left.Value, -1, 1);
+        moveY = Math.Clamp(a.Forward.Value - a.Back.Value, -1, 1);
+        // A press that lands on the screen's interface (a button, a card's cover) is the interface's, not a shot.
         var fires = !cursorFreed && !recapture && !_pressTaken;
-        fireHold = input.PointerHeld && fires;
-        firePress = input.PointerWentDown && fires;
-        grenadeHold = input.KeyHeld(Key.G);
-        grenadePress = input.KeyWentDown(Key.G);
-        toggleCameraPress = input.KeyWentDown(Key.V);
-        toggleCameraHold = input.KeyHeld(Key.V);
-        usePress = input.KeyWentDown(Key.F);
-        zoomHold = input.SecondaryHeld && !cursorFreed;
-        jumpPress = input.KeyWentDown(Key.Space);
-        crouchPress = input.KeyWentDown(Key.C);
-        crouchHold = input.KeyHeld(Key.C);
-        pronePress = input.KeyWentDown(Key.Z);
-        sprintHold = input.KeyHeld(Key.LeftShift);
-        leanLeftHold = input.KeyHeld(Key.Q);
-        leanRightHold = input.KeyHeld(Key.E);
-        for (var n = 1; n <= 4; n++)
-            if (input.KeyWentDown(Key.D0 + n)) selectWeapon = n;
-        wheel = input.WheelNotches;
+        fireHold = (input.PointerHeld && fires) || a.Fire.Held;
+        firePress = (input.PointerWentDown && fires) || a.Fire.WentDown;
+        grenadeHold = a.Grenade.Held;
+        grenadePress = a.Grenade.WentDown;
+        toggleCameraPress = a.Camera.WentDown;
+        toggleCameraHold = a.Camera.Held;
+        usePress = a.Use.WentDown;
+        zoomHold = (input.SecondaryHeld && !cursorFreed) || a.Aim.Held;
+        if (aimToggles)
+        {
+            if ((input.SecondaryWentDown && !cursorFreed) || a.Aim.WentDown) _aimOn = !_aimOn;
+            zoomHold = _aimOn;
+        }
+        jumpPress = a.Jump.WentDown;
+        crouchPress = a.Crouch.WentDown;
+        crouchHold = a.Crouch.Held;
+        pronePress = a.Prone.WentDown;
+        sprintHold = a.Sprint.Held;
+        if (sprintToggles)
+        {
+            if (a.Sprint.WentDown) _sprintOn = !_sprintOn;
+            if (moveX == 0 && moveY == 0) _sprintOn = false;
+            sprintHold = _sprintOn;
+        }
+        leanLeftHold = a.LeanLeft.Held;
+        leanRightHold = a.LeanRight.Held;
+        for (var n = 0; n < a.Weapons.Length; n++)
+            if (a.Weapons[n].WentDown) selectWeapon = n + 1;
+        // The wheel turned away from the player picks the previous weapon, so the right bumper counts as a notch towards him.
+        wheel = input.WheelNotches + (a.PreviousWeapon.WentDown ? 1 : 0) - (a.NextWeapon.WentDown ? 1 : 0);
         if (!cursorFreed)
         {
             lookX = input.PointerMotion.X;
             lookY = input.PointerMotion.Y;
         }
+        PadLook(a);
+    }
+
+    private void PadLook(FootActions a)
+    {
+        // The look keeps its pace in slow motion, as the mouse does.
+        var turn = padLookSpeed * Time.UnscaledFrameTime;
+        padLookX = (a.LookRight.Value - a.LookLeft.Value) * turn;
+        padLookY = (a.LookUp.Value - a.LookDown.Value) * turn;
     }
 
     protected override void Disabled()
     {
+        Engine.Service<Platform.Settings.SettingsView>().Changed -= ReadSetting;
+        _aimOn = _sprintOn = false;
         Clear();
         Engine.Input.CursorCaptured = false;
     }
 
     private void Clear()
     {
-        moveX = moveY = wheel = lookX = lookY = 0;
+        moveX = moveY = wheel = lookX = lookY = padLookX = padLookY = 0;
         fireHold = firePress = grenadeHold = grenadePress = toggleCameraPress = toggleCameraHold = false;
         usePress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
         selectWeapon = 0;
     }
-
-    private static float Axis(InputState input, Key positive, Key negative) =>
-        (input.KeyHeld(positive) ? 1 : 0) - (input.KeyHeld(negative) ? 1 : 0);
 }

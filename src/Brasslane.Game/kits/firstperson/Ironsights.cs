@@ -33,8 +33,26 @@ public sealed class Ironsights : Component
     private InputControl? _input;
     private PlayerWeapons? _weapons;
 
+    /// <summary>The setting that gives <see cref="normalFieldOfView"/> (degrees, 60 to 100); the zoom keeps its ratio to it.</summary>
+    public const string FieldOfViewSetting = "graphics.fieldOfView";
+
+    protected override void Enabled() => Engine.Service<Platform.Settings.SettingsView>().Changed += ReadFieldOfView;
+
+    protected override void Disabled() => Engine.Service<Platform.Settings.SettingsView>().Changed -= ReadFieldOfView;
+
+    private void ReadFieldOfView(string key)
+    {
+        var settings = Engine.Service<Platform.Settings.SettingsView>();
+        if (!string.Equals(key, FieldOfViewSetting, StringComparison.OrdinalIgnoreCase) || !settings.IsFilled || !settings.Has(key)) return;
+        var fov = (float)settings.GetNumber(key);
+        if (fov <= 0 || normalFieldOfView <= 0) return;
+        zoomFieldOfView *= fov / normalFieldOfView;
+        normalFieldOfView = fov;
+    }
+
     protected override void Started()
     {
+        ReadFieldOfView(FieldOfViewSetting);
         _player = GetComponent<FPSPlayer>();
         _walker = GetComponent<FPSWalker>();
         _input = GetComponent<InputControl>();

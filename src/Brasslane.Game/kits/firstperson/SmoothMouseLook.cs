@@ -12,7 +12,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// camera from them. Speed and inverted look come from the settings <c>input.mouseSensitivity</c> and
 /// <c>input.invertLook</c>. Main thread only.
 /// </summary>
-public sealed class SmoothMouseLook : Component
+public sealed partial class SmoothMouseLook : Component
 {
     public const string SensitivitySetting = "input.mouseSensitivity";
     public const string InvertSetting = "input.invertLook";
@@ -52,11 +52,9 @@ public sealed class SmoothMouseLook : Component
 
     protected override void Started()
     {
-        if (Engine.Services.TryGet<SettingsView>(out var settings) && settings.IsFilled)
-        {
-            if (settings.Has(SensitivitySetting)) sensitivity = (float)settings.GetNumber(SensitivitySetting);
-            if (settings.Has(InvertSetting)) invertLook = settings.GetInteger(InvertSetting) == 1;
-        }
+        ReadSettings(SensitivitySetting);
+        ReadSettings(InvertSetting);
+        ReadSettings(AimAssistSetting);
         input ??= Cameras.CameraControl.OnMainCamera(Engine)?.playerObj?.GetComponent<InputControl>();
     }
 
@@ -66,9 +64,10 @@ public sealed class SmoothMouseLook : Component
         horizontalDelta = 0;
         if (input is { } i && Time.GameTime >= playerMovedTime + SettleSeconds && Time.Scale > 0)
         {
-            horizontalDelta = i.lookX * DegreesPerPixel * sensitivity;
+            var padShare = PadLookShare(i);
+            horizontalDelta = i.lookX * DegreesPerPixel * sensitivity + i.padLookX * padShare;
             rotationX += horizontalDelta;
-            rotationY += i.lookY * DegreesPerPixel * sensitivity * (invertLook ? -1 : 1);
+            rotationY += (i.lookY * DegreesPerPixel * sensitivity + i.padLookY * padShare) * (invertLook ? -1 : 1);
         }
         rotationY = Math.Clamp(rotationY, minimumY, maximumY);
         var settle = Math.Clamp(dt * recoilReturn, 0, 1);

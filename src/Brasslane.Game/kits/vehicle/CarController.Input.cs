@@ -26,10 +26,12 @@ public sealed partial class CarController
         else if (inputEnabled)
         {
             var input = Engine.Input;
+            var a = DriveActions.Of(Engine);
             var c = controls is { IsActiveAndEnabled: true } ? controls : null;
-            if (input.KeyHeld(Key.W) || input.KeyHeld(Key.Up) || (c?.gas?.Held ?? false)) ahead = 1;
-            if (input.KeyHeld(Key.S) || input.KeyHeld(Key.Down) || (c?.brake?.Held ?? false)) back = 1;
-            hand = input.KeyHeld(Key.Space) || (c?.handbrake?.Held ?? false);
+            // A trigger pulled halfway gives half the throttle or brake; a key or an on-screen pedal gives it all.
+            ahead = (c?.gas?.Held ?? false) ? 1 : a.Throttle.Value;
+            back = (c?.brake?.Held ?? false) ? 1 : a.Brake.Value;
+            hand = a.Handbrake.Held || (c?.handbrake?.Held ?? false);
             switch (ActiveScheme)
             {
                 case SteeringScheme.Tilt:
@@ -42,8 +44,8 @@ public sealed partial class CarController
                     break;
                 default:
                     keys = true;
-                    if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right) || (c?.right?.Held ?? false)) steerTarget += 1;
-                    if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left) || (c?.left?.Held ?? false)) steerTarget -= 1;
+                    steerTarget += (c?.right?.Held ?? false) ? 1 : a.Right.Value;
+                    steerTarget -= (c?.left?.Held ?? false) ? 1 : a.Left.Value;
                     break;
             }
         }

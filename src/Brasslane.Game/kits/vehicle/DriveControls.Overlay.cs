@@ -22,10 +22,6 @@ public sealed partial class DriveControls
     /// <summary>The strip of key hints shown while the buttons are faded; its text is made at start from the buttons present.</summary>
     public UiText? keyStrip;
 
-    private static readonly Key[] DrivingKeys =
-    [
-        Key.W, Key.S, Key.A, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.LeftControl, Key.Backspace,
-    ];
 
     private UiElement[] _fadedElements = [];
     private Color[] _fullColors = [];
@@ -43,13 +39,15 @@ public sealed partial class DriveControls
     /// <summary>"W gas · S brake · A/D steer · Space hand brake · Ctrl fire · Backspace reset", by the buttons present.</summary>
     public string KeyHints()
     {
+        // The keys as the driving map binds them now, so a rebinding shows here too.
+        var a = DriveActions.Of(Engine);
         var parts = new List<string>(6);
-        if (gas is not null) parts.Add("W gas");
-        if (brake is not null) parts.Add("S brake");
-        if (left is not null || right is not null || wheel is not null) parts.Add("A/D steer");
-        if (handbrake is not null) parts.Add("Space hand brake");
-        if (fire is not null) parts.Add("Ctrl fire");
-        if (resetButton is not null) parts.Add("Backspace reset");
+        if (gas is not null) parts.Add($"{a.Throttle.CapText} gas");
+        if (brake is not null) parts.Add($"{a.Brake.CapText} brake");
+        if (left is not null || right is not null || wheel is not null) parts.Add($"{a.Left.CapText}/{a.Right.CapText} steer");
+        if (handbrake is not null) parts.Add($"{a.Handbrake.CapText} hand brake");
+        if (fire is not null) parts.Add($"{a.Fire.CapText} fire");
+        if (resetButton is not null) parts.Add($"{a.Reset.CapText} reset");
         return string.Join(" · ", parts);
     }
 
@@ -92,14 +90,14 @@ public sealed partial class DriveControls
         var show = _overlayShown;
         if (!hideWhileKeysDrive || (car?.ActiveScheme ?? SteeringScheme.Arrows) == SteeringScheme.Wheel) show = true;
         else if (input.PointerWentDown && PointerOnAButton(input.PointerPosition)) show = true;
-        else if (AnyDrivingKeyWentDown(input)) show = false;
+        else if (AnyDrivingActionWentDown(DriveActions.Of(Engine))) show = false;
         if (show != _overlayShown) ApplyOverlay(show);
     }
 
-    private static bool AnyDrivingKeyWentDown(InputState input)
+    private static bool AnyDrivingActionWentDown(DriveActions actions)
     {
-        foreach (var k in DrivingKeys)
-            if (input.KeyWentDown(k)) return true;
+        foreach (var a in actions.Driving)
+            if (a.WentDown) return true;
         return false;
     }
 

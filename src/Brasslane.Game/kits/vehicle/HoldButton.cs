@@ -7,15 +7,14 @@ namespace Brasslane.Game.Kits.Vehicle;
 /// <summary>
 /// An on-screen pedal or arrow that counts while it is held: from a pointer press on its object until the
 /// release, wherever the pointer then is. Its face (the <see cref="UiImage"/> on the object) lights up while
-/// it or its <see cref="key"/> is held, so the keyboard shows on screen too; a <see cref="KeyShortcut"/> beside
-/// it shows the key cap.
+/// it or its <see cref="action"/> is held, so the keyboard shows on screen too; a
+/// <see cref="KeyShortcut"/> beside it shows the key cap.
 /// </summary>
 public sealed class HoldButton : Component
 {
-    /// <summary>The key that does the same, shown lit on the face while held.</summary>
-    public Key key = Key.None;
-    /// <summary>A second key that does the same (the arrow key beside W/A/S/D).</summary>
-    public Key otherKey = Key.None;
+    /// <summary>The action of the action map that does the same ("drive.throttle"), shown lit on the face while held; empty for none.</summary>
+    public string action = "";
+    private PlayerAction? _action;
     public Color color = new(0.08f, 0.13f, 0.24f, 0.72f);
     public Color heldColor = new(0.95f, 0.69f, 0.2f, 0.92f);
 
@@ -29,11 +28,12 @@ public sealed class HoldButton : Component
     public bool Held => _pointerHeld && IsActiveAndEnabled;
 
     /// <summary>Whether the pointer or one of its keys holds it now.</summary>
-    public bool Lit => Held || (IsActiveAndEnabled && (KeyDown(key) || KeyDown(otherKey)));
+    public bool Lit => Held || (IsActiveAndEnabled && _action is { Held: true });
 
-    private bool KeyDown(Key k) => k != Key.None && Engine.Input.KeyHeld(k);
 
     protected override void Created() => _face = GetComponent<UiImage>();
+
+    protected override void Started() => _action = action.Length > 0 ? ActionMaps.Of(Engine).Get(action) : null;
 
     protected override void Pressed()
     {

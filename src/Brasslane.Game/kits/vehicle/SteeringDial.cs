@@ -74,7 +74,8 @@ public sealed class SteeringDial : Component
         if (!_dragging)
         {
             var input = Engine.Input;
-            var keys = (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right) ? 1 : 0) - (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left) ? 1 : 0);
+            var drive = DriveActions.Of(Engine);
+            var keys = drive.Right.Value - drive.Left.Value;
             var dt = Time.UnscaledFrameTime;
             _turn = keys != 0
                 ? Math.Clamp(_turn + keys * keyRate * dt, -maxTurn, maxTurn)

@@ -36,6 +36,7 @@ public class GameComposition
     {
         var window = new RaylibWindow(engine, request.ContentRoot, Options(engine, request, framesPerSecond: 60));
         engine.Audio.Device = RaylibAudioDevice.TryOpen(engine.Log);
+        WindowSettings.Follow(engine, window);
         return new HostWindow(window, window, () => window.WindowShouldClose, new WindowSession(engine, window));
     }
 

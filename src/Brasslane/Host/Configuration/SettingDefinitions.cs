@@ -21,6 +21,8 @@ public static class SettingDefinitions
         Number("audio.masterVolume", 0, 1, s => s.MasterVolume, (s, v) => s.MasterVolume = v),
         Number("input.mouseSensitivity", 0.05, 10, s => s.MouseSensitivity, (s, v) => s.MouseSensitivity = v),
         Whole("input.invertLook", 0, 1, s => s.InvertLook, (s, v) => s.InvertLook = v),
+        Number("input.padLookSpeed", 30, 720, s => s.PadLookSpeed, (s, v) => s.PadLookSpeed = v),
+        Whole("input.aimAssist", 0, 1, s => s.AimAssist, (s, v) => s.AimAssist = v),
         Choice("game.difficulty", ["Easy", "Normal", "Hard"], s => s.Difficulty, (s, v) => s.Difficulty = v),
         Number("platform.screenDpi", 0, 2000, s => s.ScreenDpi, (s, v) => s.ScreenDpi = v),
         Text("platform.urlOpener", SettingKind.Text, s => s.UrlOpener, (s, v) => s.UrlOpener = v),
@@ -29,6 +31,28 @@ public static class SettingDefinitions
         Whole("window.height", 240, 8192, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
         Whole("window.shadowMapSize", 0, 8192, s => s.ShadowMapSize, (s, v) => s.ShadowMapSize = v),
         Whole("window.multisampling", 0, 1, s => s.Multisampling, (s, v) => s.Multisampling = v),
+        // The settings screen's keys. Each is read by the game where it has an effect, and kept for the parts that
+        // read it later (the mixer's groups, the renderer's quality parts).
+        PlayerNumber("audio.musicVolume", 0, 1, 1),
+        PlayerNumber("audio.effectsVolume", 0, 1, 1),
+        PlayerNumber("audio.voiceVolume", 0, 1, 1),
+        PlayerWhole("audio.muteUnfocused", 0, 1, 1),
+        PlayerNumber("graphics.fieldOfView", 60, 100, 65),
+        PlayerChoice("input.crouchMode", ["Toggle", "Hold"], "Toggle"),
+        PlayerChoice("input.aimMode", ["Hold", "Toggle"], "Hold"),
+        PlayerChoice("input.sprintMode", ["Hold", "Toggle"], "Hold"),
+        PlayerChoice("window.mode", ["Windowed", "Borderless", "Fullscreen"], "Windowed"),
+        PlayerWhole("window.frameLimit", 0, 360, 60),
+        PlayerWhole("window.vsync", 0, 1, 1),
+        PlayerChoice("graphics.quality", ["Low", "Medium", "High"], "High"),
+        PlayerChoice("graphics.shadows", ["Off", "Low", "High"], "High"),
+        PlayerWhole("graphics.drawDistance", 100, 1000, 600),
+        PlayerChoice("graphics.antiAliasing", ["Off", "FXAA", "MSAA"], "Off"),
+        PlayerNumber("graphics.effectsDensity", 0, 1, 1),
+        PlayerWhole("graphics.showFrameRate", 0, 1, 0),
+        PlayerNumber("game.uiScale", 0.8, 1.5, 1),
+        PlayerWhole("game.subtitles", 0, 1, 0),
+        PlayerWhole("game.colourBlindMarkers", 0, 1, 0),
         Choice("log.level", [Settings.LogLevelInfo, Settings.LogLevelDebug], s => s.LogLevel, (s, v) => s.LogLevel = v),
         // A referrer can carry click ids, so it is shown as hidden like a secret.
         Text("installReferrer", SettingKind.Text, s => s.InstallReferrer, (s, v) => s.InstallReferrer = v, secret: true),
@@ -41,6 +65,15 @@ public static class SettingDefinitions
             if (string.Equals(d.Key, key, StringComparison.OrdinalIgnoreCase)) return d;
         return null;
     }
+
+    private static SettingDefinition PlayerNumber(string key, double min, double max, float fallback) =>
+        new(key, SettingKind.Number, s => s.Player.GetValueOrDefault(key, fallback), (s, v) => s.Player[key] = (float)v, secret: false, min, max);
+
+    private static SettingDefinition PlayerWhole(string key, int min, int max, int fallback) =>
+        new(key, SettingKind.WholeNumber, s => s.Player.GetValueOrDefault(key, fallback), (s, v) => s.Player[key] = (int)v, secret: false, min, max);
+
+    private static SettingDefinition PlayerChoice(string key, IReadOnlyList<string> choices, string fallback) =>
+        new(key, SettingKind.Choice, s => s.Player.GetValueOrDefault(key, fallback), (s, v) => s.Player[key] = (string)v, secret: false, 0, 0, choices);
 
     private static SettingDefinition Text(string key, SettingKind kind, Func<Settings, string> read, Action<Settings, string> write, bool secret = false) =>
         new(key, kind, s => read(s), (s, v) => write(s, (string)v), secret, 0, 0);

@@ -66,6 +66,12 @@ public sealed class Settings
     /// <summary>1 turns moving the mouse up into looking down; 0 looks up.</summary>
     public int InvertLook { get; set; }
 
+    /// <summary>Degrees a second the view turns with the pad's right stick pushed fully.</summary>
+    public float PadLookSpeed { get; set; } = 160f;
+
+    /// <summary>1 slows the pad's look while the view rests on a hostile; 0 never does.</summary>
+    public int AimAssist { get; set; } = 1;
+
     /// <summary>How hard the hostile characters fight: "Easy", "Normal" or "Hard".</summary>
     public string Difficulty { get; set; } = "Normal";
 
@@ -95,11 +101,32 @@ public sealed class Settings
     /// <summary>The install referrer text an app store would hand over (--install-referrer); empty when none.</summary>
     public string InstallReferrer { get; set; } = "";
 
-    /// <summary>Every setting as "key = value", in definition order, with secrets hidden.</summary>
+    /// <summary>
+    /// The player's key and pad rebindings, "controls.foot.forward" → "I", in the order the layers gave them; the
+    /// game's action map checks the action names and key names (a wrong one is a warning, the default kept).
+    /// </summary>
+    public Dictionary<string, string> Controls { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The settings screen's keys that only the game reads (music volume, window mode, field of view, subtitles …),
+    /// by key, when a layer gave them; <see cref="SettingDefinitions"/> holds their defaults.
+    /// </summary>
+    public Dictionary<string, object> Player { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The prefix of the rebinding keys.</summary>
+    public const string ControlsPrefix = "controls.";
+
+    /// <summary>Whether a key is a rebinding ("controls.foot.forward", "controls.foot.jump.pad").</summary>
+    public static bool IsControlsKey(string key) =>
+        key.StartsWith(ControlsPrefix, StringComparison.OrdinalIgnoreCase) && key.Length > ControlsPrefix.Length;
+
+    /// <summary>Every setting as "key = value", in definition order, with secrets hidden, then the rebindings.</summary>
     public IEnumerable<string> DescribeLines()
     {
         foreach (var d in SettingDefinitions.All)
             yield return $"{d.Key} = {SecretRedaction.Display(d, d.Format(this))}";
+        foreach (var (key, value) in Controls)
+            yield return $"{key} = {value}";
     }
 
     /// <summary>Every setting as the game code's settings view holds it, in definition order.</summary>
@@ -112,6 +139,8 @@ public sealed class Settings
                 SettingKind.WholeNumber => SettingValueKind.Integer,
                 _ => SettingValueKind.Text,
             }, d.Secret);
+        foreach (var (key, value) in Controls)
+            yield return new SettingValue(key, value, SettingValueKind.Text);
     }
 
     public override string ToString() => string.Join("; ", DescribeLines());

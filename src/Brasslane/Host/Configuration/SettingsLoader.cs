@@ -57,6 +57,11 @@ public static class SettingsLoader
                 Apply(settings, d, value, $"environment variable {d.VariableName}");
         foreach (var (key, value) in sources.Overrides)
         {
+            if (Settings.IsControlsKey(key))
+            {
+                settings.Controls[key] = value;
+                continue;
+            }
             var d = SettingDefinitions.Find(key)
                 ?? throw new StartupException($"--setting {key}: no such setting; known keys: {string.Join(", ", SettingDefinitions.All)}");
             Apply(settings, d, value, $"--setting {d.Key}");
@@ -100,6 +105,13 @@ public static class SettingsLoader
             if (value.ValueKind == JsonValueKind.Object)
             {
                 ApplySection(settings, path, key + ".", value, log);
+                continue;
+            }
+            if (Settings.IsControlsKey(key))
+            {
+                if (value.ValueKind == JsonValueKind.String) settings.Controls[key] = value.GetString()!;
+                else if (value.ValueKind != JsonValueKind.Null)
+                    log.Warning($"settings file {path}: key {key}: expected a key name in quotes such as \"I\" or \"W, Up\", got {value.GetRawText()}; the default binding is kept");
                 continue;
             }
             var d = SettingDefinitions.Find(key);

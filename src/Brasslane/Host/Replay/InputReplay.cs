@@ -81,6 +81,17 @@ public sealed class InputReplay : IInputBackend
                 input.SetSecondaryButton(step.Action == InputAction.RightDown);
                 Note(step, "");
                 return true;
+            case InputAction.PadDown:
+            case InputAction.PadUp:
+                input.Pad.Connected = true;
+                input.Pad.SetButton(step.Button, step.Action == InputAction.PadDown);
+                Note(step, "");
+                return true;
+            case InputAction.PadAxis:
+                input.Pad.Connected = true;
+                input.Pad.SetAxis(step.Axis, step.Value);
+                Note(step, "");
+                return true;
             case InputAction.Look:
                 // Window pixels count down; the engine's pointer motion, like its screen, counts up.
                 input.AddPointerMotion(new Vector2(step.Point.X, -step.Point.Y));

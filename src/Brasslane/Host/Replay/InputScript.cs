@@ -14,7 +14,9 @@ namespace Brasslane.Host.Replay;
 /// </summary>
 public static class InputScript
 {
-    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, rightDown, rightUp, drag (with \"to\" and \"seconds\"), look or quit";
+    private const string ActionList = "click, press, release, keyDown, keyUp, pointer, pointerDown, pointerUp, rightDown, rightUp, drag (with \"to\" and \"seconds\"), look, padDown, padUp, padAxis (with \"value\") or quit";
+    private const string ButtonHelp = "use A, B, X, Y, LB, RB, Back, Start, DpadUp, DpadDown, DpadLeft, DpadRight, LS or RS";
+    private const string AxisHelp = "use leftX, leftY, rightX, rightY (−1 to 1, up and left negative), leftTrigger or rightTrigger (0 to 1)";
     private const string KeyHelp = "use a letter, a digit, Space, Escape, Enter, Tab, LeftShift, Up, Down, Left, Right or F1 to F12";
 
     private static readonly FrozenDictionary<string, InputAction> Actions = new Dictionary<string, InputAction>(StringComparer.Ordinal)
@@ -29,6 +31,9 @@ public static class InputScript
         ["pointerUp"] = InputAction.PointerUp,
         ["drag"] = InputAction.Drag,
         ["look"] = InputAction.Look,
+        ["padDown"] = InputAction.PadDown,
+        ["padUp"] = InputAction.PadUp,
+        ["padAxis"] = InputAction.PadAxis,
         ["quit"] = InputAction.Quit,
         ["rightDown"] = InputAction.RightDown,
         ["rightUp"] = InputAction.RightUp,
@@ -87,7 +92,7 @@ public static class InputScript
 
         double? at = null;
         (string Name, InputAction Action, JsonElement Value)? action = null;
-        JsonElement? to = null, seconds = null;
+        JsonElement? to = null, seconds = null, value = null;
         foreach (var p in element.EnumerateObject())
         {
             if (p.Name == "at")
@@ -98,6 +103,7 @@ public static class InputScript
             }
             else if (p.Name == "to") to = p.Value;
             else if (p.Name == "seconds") seconds = p.Value;
+            else if (p.Name == "value") value = p.Value;
             else if (Actions.TryGetValue(p.Name, out var a))
             {
                 if (action is { } first)
@@ -110,6 +116,8 @@ public static class InputScript
         if (action is not { } act) throw Problem(source, number, text, $"has no action; give one of {ActionList}");
         if (act.Action != InputAction.Drag && (to is not null || seconds is not null))
             throw Problem(source, number, text, "\"to\" and \"seconds\" belong to a drag step only");
+        if (act.Action != InputAction.PadAxis && value is not null)
+            throw Problem(source, number, text, "\"value\" belongs to a padAxis step only");
 
         var step = new InputStep { Number = number, At = at.Value, Action = act.Action, Text = text };
         var v = act.Value;
@@ -121,6 +129,18 @@ public static class InputScript
                 if (v.ValueKind != JsonValueKind.String || !KeyNames.TryParse(v.GetString()!, out var key))
                     throw Problem(source, number, text, $"unknown key {JsonSerializer.Serialize(v)}; {KeyHelp}");
                 return step with { Key = key };
+            case InputAction.PadDown or InputAction.PadUp:
+                if (v.ValueKind != JsonValueKind.String || !PadNames.TryParseButton(v.GetString()!, out var button))
+                    throw Problem(source, number, text, $"unknown pad button {JsonSerializer.Serialize(v)}; {ButtonHelp}");
+                return step with { Button = button };
+            case InputAction.PadAxis:
+                if (v.ValueKind != JsonValueKind.String || !PadNames.TryParseAxis(v.GetString()!, out var axis))
+                    throw Problem(source, number, text, $"unknown pad axis {JsonSerializer.Serialize(v)}; {AxisHelp}");
+                if (value is not { ValueKind: JsonValueKind.Number } n || !n.TryGetDouble(out var amount) || !double.IsFinite(amount))
+                    throw Problem(source, number, text, "a padAxis step needs \"value\", a number (sticks −1 to 1, triggers 0 to 1)");
+                if (amount < PadNames.Min(axis) || amount > 1)
+                    throw Problem(source, number, text, FormattableString.Invariant($"\"value\" {amount} is outside {PadNames.Min(axis)} to 1 for {v.GetString()}"));
+                return step with { Axis = axis, Value = (float)amount };
             case InputAction.Pointer or InputAction.PointerDown or InputAction.PointerUp:
                 return step with { Point = WindowPoint(v, act.Name, source, number, text) };
             case InputAction.Look:

@@ -44,6 +44,15 @@ public sealed class InputScriptWriter
     public void Drag(double at, string target, Vector2 to, double seconds) =>
         Add(at, "drag", Quoted(target) + string.Create(CultureInfo.InvariantCulture, $", \"to\": {Pair(to)}, \"seconds\": {seconds:R}"));
 
+    /// <summary>A pad button goes down and holds until its <see cref="PadUp"/>.</summary>
+    public void PadDown(double at, PadButton button) => Add(at, "padDown", Quoted(button.ToString()));
+
+    public void PadUp(double at, PadButton button) => Add(at, "padUp", Quoted(button.ToString()));
+
+    /// <summary>A pad axis takes <paramref name="value"/> (sticks −1 to 1, up and left negative; triggers 0 to 1) until its next step.</summary>
+    public void PadAxis(double at, PadAxis axis, float value) =>
+        Add(at, "padAxis", Quoted(char.ToLowerInvariant(axis.ToString()[0]) + axis.ToString()[1..]) + string.Create(CultureInfo.InvariantCulture, $", \"value\": {value:R}"));
+
     /// <summary>The file's text: "[", the steps one a line, "]".</summary>
     public override string ToString() => "[\n" + string.Join(",\n", _steps) + "\n]\n";
 

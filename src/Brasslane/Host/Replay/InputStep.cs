@@ -22,6 +22,11 @@ public enum InputAction
     Drag,
     /// <summary>Move the mouse by [x, y] window pixels in one frame (x right, y down), as mouse-look reads it; the pointer stays put.</summary>
     Look,
+    /// <summary>A pad button goes down and stays down until its padUp step.</summary>
+    PadDown,
+    PadUp,
+    /// <summary>A pad axis takes a value and holds it until the next step for that axis.</summary>
+    PadAxis,
     Quit,
     /// <summary>Hold the right mouse button down (on foot it aims down the sights), wherever the pointer is.</summary>
     RightDown,
@@ -51,6 +56,15 @@ public sealed record InputStep
 
     public Key Key { get; init; }
 
+    /// <summary>A padDown or padUp step's button.</summary>
+    public PadButton Button { get; init; }
+
+    /// <summary>A padAxis step's axis and its value (sticks −1 to 1, up and left negative; triggers 0 to 1).</summary>
+    public PadAxis Axis { get; init; }
+
+    /// <summary>A padAxis step's value.</summary>
+    public float Value { get; init; }
+
     /// <summary>The pointer's point, or a drag's end, in window pixels from the top-left corner; a look step's motion in window pixels.</summary>
     public Vector2 Point { get; init; }
 
@@ -58,7 +72,8 @@ public sealed record InputStep
     public double Seconds { get; init; }
 
     /// <summary>Steps that move or press the pointer wait while a click or drag still holds it.</summary>
-    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit or InputAction.RightDown or InputAction.RightUp);
+    public bool UsesPointer => Action is not (InputAction.KeyDown or InputAction.KeyUp or InputAction.Look or InputAction.Quit
+        or InputAction.RightDown or InputAction.RightUp or InputAction.PadDown or InputAction.PadUp or InputAction.PadAxis);
 
     /// <summary>"step 3 {"click":"Btn_Play"}".</summary>
     public string Label => $"step {Number} {Text}";
