@@ -52,7 +52,7 @@ public sealed class PausePanel : Component
     protected override void Frame()
     {
         if (Shown) Time.Scale = 0;
-        else if (openOnEscape && Engine.Input.KeyWentDown(Key.Escape)) Show();
+        else if (openOnEscape && ActionMaps.Of(Engine).Get("menu.pause").WentDown) Show();
     }
 
     /// <summary>Shows the panel and stops game time; nothing when it already shows.</summary>

@@ -33,7 +33,7 @@ public sealed class QuitPrompt : Component
     // Before its own buttons in scene order: the Escape that "Stay" takes is not seen here as a new question.
     protected override void Frame()
     {
-        if (!Shown && Engine.Input.KeyWentDown(Key.Escape)) Ask();
+        if (!Shown && ActionMaps.Of(Engine).Get("menu.back").WentDown) Ask();
     }
 
     /// <summary>Shows the question.</summary>

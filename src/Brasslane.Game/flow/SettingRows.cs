@@ -25,9 +25,9 @@ public static class SettingRows
         Audio =>
         [
             Volume("Master volume", "audio.masterVolume", live: true),
-            Volume("Music volume", "audio.musicVolume", live: false),
-            Volume("Effects volume", "audio.effectsVolume", live: false),
-            Volume("Voice volume", "audio.voiceVolume", live: false),
+            Volume("Music volume", "audio.musicVolume", live: true),
+            Volume("Effects volume", "audio.effectsVolume", live: true),
+            Volume("Voice volume", "audio.voiceVolume", live: true),
             new("Mute when the window loses focus", "audio.muteUnfocused", SettingRowKind.Toggle, "1") { Live = false },
         ],
         Controls =>

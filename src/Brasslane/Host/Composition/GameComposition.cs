@@ -127,6 +127,7 @@ public class GameComposition
         // The music is long to make: it is made on a worker from the start, so it is ready by the menu.
         Game.Look.Music.MusicSounds.Prepare();
         engine.Audio.MasterVolume = settings.MasterVolume;
+        Game.Flow.AudioVolumes.ApplyAll(engine);
         LoadingCard.AddTo(engine);
     }
 }

@@ -32,7 +32,7 @@ public static class SettingDefinitions
         Whole("window.shadowMapSize", 0, 8192, s => s.ShadowMapSize, (s, v) => s.ShadowMapSize = v),
         Whole("window.multisampling", 0, 1, s => s.Multisampling, (s, v) => s.Multisampling = v),
         // The settings screen's keys. Each is read by the game where it has an effect, and kept for the parts that
-        // read it later (the mixer's groups, the renderer's quality parts).
+        // read it later (the renderer's quality parts).
         PlayerNumber("audio.musicVolume", 0, 1, 1),
         PlayerNumber("audio.effectsVolume", 0, 1, 1),
         PlayerNumber("audio.voiceVolume", 0, 1, 1),
