@@ -91,7 +91,17 @@ public sealed partial class Log : IDisposable
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Debug && !DebugEnabled) return;
-        var line = new LogLine(level, SecretText.Redact(text), Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
+        WriteRedacted(level, SecretText.Redact(text));
+    }
+
+    /// <summary>
+    /// Writes a line whose secrets <see cref="SecretText.Redact"/> hid already, on a worker thread: a line of a
+    /// megabyte (an exchange's answer) takes longer to search than a frame has.
+    /// </summary>
+    public void WriteRedacted(LogLevel level, string redactedText)
+    {
+        if (level == LogLevel.Debug && !DebugEnabled) return;
+        var line = new LogLine(level, redactedText, Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
         _lines.Add(line);
         var formatted = Format(line);
         // The file first: when it fails, the log turns to the console and this line goes there too.
