@@ -122,6 +122,8 @@ public class GameComposition
         _settings = settings;
         GameSounds.AddTo(engine.Audio.Sounds);
         StorySounds.AddTo(engine.Audio.Sounds);
+        // Made while the window opens and the first scene builds, not inside its frames.
+        _ = engine.Audio.Sounds.PrepareInBackground();
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }
