@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 
 namespace Brasslane.Game.Ads;
@@ -20,17 +21,27 @@ public sealed partial class CustomAdLoader
         ArgumentNullException.ThrowIfNull(onComplete);
         var ip = IPUtils.defaultIP;
         yield return IPUtils.GetPublicIP(Engine, text => ip = text);
-        string? json;
+        CustomAdRequest request;
         try
         {
-            json = BuildJson(ip);
+            request = BuildRequest(ip);
         }
         catch (Exception e)
         {
             Warning("BuildJsonWithIP: the bid request could not be built: " + e.Message);
-            json = null;
+            onComplete(null);
+            yield break;
         }
-        onComplete(json);
+        // Written on a worker: the run's first writing reflects over the model for longer than a frame.
+        var writing = Task.Run(() => Serialize(request));
+        yield return Wait.Until(() => writing.IsCompleted);
+        if (writing.IsCompletedSuccessfully)
+        {
+            onComplete(writing.Result);
+            yield break;
+        }
+        Warning("BuildJsonWithIP: the bid request could not be built: " + writing.Exception?.GetBaseException().Message);
+        onComplete(null);
     }
 
     /// <summary>
