@@ -114,8 +114,12 @@ public sealed partial class Log : IDisposable
     public bool Contains(string fragment) => _lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>The line as the file and the console show it: stamped, escaped onto one line and cut to <see cref="MaxLineLength"/>.</summary>
-    public static string Format(LogLine line) =>
-        OneLine(FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(line.Level)} {line.Text}"));
+    public static string Format(LogLine line)
+    {
+        // Past the limit the line is cut, so of a long text (an exchange's answer of a megabyte) only its start is copied.
+        var text = line.Text.Length > MaxLineLength ? line.Text[..MaxLineLength] : line.Text;
+        return OneLine(FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(line.Level)} {text}"));
+    }
 
     private static string LevelName(LogLevel level) => level switch
     {
