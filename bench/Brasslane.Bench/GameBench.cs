@@ -12,7 +12,8 @@ internal static class GameBench
         var best = double.MaxValue;
         for (var i = 0; i < 5; i++)
         {
-            using var game = new GameProcess("--seconds", "2");
+            // The line is an information line, which the console shows only with --verbose.
+            using var game = new GameProcess("--seconds", "2", "--verbose");
             if (!game.WaitForLine("First frame shown: Splash", TimeSpan.FromSeconds(20)))
                 return new BenchResult(double.NaN, 1.5, "s", "the game never reported the splash on screen");
             best = Math.Min(best, game.Started.Elapsed.TotalSeconds);

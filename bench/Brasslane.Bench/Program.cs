@@ -22,6 +22,7 @@ public static class Program
         ["physics-resting-bodies-scale"] = PhysicsScaleBench.RestingBodies,
         ["navigation-bake-city"] = NavigationBench.BakeCity,
         ["ads-build-json"] = AdBench.BuildJson,
+        ["ads-hostile-answer-frame"] = AdAnswerBench.LongestFrame,
         ["webview-first-picture"] = WebViewBench.FirstPicture,
         ["webview-longest-frame"] = WebViewBench.LongestFrame,
         ["npc-search-density"] = NpcBench.SearchAtOneDensity,

@@ -39,7 +39,13 @@ public sealed partial class CustomAdLoader
     /// </summary>
     /// <exception cref="InvalidOperationException">The engine has no preference store for the install UUID.</exception>
     /// <exception cref="KeyNotFoundException">A setting the request names is missing.</exception>
-    public string BuildJson(string ip)
+    public string BuildJson(string ip) => Serialize(BuildRequest(ip));
+
+    /// <summary>
+    /// The bid request's model, as <see cref="BuildJson"/> fills it: every reader asked anew. Main thread; the
+    /// model is then the caller's alone, and <see cref="Serialize"/> may write it on any thread.
+    /// </summary>
+    private CustomAdRequest BuildRequest(string ip)
     {
         var prefs = Engine.Prefs ?? throw new InvalidOperationException("the bid request needs the preference store for the install UUID, and this engine has none");
         var facts = DeviceFacts.Of(Engine);
@@ -52,7 +58,7 @@ public sealed partial class CustomAdLoader
         var osv = GetOSVersion(facts);
         var ua = GetUserAgent(facts);
         var settings = Settings;
-        var request = new CustomAdRequest
+        return new CustomAdRequest
         {
             id = uuid,
             at = 2,
@@ -110,6 +116,14 @@ public sealed partial class CustomAdLoader
             tmax = 500,
             user = new User { id = uuid, ext = new User.UserExt { consent = "" } },
         };
+    }
+
+    /// <summary>
+    /// The request as indented JSON. Any thread: the first one in a run reflects over the model's types, which
+    /// takes longer than a frame, so a round trip writes it on a worker.
+    /// </summary>
+    private static string Serialize(CustomAdRequest request)
+    {
         var text = new StringWriter(new StringBuilder(InitialJsonCapacity), CultureInfo.InvariantCulture);
         BidSerializer.Serialize(text, request);
         return text.ToString();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 
 namespace Brasslane.Game.Ads;
@@ -20,17 +21,27 @@ public sealed partial class CustomAdLoader
         ArgumentNullException.ThrowIfNull(onComplete);
         var ip = IPUtils.defaultIP;
         yield return IPUtils.GetPublicIP(Engine, text => ip = text);
-        string? json;
+        CustomAdRequest request;
         try
         {
-            json = BuildJson(ip);
+            request = BuildRequest(ip);
         }
         catch (Exception e)
         {
             Warning("BuildJsonWithIP: the bid request could not be built: " + e.Message);
-            json = null;
+            onComplete(null);
+            yield break;
         }
-        onComplete(json);
+        // Written on a worker: the run's first writing reflects over the model for longer than a frame.
+        var writing = Task.Run(() => Serialize(request));
+        yield return Wait.Until(() => writing.IsCompleted);
+        if (writing.IsCompletedSuccessfully)
+        {
+            onComplete(writing.Result);
+            yield break;
+        }
+        Warning("BuildJsonWithIP: the bid request could not be built: " + writing.Exception?.GetBaseException().Message);
+        onComplete(null);
     }
 
     /// <summary>
@@ -59,15 +70,17 @@ public sealed partial class CustomAdLoader
             onFailure?.Invoke();
             yield break;
         }
+        WebAnswer answer;
         try
         {
             yield return request.UntilDone;
-            Answered(request, onSuccess, onFailure);
+            answer = new WebAnswer(request.Outcome, request.StatusCode, request.Error, request.Text);
         }
         finally
         {
             request.Release();
         }
+        yield return Answered(answer, onSuccess, onFailure);
     }
 
     /// <summary>Sends the bid request; null, with the reason, when the run's settings name no exchange.</summary>
@@ -85,62 +98,5 @@ public sealed partial class CustomAdLoader
             return null;
         }
         return Web.Post(address, Encoding.UTF8.GetBytes(json), JsonBody, RequestTimeout, WebRequests.LargeBodyBytes);
-    }
-
-    /// <summary>What happens once the exchange's answer (or the failure) is in: steps 3.1 to 3.6 of the round trip.</summary>
-    private void Answered(WebRequest request, Action? onSuccess, Action? onFailure)
-    {
-        var done = false;
-        void Finish(Action? outcome)
-        {
-            done = true;
-            outcome?.Invoke();
-        }
-        try
-        {
-            var body = request.Text;
-            Info(string.Format(CultureInfo.InvariantCulture, "SendPostRequest: Response Code = {0}", request.StatusCode));
-            Info("SendPostRequest: Response Text = " + body);
-            if (request.Outcome != WebOutcome.Success)
-            {
-                Error("SendPostRequest: Request failed - " + request.Error);
-                LogSorvaneEvent("vexal_request_failed", "sendPostRequest", request.Error);
-                Finish(onFailure);
-                return;
-            }
-            var adm = ExtractAdm(body);
-            var price = ExtractPrice(body) ?? 0;
-            // The win notice goes out whenever the answer names one, whatever becomes of the markup.
-            StartSequence(SendGetNurlRequest(body, price));
-            if (string.IsNullOrEmpty(adm))
-            {
-                Warning("SendPostRequest: adm is null or empty after parsing response.");
-                LogSorvaneEvent("vexal_adm_is_null_or_empty", "adm_js_link_null_or_empty", "adm js link invalid");
-            }
-            else
-            {
-                var jsLink = SubstituteAuctionPrice(adm, price);
-                if (string.IsNullOrEmpty(jsLink))
-                {
-                    Warning("SendPostRequest: jsLink is empty after SubstituteAuctionPrice.");
-                    LogSorvaneEvent("vexal_substitute_price", "jsLink_auction_price", "Substitution failed");
-                }
-                else if ((MarkupTarget ?? (object)this as IAdWebView) is { } view)
-                {
-                    view.LoadAdInWebView(jsLink);
-                    Finish(onSuccess);
-                    return;
-                }
-                else
-                    Error("SendPostRequest: no web view is plugged in to show the ad; set CustomAdLoader.MarkupTarget before sending");
-            }
-            Finish(onFailure);
-        }
-        catch (Exception e) when (!done)
-        {
-            // A fault of ours or of the web view still ends the round trip with its one outcome.
-            Error("SendPostRequest: Unexpected error: " + e.Message);
-            Finish(onFailure);
-        }
     }
 }

@@ -4,44 +4,59 @@ using Newtonsoft.Json.Linq;
 
 namespace Brasslane.Game.Ads;
 
-// Reading the winning bid: only the first bid of the first seat is looked at.
+// Reading the winning bid: only the first bid of the first seat is looked at. The readers write their lines and
+// events into notes, so the answer can be read on a worker thread; the public ones deliver them at once.
 public sealed partial class CustomAdLoader
 {
+    /// <summary>The exchange token, for hiding it in notes made off the main thread; "" when none is set. Main thread.</summary>
+    private string TokenText => Settings.Has(SettingKeys.ExchangeToken) ? Settings.GetText(SettingKeys.ExchangeToken) : "";
+
+    private T Delivered<T>(Func<AdNotes, T> read)
+    {
+        var notes = new AdNotes(TokenText);
+        var result = read(notes);
+        notes.Deliver(Engine);
+        return result;
+    }
+
     /// <summary>
     /// The first bid's "adm" as text, or null (logged, and sent as an event when the text is not a JSON object or
     /// the walk failed otherwise) when the answer has none.
     /// </summary>
-    public string? ExtractAdm(string? jsonResponse)
+    public string? ExtractAdm(string? jsonResponse) => Delivered(notes => ExtractAdm(jsonResponse, notes));
+
+    /// <summary>As <see cref="ExtractAdm(string?)"/>, its lines and events written into <paramref name="notes"/>; any thread.</summary>
+    private static string? ExtractAdm(string? jsonResponse, AdNotes notes)
     {
         if (string.IsNullOrWhiteSpace(jsonResponse))
         {
-            Error("ExtractAdm: Response is null or empty.");
+            notes.Error("ExtractAdm: Response is null or empty.");
             return null;
         }
         try
         {
-            var bid = FirstBid(ParseObject(jsonResponse), "ExtractAdm: ");
+            var bid = FirstBid(ParseObject(jsonResponse), "ExtractAdm: ", notes);
             if (bid is null) return null;
             var adm = AsText(bid["adm"]);
             if (string.IsNullOrEmpty(adm))
             {
-                Warning("ExtractAdm: 'adm' field is missing or empty.");
+                notes.Warning("ExtractAdm: 'adm' field is missing or empty.");
                 return null;
             }
-            Info("ExtractAdm: Extracted adm = " + adm);
+            notes.Info("ExtractAdm: Extracted adm = " + adm);
             return adm;
         }
         catch (JsonReaderException e)
         {
-            Error("ExtractAdm: JSON parse error: " + e.Message);
-            Error("ExtractAdm: Raw response: " + jsonResponse);
-            LogSorvaneEvent("vexal_json_parse_error", "extract_adm_parse", e.Message);
+            notes.Error("ExtractAdm: JSON parse error: " + e.Message);
+            notes.Error("ExtractAdm: Raw response: " + jsonResponse);
+            notes.Event("vexal_json_parse_error", "extract_adm_parse", e.Message);
             return null;
         }
         catch (Exception e)
         {
-            Error("ExtractAdm: Unexpected error: " + e.Message);
-            LogSorvaneEvent("vexal_json_unexpected_error", "extract_adm_unxpected", e.Message);
+            notes.Error("ExtractAdm: Unexpected error: " + e.Message);
+            notes.Event("vexal_json_unexpected_error", "extract_adm_unxpected", e.Message);
             return null;
         }
     }
@@ -50,50 +65,53 @@ public sealed partial class CustomAdLoader
     /// The first bid's "price", a JSON number or a string holding one (read with the invariant culture), or null,
     /// logged, when the answer has none. A price that is not a finite number is no price. Sends no event.
     /// </summary>
-    public double? ExtractPrice(string? jsonResponse)
+    public double? ExtractPrice(string? jsonResponse) => Delivered(notes => ExtractPrice(jsonResponse, notes));
+
+    /// <summary>As <see cref="ExtractPrice(string?)"/>, its lines written into <paramref name="notes"/>; any thread.</summary>
+    private static double? ExtractPrice(string? jsonResponse, AdNotes notes)
     {
         if (string.IsNullOrWhiteSpace(jsonResponse))
         {
-            Error("ExtractPrice: Response is null or empty.");
+            notes.Error("ExtractPrice: Response is null or empty.");
             return null;
         }
         try
         {
-            var bid = FirstBid(ParseObject(jsonResponse), "ExtractPrice: ");
+            var bid = FirstBid(ParseObject(jsonResponse), "ExtractPrice: ", notes);
             if (bid is null) return null;
             if (!double.TryParse(AsText(bid["price"]), NumberStyles.Float, CultureInfo.InvariantCulture, out var price) || !double.IsFinite(price))
             {
-                Warning("ExtractPrice: 'price' field is missing or not a valid number.");
+                notes.Warning("ExtractPrice: 'price' field is missing or not a valid number.");
                 return null;
             }
-            Info("ExtractPrice: Extracted price = " + FormatPrice(price));
+            notes.Info("ExtractPrice: Extracted price = " + FormatPrice(price));
             return price;
         }
         catch (JsonReaderException e)
         {
-            Error("ExtractPrice: JSON parse error: " + e.Message);
-            Error("ExtractPrice: Raw response: " + jsonResponse);
+            notes.Error("ExtractPrice: JSON parse error: " + e.Message);
+            notes.Error("ExtractPrice: Raw response: " + jsonResponse);
             return null;
         }
         catch (Exception e)
         {
-            Error("ExtractPrice: Unexpected error: " + e.Message);
+            notes.Error("ExtractPrice: Unexpected error: " + e.Message);
             return null;
         }
     }
 
     /// <summary>seatbid[0].bid[0], or null with the warning of the array that is missing or empty.</summary>
     /// <exception cref="InvalidOperationException">A seat or bid is not an object (read as an unexpected error).</exception>
-    private JToken? FirstBid(JObject root, string prefix)
+    private static JToken? FirstBid(JObject root, string prefix, AdNotes notes)
     {
         if (root["seatbid"] is not JArray { Count: > 0 } seatbid)
         {
-            Warning(prefix + "'seatbid' array is missing or empty.");
+            notes.Warning(prefix + "'seatbid' array is missing or empty.");
             return null;
         }
         if (seatbid[0]["bid"] is not JArray { Count: > 0 } bid)
         {
-            Warning(prefix + "'bid' array is missing or empty.");
+            notes.Warning(prefix + "'bid' array is missing or empty.");
             return null;
         }
         return bid[0];

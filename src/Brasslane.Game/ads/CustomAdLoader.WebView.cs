@@ -18,7 +18,10 @@ public sealed partial class CustomAdLoader : IAdWebView
     /// new web view on a new scene object: 320 × 50 times the density scale, centred, 20 × the density scale below
     /// the top edge. Main thread; at most once per scene start.
     /// </summary>
-    public void LoadAdInWebView(string jsLink)
+    public void LoadAdInWebView(string jsLink) => ShowAdPage(AdPagePlan.For(jsLink, TokenText));
+
+    /// <summary>As <see cref="LoadAdInWebView"/>, with the page made already (off the main thread, for a large markup).</summary>
+    private void ShowAdPage(AdPagePlan plan)
     {
         adWebView = Engine.CreateObject("AdWebView").AddComponent<WebPageView>();
         _adPageStarted = false;
@@ -35,9 +38,9 @@ public sealed partial class CustomAdLoader : IAdWebView
         var m = AdMargins.For(screen.Width, screen.Height, screen.Dpi);
         adWebView.SetMargins(m.Left, m.Top, m.Right, m.Bottom);
 
-        var page = CreateJsWebViewLink(jsLink);
-        Info("[WebView] Final HTML content loaded into WebView: " + page);
-        adWebView.Load(AdPage.DataAddress(page));
+        // Hidden already: hiding the token in a page of megabytes is no work for a frame.
+        Log.WriteRedacted(LogLevel.Info, plan.ShownLine);
+        adWebView.Load(plan.DataAddress);
         adWebView.Show();
         Info("[WebView] WebView is now visible.");
     }

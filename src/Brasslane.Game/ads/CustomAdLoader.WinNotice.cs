@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Net;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -27,16 +28,29 @@ public sealed partial class CustomAdLoader
     /// </summary>
     public IEnumerator SendGetNurlRequest(string jsonResponse, double price)
     {
-        var address = WinNoticeAddress(jsonResponse, price);
-        if (address is null) yield break;
-        var request = Web.Get(address, WinNoticeTimeout);
+        // A nested sequence runs on within the same step, so the request still goes out inside the starting call.
+        yield return SendWinNotice(Delivered(notes => WinNoticePlan.For(WinNoticeAddress(jsonResponse, price, notes), notes)));
+    }
+
+    /// <summary>A checked win-notice address and the line its sending logs (secrets hidden already), made off the main thread.</summary>
+    private sealed record WinNoticePlan(string Address, string SentLine)
+    {
+        public static WinNoticePlan? For(string? address, AdNotes notes) =>
+            address is null ? null : new WinNoticePlan(address, notes.Line("SendPriceRequest: Successfully sent GET to " + address));
+    }
+
+    /// <summary>The win notice's GET (read and checked already; null sends nothing), as <see cref="SendGetNurlRequest"/> does after reading.</summary>
+    private IEnumerator SendWinNotice(WinNoticePlan? plan)
+    {
+        if (plan is null) yield break;
+        var request = Web.Get(plan.Address, WinNoticeTimeout);
         try
         {
             yield return request.UntilDone;
             if (request.Outcome is WebOutcome.ConnectionError or WebOutcome.ProtocolError)
                 Error("SendPriceRequest: Request failed - " + request.Error);
             else
-                Info("SendPriceRequest: Successfully sent GET to " + address);
+                Log.WriteRedacted(LogLevel.Info, plan.SentLine);
         }
         finally
         {
@@ -44,12 +58,12 @@ public sealed partial class CustomAdLoader
         }
     }
 
-    /// <summary>The win notice's final address, or null when there is none to send (logged).</summary>
-    private string? WinNoticeAddress(string? jsonResponse, double price)
+    /// <summary>The win notice's final address, or null when there is none to send (noted); any thread.</summary>
+    private static string? WinNoticeAddress(string? jsonResponse, double price, AdNotes notes)
     {
         if (string.IsNullOrWhiteSpace(jsonResponse))
         {
-            Error("SendPriceRequest: JSON response is null or empty.");
+            notes.Error("SendPriceRequest: JSON response is null or empty.");
             return null;
         }
         try
@@ -61,25 +75,25 @@ public sealed partial class CustomAdLoader
             var nurl = AsText(bid?[0]["nurl"]);
             if (string.IsNullOrEmpty(nurl))
             {
-                Warning("SendPriceRequest: 'nurl' field is missing or empty.");
+                notes.Warning("SendPriceRequest: 'nurl' field is missing or empty.");
                 return null;
             }
             var address = nurl.Replace(AuctionPriceMacro, FormatPrice(price), StringComparison.Ordinal);
             if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !EndpointRule.IsAllowed(uri))
             {
-                Error("SendPriceRequest: Request failed - not sent: the win-notice address must be https (or http to this machine): " + address);
+                notes.Error("SendPriceRequest: Request failed - not sent: the win-notice address must be https (or http to this machine): " + address);
                 return null;
             }
             return address;
         }
         catch (JsonReaderException e)
         {
-            Error("SendPriceRequest: JSON parse error: " + e.Message);
+            notes.Error("SendPriceRequest: JSON parse error: " + e.Message);
             return null;
         }
         catch (Exception e)
         {
-            Error("SendPriceRequest: Unexpected error: " + e.Message);
+            notes.Error("SendPriceRequest: Unexpected error: " + e.Message);
             return null;
         }
     }

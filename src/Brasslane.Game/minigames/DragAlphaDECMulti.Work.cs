@@ -34,13 +34,13 @@ public sealed partial class DragAlphaDECMulti
     private void Work(int i, SpriteRenderer s, Vector2 probe, Vector2 tip)
     {
         if (alpha.IsFinished(i) || !AlphaWork.IsOver(s, probe)) return;
-        if (i == 1) Log.Info("frstSprite0");
+        if (i == 1) Log.Debug("frstSprite0");
         if (alpha[i] > Limit)
         {
             Complete(i, s);
             return;
         }
-        if (i == 1) Log.Info("frstSprite");
+        if (i == 1) Log.Debug("frstSprite");
         if (i <= 4) RaiseStatusBar();
         if (i == 1 && starsOnAlphaDecrease is not null)
         {

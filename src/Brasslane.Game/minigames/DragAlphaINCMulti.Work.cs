@@ -57,8 +57,8 @@ public sealed partial class DragAlphaINCMulti
 
     private void WorkFirst(SpriteRenderer s, Vector2 tip)
     {
-        Log.Info("inside the sprite1");
-        Log.Info(alpha.IsFinished(1) ? "true" : "false");
+        Log.Debug("inside the sprite1");
+        Log.Debug(alpha.IsFinished(1) ? "true" : "false");
         if (alpha.IsFinished(1) || !AlphaWork.IsOver(s, tip, FirstTargetShift)) return;
         // Held still, or moved along one axis only, the cotton does not count.
         if (tip.X == currentposx || tip.Y == currentposy) return;
@@ -75,14 +75,14 @@ public sealed partial class DragAlphaINCMulti
             AlphaWork.StopSound(sound);
             // The progress is reset (target 1 to a step), the colour is left as it was.
             alpha[i] = i == 1 ? 0.01f : 0f;
-            if (i == 1) Log.Info("inside the sprite1 condition Alpha1 ");
+            if (i == 1) Log.Debug("inside the sprite1 condition Alpha1 ");
             AlphaWork.Play(stars);
             AlphaWork.Play(stars2);
             AlphaWork.Send(targetObject, actionName, argument);
             return;
         }
         alpha[i] += StepSize[i];
-        if (i == 1) Log.Info("inside the sprite1 condition inc ");
+        if (i == 1) Log.Debug("inside the sprite1 condition inc ");
         AlphaWork.StartSound(sound);
         AlphaWork.Tint(s, alpha[i]);
     }

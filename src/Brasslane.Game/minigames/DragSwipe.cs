@@ -62,7 +62,7 @@ public sealed partial class DragSwipe : DragCore
         if (start.X > target.X && start.Y > target.Y && target.X < mark.X && target.Y < mark.Y)
         {
             counter += 1;
-            Log.Info("counter" + counter);
+            if (Log.DebugEnabled) Log.Debug("counter" + counter);
             if (counter >= FramesPerSwipe)
             {
                 counter = -110;

@@ -24,7 +24,7 @@ public sealed class Scroller : DragCore
     {
         if (Min_X <= target.X && target.X <= Max_X)
         {
-            Log.Info("movig");
+            Log.Debug("movig");
             Transform.Position = new Vector3(target.X, Transform.Position.Y, 0);
         }
         RaiseMove();

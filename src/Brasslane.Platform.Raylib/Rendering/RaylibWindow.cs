@@ -40,15 +40,8 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
         _options = options ?? new WindowOptions();
         _thread = Environment.CurrentManagedThreadId;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (_options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(_options.Width, 1), Math.Max(_options.Height, 1), _options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException(
-                "could not open a window: is a display there (DISPLAY set, or run under xvfb-run)? Run with --headless to play without one");
+        // A window the host began opening early (OpenNative) is taken as it is.
+        if (!Raylib.IsWindowReady()) OpenNative(_options);
         // Escape is the game's back key; only the window's close button ends the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(Math.Max(_options.TargetFramesPerSecond, 0));
@@ -60,6 +53,33 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
         ReadScreen();
         engine.Renderer = this;
         engine.InputBackend = this;
+    }
+
+    /// <summary>
+    /// Opens the native window and its drawing context only, without an engine: the display connection and the
+    /// driver's start take a good part of a start, so a host calls this on the thread that will draw while another
+    /// thread composes the engine; the constructor then takes this window. Close it with <see cref="CloseNative"/>
+    /// when the start fails before the constructor runs.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No window could be opened (no display).</exception>
+    public static void OpenNative(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(options.Width, 1), Math.Max(options.Height, 1), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException(
+                "could not open a window: is a display there (DISPLAY set, or run under xvfb-run)? Run with --headless to play without one");
+    }
+
+    /// <summary>Closes a window <see cref="OpenNative"/> opened that no <see cref="RaylibWindow"/> took.</summary>
+    public static void CloseNative()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
     /// <summary>Set once the player has closed the window; the host ends the game.</summary>

@@ -91,7 +91,17 @@ public sealed partial class Log : IDisposable
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Debug && !DebugEnabled) return;
-        var line = new LogLine(level, SecretText.Redact(text), Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
+        WriteRedacted(level, SecretText.Redact(text));
+    }
+
+    /// <summary>
+    /// Writes a line whose secrets <see cref="SecretText.Redact"/> hid already, on a worker thread: a line of a
+    /// megabyte (an exchange's answer) takes longer to search than a frame has.
+    /// </summary>
+    public void WriteRedacted(LogLevel level, string redactedText)
+    {
+        if (level == LogLevel.Debug && !DebugEnabled) return;
+        var line = new LogLine(level, redactedText, Clock?.GameTime ?? 0, Clock?.UnscaledTime ?? 0);
         _lines.Add(line);
         var formatted = Format(line);
         // The file first: when it fails, the log turns to the console and this line goes there too.
@@ -104,8 +114,12 @@ public sealed partial class Log : IDisposable
     public bool Contains(string fragment) => _lines.Exists(l => l.Text.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>The line as the file and the console show it: stamped, escaped onto one line and cut to <see cref="MaxLineLength"/>.</summary>
-    public static string Format(LogLine line) =>
-        OneLine(FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(line.Level)} {line.Text}"));
+    public static string Format(LogLine line)
+    {
+        // Past the limit the line is cut, so of a long text (an exchange's answer of a megabyte) only its start is copied.
+        var text = line.Text.Length > MaxLineLength ? line.Text[..MaxLineLength] : line.Text;
+        return OneLine(FormattableString.Invariant($"[game {line.GameTime,8:F3} | real {line.UnscaledTime,8:F3}] {LevelName(line.Level)} {text}"));
+    }
 
     private static string LevelName(LogLevel level) => level switch
     {

@@ -121,15 +121,19 @@ public sealed partial class WebRequests : IEngineSystem, IDisposable
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(method.Method, url, timeout);
-        if (Prepare(method, url, body, headers, bodyLimit, out var plan) is { } refused)
-        {
-            // An address or header that cannot be sent is answered like any other failure, in the next frame.
-            Answer(request, refused);
-            return request;
-        }
         Interlocked.Increment(ref _inFlight);
-        _ = Task.Run(() => Transfer(request, plan!));
+        // Even the address is read on the worker: one taken from an answer can be a megabyte long.
+        _ = Task.Run(() => PrepareAndTransfer(request, method, url, body, headers, bodyLimit));
         return request;
+    }
+
+    private Task PrepareAndTransfer(WebRequest request, HttpMethod method, string url, byte[]? body, IEnumerable<KeyValuePair<string, string>>? headers, int bodyLimit)
+    {
+        if (Prepare(method, url, body, headers, bodyLimit, out var plan) is not { } refused) return Transfer(request, plan!);
+        // An address or header that cannot be sent is answered like any other failure, in a frame to come.
+        Answer(request, refused);
+        Interlocked.Decrement(ref _inFlight);
+        return Task.CompletedTask;
     }
 
     // The request to send, or (with no plan) the answer of one that cannot be sent or whose address breaks the rule.

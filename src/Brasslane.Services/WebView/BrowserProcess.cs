@@ -34,7 +34,7 @@ internal sealed partial class BrowserProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>The flags every start passes; the closed network here refuses the browser's own connections, so those are off.</summary>
-    public static IReadOnlyList<string> Flags(string profile, bool asRoot)
+    public static IReadOnlyList<string> Flags(string profile, bool asRoot, IReadOnlyList<string>? extra = null)
     {
         var flags = new List<string>
         {
@@ -45,6 +45,7 @@ internal sealed partial class BrowserProcess : IDisposable
         };
         // Chromium refuses to start as root with its sandbox; users are not root, so only then is it turned off.
         if (asRoot) flags.Add("--no-sandbox");
+        if (extra is not null) flags.AddRange(extra);
         flags.Add("about:blank");
         return flags;
     }
@@ -53,12 +54,13 @@ internal sealed partial class BrowserProcess : IDisposable
     /// <exception cref="BrowserUnavailableException">The program does not start or never opens its endpoint.</exception>
     /// <param name="executable">The browser program.</param>
     /// <param name="profileRoot">The folder the profile is made in; profiles left there by killed games are swept first.</param>
+    /// <param name="extraFlags">Flags added after the usual ones.</param>
     /// <param name="cancel">Ends the wait for the endpoint.</param>
-    public static async Task<BrowserProcess> StartAsync(string executable, string profileRoot, CancellationToken cancel)
+    public static async Task<BrowserProcess> StartAsync(string executable, string profileRoot, IReadOnlyList<string> extraFlags, CancellationToken cancel)
     {
         BrowserProfiles.Sweep(profileRoot);
         var profile = BrowserProfiles.Create(profileRoot);
-        var start = Watchdog.StartInfo(executable, Flags(profile, IsRoot()));
+        var start = Watchdog.StartInfo(executable, Flags(profile, IsRoot(), extraFlags));
         var endpoint = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         var lastLines = new Queue<string>();
         var process = new Process { StartInfo = start, EnableRaisingEvents = true };

@@ -14,6 +14,7 @@ public sealed class HeadlessBrowser : IDisposable
 {
     private readonly string? _setting;
     private readonly string _profileRoot;
+    private readonly IReadOnlyList<string> _extraFlags;
     private readonly object _gate = new();
     private Task<Running>? _running;
     private Task<string>? _userAgent;
@@ -25,10 +26,25 @@ public sealed class HeadlessBrowser : IDisposable
     /// a killed game left is swept at the next start); null or empty for the system's temporary folder.
     /// </param>
     public HeadlessBrowser(string? browserSetting = null, string? cacheFolder = null)
+        : this(browserSetting, cacheFolder, [])
+    {
+    }
+
+    /// <param name="browserSetting">As the public constructor's.</param>
+    /// <param name="cacheFolder">As the public constructor's.</param>
+    /// <param name="extraFlags">Flags added to every start (a test's host mapping, for one).</param>
+    internal HeadlessBrowser(string? browserSetting, string? cacheFolder, IReadOnlyList<string> extraFlags)
     {
         _setting = browserSetting;
         _profileRoot = BrowserProfiles.RootFor(cacheFolder);
+        _extraFlags = extraFlags;
     }
+
+    /// <summary>
+    /// A page, frame or worker asked for plain http outside this machine and the browser refused it: the host,
+    /// raised once per host for the browser's life, on a pool thread. The address rule is <see cref="FetchGuard"/>'s.
+    /// </summary>
+    public event Action<string>? HostBlocked;
 
     /// <summary>True once the browser is up and its connection open.</summary>
     public bool IsRunning => _running is { IsCompletedSuccessfully: true } r && !r.Result.Process.HasExited;
@@ -84,13 +100,16 @@ public sealed class HeadlessBrowser : IDisposable
     private async Task<Running> Launch()
     {
         var executable = BrowserLocator.Find(_setting, out var problem) ?? throw new BrowserUnavailableException(problem);
-        var process = await BrowserProcess.StartAsync(executable, _profileRoot, CancellationToken.None).ConfigureAwait(false);
+        var process = await BrowserProcess.StartAsync(executable, _profileRoot, _extraFlags, CancellationToken.None).ConfigureAwait(false);
         try
         {
             var connection = await DevToolsConnection.ConnectAsync(process.Endpoint, CancellationToken.None).ConfigureAwait(false);
+            // Before any page opens, so not even a first fetch escapes the rule.
+            var guard = await FetchGuard.EnableAsync(connection, CancellationToken.None).ConfigureAwait(false);
+            guard.HostBlocked += (host, _) => HostBlocked?.Invoke(host);
             return new Running(process, connection);
         }
-        catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or HttpRequestException or IOException)
+        catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or HttpRequestException or IOException or DevToolsException)
         {
             process.Dispose();
             throw new BrowserUnavailableException($"the browser {executable} started but its debugging endpoint did not answer: {e.Message}");

@@ -23,6 +23,7 @@ public sealed class WebViews : IEngineSystem, IDisposable
     private readonly string? _cacheFolder;
     private readonly ConcurrentQueue<Action> _reports = new();
     private readonly List<WebPageView> _views = new();
+    private readonly Action<string> _onBlocked;
     private HeadlessBrowser? _own;
     private bool _disposed;
 
@@ -32,6 +33,9 @@ public sealed class WebViews : IEngineSystem, IDisposable
         _engine = engine;
         _log = engine.Log;
         _shared = shared;
+        _onBlocked = host => Post(() => _log.Warning(
+            $"web view: the page's fetches of http://{host} were blocked: plain http goes only to this machine (127.0.0.1, localhost); use https"));
+        if (shared is not null) shared.HostBlocked += _onBlocked;
     }
 
     /// <summary>The engine's web views; throws, saying what to do, when the host did not compose the web view. Main thread.</summary>
@@ -56,6 +60,7 @@ public sealed class WebViews : IEngineSystem, IDisposable
             {
                 var settings = _engine.Service<SettingsView>();
                 _own = new HeadlessBrowser(settings.Has(BrowserLocator.SettingKey) ? settings.GetText(BrowserLocator.SettingKey) : null, _cacheFolder);
+                _own.HostBlocked += _onBlocked;
             }
             return _own;
         }
@@ -84,6 +89,7 @@ public sealed class WebViews : IEngineSystem, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_shared is not null) _shared.HostBlocked -= _onBlocked;
         _own?.Dispose();
         _own = null;
     }

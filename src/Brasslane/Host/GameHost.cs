@@ -224,37 +224,13 @@ public sealed class GameHost
         var steps = options.InputFile is { } inputFile ? InputScript.Load(inputFile) : null;
         using var profile = options.ProfileFile is { } profileFile ? FrameProfileCsv.Open(profileFile) : null;
 
-        var scenes = _composition.CreateSceneSource(_env.ContentRoot, log)
-            ?? throw new StartupException($"this build has no scene loader, so no scene of {_env.ContentRoot} can load", ExitCodes.Failure);
         var first = options.Scene ?? FirstScene;
-        if (!scenes.SceneNames.Contains(first))
-            throw new StartupException($"no scene named \"{first}\"; the scenes are: {string.Join(", ", scenes.SceneNames)}");
-
-        var engine = new Engine(log, scenes).WithStandardModules();
-        Engine = engine;
-        // Game code reads its settings through this view only; it is filled before the first scene loads.
-        engine.Service<SettingsView>().Fill(settings.ViewValues());
-        // The settings screen writes the player's changes to the user file the host read (never with a read-only data folder).
-        engine.Service<UserSettingsFile>().Open(writable ? userFile : null, log);
-        _crashReports!.Engine = engine;
         var size = options.Size ?? (options.Headless ? ScreenSize.HeadlessDefault : new ScreenSize(settings.WindowWidth, settings.WindowHeight));
-        engine.Screen.Width = size.Width;
-        engine.Screen.Height = size.Height;
-        if (settings.ScreenDpi > 0) engine.Screen.Dpi = settings.ScreenDpi;
-        engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
-        // platform.urlOpener, when set, names the opener program as BRASSLANE_URL_OPENER would.
-        engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
-            n == DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
-        _composition.Configure(engine, settings);
-        _composition.AddNetServices(engine, settings, dataFolder,
-            options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
-        if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
-        // The house ads stand in for the mobile ad SDK: banners and interstitials from content/ads.
-        HouseAdSdk.Of(engine, Path.Combine(_env.ContentRoot, "ads"));
-        // The ad pages show in the web view, which joins the engine as a module; it closes its browser when the run ends.
-        engine.AddModule(new WebViewModule(cacheFolder: Path.Combine(dataFolder, "cache")));
+        var engine = ComposeBesideWindow(options, settings, dataFolder, log, writable, first, size, userFile);
 
         var window = OpenWindow(engine, options, size, log);
+        // Composed on a worker perhaps: this thread runs it from here on.
+        using var running = engine.MakeRunning();
         try
         {
             engine.Renderer = window?.Renderer;
@@ -278,6 +254,71 @@ public sealed class GameHost
             // The analytics service, the web requests, the web view and the physics world release what they hold.
             engine.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The engine of the run, with its scene source, settings, store, sounds and services. In a window run it is
+    /// composed on a worker while this thread, the one that draws, begins opening the window: the display
+    /// connection and the driver's start take about as long as the rest of a start. Only the composing logs meanwhile.
+    /// </summary>
+    private Engine ComposeBesideWindow(LaunchOptions options, Settings settings, string dataFolder, Log log, bool writable, string first, ScreenSize size, string userFile)
+    {
+        if (options.Headless || !DisplayAvailable()) return Compose(options, settings, dataFolder, log, writable, first, size, userFile);
+        // A thread of its own: waiting on a pool task could run it inline, on this thread, after the window.
+        var composing = Task.Factory.StartNew(() => Compose(options, settings, dataFolder, log, writable, first, size, userFile),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var prepared = false;
+        try
+        {
+            _composition.PrepareWindow(new WindowRequest(size, WindowTitle, Hidden: false, _env.ContentRoot), settings);
+            prepared = true;
+        }
+        catch (InvalidOperationException)
+        {
+            // Opening the window again says why it cannot open.
+        }
+        try
+        {
+            return composing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (prepared) _composition.AbandonWindow();
+            throw;
+        }
+    }
+
+    private Engine Compose(LaunchOptions options, Settings settings, string dataFolder, Log log, bool writable, string first, ScreenSize size, string userFile)
+    {
+        var scenes = _composition.CreateSceneSource(_env.ContentRoot, log)
+            ?? throw new StartupException($"this build has no scene loader, so no scene of {_env.ContentRoot} can load", ExitCodes.Failure);
+        if (!scenes.SceneNames.Contains(first))
+            throw new StartupException($"no scene named \"{first}\"; the scenes are: {string.Join(", ", scenes.SceneNames)}");
+
+        var engine = new Engine(log, scenes).WithStandardModules();
+        Engine = engine;
+        // Game code reads its settings through this view only; it is filled before the first scene loads.
+        engine.Service<SettingsView>().Fill(settings.ViewValues());
+        // The settings screen writes the player's changes to the user file the host read (never with a read-only data folder).
+        engine.Service<UserSettingsFile>().Open(writable ? userFile : null, log);
+        _crashReports!.Engine = engine;
+        engine.Screen.Width = size.Width;
+        engine.Screen.Height = size.Height;
+        if (settings.ScreenDpi > 0) engine.Screen.Dpi = settings.ScreenDpi;
+        engine.Prefs = _composition.OpenPreferenceStore(dataFolder, log, writable);
+        // platform.urlOpener, when set, names the opener program as BRASSLANE_URL_OPENER would.
+        engine.UrlOpener = _composition.CreateUrlOpener(log, n =>
+            n == DesktopUrlOpener.OverrideVariable && settings.UrlOpener.Length > 0 ? settings.UrlOpener : _env.Variable(n));
+        _composition.Configure(engine, settings);
+        _composition.AddNetServices(engine, settings, dataFolder,
+            options.InstallReferrer ?? (settings.InstallReferrer.Length > 0 ? settings.InstallReferrer : null));
+        if (engine.Services.TryGet<AnalyticsSdk>(out var analytics)) _crashReports.Crashes = analytics.Crashes;
+        // The house ads stand in for the mobile ad SDK: banners and interstitials from content/ads.
+        HouseAdSdk.Of(engine, Path.Combine(_env.ContentRoot, "ads"));
+        // The ad pages show in the web view, which joins the engine as a module; it closes its browser when the run ends.
+        engine.AddModule(new WebViewModule(cacheFolder: Path.Combine(dataFolder, "cache")));
+
+        return engine;
     }
 
     private HostWindow? OpenWindow(Engine engine, LaunchOptions options, ScreenSize size, Log log)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasslane.Host;
 using Brasslane.Host.Composition;
+using Brasslane.Host.Configuration;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Input;
 using Brasslane.Platform.Rendering;
@@ -98,6 +99,10 @@ public class TestComposition(ISceneSource scenes) : GameComposition
 
     /// <summary>Tests never open a real window: a window run meets a build without one.</summary>
     public override HostWindow? OpenWindow(Engine engine, WindowRequest request) => null;
+
+    public override void PrepareWindow(WindowRequest request, Settings settings) { }
+
+    public override void AbandonWindow() { }
 
     public override HostWindow? OpenHiddenWindow(Engine engine, WindowRequest request) =>
         HiddenWindowRenderer is { } r ? new HostWindow(r, new NoInput(), () => false) : null;

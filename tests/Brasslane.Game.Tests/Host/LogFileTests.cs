@@ -42,6 +42,27 @@ public sealed class LogFileTests : IDisposable
         Assert.EndsWith("after", lines[1]);
     }
 
+    public static TheoryData<string, string, string, string> LongLines => new()
+    {
+        // What, the text, a piece the file's line holds, and what stands just before its cut mark.
+        { "line breaks before the limit, escaped", new string('x', 4000) + "\n\n\n" + new string('z', 100_000), "x\\n\\n\\nz", "z" },
+        { "a megabyte with a break past the limit", new string('a', 1_000_000) + "\n", "aaaa", "a" },
+        { "a pair of surrogates at the cut, kept whole or left out", new string('x', 4021) + string.Concat(Enumerable.Repeat("\U0001F600", 40)), "x\U0001F600", "\U0001F600" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongLines))]
+    public void A_long_line_is_cut_to_4_KB_after_its_escapes(string what, string text, string holds, string beforeMark)
+    {
+        var path = _temp.File("game.log");
+        using (var log = new Log(path)) log.Info(text);
+
+        var line = Assert.Single(FileLines(path));
+        Assert.True(line.Length <= Log.MaxLineLength && line.Length >= Log.MaxLineLength - 1, $"{what}: {line.Length} characters");
+        Assert.Contains(holds, line);
+        Assert.EndsWith(beforeMark + " …(cut)", line);
+    }
+
     [Fact]
     public void The_file_moves_to_dot_1_at_10_MB_and_a_new_one_begins()
     {

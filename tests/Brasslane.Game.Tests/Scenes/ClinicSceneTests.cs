@@ -58,6 +58,8 @@ public sealed class ClinicSceneTests
     {
         var play = new ClinicPlay("injection.json");
         var counted = new List<double>();
+        // The swipe's count line is a debug line (it comes every frame of a swipe).
+        play.Game.Log.DebugEnabled = true;
         play.Game.Log.Written += line => { if (line.Text.StartsWith("counter", StringComparison.Ordinal)) counted.Add(play.Now); };
         var filler = play.Object("injectionFiller");
 
@@ -75,6 +77,7 @@ public sealed class ClinicSceneTests
 
         // The eighth press, from 7.6 s: the syringe ignores it (no cursor change, no swipe counted).
         var before = counted.Count;
+        Assert.NotEqual(0, before);
         while (play.Now < 8.1)
         {
             play.Step();

@@ -152,12 +152,14 @@ public sealed class PlayroomSceneTests
         var far = Obj("toy8");
         var gap = new Vector2(-1.35f, 2.72f); // the backboard between the first two toys
         Assert.False(OnScreen(far));
+        // The slide's line comes every frame of the drag, so only a debug log keeps it.
+        _game.Log.DebugEnabled = true;
 
         Play(Walk(gap, gap - new Vector2(8, 0), 40));
         Finish();
         Assert.InRange(shelf.Transform.Position.X, -4.8f, -4.2f);
         Assert.True(OnScreen(far), $"toy8 at {far.Transform.Position} after the shelf slid to {shelf.Transform.Position.X}");
-        Assert.Contains(_game.Log.Lines, l => l.Text == "movig");
+        Assert.Contains(_game.Log.Lines, l => l.Text == "movig" && l.Level == LogLevel.Debug);
         Assert.True(Controller.HasPlayed(1));
 
         // Back the other way, far past the start: the shelf stops at its first place, never beyond.

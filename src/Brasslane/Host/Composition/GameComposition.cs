@@ -31,6 +31,25 @@ public class GameComposition
     public virtual ISceneSource? CreateSceneSource(string contentRoot, Log log) =>
         new ContentSceneSource(contentRoot, log, GameAssemblies.ForScenes);
 
+    /// <summary>
+    /// Begins a window run's window on the calling thread, the one that will draw: the native window and its
+    /// drawing context, before the engine exists, so that the host composes the engine on another thread
+    /// meanwhile; <see cref="OpenWindow"/> then takes it. <see cref="AbandonWindow"/> closes it when the start
+    /// fails before that. A composition that opens no real window overrides both to do nothing.
+    /// </summary>
+    public virtual void PrepareWindow(WindowRequest request, Settings settings) =>
+        RaylibWindow.OpenNative(new WindowOptions
+        {
+            Title = request.Title,
+            Width = request.Size.Width,
+            Height = request.Size.Height,
+            Hidden = request.Hidden,
+            Multisampling = settings.Multisampling == 1,
+        });
+
+    /// <summary>Closes a window <see cref="PrepareWindow"/> began when the run ends before <see cref="OpenWindow"/>.</summary>
+    public virtual void AbandonWindow() => RaylibWindow.CloseNative();
+
     /// <summary>Opens the game window (shown) for a window run, with the sound device when the machine has one.</summary>
     public virtual HostWindow? OpenWindow(Engine engine, WindowRequest request)
     {
@@ -126,6 +145,8 @@ public class GameComposition
         StorySounds.AddTo(engine.Audio.Sounds);
         // The music is long to make: it is made on a worker from the start, so it is ready by the menu.
         Game.Look.Music.MusicSounds.Prepare();
+        // Made while the window opens and the first scene builds, not inside its frames.
+        _ = engine.Audio.Sounds.PrepareInBackground();
         engine.Audio.MasterVolume = settings.MasterVolume;
         Game.Flow.AudioVolumes.ApplyAll(engine);
         LoadingCard.AddTo(engine);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Minigames;
+using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Tests.Minigames.Alpha;
@@ -100,7 +101,8 @@ public class CottonTests
     {
         var (rig, d, _, _) = Scene();
         var lines = new List<string>();
-        rig.Host.Log.Written += l => lines.Add(l.Text);
+        // Lines written every frame of a drag are debug lines: a player's log never fills with them.
+        rig.Host.Log.Written += l => { if (l.Level == LogLevel.Debug) lines.Add(l.Text); };
         Cotton.Dip(rig);
         var scrub = Cotton.ScrubAround(rig, new Vector2(0.5f, 0));
         for (var i = 0; i < 103; i++) scrub();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Minigames;
+using Brasslane.Platform.Core;
 
 namespace Brasslane.Game.Tests.Minigames.Alpha;
 
@@ -116,7 +117,8 @@ public class StatusBarAndPinTests
     {
         var (rig, _) = Multi("duster", 1);
         var lines = new List<string>();
-        rig.Host.Log.Written += l => lines.Add(l.Text);
+        // Lines written every frame of a drag are debug lines: a player's log never fills with them.
+        rig.Host.Log.Written += l => { if (l.Level == LogLevel.Debug) lines.Add(l.Text); };
         for (var i = 0; i < 103; i++) rig.TipTo(Vector2.Zero);
 
         Assert.Equal(102, lines.Count(l => l == "frstSprite0"));

@@ -46,7 +46,7 @@ public class InjectionSwipeTests
         public string FillerSprite => Filler.GetComponent<SpriteRenderer>()!.sprite;
         public string InjSprite => Inj.GetComponent<SpriteRenderer>()!.sprite;
         public float HintAlpha => Hint.GetComponent<SpriteRenderer>()!.color.A;
-        public int CounterLines => Host.Log.Lines.Count(l => l.Text.StartsWith("counter", StringComparison.Ordinal));
+        public int CounterLines => Host.Log.Lines.Count(l => l.Level == LogLevel.Debug && l.Text.StartsWith("counter", StringComparison.Ordinal));
         public bool Given => Filler.Tag == DragSwipe.FinishedTag;
 
         /// <summary>Holds the finger still in the lower-left region until the injection is given; the fill sprites seen on the way, in order.</summary>
