@@ -5,7 +5,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 
 /// <summary>
 /// The on-foot player's controls read once a frame into plain fields, before the kit's other parts run: W/A/S/D
-/// axes, fire (left mouse), grenade (G), camera toggle (V, pressed this frame and held), use (F), zoom (right
+/// axes, fire (left mouse), reload (R), grenade (G), camera toggle (V, pressed this frame and held), use (F), zoom (right
 /// mouse), jump (Space), crouch (C), prone (Z), sprint (Left Shift), lean (Q and E), weapons (1 to 4 and the
 /// wheel), and the mouse motion for looking. Sits on "FPS Player" with a low step order.
 /// <para>
@@ -24,6 +24,8 @@ public sealed class InputControl : Component
     /// <summary>The camera-toggle button (V) went down this frame / is held.</summary>
     public bool toggleCameraPress, toggleCameraHold;
     public bool usePress;
+    /// <summary>R went down this frame: reload the weapon in hand.</summary>
+    public bool reloadPress;
     public bool zoomHold;
     public bool jumpPress, crouchPress, pronePress, sprintHold;
     /// <summary>C held: in water the player dives while it is down.</summary>
@@ -73,6 +75,7 @@ public sealed class InputControl : Component
         toggleCameraPress = input.KeyWentDown(Key.V);
         toggleCameraHold = input.KeyHeld(Key.V);
         usePress = input.KeyWentDown(Key.F);
+        reloadPress = input.KeyWentDown(Key.R);
         zoomHold = input.SecondaryHeld && !cursorFreed;
         jumpPress = input.KeyWentDown(Key.Space);
         crouchPress = input.KeyWentDown(Key.C);
@@ -101,7 +104,7 @@ public sealed class InputControl : Component
     {
         moveX = moveY = wheel = lookX = lookY = 0;
         fireHold = firePress = grenadeHold = grenadePress = toggleCameraPress = toggleCameraHold = false;
-        usePress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
+        usePress = reloadPress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
         selectWeapon = 0;
     }
 

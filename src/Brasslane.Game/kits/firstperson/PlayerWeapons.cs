@@ -91,7 +91,13 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         Throwing(now);
 
         var weapon = CurrentWeaponBehaviorComponent;
-        if (weapon is null || offhandThrowActive || (_walker?.swimming ?? false) || !weapon.Ready(now)) return;
+        if (weapon is null || offhandThrowActive || (_walker?.swimming ?? false)) return;
+        if (_input.reloadPress && weapon.StartReload(now)) _audio?.PlayOnce(weapon.ReloadSound);
+        if (!weapon.Ready(now))
+        {
+            if (_input.firePress && !weapon.Loaded && !weapon.Reloading) _audio?.PlayOnce(weapon.EmptySound);
+            return;
+        }
         if (weapon.automatic ? _input.fireHold : _input.firePress) Shoot(weapon);
     }
 
@@ -132,6 +138,7 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         var shooter = _camera.playerObj?.Transform ?? Transform;
         var met = weapon.Fire(origin, direction, shooter, _scratch, out var hit);
         _audio?.PlayOnce(weapon.Sound);
+        if (weapon.Reloading) _audio?.PlayOnce(weapon.ReloadSound);
         if (!weapon.meleeSwing)
         {
             _look?.Kick(weapon.recoil * (zoomed ? 0.5f : 1), Engine.Random.Range(-0.25f, 0.25f) * weapon.recoil);
@@ -143,6 +150,7 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         }
         if (met) Mark(hit);
         Fired?.Invoke(weapon, met, hit);
+        if (met) ReportLanded(hit);
     }
 
     private void Trace(Vector3 from, Vector3 to)
