@@ -17,11 +17,12 @@ public static class HudArt
         ["hud_hitmark"] = () => new Picture(64).Paint(Union(
             Capsule(0.36f, 0.36f, 0.86f, 0.86f, 0.085f), Capsule(-0.36f, 0.36f, -0.86f, 0.86f, 0.085f),
             Capsule(0.36f, -0.36f, 0.86f, -0.86f, 0.085f), Capsule(-0.36f, -0.36f, -0.86f, -0.86f, 0.085f)), White, 0.06f, Rgba.Hex(0x000000, 0.55f)),
-        // Opaque at the named edge, fading to nothing across the picture, eased so the glow hugs the edge.
-        ["hud_edge_left"] = () => new Picture(64, 16).Shade((x, _) => Fade((x + 4) / 8), White),
-        ["hud_edge_right"] = () => new Picture(64, 16).Shade((x, _) => Fade((4 - x) / 8), White),
-        ["hud_edge_top"] = () => new Picture(16, 64).Shade((_, y) => Fade((1 - y) / 2), White),
-        ["hud_edge_bottom"] = () => new Picture(16, 64).Shade((_, y) => Fade((y + 1) / 2), White),
+        // Opaque at the named edge, fading to nothing a few pixels before the far side (a filtered picture's far
+        // edge samples its near one), eased so the glow hugs the edge.
+        ["hud_edge_left"] = () => new Picture(64, 16).Shade((x, _) => Fade((x + 4) / 7.2f), White),
+        ["hud_edge_right"] = () => new Picture(64, 16).Shade((x, _) => Fade((4 - x) / 7.2f), White),
+        ["hud_edge_top"] = () => new Picture(16, 64).Shade((_, y) => Fade((1 - y) / 1.8f), White),
+        ["hud_edge_bottom"] = () => new Picture(16, 64).Shade((_, y) => Fade((y + 1) / 1.8f), White),
         // Clear in an oval round the middle, darkening toward the corners.
         ["hud_vignette"] = () => new Picture(160, 90).Shade((x, y) =>
         {
