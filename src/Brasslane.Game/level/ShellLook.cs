@@ -111,7 +111,9 @@ public sealed class ShellLook : Component
         source.maxDistance = hearingDistance;
         source.rolloffMode = AudioRolloff.Linear;
         source.clock = AudioClock.Game;
-        source.PlayOnce(clip, burstVolume);
+        source.clip = clip;
+        source.volume = burstVolume;
+        source.Play();
         o.Destroy((float)clip.Length + 0.2f);
     }
 }

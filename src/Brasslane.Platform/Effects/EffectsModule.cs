@@ -24,8 +24,8 @@ internal sealed class EffectsSimulation(Engine engine) : IEngineSystem
         var effects = WorldEffects.Of(engine);
         if (!ReferenceEquals(_scene, engine.ActiveScene))
         {
+            if (_scene is not null) effects.Clear();
             _scene = engine.ActiveScene;
-            effects.Clear();
         }
         effects.Step(engine.Time.FrameTime);
     }
