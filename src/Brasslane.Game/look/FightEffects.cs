@@ -35,22 +35,22 @@ public static class FightEffects
     private static readonly ParticleLook MuzzleLight = new()
     {
         Count = 1, Shape = EffectShape.Glow, Blend = EffectBlend.Additive,
-        Color = new Color(1f, 0.72f, 0.35f, 0.55f), EndColor = new Color(1f, 0.5f, 0.2f, 0),
+        Color = new Color(1f, 0.72f, 0.35f, 0.6f), EndColor = new Color(1f, 0.5f, 0.2f, 0.25f),
         SizeMin = 0.9f, SizeMax = 1.1f, EndSize = 1.3f, LifeMin = 0.06f, LifeMax = 0.07f,
     };
 
     private static readonly ParticleLook MuzzleStar = new()
     {
         Count = 1, Shape = EffectShape.Flash, Blend = EffectBlend.Additive,
-        Color = new Color(1f, 0.92f, 0.65f, 1f), EndColor = new Color(1f, 0.55f, 0.2f, 0),
+        Color = new Color(1f, 0.92f, 0.65f, 1f), EndColor = new Color(1f, 0.6f, 0.25f, 0.5f),
         SizeMin = 0.26f, SizeMax = 0.34f, EndSize = 0.7f, LifeMin = 0.045f, LifeMax = 0.055f,
     };
 
     private static readonly ParticleLook MuzzleSmoke = new()
     {
         Count = 2, Shape = EffectShape.Puff, Blend = EffectBlend.Alpha,
-        Color = new Color(0.85f, 0.85f, 0.85f, 0.22f), EndColor = new Color(0.8f, 0.8f, 0.8f, 0),
-        SpeedMin = 0.3f, SpeedMax = 0.9f, Cone = 25, SizeMin = 0.06f, SizeMax = 0.1f, EndSize = 4,
+        Color = new Color(0.85f, 0.85f, 0.85f, 0.14f), EndColor = new Color(0.8f, 0.8f, 0.8f, 0),
+        SpeedMin = 0.3f, SpeedMax = 0.9f, Cone = 25, SizeMin = 0.05f, SizeMax = 0.08f, EndSize = 3,
         LifeMin = 0.4f, LifeMax = 0.7f, Gravity = -0.4f, Drag = 2,
     };
 

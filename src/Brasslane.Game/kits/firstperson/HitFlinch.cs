@@ -6,7 +6,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 
 /// <summary>
 /// The jolt an NPC's jointed figure gives when a hit lands and leaves it standing: the torso and head snap away
-/// from the shot by up to <see cref="torsoDegrees"/> and <see cref="headDegrees"/> and the figure is pushed back
+/// from the shot by up to <see cref="torsoDegrees"/> and <see cref="headDegrees"/>, the torso twists by up to
+/// <see cref="twistDegrees"/> to one side, and the figure is pushed back
 /// by up to <see cref="pushMetres"/>, all at once and easing back over <see cref="seconds"/> of game time. Laid
 /// over whatever the figure's clips posed, in the late step, and taken off again before the next pose, so a
 /// joint the clips leave alone does not drift. A fatal hit leaves it to the death. On the NPC's object beside its
@@ -16,8 +17,10 @@ public sealed class HitFlinch : Component
 {
     /// <summary>Seconds of game time a flinch lasts.</summary>
     public float seconds = 0.28f;
-    public float torsoDegrees = 16;
-    public float headDegrees = 14;
+    public float torsoDegrees = 20;
+    public float headDegrees = 16;
+    /// <summary>Degrees the torso twists about the vertical at the same time, to a side chosen per hit.</summary>
+    public float twistDegrees = 14;
     public float pushMetres = 0.06f;
 
     private CharacterDamage? _damage;
@@ -25,6 +28,7 @@ public sealed class HitFlinch : Component
     private Transform? _figure, _torso, _head;
     private Vector3 _figureRest;
     private Vector3 _axis = Vector3.UnitX, _push;
+    private float _twist;
     private float _age = float.PositiveInfinity;
     private Joint _torsoJoint, _headJoint;
 
@@ -59,6 +63,8 @@ public sealed class HitFlinch : Component
         // Bend about the horizontal axis across the shot, so the chest goes the way the round flew.
         _axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
         _push = along * pushMetres;
+        // The side of the twist alternates, so a burst shakes the body both ways without drawing on the game's dice.
+        _twist = _twist > 0 ? -twistDegrees : twistDegrees;
         _age = 0;
     }
 
@@ -72,7 +78,7 @@ public sealed class HitFlinch : Component
         }
         _age += Time.FrameTime;
         var s = Strength;
-        _torsoJoint.Lay(_torso, _axis, torsoDegrees * s);
+        _torsoJoint.Lay(_torso, _axis, torsoDegrees * s, Vector3.UnitY, _twist * s);
         _headJoint.Lay(_head, _axis, headDegrees * s);
         var parent = _figure.Parent;
         var push = parent is null ? _push : Vector3.Transform(_push, Quaternion.Inverse(parent.Rotation));
@@ -103,14 +109,17 @@ public sealed class HitFlinch : Component
         private Quaternion _pose, _written;
         private bool _laid;
 
-        public void Lay(Transform? joint, Vector3 worldAxis, float degrees)
+        public void Lay(Transform? joint, Vector3 worldAxis, float degrees, Vector3 twistAxis = default, float twistDegrees = 0)
         {
             if (joint is null) return;
             var now = joint.LocalRotation;
             if (!_laid || now != _written) _pose = now;
             var parent = joint.Parent;
-            var axis = parent is null ? worldAxis : Vector3.Transform(worldAxis, Quaternion.Inverse(parent.Rotation));
-            _written = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad) * _pose);
+            var toParent = parent is null ? Quaternion.Identity : Quaternion.Inverse(parent.Rotation);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Transform(worldAxis, toParent)), degrees * Rotations.Deg2Rad);
+            // Twist about the upright first, then bend, so the head goes the way the round flew and not aside.
+            if (twistDegrees != 0) turn *= Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Transform(twistAxis, toParent)), twistDegrees * Rotations.Deg2Rad);
+            _written = Quaternion.Normalize(turn * _pose);
             joint.LocalRotation = _written;
             _laid = true;
         }

@@ -163,7 +163,7 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         if (length < 1.5f) return;
         _tracer.Transform.Position = from + along * 0.5f;
         _tracer.Transform.Rotation = Rotations.LookRotation(along / length);
-        _tracer.Transform.LocalScale = new Vector3(0.018f, 0.018f, length);
+        _tracer.Transform.LocalScale = new Vector3(0.009f, 0.009f, length);
         _tracer.SetActiveFlag(true);
         _tracerUntil = (float)Time.GameTime + TracerSeconds;
     }
