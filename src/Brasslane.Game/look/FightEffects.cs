@@ -21,7 +21,8 @@ public enum ImpactSurface
 /// <summary>
 /// The fight's effects, made from the engine's <see cref="WorldEffects"/>: the muzzle flash (a short light and a
 /// flash picture, a wisp of smoke), a shot's impact (sparks, dust and a mark that fades, by surface), the cannon
-/// shell's smoke trail and its burst (flash, fireball, smoke, flying debris, a scorch and a boom). Positions and
+/// shell's smoke trail and its burst (flash, fireball, smoke, flying debris, a scorch and a boom), and a sliding
+/// tyre's smoke and skid marks. Positions and
 /// directions in world space, metres. The looks are made once and shared; nothing here keeps state.
 /// </summary>
 public static class FightEffects
@@ -137,6 +138,53 @@ public static class FightEffects
         SpeedMin = 8, SpeedMax = 17, Cone = 70, SizeMin = 0.04f, SizeMax = 0.07f, EndSize = 0.5f,
         LifeMin = 0.35f, LifeMax = 0.8f, Gravity = 9.8f, Drag = 0.4f, Stretch = 0.035f,
     };
+
+    private static readonly ParticleLook TyrePuff = new()
+    {
+        Count = 1, Shape = EffectShape.Puff, Blend = EffectBlend.Alpha,
+        Color = new Color(0.86f, 0.86f, 0.86f, 0.4f), EndColor = new Color(0.9f, 0.9f, 0.9f, 0),
+        SpeedMin = 0.3f, SpeedMax = 1.2f, Cone = 70, SizeMin = 0.35f, SizeMax = 0.55f, EndSize = 4,
+        LifeMin = 0.9f, LifeMax = 1.6f, Gravity = -0.35f, Drag = 1.8f, Scatter = 0.15f,
+    };
+
+    private static readonly ParticleLook SplashDrops = new()
+    {
+        Count = 22, Shape = EffectShape.Glow, Blend = EffectBlend.Alpha,
+        Color = new Color(0.86f, 0.94f, 1f, 0.9f), EndColor = new Color(0.8f, 0.9f, 1f, 0),
+        SpeedMin = 2.5f, SpeedMax = 5.5f, Cone = 35, SizeMin = 0.08f, SizeMax = 0.16f, EndSize = 0.6f,
+        LifeMin = 0.5f, LifeMax = 0.9f, Gravity = 9.8f, Drag = 0.3f, Scatter = 0.25f,
+    };
+
+    private static readonly ParticleLook SplashSpray = new()
+    {
+        Count = 8, Shape = EffectShape.Puff, Blend = EffectBlend.Alpha,
+        Color = new Color(0.92f, 0.96f, 1f, 0.55f), EndColor = new Color(0.9f, 0.95f, 1f, 0),
+        SpeedMin = 0.6f, SpeedMax = 2, Cone = 60, SizeMin = 0.4f, SizeMax = 0.7f, EndSize = 2.5f,
+        LifeMin = 0.5f, LifeMax = 0.8f, Gravity = 1.5f, Drag = 2, Scatter = 0.3f,
+    };
+
+    /// <summary>
+    /// A splash where something falls into water at <paramref name="surface"/> (a point on the water's top): drops
+    /// thrown up, white spray and a ring of foam on the water that fades; <paramref name="scale"/> 1 for a person,
+    /// about 2.5 for a car.
+    /// </summary>
+    public static void Splash(WorldEffects effects, Vector3 surface, float scale = 1)
+    {
+        effects.Emit(SplashDrops with { Count = (int)(SplashDrops.Count * scale), SpeedMax = SplashDrops.SpeedMax * MathF.Sqrt(scale), Scatter = SplashDrops.Scatter * scale }, surface, Vector3.UnitY);
+        effects.Emit(SplashSpray with { SizeMin = SplashSpray.SizeMin * scale, SizeMax = SplashSpray.SizeMax * scale, Scatter = SplashSpray.Scatter * scale }, surface, Vector3.UnitY);
+        effects.Mark(surface, Vector3.UnitY, 1.6f * scale, new Color(0.9f, 0.96f, 1f, 0.6f), 1.8f, 1.5f, EffectShape.Puff);
+    }
+
+    /// <summary>Seconds a skid mark stays, the last half of them fading.</summary>
+    public const float SkidSeconds = 10;
+
+    /// <summary>A puff of tyre smoke at a sliding tyre's contact <paramref name="patch"/>, drifting with <paramref name="carried"/> (m/s).</summary>
+    public static void TyreSmoke(WorldEffects effects, Vector3 patch, Vector3 normal, Vector3 carried) =>
+        effects.Emit(TyrePuff, patch + normal * 0.15f, normal, carried: carried);
+
+    /// <summary>One dab of a skid mark under a sliding tyre.</summary>
+    public static void SkidMark(WorldEffects effects, Vector3 patch, Vector3 normal) =>
+        effects.Mark(patch, normal, 0.32f, new Color(0.06f, 0.06f, 0.06f, 0.55f), SkidSeconds, SkidSeconds / 2, EffectShape.Glow);
 
     /// <summary>A shot's muzzle flash at <paramref name="muzzle"/> pointing along <paramref name="forward"/>, on the cameras that show <paramref name="layer"/>.</summary>
     public static void MuzzleFlash(WorldEffects effects, Vector3 muzzle, Vector3 forward, int layer, bool silenced = false)
