@@ -57,24 +57,24 @@ public static class FightEffects
 
     private static readonly ParticleLook Sparks = new()
     {
-        Count = 7, Shape = EffectShape.Streak, Blend = EffectBlend.Additive,
+        Count = 9, Shape = EffectShape.Streak, Blend = EffectBlend.Additive,
         Color = new Color(1f, 0.88f, 0.5f, 1f), EndColor = new Color(1f, 0.45f, 0.12f, 0),
-        SpeedMin = 3, SpeedMax = 8, Cone = 65, SizeMin = 0.018f, SizeMax = 0.028f, EndSize = 0.5f,
-        LifeMin = 0.12f, LifeMax = 0.3f, Gravity = 9.8f, Drag = 0.6f, Stretch = 0.025f,
+        SpeedMin = 3, SpeedMax = 9, Cone = 65, SizeMin = 0.025f, SizeMax = 0.04f, EndSize = 0.5f,
+        LifeMin = 0.15f, LifeMax = 0.35f, Gravity = 9.8f, Drag = 0.6f, Stretch = 0.025f,
     };
 
     private static readonly ParticleLook ImpactLight = new()
     {
         Count = 1, Shape = EffectShape.Glow, Blend = EffectBlend.Additive,
         Color = new Color(1f, 0.8f, 0.45f, 0.8f), EndColor = new Color(1f, 0.6f, 0.3f, 0),
-        SizeMin = 0.28f, SizeMax = 0.36f, EndSize = 1.2f, LifeMin = 0.05f, LifeMax = 0.06f,
+        SizeMin = 0.45f, SizeMax = 0.6f, EndSize = 1.2f, LifeMin = 0.05f, LifeMax = 0.07f,
     };
 
     private static readonly ParticleLook Dust = new()
     {
         Count = 4, Shape = EffectShape.Puff, Blend = EffectBlend.Alpha,
-        Color = new Color(0.64f, 0.62f, 0.58f, 0.6f), EndColor = new Color(0.66f, 0.64f, 0.6f, 0),
-        SpeedMin = 0.5f, SpeedMax = 1.8f, Cone = 40, SizeMin = 0.1f, SizeMax = 0.18f, EndSize = 3.2f,
+        Color = new Color(0.64f, 0.62f, 0.58f, 0.7f), EndColor = new Color(0.66f, 0.64f, 0.6f, 0),
+        SpeedMin = 0.5f, SpeedMax = 1.8f, Cone = 40, SizeMin = 0.16f, SizeMax = 0.26f, EndSize = 3.5f,
         LifeMin = 0.5f, LifeMax = 0.9f, Gravity = 0.5f, Drag = 3,
     };
 
@@ -209,18 +209,18 @@ public static class FightEffects
             case ImpactSurface.Metal:
                 effects.Emit(ImpactLight, lifted, normal);
                 effects.Emit(Sparks with { Count = 12, SpeedMax = 10 }, lifted, normal);
-                effects.Mark(point, normal, 0.07f, new Color(0.2f, 0.2f, 0.22f, 0.85f), MarkSeconds, MarkFadeSeconds);
+                effects.Mark(point, normal, 0.1f, new Color(0.2f, 0.2f, 0.22f, 0.85f), MarkSeconds, MarkFadeSeconds);
                 return;
             case ImpactSurface.Ground:
-                effects.Emit(Sparks with { Count = 3 }, lifted, normal);
-                effects.Emit(Dust with { Color = new Color(0.56f, 0.49f, 0.39f, 0.65f), EndColor = new Color(0.58f, 0.52f, 0.42f, 0), Count = 5 }, lifted, normal);
-                effects.Mark(point, normal, 0.1f, new Color(0.1f, 0.09f, 0.08f, 0.8f), MarkSeconds, MarkFadeSeconds);
+                effects.Emit(Sparks with { Count = 5 }, lifted, normal);
+                effects.Emit(Dust with { Color = new Color(0.56f, 0.49f, 0.39f, 0.75f), EndColor = new Color(0.58f, 0.52f, 0.42f, 0), Count = 6 }, lifted, normal);
+                effects.Mark(point, normal, 0.14f, new Color(0.1f, 0.09f, 0.08f, 0.8f), MarkSeconds, MarkFadeSeconds);
                 return;
             default:
                 effects.Emit(ImpactLight, lifted, normal);
                 effects.Emit(Sparks, lifted, normal);
                 effects.Emit(Dust, lifted, normal);
-                effects.Mark(point, normal, 0.08f, new Color(0.1f, 0.09f, 0.08f, 0.9f), MarkSeconds, MarkFadeSeconds);
+                effects.Mark(point, normal, 0.12f, new Color(0.1f, 0.09f, 0.08f, 0.9f), MarkSeconds, MarkFadeSeconds);
                 return;
         }
     }

@@ -71,6 +71,8 @@ public sealed partial class WeaponBehavior : Component, IPlayerWeapon
         muzzle ??= Transform;
         muzzleFlash?.SetActiveFlag(false);
         FillMagazine();
+        // Made at load, so the first reload in a fight does not stop to make its sound.
+        if (HasMagazine) _ = ReloadSound;
     }
 
     protected override void Frame()
