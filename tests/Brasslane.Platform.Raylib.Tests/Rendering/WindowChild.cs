@@ -23,6 +23,7 @@ public static class WindowChild
     public const string DrawPortraitScene = "draw-portrait-scene";
     public const string DrawAtmosphereScene = "draw-atmosphere-scene";
     public const string DrawCornerCamera = "draw-corner-camera";
+    public const string DrawEffectsScene = "draw-effects-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -34,7 +35,7 @@ public static class WindowChild
     /// <c>draw-stacked-cameras OUT.png</c> does the same with <see cref="StackedCameraScene"/> and prints the
     /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
     /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>; <c>draw-corner-camera OUT.png</c>
-    /// with <see cref="CornerCameraScene"/>.
+    /// with <see cref="CornerCameraScene"/>; <c>draw-effects-scene OUT.png</c> with <see cref="EffectsScene"/>.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -59,6 +60,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawEffectsScene:
+                EffectsScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawCornerCamera:
                 CornerCameraScene.Build(engine);
@@ -133,7 +138,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {DrawEffectsScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
