@@ -13,8 +13,8 @@ namespace Brasslane.Game.Level;
 /// smoke trail puffed every <see cref="puffSpacing"/> metres behind it with a hot glow at its tail, and a burst
 /// (flash, fire, smoke, debris, a scorch and a boom heard up to <see cref="hearingDistance"/> metres) where its
 /// path first meets a wall or the ground, judged by a ray along the stretch it flew each frame; the shell is
-/// hidden from then on and its trail stops. Striking a person bursts too (no scorch), and the shell flies on as
-/// it does. Only how it looks and sounds: the shell's damage is the bullet's. Main thread only.
+/// hidden from then on and its trail stops. Striking a person bursts too, once per person (no scorch), and the
+/// shell flies on as it does. Only how it looks and sounds: the shell's damage is the bullet's. Main thread only.
 /// </summary>
 public sealed class ShellLook : Component
 {
@@ -32,6 +32,7 @@ public sealed class ShellLook : Component
     private float _owed;
     private int _puffs;
     private bool _started;
+    private Kits.FirstPerson.CharacterDamage? _lastStruck;
 
     /// <summary>True once the shell burst on a wall or the ground.</summary>
     public bool Landed { get; private set; }
@@ -69,6 +70,10 @@ public sealed class ShellLook : Component
     protected override void TriggerEntered(Collider other)
     {
         if (Landed || other.Object.Tag != Enemy_Bullet.FleshTag) return;
+        // A body has many parts; the shell bursts once on each person it strikes.
+        var struck = other.Object.GetComponentInParent<Kits.FirstPerson.CharacterDamage>();
+        if (struck is not null && ReferenceEquals(struck, _lastStruck)) return;
+        _lastStruck = struck;
         FightEffects.ShellBurst(WorldEffects.Of(Engine), Transform.Position, -Transform.Forward, scorch: false);
         Boom(Transform.Position);
     }

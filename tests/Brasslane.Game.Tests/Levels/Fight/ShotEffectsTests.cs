@@ -84,4 +84,24 @@ public sealed class ShotEffectsTests
         level.Step(10);
         Assert.True(effects.Particles.ToArray().Count(p => p.Shape == EffectShape.Puff && p.Blend == EffectBlend.Alpha) <= puffs);
     }
+
+    [Fact]
+    public void A_shell_through_a_gang_member_bursts_once_on_him_though_it_passes_every_part_of_his_body()
+    {
+        var level = LevelSession.Start(3);
+        level.Tap(Key.Enter);
+        var enemy = level.Object("Gang_Crossing_2");
+        var at = enemy.Transform.Position;
+        var car = level.CarObject.Transform;
+        car.Position = new Vector3(at.X, 0.05f, at.Z - 15);
+        car.Rotation = Quaternion.Identity;
+        level.Step(30);
+
+        level.Player.Hold(Key.LeftControl);
+        level.Step();
+        level.Player.Release(Key.LeftControl);
+        level.Step(30);
+        Assert.True(enemy.GetComponent<Brasslane.Game.Kits.FirstPerson.CharacterDamage>()!.hitPoints <= 0, "the shell left him standing");
+        Assert.Single(level.Engine.ActiveScene.AllObjects(), o => o.Name == "Shell Burst");
+    }
 }
