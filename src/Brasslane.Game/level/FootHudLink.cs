@@ -3,7 +3,7 @@ using Brasslane.Platform.Core;
 namespace Brasslane.Game.Level;
 
 /// <summary>
-/// A HUD part's hold on one component of the player's, found on the first active object named
+/// A HUD element's hold on one component of the player's, found on the first active object named
 /// <paramref name="objectName"/> through the engine's index, kept once found while it is not destroyed (the
 /// player's object goes inactive at the wheel and comes back). Reading it is a field read once found.
 /// </summary>

@@ -5,7 +5,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// <summary>
 /// The weapon's rounds: a magazine of <see cref="magazineSize"/> (0: no magazine, the knife, which never runs
 /// dry) filled from <see cref="reserveRounds"/>. A shot takes one round; the last one starts a reload at once
-/// when reserve rounds are left, as does R (<see cref="StartReload"/>) with a part-empty magazine. A reload takes
+/// when reserve rounds are left, as does R (<see cref="StartReload"/>) with a magazine not full. A reload takes
 /// <see cref="reloadSeconds"/> of game time, during which the weapon does not fire, and moves as many rounds
 /// from the reserve as the magazine has room for. Put away mid-reload, the weapon finishes it when next in hand.
 /// </summary>

@@ -53,7 +53,7 @@ public sealed class FightHudTests
     }
 
     [Fact]
-    public void The_magazine_empties_then_reloads_over_its_time_without_firing_and_R_tops_up_a_part_empty_one()
+    public void The_magazine_empties_then_reloads_over_its_time_without_firing_and_R_tops_up_one_not_full()
     {
         using var yard = new FootYard(targetHitPoints: 1e6f);
         var rounds = yard.Find<WeaponRounds>("Rounds");
