@@ -65,6 +65,34 @@ public sealed class Picture(int width, int height)
         }
     }
 
+    /// <summary>
+    /// Lays a colour whose opacity varies smoothly over the picture (<paramref name="alpha"/> of x and y in picture
+    /// units, 0 … 1) over what is there, for glows and soft edges that a shape's one-pixel edge cannot give.
+    /// </summary>
+    public Picture Shade(Func<float, float, float> alpha, Rgba colour)
+    {
+        var pixel = 2f / height;
+        var aspect = Aspect;
+        for (var row = 0; row < height; row++)
+        for (var col = 0; col < width; col++)
+        {
+            var x = (col + 0.5f) * pixel - aspect;
+            var y = 1 - (row + 0.5f) * pixel;
+            var cover = Math.Clamp(alpha(x, y), 0, 1) * colour.A;
+            if (cover <= 0) continue;
+            var i = (row * width + col) * 4;
+            var a0 = _rgba[i + 3];
+            var a = cover + a0 * (1 - cover);
+            for (var c = 0; c < 3; c++)
+            {
+                var src = c == 0 ? colour.R : c == 1 ? colour.G : colour.B;
+                _rgba[i + c] = a <= 0 ? 0 : (src * cover + _rgba[i + c] * a0 * (1 - cover)) / a;
+            }
+            _rgba[i + 3] = a;
+        }
+        return this;
+    }
+
     public byte[] ToBytes()
     {
         var bytes = new byte[_rgba.Length];

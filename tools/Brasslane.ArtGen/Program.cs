@@ -6,7 +6,7 @@ var folder = args.Length > 0 ? args[0] : Path.Combine(FindRepository(), "src", "
 var adFolder = args.Length > 1 ? args[1] : Path.Combine(FindRepository(), "src", "Brasslane", "content", "ads");
 Directory.CreateDirectory(folder);
 Directory.CreateDirectory(adFolder);
-IReadOnlyDictionary<string, Func<Picture>>[] sets = [Art.All, ClinicArt.All, PlayroomArt.All, PuzzleArt.All, StoryArt.All];
+IReadOnlyDictionary<string, Func<Picture>>[] sets = [Art.All, ClinicArt.All, PlayroomArt.All, PuzzleArt.All, StoryArt.All, HudArt.All];
 foreach (var (name, draw) in sets.SelectMany(set => set))
 {
     var picture = draw();

@@ -55,7 +55,11 @@ public sealed class Car : Component
     protected override void TriggerEntered(Collider other)
     {
         var o = other.Object;
-        if (o.Tag == LevelTags.Water) Level?.FailInWater();
+        if (o.Tag == LevelTags.Water)
+        {
+            Look.FightEffects.Splash(Platform.Effects.WorldEffects.Of(Engine), Transform.Position with { Y = other.WorldBounds.Max.Y }, scale: 2.5f);
+            Level?.FailInWater();
+        }
         if (o.Tag == LevelTags.ParkingPoint) o.Destroy();
     }
 

@@ -107,7 +107,9 @@ public sealed partial class RaylibWindow
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(view));
         Rlgl.EnableDepthTest();
         _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
-        _sprites.Draw(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
+        var frustum = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
+        _sprites.Draw(lists, camera, frustum);
+        _effects.Draw(engine, camera, frustum);
         if (hasDebug) DrawDebug(debug);
         Rlgl.DrawRenderBatchActive();
 

@@ -25,6 +25,7 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
     private readonly int _thread;
     private readonly MeshPass _meshes;
     private readonly SpritePass _sprites;
+    private readonly EffectPass _effects;
     private readonly RaylibUiPainter _painter;
     private readonly DrawCallCounter _calls = new();
     private bool _disposed;
@@ -49,6 +50,7 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
 
         _meshes = new MeshPass(engine.Log, _options.ShadowMapSize, _calls);
         _sprites = new SpritePass(engine.Log, contentRoot, _calls);
+        _effects = new EffectPass(_calls);
         _painter = new RaylibUiPainter(engine.Service<UiResources>(), engine.Log, _calls);
         ReadScreen();
         engine.Renderer = this;
@@ -142,6 +144,7 @@ public sealed partial class RaylibWindow : IFrameRenderer, IInputBackend, IDispo
         CheckThread();
         _painter.Dispose();
         _sprites.Dispose();
+        _effects.Dispose();
         _meshes.Dispose();
         Raylib.CloseWindow();
         if (ReferenceEquals(_engine.Renderer, this)) _engine.Renderer = null;

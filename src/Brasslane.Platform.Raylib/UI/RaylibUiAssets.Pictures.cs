@@ -22,6 +22,8 @@ internal sealed partial class RaylibUiAssets
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Clamped, so a picture's far edge never samples its near one (a glow's opaque side showing as a line).
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         int slot;
         if (replacing is { } old && old.Id < _textures.Count && _textures[old.Id].Id != 0)
         {

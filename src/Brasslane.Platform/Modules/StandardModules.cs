@@ -1,6 +1,7 @@
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Effects;
 using Brasslane.Platform.Navigation;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Sprites;
@@ -10,7 +11,7 @@ namespace Brasslane.Platform.Modules;
 /// <summary>
 /// The modules a game engine is usually composed of, in the order they register: within a phase systems run in
 /// registration order, so the physics world steps after the components' physics steps, the animate phase runs
-/// tweens, sprite clips, navigation agents, clip players, then particles, and the rotation hold of 2D bodies
+/// tweens, sprite clips, navigation agents, clip players, then particles and the world effects, and the rotation hold of 2D bodies
 /// comes after the late steps. The host and the test hosts compose these; a host may leave any of them out.
 /// </summary>
 public static class StandardModules
@@ -23,6 +24,7 @@ public static class StandardModules
         new NavigationModule(),
         new AnimationModule(),
         new ParticlesModule(),
+        new EffectsModule(),
         new AudioModule(),
     ];
 

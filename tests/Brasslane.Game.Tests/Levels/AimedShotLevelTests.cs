@@ -69,8 +69,11 @@ public sealed class AimedShotLevelTests(ITestOutputHelper output)
         var hits = 0;
         weapons.Fired += (_, met, hit) => { if (met && hit.Transform.IsPartOf(raider.Transform)) hits++; };
         var chest = raider.Transform.Find("Model")!.Object.GetComponent<JointedFigure>()!.Joints["Torso"].Find("TorsoMesh")!;
+        var weapon = weapons.CurrentWeaponBehaviorComponent!;
         for (var i = 0; i < Shots; i++)
         {
+            // An emptied magazine reloads before the next aimed shot.
+            for (var wait = 0; wait < 300 && !weapon.Ready((float)s.Engine.Time.GameTime); wait++) s.Step();
             var aim = chest.Position + raider.Transform.Right * off;
             p.AimAt(aim);
             s.Step();

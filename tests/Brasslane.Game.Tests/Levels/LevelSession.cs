@@ -138,7 +138,9 @@ internal sealed partial class LevelSession : IInputBackend
         var car = CarObject.ActiveInHierarchy ? $", the car at {CarObject.Transform.Position:0.0}, {Car.SpeedKmh:0} km/h" : "";
         var where = (play.player_On || !Shown(LevelObjects.FpsPlayer) ? "the player at the wheel" : $"the player at {Object(LevelObjects.FpsPlayer).Transform.Position:0.0}") + car;
         var panels = string.Join(", ", new[] { "Level_Complection", "Level_Faild", "Water_Panel" }.Where(Shown));
-        return $"{play.killed_Enemy}/{play.Total_Enemy} kills, {where}, panels shown: {(panels.Length == 0 ? "none" : panels)}; still standing: {Targets.Describe(Targets.Hostiles(Engine))}";
+        var gun = Engine.ActiveScene.AllObjects().Select(o => o.GetComponent<Brasslane.Game.Kits.FirstPerson.PlayerWeapons>()).OfType<Brasslane.Game.Kits.FirstPerson.PlayerWeapons>()
+            .FirstOrDefault()?.CurrentWeaponBehaviorComponent is { } w ? $", {w.weaponName} {w.roundsInMagazine} + {w.reserveRounds} rounds" : "";
+        return $"{play.killed_Enemy}/{play.Total_Enemy} kills, {where}{gun}, panels shown: {(panels.Length == 0 ? "none" : panels)}; still standing: {Targets.Describe(Targets.Hostiles(Engine))}";
     }
 
     /// <summary>Replays an input file's steps; its "at" times count from the level's load, as in <c>./play --scene LevelN --input FILE</c>.</summary>

@@ -27,6 +27,7 @@ public static class WindowChild
     /// <summary>Starts the line where the captured-pointer run prints the engine's pointer before and after the mouse moved.</summary>
     public const string PointerLine = "pointer while captured: ";
     public const string DrawAloneOverScene = "draw-alone-over-scene";
+    public const string DrawEffectsScene = "draw-effects-scene";
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -41,7 +42,7 @@ public static class WindowChild
     /// with <see cref="CornerCameraScene"/>; <c>captured-pointer OUT.png</c> captures the cursor, moves the mouse
     /// to a corner of the window and prints where the engine's pointer stood before and after (<see cref="PointerLine"/>).
     /// <c>draw-alone-over-scene OUT.png</c> draws the smoke scene, then
-    /// <see cref="CentreSquare"/> alone over it, as a loading card is.
+    /// <see cref="CentreSquare"/> alone over it, as a loading card is; <c>draw-effects-scene OUT.png</c> with <see cref="EffectsScene"/>.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -67,6 +68,10 @@ public static class WindowChild
                 break;
             case MeasureCanvasFrames:
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawEffectsScene:
+                EffectsScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawCornerCamera:
                 CornerCameraScene.Build(engine);
@@ -159,7 +164,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {CapturedPointer} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {CapturedPointer} OUT.png | {DrawEffectsScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

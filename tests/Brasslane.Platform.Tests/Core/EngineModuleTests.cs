@@ -21,7 +21,7 @@ public class EngineModuleTests
         var engine = new Engine().WithStandardModules();
 
         Assert.Equal(["components", "PhysicsWorldStepping"], Names(engine, EnginePhase.PhysicsStep));
-        Assert.Equal(["Tweener", "SpriteAnimation", "NavigationAgents", "ClipAnimation", "ParticleSimulation"], Names(engine, EnginePhase.Animate));
+        Assert.Equal(["Tweener", "SpriteAnimation", "NavigationAgents", "ClipAnimation", "ParticleSimulation", "EffectsSimulation"], Names(engine, EnginePhase.Animate));
         Assert.Equal(["components", "FixedRotationHold"], Names(engine, EnginePhase.SceneStart));
         Assert.Equal(["components", "FixedRotationHold", "ShownModelPlacing"], Names(engine, EnginePhase.LateFrame));
         Assert.Equal(["AudioMixer"], Names(engine, EnginePhase.Mix));

@@ -13,6 +13,8 @@ public sealed partial class FPSWalker
     private IndexedObjects? _waterObjects;
     private long _waterSeen = -1;
     private bool _inWater;
+    /// <summary>False until the first water test, so a player who starts in water makes no splash.</summary>
+    private bool _waterSeenOnce;
     private float _waterTop;
     private AxisAlignedBox _waterBounds;
 
@@ -42,6 +44,7 @@ public sealed partial class FPSWalker
     private void UpdateWater(Vector3 feet)
     {
         GatherWater();
+        var wasInWater = _inWater;
         _inWater = false;
         foreach (var c in _water)
         {
@@ -53,6 +56,8 @@ public sealed partial class FPSWalker
             _waterBounds = b;
             break;
         }
+        if (_inWater && !wasInWater && _waterSeenOnce) Look.FightEffects.Splash(Platform.Effects.WorldEffects.Of(Engine), feet with { Y = _waterTop });
+        _waterSeenOnce = true;
         // Deep enough to float: in a while the feet are held below the surface, shallow water is walked.
         swimming = _inWater && feet.Y < _waterTop - (swimming ? swimDepth - 0.2f : swimDepth);
     }

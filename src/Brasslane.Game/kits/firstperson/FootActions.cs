@@ -10,7 +10,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 public sealed class FootActions
 {
     public readonly PlayerAction Forward, Back, Left, Right, LookLeft, LookRight, LookUp, LookDown;
-    public readonly PlayerAction Fire, Aim, Jump, Crouch, Prone, Sprint, LeanLeft, LeanRight, Use, Grenade, Camera;
+    public readonly PlayerAction Fire, Reload, Aim, Jump, Crouch, Prone, Sprint, LeanLeft, LeanRight, Use, Grenade, Camera;
     public readonly PlayerAction NextWeapon, PreviousWeapon, GetIn, SlowTime, Pause;
     public readonly PlayerAction[] Weapons;
 
@@ -25,6 +25,7 @@ public sealed class FootActions
         LookUp = maps.Get("foot.lookUp");
         LookDown = maps.Get("foot.lookDown");
         Fire = maps.Get("foot.fire");
+        Reload = maps.Get("foot.reload");
         Aim = maps.Get("foot.aim");
         Jump = maps.Get("foot.jump");
         Crouch = maps.Get("foot.crouch");

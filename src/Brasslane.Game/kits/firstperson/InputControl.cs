@@ -8,8 +8,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// <summary>
 /// The on-foot player's controls read once a frame into plain fields, before the kit's other parts run, from the
 /// on-foot actions of the action map (<see cref="FootActions"/>; the defaults in brackets): walking axes (W/A/S/D,
-/// the left stick), fire (left mouse, right trigger), grenade (G), camera toggle (V, pressed this frame and
-/// held), use (F), zoom (right mouse, left trigger), jump (Space), crouch (C), prone (Z), sprint (Left Shift),
+/// the left stick), fire (left mouse, right trigger), reload (R), grenade (G), camera toggle (V, pressed this frame
+/// and held), use (F), zoom (right mouse, left trigger), jump (Space), crouch (C), prone (Z), sprint (Left Shift),
 /// lean (Q and E), weapons (1 to 4, the wheel and the bumpers), the mouse motion and the right stick for looking.
 /// Sits on "FPS Player" with a low step order.
 /// <para>
@@ -34,6 +34,8 @@ public sealed class InputControl : Component
     /// <summary>The camera-toggle button (V) went down this frame / is held.</summary>
     public bool toggleCameraPress, toggleCameraHold;
     public bool usePress;
+    /// <summary>R went down this frame: reload the weapon in hand.</summary>
+    public bool reloadPress;
     public bool zoomHold;
     public bool jumpPress, crouchPress, pronePress, sprintHold;
     /// <summary>C held: in water the player dives while it is down.</summary>
@@ -144,6 +146,7 @@ public sealed class InputControl : Component
         toggleCameraPress = a.Camera.WentDown;
         toggleCameraHold = a.Camera.Held;
         usePress = a.Use.WentDown;
+        reloadPress = a.Reload.WentDown;
         zoomHold = (input.SecondaryHeld && !cursorFreed) || a.Aim.Held;
         if (aimToggles)
         {
@@ -195,7 +198,7 @@ public sealed class InputControl : Component
     {
         moveX = moveY = wheel = lookX = lookY = padLookX = padLookY = 0;
         fireHold = firePress = grenadeHold = grenadePress = toggleCameraPress = toggleCameraHold = false;
-        usePress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
+        usePress = reloadPress = zoomHold = jumpPress = crouchPress = crouchHold = pronePress = sprintHold = leanLeftHold = leanRightHold = false;
         selectWeapon = 0;
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brasslane.Platform.Animation;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Effects;
+using Brasslane.Game.Look;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Game.Kits.FirstPerson;
@@ -45,6 +47,10 @@ public sealed partial class NpcAttack
             _flashUntil = now + flashSeconds;
         }
         var from = muzzle?.Position ?? LastRound.From;
+        var effects = WorldEffects.Of(Engine);
+        var toward = end - from;
+        FightEffects.MuzzleFlash(effects, from, toward.LengthSquared() > 1e-8f ? Vector3.Normalize(toward) : Transform.Forward, Brasslane.Game.World.PhysicsLayers.Default);
+        if (LastRound.Hit is { } met && met.Object.Layer != Brasslane.Game.World.PhysicsLayers.Player) FightEffects.Impact(effects, end, Vector3.Normalize(from - end), PlayerWeapons.SurfaceOf(met.Object.Layer));
         var length = Vector3.Distance(from, end);
         if (length > 0.05f)
         {
@@ -81,12 +87,7 @@ public sealed partial class NpcAttack
     {
         var flash = Object.Scene.CreateObject("MuzzleFlash", at);
         flash.Layer = PhysicsLayersForEffects;
-        flash.Transform.LocalScale = new Vector3(0.16f, 0.22f, 0.16f);
-        var r = flash.AddComponent<MeshRenderer>();
-        r.mesh = PrimitiveMesh.Sphere;
-        r.color = flashColor;
-        r.shadowMode = ShadowMode.Off;
-        r.receiveShadows = false;
+        // The flash itself is drawn by the world effects at each round; this object marks while it is lit.
         return flash;
     }
 

@@ -13,7 +13,8 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// that takes the hit points to 0 it takes the NPC out of the <see cref="NpcRegistry"/> and out of its spawner,
 /// stops and switches off its agent, silences its voice, stops every routine of its <see cref="AI"/> and switches
 /// the brain off (so NPCs that aimed at it drop it), lowers its weapon for good (a burst under way ends), switches off the movement colliders on the NPC's own object,
-/// hides the living model and lays a fallen body in its place, which is removed <see cref="BodySeconds"/> later.
+/// hides the living model and lays a fallen body in its place, in the living figure's pose of that moment (it then falls, see
+/// <see cref="FallenBody"/>), which is removed <see cref="BodySeconds"/> later.
 /// The NPC's object itself stays in the scene, with its children in their order (a kill counter on it reads the
 /// hit points and hides its child 1); at the end of that frame it leaves its parent group for the scene root,
 /// keeping its world pose, so a group that brings its enemies one by one moves on to the next. Main thread only.
@@ -106,9 +107,18 @@ public sealed class NpcDeath : Component, IDeathRules
                 figure.shoeColor = look.shoeColor;
             }
             body.AddComponent(figure);
+            if (look is not null) TakePose(look, figure);
             body.AddComponent<FallenBody>();
         }
         body.Destroy(BodySeconds);
         return body;
+    }
+
+    /// <summary>Gives the fallen figure the living one's joint pose of this moment, so the fall starts from it rather than from a stand.</summary>
+    private static void TakePose(JointedFigure living, JointedFigure fallen)
+    {
+        fallen.BuildParts();
+        foreach (var (name, joint) in living.Joints)
+            if (fallen.Joints.TryGetValue(name, out var to)) to.LocalRotation = joint.LocalRotation;
     }
 }

@@ -4,6 +4,7 @@ using Brasslane.Game.Cameras;
 using Brasslane.Game.World;
 using Brasslane.Platform.Audio;
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Effects;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
 
@@ -37,11 +38,8 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
     /// <summary>Seconds from the key to the grenade leaving the hand, and to the arm being free again.</summary>
     private const float ThrowRelease = 0.18f, ThrowRecover = 0.55f;
     private const float TracerSeconds = 0.045f;
-    private const int ImpactMarks = 12;
 
     private readonly List<CastHit> _scratch = new();
-    private readonly List<SceneObject> _impacts = new();
-    private int _nextImpact;
     private SceneObject? _tracer;
     private float _tracerUntil;
     private float _throwAt = float.PositiveInfinity, _throwEnd;
@@ -92,7 +90,13 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         Throwing(now);
 
         var weapon = CurrentWeaponBehaviorComponent;
-        if (weapon is null || offhandThrowActive || (_walker?.swimming ?? false) || !weapon.Ready(now)) return;
+        if (weapon is null || offhandThrowActive || (_walker?.swimming ?? false)) return;
+        if (_input.reloadPress && weapon.StartReload(now)) _audio?.PlayOnce(weapon.ReloadSound);
+        if (!weapon.Ready(now))
+        {
+            if (_input.firePress && !weapon.Loaded && !weapon.Reloading) _audio?.PlayOnce(weapon.EmptySound);
+            return;
+        }
         if (weapon.automatic ? _input.fireHold : _input.firePress) Shoot(weapon);
     }
 
@@ -133,17 +137,22 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         var shooter = _camera.playerObj?.Transform ?? Transform;
         var met = weapon.Fire(origin, direction, shooter, _scratch, out var hit);
         _audio?.PlayOnce(ShotSound(weapon, origin, view.Right));
+        if (weapon.Reloading) _audio?.PlayOnce(weapon.ReloadSound);
         if (!weapon.meleeSwing)
         {
             _look?.Kick(weapon.recoil * (zoomed ? 0.5f : 1), Engine.Random.Range(-0.25f, 0.25f) * weapon.recoil);
             var end = met ? hit.Point : origin + direction * weapon.range;
-            var start = _camera.thirdPersonActive && _camera.playerObj is { } p
-                ? p.Transform.Position + Vector3.UnitY * 1.35f + p.Transform.Right * 0.35f
+            var thirdPerson = _camera.thirdPersonActive && _camera.playerObj is not null;
+            var start = thirdPerson
+                ? _camera.playerObj!.Transform.Position + Vector3.UnitY * 1.35f + _camera.playerObj.Transform.Right * 0.35f
                 : weapon.muzzle?.Position ?? origin;
             Trace(start, end);
+            // In first person the flash draws with the weapon in hand, over the world.
+            FightEffects.MuzzleFlash(WorldEffects.Of(Engine), start, direction, thirdPerson ? PhysicsLayers.Default : PhysicsLayers.WeaponView, weapon.silentShots);
         }
-        if (met) Mark(hit);
+        if (met) Mark(hit, weapon);
         Fired?.Invoke(weapon, met, hit);
+        if (met) ReportLanded(hit);
     }
 
     private void Trace(Vector3 from, Vector3 to)
@@ -154,20 +163,25 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         if (length < 1.5f) return;
         _tracer.Transform.Position = from + along * 0.5f;
         _tracer.Transform.Rotation = Rotations.LookRotation(along / length);
-        _tracer.Transform.LocalScale = new Vector3(0.018f, 0.018f, length);
+        _tracer.Transform.LocalScale = new Vector3(0.009f, 0.009f, length);
         _tracer.SetActiveFlag(true);
         _tracerUntil = (float)Time.GameTime + TracerSeconds;
     }
 
-    private void Mark(in CastHit hit)
+    private void Mark(in CastHit hit, WeaponBehavior weapon)
     {
-        if (_impacts.Count == 0) return;
-        var mark = _impacts[_nextImpact];
-        _nextImpact = (_nextImpact + 1) % _impacts.Count;
-        mark.Transform.Position = hit.Point + hit.Normal * 0.01f;
-        mark.Transform.Rotation = Rotations.LookRotation(hit.Normal);
-        mark.SetActiveFlag(true);
+        if (weapon.meleeSwing && hit.Collider.Object.Layer != PhysicsLayers.NpcBody) return;
+        FightEffects.Impact(WorldEffects.Of(Engine), hit.Point, hit.Normal, SurfaceOf(hit.Collider.Object.Layer));
     }
+
+    /// <summary>The look of an impact on an object of <paramref name="layer"/>.</summary>
+    public static ImpactSurface SurfaceOf(int layer) => layer switch
+    {
+        PhysicsLayers.Ground => ImpactSurface.Ground,
+        PhysicsLayers.Vehicles => ImpactSurface.Metal,
+        PhysicsLayers.NpcBody or PhysicsLayers.Player => ImpactSurface.Flesh,
+        _ => ImpactSurface.Hard,
+    };
 
     private void MakeEffects()
     {
@@ -177,17 +191,6 @@ public sealed partial class PlayerWeapons : Component, IPlayerArmory
         line.color = tracerColor;
         line.shadowMode = ShadowMode.Off;
         _tracer.SetActiveFlag(false);
-        for (var i = 0; i < ImpactMarks; i++)
-        {
-            var mark = Engine.CreateObject("Shot Mark");
-            mark.Layer = PhysicsLayers.IgnoreCasts;
-            mark.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.02f);
-            var r = mark.AddComponent<MeshRenderer>();
-            r.color = new Color(0.12f, 0.11f, 0.1f);
-            r.shadowMode = ShadowMode.Off;
-            mark.SetActiveFlag(false);
-            _impacts.Add(mark);
-        }
     }
 
     // A gun's shot rings off the walls on a street between buildings; a blade swings with its own sound.

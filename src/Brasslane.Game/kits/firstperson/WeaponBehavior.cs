@@ -14,7 +14,7 @@ namespace Brasslane.Game.Kits.FirstPerson;
 /// within the weapon's spread (<see cref="ShotDirection"/>), that hurts the first thing it meets through its
 /// <see cref="IDamageable"/>, with a muzzle flash, a tracer from the muzzle and a sound. Main thread only.
 /// </summary>
-public sealed class WeaponBehavior : Component, IPlayerWeapon
+public sealed partial class WeaponBehavior : Component, IPlayerWeapon
 {
     public string weaponName = "Pistol";
     /// <summary>Hit points one shot or swing takes.</summary>
@@ -76,11 +76,15 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
     {
         muzzle ??= Transform;
         muzzleFlash?.SetActiveFlag(false);
+        FillMagazine();
+        // Made at load, so the first reload in a fight does not stop to make its sound.
+        if (HasMagazine) _ = ReloadSound;
     }
 
     protected override void Frame()
     {
         if (muzzleFlash is { ActiveFlag: true } && Time.GameTime >= _flashUntil) muzzleFlash.SetActiveFlag(false);
+        StepReload((float)Time.GameTime);
     }
 
     /// <summary>The cone's half angle in degrees for a shot fired zoomed, crouched (or prone) or neither.</summary>
@@ -102,8 +106,8 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
         return Vector3.Normalize(Vector3.Transform(local, view));
     }
 
-    /// <summary>Whether the weapon is ready for its next shot at game time <paramref name="now"/>.</summary>
-    public bool Ready(float now) => now >= shootStartTime + fireRate;
+    /// <summary>Whether the weapon is ready for its next shot at game time <paramref name="now"/>: its rate allows it, a round is in and no reload is under way.</summary>
+    public bool Ready(float now) => now >= shootStartTime + fireRate && Loaded && !Reloading;
 
     /// <summary>
     /// Fires once from <paramref name="origin"/> along <paramref name="direction"/> (unit, world), skipping the
@@ -114,6 +118,7 @@ public sealed class WeaponBehavior : Component, IPlayerWeapon
     {
         var now = (float)Time.GameTime;
         shootStartTime = now;
+        Spend(now);
         met = default;
         if (!meleeSwing && muzzleFlash is not null)
         {

@@ -89,6 +89,8 @@ public class AimedShotTests(ITestOutputHelper output)
         var chest = raider.Transform.Find("Model")!.Object.GetComponent<Brasslane.Platform.Animation.JointedFigure>()!.Joints["Torso"].Find("TorsoMesh")!;
         for (var i = 0; i < Shots; i++)
         {
+            // An emptied magazine reloads before the next aimed shot.
+            while (!weapon.Ready((float)range.Engine.Time.GameTime)) range.Step();
             var aim = chest.Position + raider.Transform.Right * off;
             AimAt(range, aim);
             range.Step();
