@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Brasslane.Soak.Run;
+using Brasslane.Soak.Soak;
+
+namespace Brasslane.Soak.Kill;
+
+/// <summary>
+/// Runs the kills, half in a first start and half in a level completion, a few at once, and prints the counts and
+/// every broken or lost write. A level's kills fall anywhere from its start to half a second after the moment a
+/// calibration run saw the store open level 2; a first start's anywhere in its first 4 s.
+/// </summary>
+public static class KillCommand
+{
+    private const double FirstStartWindow = 4.0;
+
+    public static int Run(KillOptions options, TextWriter output)
+    {
+        var game = GameBuild.GameDll(options.GameDll);
+        var route = Path.Combine(GameBuild.RepositoryRoot(), "tests", "Brasslane.Game.Tests", "Levels", "Inputs", "level1-route.json");
+        if (!File.Exists(route)) throw new ArgumentException($"the level 1 route {route} is missing; run from a full checkout");
+        var work = options.WorkFolder ?? Directory.CreateTempSubdirectory("brasslane-kill-").FullName;
+        var seedFolder = Path.Combine(work, "seed", "data");
+        Directory.CreateDirectory(seedFolder);
+        Seed(game, seedFolder, work);
+        var completion = CompletionTime(game, seedFolder, route, Path.Combine(work, "calibration"));
+        output.WriteLine($"kill: {options.Kills} kill(s), seed {options.Seed}, {options.Jobs} at once; level 1 opens level 2 {completion:0.00} s into its run; runs in {work}");
+        output.Flush();
+
+        var clock = Stopwatch.StartNew();
+        var results = new System.Collections.Concurrent.ConcurrentBag<KillResult>();
+        Parallel.For(0, options.Kills, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, (i, state) =>
+        {
+            if (clock.Elapsed.TotalSeconds > options.MaxSeconds) { state.Stop(); return; }
+            var rng = new Random(unchecked(options.Seed * 7919 + i));
+            var moment = i % 2 == 0 ? KillMoment.FirstStart : KillMoment.LevelCompletion;
+            var at = 0.05 + rng.NextDouble() * (moment == KillMoment.FirstStart ? FirstStartWindow : completion + 0.5);
+            var folder = Path.Combine(work, "kill" + i);
+            var r = new KillRun(game, moment, folder, moment == KillMoment.FirstStart ? null : seedFolder, route, at).Run();
+            results.Add(r);
+            if (r.Problems.Count == 0) SoakCommand.TryDelete(folder);
+            else lock (output) output.WriteLine($"  BROKEN kill {i} ({r.Moment} at {r.KillAt:0.000} s): {string.Join("; ", r.Problems)}");
+        });
+        var all = results.ToList();
+        var broken = all.Count(r => r.Problems.Count > 0);
+        foreach (var m in Enum.GetValues<KillMoment>())
+        {
+            var of = all.Where(r => r.Moment == m).ToList();
+            output.WriteLine($"  {m}: {of.Count} kills, {of.Count(r => r.Problems.Count > 0)} broken or lost, store written before the kill in {of.Count(r => r.StoreSeen)}, level 2 open before it in {of.Count(r => r.LevelOpenSeen)}, "
+                + $"events read before the kills {of.Sum(r => r.EventsBefore)}, kept after {of.Sum(r => Math.Min(r.EventsAfter, r.EventsBefore))}");
+        }
+        output.WriteLine(broken == 0 ? $"kill: {all.Count} kills in {clock.Elapsed.TotalSeconds:0} s, no broken or lost write" : $"kill: {broken} of {all.Count} kills broke or lost a write; their folders are kept in {work}");
+        if (broken == 0 && options.WorkFolder is null) SoakCommand.TryDelete(work);
+        return broken == 0 ? 0 : 1;
+    }
+
+    /// <summary>A data folder as a direct start of level 1 leaves it: the store seeded, level 2 still locked.</summary>
+    private static void Seed(string game, string data, string work)
+    {
+        using var g = GameProcess.Start(game, ["--scene", "Level1", "--headless", "--fast", "--frames", "30", "--data-dir", data], work);
+        if (!g.WaitForExit(TimeSpan.FromSeconds(60)) || g.ExitCode != 0)
+            throw new InvalidOperationException($"the seeding run of level 1 failed: {g.ErrorText}");
+        File.Delete(Path.Combine(data, "brasslane.lock"));
+    }
+
+    /// <summary>Wall seconds from the start of level 1's route run to the store opening level 2.</summary>
+    private static double CompletionTime(string game, string seedFolder, string route, string folder)
+    {
+        var data = Path.Combine(folder, "data");
+        KillRun.CopyFolder(seedFolder, data);
+        using var g = GameProcess.Start(game, ["--scene", "Level1", "--headless", "--fast", "--data-dir", data, "--input", route], folder);
+        while (g.Elapsed < 60 && !g.HasExited)
+        {
+            if (StoreSnapshot.TryRead(DataFolderFacts.StorePath(data)) is { Broken: false } s && s.Ints.GetValueOrDefault("level2", 1) == 0) return g.Elapsed;
+            Thread.Sleep(2);
+        }
+        throw new InvalidOperationException("the calibration run of level 1's route never opened level 2 in 60 s; has the level or its route changed?");
+    }
+}

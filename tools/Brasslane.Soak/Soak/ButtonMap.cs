@@ -1,0 +1,72 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Brasslane.Soak.Soak;
+
+/// <summary>A button of a scene as a dump shows it: its path and its centre in window pixels (from the top-left).</summary>
+public sealed record ButtonSpot(string Path, Vector2 Centre, Vector2 Size)
+{
+    public bool Contains(Vector2 p) => MathF.Abs(p.X - Centre.X) * 2 <= Size.X && MathF.Abs(p.Y - Centre.Y) * 2 <= Size.Y;
+}
+
+/// <summary>A level's buttons to click, and the places of those that leave it, which no click of the soak may touch.</summary>
+public sealed record ButtonLayout(IReadOnlyList<ButtonSpot> Clickable, IReadOnlyList<ButtonSpot> KeepOut)
+{
+    public static readonly ButtonLayout None = new([], []);
+
+    public bool IsKeptOut(Vector2 p) => KeepOut.Any(k => k.Contains(p));
+}
+
+/// <summary>
+/// The buttons of a level, read from a dump of the game (<c>--dump FILE@SECONDS</c>): every object with a
+/// Button or HoldButton, shown or not yet (panels open later), placed as the interface places it on a
+/// 1280×720 screen (positions count pixels from the screen's centre, y up, at a scale of 1).
+/// The ones that leave the level (their click goes to the menu, the level screen or the next level, or their
+/// name says so) are left out, with every button that shares a place with one of them, so a soak stays in its level.
+/// </summary>
+public static class ButtonMap
+{
+    public const int ScreenWidth = 1280, ScreenHeight = 720;
+
+    private static readonly string[] LeavingNames = ["Btn_Menu", "Btn_Levels", "Btn_Exit", "Btn_Quit", "Btn_Back", "Btn_Home"];
+
+    /// <summary>The game-play operations a level's buttons call to leave it.</summary>
+    private static readonly string[] LeavingOperations = ["Exit", "ReStart", "NextLevel", "Home", "MainMenu", "Quit"];
+
+    public static ButtonLayout FromDump(string dumpPath)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(dumpPath));
+        return FromDump(doc.RootElement);
+    }
+
+    public static ButtonLayout FromDump(JsonElement root)
+    {
+        var all = new List<(ButtonSpot Spot, bool Leaves)>();
+        foreach (var o in root.GetProperty("objects").EnumerateArray())
+        {
+            bool button = false, leaves = false;
+            Vector2 size = default;
+            foreach (var c in o.GetProperty("components").EnumerateArray())
+            {
+                var type = c.GetProperty("type").GetString();
+                if (type is "Button" or "HoldButton") button = true;
+                if (type == "Button" && c.GetProperty("fields").TryGetProperty("onClick", out var calls) && calls.ValueKind == JsonValueKind.Array)
+                    foreach (var call in calls.EnumerateArray())
+                        if (call.TryGetProperty("operation", out var op) && LeavingOperations.Contains(op.GetString(), StringComparer.Ordinal)) leaves = true;
+                if (type == "UiRect" && c.GetProperty("fields") is var f && f.TryGetProperty("width", out var w) && f.TryGetProperty("height", out var h))
+                    size = new Vector2(w.GetSingle(), h.GetSingle());
+            }
+            if (!button || size == default) continue;
+            var p = o.GetProperty("position");
+            var centre = new Vector2(ScreenWidth / 2f + p[0].GetSingle(), ScreenHeight / 2f - p[1].GetSingle());
+            var name = o.GetProperty("name").GetString() ?? "";
+            all.Add((new ButtonSpot(o.GetProperty("path").GetString() ?? name, centre, size), leaves || LeavingNames.Contains(name, StringComparer.Ordinal)));
+        }
+        // A button that shares its place with one that leaves (another panel's) would leave through it.
+        var leaving = all.Where(a => a.Leaves).Select(a => a.Spot).ToList();
+        return new ButtonLayout(all.Where(a => !a.Leaves && !leaving.Any(l => Overlaps(a.Spot, l))).Select(a => a.Spot).ToList(), leaving);
+    }
+
+    private static bool Overlaps(ButtonSpot a, ButtonSpot b) =>
+        MathF.Abs(a.Centre.X - b.Centre.X) * 2 < a.Size.X + b.Size.X && MathF.Abs(a.Centre.Y - b.Centre.Y) * 2 < a.Size.Y + b.Size.Y;
+}
