@@ -3,9 +3,6 @@ using Brasslane.Soak.Fuzz;
 using Brasslane.Soak.Kill;
 using Brasslane.Soak.Soak;
 
-// It reads /proc, sends signals and runs shell scripts: a Linux tool.
-[assembly: System.Runtime.Versioning.SupportedOSPlatform("linux")]
-
 namespace Brasslane.Soak;
 
 /// <summary>The harness's command line: a command, then its options. Exit 0 when all passed, 1 on any fault found, 2 for a bad command line.</summary>

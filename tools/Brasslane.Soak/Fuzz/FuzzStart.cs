@@ -107,7 +107,8 @@ public sealed class FuzzStart(string gameDll, TrapPeer trap, int seed, int start
     {
         var path = Path.Combine(folder, "opener.sh");
         File.WriteAllText(path, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{opened}'\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // The harness reads /proc and sends signals: it runs on Linux only.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         return path;
     }
 }
