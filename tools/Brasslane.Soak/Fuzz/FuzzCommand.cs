@@ -34,11 +34,15 @@ public static class FuzzCommand
             + $"exceptions {all.Sum(r => r.Exceptions)}, bids seen by the exchange {all.Sum(r => r.Bids)}");
         output.WriteLine($"  outcomes per start's bid: none {outcomes.GetValueOrDefault(0)}, exactly one {outcomes.GetValueOrDefault(1)}, more {outcomes.GetValueOrDefault(2)} "
             + $"(custom ad shown {all.Sum(r => r.CustomAdsShown)}, house banner {all.Sum(r => r.Fallbacks)})");
-        output.WriteLine($"  forbidden requests seen by the trap {trap.Seen.Count}, POSTs turned GETs {all.Sum(r => r.PostsTurnedGets)}, "
+        output.WriteLine($"  forbidden requests seen by the trap {trap.Seen.Count - trap.Silent.Count()} (and {trap.Silent.Count()} connection(s) that sent none), POSTs turned GETs {all.Sum(r => r.PostsTurnedGets)}, "
             + $"browser openings without a press {all.Sum(r => r.BrowserOpenings)}, token in the log {all.Sum(r => r.TokenLeaks)}");
         output.WriteLine($"  frames over 20 ms (--profile): {all.Sum(r => r.FramesOver20Ms)} in {all.Count(r => r.FramesOver20Ms > 0)} starts, "
             + $"{all.Sum(r => r.FramesOver20MsAfterStart)} of them after a start's first 10 frames (in {all.Count(r => r.FramesOver20MsAfterStart > 0)} starts)");
-        foreach (var line in trap.Seen.Take(20)) output.WriteLine("  the trap saw: " + line);
+        foreach (var (_, line) in trap.Seen.Where(l => l.Line != TrapPeer.SilentLine).Take(20)) output.WriteLine("  the trap saw: " + line);
+        // A bare connection carries no request, so no start's name: the starts running then are the suspects.
+        foreach (var at in trap.Silent.Take(10))
+            output.WriteLine($"  the trap saw a connection that sent no request at {at:HH:mm:ss.fff}, while these starts ran: "
+                + string.Join("; ", all.Where(r => r.Ran.From <= at && at <= r.Ran.To).Select(r => $"{r.Start} [{r.Plan}]")));
         foreach (var kind in all.SelectMany(r => r.Plan.Split(' ')).Where(p => p.Contains(':')).GroupBy(p => p).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}").Chunk(6))
             output.WriteLine("  answers: " + string.Join(", ", kind));
         output.WriteLine(escapes == 0 ? "fuzz: no escape" : $"fuzz: {escapes} start(s) ESCAPED; their folders are kept in {work}");

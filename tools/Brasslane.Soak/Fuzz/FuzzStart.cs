@@ -32,6 +32,7 @@ public sealed class FuzzStart(string gameDll, TrapPeer trap, int seed, int start
     public FuzzStartResult Run()
     {
         Directory.CreateDirectory(folder);
+        var began = DateTime.UtcNow;
         using var peer = new HostilePeer(p => Plan(seed, start, p, trap.BaseUrl), trap.BaseUrl);
         peer.Start();
         var plan = string.Join(" ", peer.Answers.Where(a => a.Value.Kind != "good").Select(a => $"{a.Key}:{a.Value.Kind}"));
@@ -83,7 +84,7 @@ public sealed class FuzzStart(string gameDll, TrapPeer trap, int seed, int start
         return new FuzzStartResult(start, plan.Length > 0 ? plan : "all good", exitCode, crashed, hung,
             peer.Requests.GetValueOrDefault(PeerEndpoint.Exchange), facts.AdOutcomes, facts.CustomAdsShown, facts.Fallbacks,
             trap.SeenFor(start), peer.PostsTurnedGets, File.Exists(opened) ? File.ReadAllLines(opened).Length : 0, leaks, over, overAfter,
-            facts.Exceptions, note.Length > 0 ? note : string.Join(" | ", facts.FirstProblems));
+            facts.Exceptions, note.Length > 0 ? note : string.Join(" | ", facts.FirstProblems)) { Ran = (began, DateTime.UtcNow) };
     }
 
     /// <summary>Frames whose step took over 20 ms in the profile, all and after the first ten frames of the start.</summary>

@@ -5,6 +5,9 @@ public sealed record FuzzStartResult(
     int Start, string Plan, int ExitCode, bool Crashed, bool Hung, int Bids, int Outcomes, int CustomAdsShown, int Fallbacks,
     int Forbidden, int PostsTurnedGets, int BrowserOpenings, int TokenLeaks, int FramesOver20Ms, int FramesOver20MsAfterStart, int Exceptions, string Note)
 {
+    /// <summary>When the start ran (wall clock, UTC), to tell which starts a bare connection to the trap may come from.</summary>
+    public (DateTime From, DateTime To) Ran { get; init; }
+
     /// <summary>Why the start is an escape, or null when it is none.</summary>
     public string? Escape
     {

@@ -37,11 +37,16 @@ public sealed class TrapPeer : IDisposable
 
     public bool Listening => _listener is not null;
 
-    /// <summary>The first line of every request that reached the trap.</summary>
-    public ConcurrentQueue<string> Seen { get; } = new();
+    /// <summary>The first line of every request that reached the trap ("(connected, said nothing)" for a bare connection), with when it came.</summary>
+    public ConcurrentQueue<(DateTime At, string Line)> Seen { get; } = new();
 
-    /// <summary>The connections whose request names this start ("/trap/START/").</summary>
-    public int SeenFor(int start) => Seen.Count(l => l.Contains($"/trap/{start}/", StringComparison.Ordinal));
+    /// <summary>The requests that name this start ("/trap/START/").</summary>
+    public int SeenFor(int start) => Seen.Count(l => l.Line.Contains($"/trap/{start}/", StringComparison.Ordinal));
+
+    /// <summary>The connections that sent no request (a browser opening a connection ahead of a fetch it never made).</summary>
+    public IEnumerable<DateTime> Silent => Seen.Where(l => l.Line == SilentLine).Select(l => l.At);
+
+    public const string SilentLine = "(connected, said nothing)";
 
     private async Task Serve()
     {
@@ -54,7 +59,7 @@ public sealed class TrapPeer : IDisposable
             {
                 using (socket)
                 {
-                    var line = "(connected, said nothing)";
+                    var line = SilentLine;
                     try
                     {
                         await using var s = new NetworkStream(socket, ownsSocket: false);
@@ -64,7 +69,7 @@ public sealed class TrapPeer : IDisposable
                         await s.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 7\r\nConnection: close\r\n\r\ntrapped"), _stop.Token);
                     }
                     catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
-                    Seen.Enqueue(line);
+                    Seen.Enqueue((DateTime.UtcNow, line));
                 }
             });
         }
