@@ -126,7 +126,7 @@ public static class HarnessCommand
           soak   every level (or --levels 1,3,12) headless and fast on seeded random keys, mouse-look, pointer moves and
                  clicks on the level's buttons, for a time each; one line per level (frames, exceptions, error lines,
                  crash reports, RSS at 1 min (at half the run when under 2 min) and at the end). Exit 1 on any exception,
-                 crash, crash report, hang, or RSS at the end above 1.25 x the reference.
+                 crash, crash report, hang, or RSS at the end above 1.25 x the reference (judged when that is 30 s or more in).
                    --minutes M | --seconds S   time per level (default 1 min)   --jobs N  levels at once (default 2)
           fuzz   N starts of the main menu against loopback peers for the exchange, the win notice, the IP lookup, the
                  tracker and the analytics collector, each answering with a seeded hostile answer; a trap peer on a

@@ -66,7 +66,7 @@ public sealed class LevelSoak(SoakOptions options, string gameDll, int level, st
         var log = LogFacts.Read(DataFolderFacts.LogPath(data));
         problems.AddRange(log.FirstProblems);
         return new LevelSoakResult(level, log.Frames, runs, log.Exceptions, log.ErrorLines, DataFolderFacts.CrashReports(data), crashes, hangs,
-            referenceRss, endRss, options.ReferenceSecond, problems);
+            referenceRss, endRss, options.ReferenceSecond, options.JudgesGrowth, problems);
     }
 
     /// <summary>The level's buttons from a dump half a second in; a probe that fails is a problem of the level.</summary>

@@ -19,4 +19,13 @@ public sealed record SoakOptions
     /// than 2 min (a 10 s run compares its end with its fifth second).
     /// </summary>
     public double ReferenceSecond => SecondsPerLevel >= 120 ? 60 : SecondsPerLevel / 2;
+
+    /// <summary>
+    /// The earliest reference that is judged: for its first 10 to 15 s a level's RSS climbs as its caches fill and
+    /// the collector sizes its heap (Level12: 100 MB at 1 s, 185 MB from 10 s on), so an earlier sample says
+    /// nothing of a leak. Shorter soaks print the figures without judging them.
+    /// </summary>
+    public const double MinJudgedReferenceSecond = 30;
+
+    public bool JudgesGrowth => ReferenceSecond >= MinJudgedReferenceSecond;
 }
