@@ -6,12 +6,13 @@ namespace Brasslane.Soak.Kill;
 
 /// <summary>
 /// Runs the kills, half in a first start and half in a level completion, a few at once, and prints the counts and
-/// every broken or lost write. A level's kills fall anywhere from its start to half a second after the moment a
-/// calibration run saw the store open level 2; a first start's anywhere in its first 4 s.
+/// every broken or lost write. Calibration runs find when the writes come (the store appearing in a first start,
+/// level 2 opening in a completion), and the kills fall anywhere from a little before to a little after that moment.
 /// </summary>
 public static class KillCommand
 {
-    private const double FirstStartWindow = 4.0;
+    /// <summary>How far before and after the calibrated moment the kills fall, in wall seconds.</summary>
+    private const double Before = 0.8, After = 1.0;
 
     public static int Run(KillOptions options, TextWriter output)
     {
@@ -23,7 +24,9 @@ public static class KillCommand
         Directory.CreateDirectory(seedFolder);
         Seed(game, seedFolder, work);
         var completion = CompletionTime(game, seedFolder, route, Path.Combine(work, "calibration"));
-        output.WriteLine($"kill: {options.Kills} kill(s), seed {options.Seed}, {options.Jobs} at once; level 1 opens level 2 {completion:0.00} s into its run; runs in {work}");
+        var firstWrite = FirstStoreTime(game, Path.Combine(work, "calibration-first"));
+        output.WriteLine($"kill: {options.Kills} kill(s), seed {options.Seed}, {options.Jobs} at once; a first start writes the store {firstWrite:0.00} s in, "
+            + $"level 1 opens level 2 {completion:0.00} s in; the kills fall from {Before:0.0} s before to {After:0.0} s after; runs in {work}");
         output.Flush();
 
         var clock = Stopwatch.StartNew();
@@ -33,7 +36,8 @@ public static class KillCommand
             if (clock.Elapsed.TotalSeconds > options.MaxSeconds) { state.Stop(); return; }
             var rng = new Random(unchecked(options.Seed * 7919 + i));
             var moment = i % 2 == 0 ? KillMoment.FirstStart : KillMoment.LevelCompletion;
-            var at = 0.05 + rng.NextDouble() * (moment == KillMoment.FirstStart ? FirstStartWindow : completion + 0.5);
+            var centre = moment == KillMoment.FirstStart ? firstWrite : completion;
+            var at = Math.Max(0.05, centre - Before + rng.NextDouble() * (Before + After));
             var folder = Path.Combine(work, "kill" + i);
             var r = new KillRun(game, moment, folder, moment == KillMoment.FirstStart ? null : seedFolder, route, at).Run();
             results.Add(r);
@@ -60,6 +64,20 @@ public static class KillCommand
         if (!g.WaitForExit(TimeSpan.FromSeconds(60)) || g.ExitCode != 0)
             throw new InvalidOperationException($"the seeding run of level 1 failed: {g.ErrorText}");
         File.Delete(Path.Combine(data, "brasslane.lock"));
+    }
+
+    /// <summary>Wall seconds from a first start on an empty folder to its store appearing.</summary>
+    private static double FirstStoreTime(string game, string folder)
+    {
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(folder);
+        using var g = GameProcess.Start(game, ["--headless", "--data-dir", data], folder);
+        while (g.Elapsed < 60 && !g.HasExited)
+        {
+            if (File.Exists(DataFolderFacts.StorePath(data))) return g.Elapsed;
+            Thread.Sleep(2);
+        }
+        throw new InvalidOperationException("the calibration of a first start never wrote prefs.json in 60 s; has the start changed?");
     }
 
     /// <summary>Wall seconds from the start of level 1's route run to the store opening level 2.</summary>
