@@ -31,10 +31,10 @@ public class ButtonsAndInputTests
     private static ButtonLayout Layout() => ButtonMap.FromDump(JsonDocument.Parse(Dump).RootElement);
 
     [Fact]
-    public void Buttons_that_leave_the_level_and_those_sharing_their_place_are_never_clicked()
+    public void Buttons_that_leave_the_level_are_kept_out_and_the_others_are_placed_on_the_window()
     {
         var layout = Layout();
-        Assert.Equal(["/Level/Hud/Btn_Pause", "/Level/Panels/Card/Btn_Go"], layout.Clickable.Select(b => b.Path));
+        Assert.Equal(["/Level/Hud/Btn_Pause", "/Level/Panels/Failed/Card/Btn_Retry", "/Level/Panels/Card/Btn_Go"], layout.Clickable.Select(b => b.Path));
         Assert.Equal(["/Level/Panels/Pause/Card/Quit"], layout.KeepOut.Select(b => b.Path));
         // Centre-relative, y-up interface positions become window pixels from the top-left corner.
         Assert.Equal(new Vector2(1232, 42), layout.Clickable[0].Centre);
@@ -59,7 +59,8 @@ public class ButtonsAndInputTests
         var ups = steps.Where(s => s.Action == InputAction.KeyUp).GroupBy(s => s.Key).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(downs, ups);
         Assert.Equal(steps.Count(s => s.Action == InputAction.PointerDown), steps.Count(s => s.Action == InputAction.PointerUp));
-        // The buttons are hit, not only the screen at large.
+        // The buttons are hit, not only the screen at large; one partly under a leaving one is hit on its free part.
+        Assert.Contains(steps, s => s.Action == InputAction.PointerDown && layout.Clickable[2].Contains(s.Point));
         Assert.Contains(steps, s => s.Action == InputAction.PointerDown && layout.Clickable[1].Contains(s.Point));
     }
 }

@@ -21,8 +21,10 @@ public sealed record ButtonLayout(IReadOnlyList<ButtonSpot> Clickable, IReadOnly
 /// The buttons of a level, read from a dump of the game (<c>--dump FILE@SECONDS</c>): every object with a
 /// Button or HoldButton, shown or not yet (panels open later), placed as the interface places it on a
 /// 1280×720 screen (positions count pixels from the screen's centre, y up, at a scale of 1).
-/// The ones that leave the level (their click goes to the menu, the level screen or the next level, or their
-/// name says so) are left out, with every button that shares a place with one of them, so a soak stays in its level.
+/// The ones that leave the levels (their click goes to the menu or the level screen, or their name says so) are
+/// kept out: no press of the soak lands on their place, though another panel's button shares part of it (panels
+/// stack their buttons in the middle of the screen), so a soak stays in its level. The completed
+/// panel's "Next level" stays in: a soak that wins its level may play on in the next.
 /// </summary>
 public static class ButtonMap
 {
@@ -31,7 +33,7 @@ public static class ButtonMap
     private static readonly string[] LeavingNames = ["Btn_Menu", "Btn_Levels", "Btn_Exit", "Btn_Quit", "Btn_Back", "Btn_Home"];
 
     /// <summary>The game-play operations a level's buttons call to leave it.</summary>
-    private static readonly string[] LeavingOperations = ["Exit", "ReStart", "NextLevel", "Home", "MainMenu", "Quit"];
+    private static readonly string[] LeavingOperations = ["Exit", "ReStart", "Home", "MainMenu", "Quit"];
 
     public static ButtonLayout FromDump(string dumpPath)
     {
@@ -62,11 +64,6 @@ public static class ButtonMap
             var name = o.GetProperty("name").GetString() ?? "";
             all.Add((new ButtonSpot(o.GetProperty("path").GetString() ?? name, centre, size), leaves || LeavingNames.Contains(name, StringComparer.Ordinal)));
         }
-        // A button that shares its place with one that leaves (another panel's) would leave through it.
-        var leaving = all.Where(a => a.Leaves).Select(a => a.Spot).ToList();
-        return new ButtonLayout(all.Where(a => !a.Leaves && !leaving.Any(l => Overlaps(a.Spot, l))).Select(a => a.Spot).ToList(), leaving);
+        return new ButtonLayout(all.Where(a => !a.Leaves).Select(a => a.Spot).ToList(), all.Where(a => a.Leaves).Select(a => a.Spot).ToList());
     }
-
-    private static bool Overlaps(ButtonSpot a, ButtonSpot b) =>
-        MathF.Abs(a.Centre.X - b.Centre.X) * 2 < a.Size.X + b.Size.X && MathF.Abs(a.Centre.Y - b.Centre.Y) * 2 < a.Size.Y + b.Size.Y;
 }

@@ -45,8 +45,18 @@ public static class RandomInput
                 steps.Add((t, Step(t, "pointer", Point(RandomPoint(rng)))));
             else if (t >= pointerFreeAt)
             {
-                var at = buttons.Clickable.Count > 0 && rng.NextDouble() < 0.75 ? Inside(buttons.Clickable[rng.Next(buttons.Clickable.Count)], rng) : RandomPoint(rng);
-                if (buttons.IsKeptOut(at)) continue;
+                // A button's place may lie partly under one that leaves (another panel's): a few tries find its free part.
+                var onButton = buttons.Clickable.Count > 0 && rng.NextDouble() < 0.75;
+                var button = onButton ? buttons.Clickable[rng.Next(buttons.Clickable.Count)] : null;
+                var at = Vector2.Zero;
+                var found = false;
+                for (var tries = 0; tries < 8 && !found; tries++)
+                {
+                    // Whole pixels, as written: a point checked before rounding could round onto a kept-out edge.
+                    at = Round(button is not null ? Inside(button, rng) : RandomPoint(rng));
+                    found = !buttons.IsKeptOut(at);
+                }
+                if (!found) continue;
                 var up = t + 0.02 + rng.NextDouble() * (rng.NextDouble() < 0.3 ? 1.5 : 0.1);
                 steps.Add((t, Step(t, "pointerDown", Point(at))));
                 steps.Add((up, Step(up, "pointerUp", Point(at))));
@@ -64,10 +74,12 @@ public static class RandomInput
         return b.Append("\n]\n").ToString();
     }
 
+    private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+
     private static Vector2 RandomPoint(Random rng) => new(rng.Next(0, ButtonMap.ScreenWidth), rng.Next(0, ButtonMap.ScreenHeight));
 
     private static Vector2 Inside(ButtonSpot b, Random rng) =>
-        b.Centre + new Vector2((float)(rng.NextDouble() - 0.5) * b.Size.X * 0.6f, (float)(rng.NextDouble() - 0.5) * b.Size.Y * 0.6f);
+        b.Centre + new Vector2((float)(rng.NextDouble() - 0.5) * b.Size.X * 0.9f, (float)(rng.NextDouble() - 0.5) * b.Size.Y * 0.9f);
 
     // Times are kept to the millisecond, so the order sorted is the order written.
     private static string Step(double at, string action, string value) =>
