@@ -8,6 +8,8 @@ namespace Brasslane.Soak.Kill;
 /// Runs the kills, half in a first start and half in a level completion, a few at once, and prints the counts and
 /// every broken or lost write. Calibration runs find when the writes come (the store appearing in a first start,
 /// level 2 opening in a completion), and the kills fall anywhere from a little before to a little after that moment.
+/// On a loaded machine a fast level takes longer than its calibration said, so the completion's moment follows
+/// what the kills see: when the store opened level 2 in a run, or that it had not by a late kill.
 /// </summary>
 public static class KillCommand
 {
@@ -23,10 +25,11 @@ public static class KillCommand
         var seedFolder = Path.Combine(work, "seed", "data");
         Directory.CreateDirectory(seedFolder);
         Seed(game, seedFolder, work);
-        var completion = CompletionTime(game, seedFolder, route, Path.Combine(work, "calibration"));
+        var calibrated = CompletionTime(game, seedFolder, route, Path.Combine(work, "calibration"));
+        var completion = calibrated;
         var firstWrite = FirstStoreTime(game, Path.Combine(work, "calibration-first"));
         output.WriteLine($"kill: {options.Kills} kill(s), seed {options.Seed}, {options.Jobs} at once; a first start writes the store {firstWrite:0.00} s in, "
-            + $"level 1 opens level 2 {completion:0.00} s in; the kills fall from {Before:0.0} s before to {After:0.0} s after; runs in {work}");
+            + $"level 1 opens level 2 {calibrated:0.00} s in; the kills fall from {Before:0.0} s before to {After:0.0} s after; runs in {work}");
         output.Flush();
 
         var clock = Stopwatch.StartNew();
@@ -36,11 +39,12 @@ public static class KillCommand
             if (clock.Elapsed.TotalSeconds > options.MaxSeconds) { state.Stop(); return; }
             var rng = new Random(unchecked(options.Seed * 7919 + i));
             var moment = i % 2 == 0 ? KillMoment.FirstStart : KillMoment.LevelCompletion;
-            var centre = moment == KillMoment.FirstStart ? firstWrite : completion;
+            var centre = moment == KillMoment.FirstStart ? firstWrite : Volatile.Read(ref completion);
             var at = Math.Max(0.05, centre - Before + rng.NextDouble() * (Before + After));
             var folder = Path.Combine(work, "kill" + i);
             var r = new KillRun(game, moment, folder, moment == KillMoment.FirstStart ? null : seedFolder, route, at).Run();
             results.Add(r);
+            if (moment == KillMoment.LevelCompletion) lock (results) completion = Follow(completion, r);
             if (r.Problems.Count == 0) SoakCommand.TryDelete(folder);
             else lock (output) output.WriteLine($"  BROKEN kill {i} ({r.Moment} at {r.KillAt:0.000} s): {string.Join("; ", r.Problems)}");
         });
@@ -52,9 +56,21 @@ public static class KillCommand
             output.WriteLine($"  {m}: {of.Count} kills, {of.Count(r => r.Problems.Count > 0)} broken or lost, store written before the kill in {of.Count(r => r.StoreSeen)}, level 2 open before it in {of.Count(r => r.LevelOpenSeen)}, "
                 + $"events read before the kills {of.Sum(r => r.EventsBefore)}, kept after {of.Sum(r => Math.Min(r.EventsAfter, r.EventsBefore))}");
         }
+        output.WriteLine($"  level 1 opened level 2 about {completion:0.00} s into its run by the end (calibrated {calibrated:0.00} s)");
         output.WriteLine(broken == 0 ? $"kill: {all.Count} kills in {clock.Elapsed.TotalSeconds:0} s, no broken or lost write" : $"kill: {broken} of {all.Count} kills broke or lost a write; their folders are kept in {work}");
         if (broken == 0 && options.WorkFolder is null) SoakCommand.TryDelete(work);
         return broken == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The completion's moment after a kill: drawn towards the moment the store opened level 2 when the watcher saw
+    /// it, or past a kill after the expected moment that came before it.
+    /// </summary>
+    internal static double Follow(double expected, KillResult r)
+    {
+        if (r.LevelOpenAt is { } seen) return expected * 0.7 + seen * 0.3;
+        if (r.Problems.Count == 0 && r.KillAt > expected) return expected * 0.7 + (r.KillAt + 0.3) * 0.3;
+        return expected;
     }
 
     /// <summary>A data folder as a direct start of level 1 leaves it: the store seeded, level 2 still locked.</summary>

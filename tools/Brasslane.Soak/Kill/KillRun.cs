@@ -33,6 +33,7 @@ public sealed class KillRun(string gameDll, KillMoment moment, string folder, st
             : ["--scene", "Level1", "--headless", "--fast", "--data-dir", data, "--input", routeInput!];
 
         StoreSnapshot? lastStore = null;
+        double? levelOpenAt = null;
         var lastEvents = EventsSnapshot.Empty;
         var problems = new List<string>();
         using (var game = GameProcess.Start(gameDll, args, folder))
@@ -44,7 +45,11 @@ public sealed class KillRun(string gameDll, KillMoment moment, string folder, st
                 {
                     // The store is replaced whole (a new file moved over the old), so a reader never sees half of one.
                     if (s.Broken) problems.Add("while running, prefs.json read broken: " + s.Problem);
-                    else lastStore = s;
+                    else
+                    {
+                        lastStore = s;
+                        if (levelOpenAt is null && s.Ints.GetValueOrDefault("level2", 1) == 0) levelOpenAt = clock.Elapsed.TotalSeconds;
+                    }
                 }
                 var e = EventsSnapshot.Read(events);
                 if (e.Lines.Count >= lastEvents.Lines.Count) lastEvents = e with { Torn = null };
@@ -65,8 +70,7 @@ public sealed class KillRun(string gameDll, KillMoment moment, string folder, st
         }
         if (Directory.GetFiles(data, "prefs.json.damaged*").Length > 0) problems.Add("the restart found prefs.json damaged and set it aside");
         Check("after the restart", afterStore, afterEvents, StoreSnapshot.TryRead(store), EventsSnapshot.Read(events), problems);
-        return new KillResult(moment, killAt, lastEvents.Lines.Count, afterEvents.Lines.Count, lastStore is not null,
-            lastStore is not null && lastStore.Ints.GetValueOrDefault("level2", 1) == 0, problems);
+        return new KillResult(moment, killAt, lastEvents.Lines.Count, afterEvents.Lines.Count, lastStore is not null, levelOpenAt, problems);
     }
 
     private static void Check(string when, StoreSnapshot? store, EventsSnapshot events, StoreSnapshot? nowStore, EventsSnapshot nowEvents, List<string> problems)
@@ -91,5 +95,9 @@ public sealed class KillRun(string gameDll, KillMoment moment, string folder, st
 }
 
 /// <summary>What one kill found: the events read before the kill and after it, and every broken or lost write.</summary>
-/// <param name="LevelOpenSeen">The watcher saw level 2 open in the store before the kill: the completion's write had landed.</param>
-public sealed record KillResult(KillMoment Moment, double KillAt, int EventsBefore, int EventsAfter, bool StoreSeen, bool LevelOpenSeen, IReadOnlyList<string> Problems);
+/// <param name="LevelOpenAt">When the watcher saw level 2 open in the store (wall seconds into the run), null when not before the kill.</param>
+public sealed record KillResult(KillMoment Moment, double KillAt, int EventsBefore, int EventsAfter, bool StoreSeen, double? LevelOpenAt, IReadOnlyList<string> Problems)
+{
+    /// <summary>The completion's write had landed before the kill.</summary>
+    public bool LevelOpenSeen => LevelOpenAt is not null;
+}
