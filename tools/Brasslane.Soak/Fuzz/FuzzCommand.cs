@@ -40,9 +40,12 @@ public static class FuzzCommand
             + $"{all.Sum(r => r.FramesOver20MsAfterStart)} of them after a start's first 10 frames (in {all.Count(r => r.FramesOver20MsAfterStart > 0)} starts)");
         foreach (var (_, line) in trap.Seen.Where(l => l.Line != TrapPeer.SilentLine).Take(20)) output.WriteLine("  the trap saw: " + line);
         // A bare connection carries no request, so no start's name: the starts running then are the suspects.
-        foreach (var at in trap.Silent.Take(10))
-            output.WriteLine($"  the trap saw a connection that sent no request at {at:HH:mm:ss.fff}, while these starts ran: "
+        foreach (var group in trap.Silent.GroupBy(at => at.ToString("HH:mm:ss.f", System.Globalization.CultureInfo.InvariantCulture)).Take(10))
+        {
+            var at = group.First();
+            output.WriteLine($"  the trap saw {group.Count()} connection(s) that sent no request at {group.Key}, while these starts ran: "
                 + string.Join("; ", all.Where(r => r.Ran.From <= at && at <= r.Ran.To).Select(r => $"{r.Start} [{r.Plan}]")));
+        }
         foreach (var kind in all.SelectMany(r => r.Plan.Split(' ')).Where(p => p.Contains(':')).GroupBy(p => p).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}").Chunk(6))
             output.WriteLine("  answers: " + string.Join(", ", kind));
         output.WriteLine(escapes == 0 ? "fuzz: no escape" : $"fuzz: {escapes} start(s) ESCAPED; their folders are kept in {work}");
