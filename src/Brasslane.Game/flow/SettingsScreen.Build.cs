@@ -95,7 +95,7 @@ public sealed partial class SettingsScreen
             {
                 value.text = row.Display(ValueOf(row));
                 moreLabel.text = row.Kind == SettingRowKind.Slider ? "+" : ">";
-                less.Object.GetComponentInChildren<UiText>()!.text = row.Kind == SettingRowKind.Slider ? "-" : "<";
+                less.Object.GetComponentInChildren<UiText>(includeInactive: true)!.text = row.Kind == SettingRowKind.Slider ? "-" : "<";
                 more.Object.GetComponent<UiRect>()!.width = 56;
             }
         }
