@@ -94,9 +94,9 @@ public sealed partial class MeshBuilder
     /// <summary>
     /// A body of revolution round the local Y axis: <paramref name="profile"/> gives (radius, height) pairs in metres
     /// from the bottom up, spun in <paramref name="sides"/> steps (from +Z toward +X). An end whose radius is above
-    /// 0 is closed by a flat cap.
+    /// 0 is closed by a flat cap unless <paramref name="capEnds"/> is false (a tyre round its rim).
     /// </summary>
-    public MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides = 12)
+    public MeshBuilder Lathe(ReadOnlySpan<Vector2> profile, int sides = 12, bool capEnds = true)
     {
         NextShape();
         sides = Math.Max(3, sides);
@@ -104,6 +104,7 @@ public sealed partial class MeshBuilder
         {
             for (var r = 0; r + 1 < profile.Length; r++)
                 Quad(Spin(s, profile[r]), Spin(s + 1, profile[r]), Spin(s + 1, profile[r + 1]), Spin(s, profile[r + 1]));
+            if (!capEnds) continue;
             if (profile[0].X > 0) Triangle(new Vector3(0, profile[0].Y, 0), Spin(s + 1, profile[0]), Spin(s, profile[0]));
             if (profile[^1].X > 0) Triangle(new Vector3(0, profile[^1].Y, 0), Spin(s, profile[^1]), Spin(s + 1, profile[^1]));
         }
