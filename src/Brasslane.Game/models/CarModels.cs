@@ -16,6 +16,9 @@ public static partial class CarModels
     /// <summary>Profile space (z along the car, y up) to the car's frame: the side outline extruded across X.</summary>
     private static readonly Matrix4x4 SideOn = Matrix4x4.CreateRotationY(-MathF.PI / 2);
 
+    /// <summary>Metres the lower body's flanks are chamfered by: the metal over an arch must be thicker than twice this.</summary>
+    public const float BodyBevel = 0.04f;
+
     /// <summary>Metres between a tyre and its arch.</summary>
     public const float ArchClearance = 0.06f;
 
@@ -43,7 +46,7 @@ public static partial class CarModels
         foreach (var axle in new[] { -s.Wheelbase / 2, s.Wheelbase / 2 })
             b.BevelBox(new Vector3(0, s.WheelRadius, axle), new Vector3(s.Width - 0.5f, s.WheelRadius * 1.3f, s.WheelRadius * 2.1f), 0.04f, 1);
         b.Colour(Platform.Core.Color.White, painted: true);
-        b.Within(SideOn, m => m.Extrude(SideOutline(s), s.Width, bevel: 0.07f));
+        b.Within(SideOn, m => m.Extrude(SideOutline(s), s.Width, bevel: BodyBevel));
         b.Colour(s.Trim);
         b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Front - 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f);
         b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Rear + 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f);

@@ -231,8 +231,6 @@ public sealed class GameHost
 
         var engine = new Engine(log, scenes).WithStandardModules();
         Engine = engine;
-        // The models the scenes name by their names; each is built when a window first draws it.
-        Brasslane.Game.Models.GameModels.DefineIn(engine);
         // Game code reads its settings through this view only; it is filled before the first scene loads.
         engine.Service<SettingsView>().Fill(settings.ViewValues());
         _crashReports!.Engine = engine;

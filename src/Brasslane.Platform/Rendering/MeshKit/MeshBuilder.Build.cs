@@ -18,17 +18,22 @@ public sealed partial class MeshBuilder
     {
         var triangles = _corners.Count / 3;
         var faceNormals = new Vector3[triangles];
+        var angles = new float[_corners.Count];
         var around = new Dictionary<(int Shape, int X, int Y, int Z), List<int>>();
         for (var t = 0; t < triangles; t++)
         {
             var a = _corners[t * 3].Position;
-            // Area-weighted: the cross product's length is twice the triangle's area.
-            faceNormals[t] = Vector3.Cross(_corners[t * 3 + 1].Position - a, _corners[t * 3 + 2].Position - a);
+            faceNormals[t] = Vector3.Normalize(Vector3.Cross(_corners[t * 3 + 1].Position - a, _corners[t * 3 + 2].Position - a));
             for (var k = 0; k < 3; k++)
             {
+                var p = _corners[t * 3 + k].Position;
+                var e1 = Vector3.Normalize(_corners[t * 3 + (k + 1) % 3].Position - p);
+                var e2 = Vector3.Normalize(_corners[t * 3 + (k + 2) % 3].Position - p);
+                // Weighted by the angle each face makes at the corner, so a quad's diagonal does not tip the normal.
+                angles[t * 3 + k] = MathF.Acos(Math.Clamp(Vector3.Dot(e1, e2), -1, 1));
                 var key = Key(_corners[t * 3 + k]);
                 if (!around.TryGetValue(key, out var list)) around[key] = list = new List<int>(6);
-                list.Add(t);
+                list.Add(t * 3 + k);
             }
         }
 
@@ -40,15 +45,15 @@ public sealed partial class MeshBuilder
         var welded = new Dictionary<(int, int, int, int, int, int, Color, bool), ushort>();
         for (var t = 0; t < triangles; t++)
         {
-            var own = Vector3.Normalize(faceNormals[t]);
+            var own = faceNormals[t];
             for (var k = 0; k < 3; k++)
             {
                 var corner = _corners[t * 3 + k];
                 var sum = Vector3.Zero;
                 foreach (var other in around[Key(corner)])
                 {
-                    var n = faceNormals[other];
-                    if (other == t || Vector3.Dot(Vector3.Normalize(n), own) >= corner.CreaseCos - 1e-5f) sum += n;
+                    var n = faceNormals[other / 3];
+                    if (other / 3 == t || Vector3.Dot(n, own) >= corner.CreaseCos - 1e-5f) sum += n * angles[other];
                 }
                 var normal = sum.LengthSquared() > 0 ? Vector3.Normalize(sum) : own;
                 var key = (Q(corner.Position.X), Q(corner.Position.Y), Q(corner.Position.Z),

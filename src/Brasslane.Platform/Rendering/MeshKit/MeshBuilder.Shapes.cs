@@ -201,36 +201,49 @@ public sealed partial class MeshBuilder
         static Vector2 Outward(Vector2 edge) => edge.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(edge.Y, -edge.X)) : Vector2.Zero;
     }
 
-    /// <summary>Triangles (corner indices, counter-clockwise) filling a simple counter-clockwise polygon, by cutting off ears.</summary>
+    /// <summary>
+    /// Triangles (corner indices, counter-clockwise) filling a simple counter-clockwise polygon, by cutting off ears.
+    /// A corner on a straight run (a sill, a roof line) is never an ear's tip but stays a corner of the triangles
+    /// beside it, so the cap meets the walls edge for edge.
+    /// </summary>
     internal static List<(int, int, int)> EarClip(IReadOnlyList<Vector2> polygon)
     {
+        const float Flat = 1e-7f;
         var result = new List<(int, int, int)>();
         var left = Enumerable.Range(0, polygon.Count).ToList();
-        var guard = polygon.Count * polygon.Count;
-        while (left.Count > 3 && guard-- > 0)
+        while (left.Count > 3)
         {
-            var cut = false;
+            var best = -1;
+            var bestTurn = 0f;
             for (var i = 0; i < left.Count; i++)
             {
                 int a = left[(i + left.Count - 1) % left.Count], b = left[i], c = left[(i + 1) % left.Count];
-                if (Cross(polygon[a], polygon[b], polygon[c]) <= 1e-9f) continue;
-                var inside = false;
+                var turn = Cross(polygon[a], polygon[b], polygon[c]);
+                if (turn <= Flat) continue;
+                var blocked = false;
                 foreach (var p in left)
-                    if (p != a && p != b && p != c && Inside(polygon[p], polygon[a], polygon[b], polygon[c])) { inside = true; break; }
-                if (inside) continue;
-                result.Add((a, b, c));
-                left.RemoveAt(i);
-                cut = true;
-                break;
+                    if (p != a && p != b && p != c && Inside(polygon[p], polygon[a], polygon[b], polygon[c])) { blocked = true; break; }
+                if (blocked) continue;
+                // The widest ear first: fewer slivers, and no straight-run corner is left for the end.
+                if (best < 0 || turn > bestTurn) { best = i; bestTurn = turn; }
             }
-            // Only collinear corners remain: drop one and go on.
-            if (!cut) left.RemoveAt(0);
+            if (best < 0)
+            {
+                // Only straight runs remain: the area is covered, drop a corner of no width.
+                var flat = Enumerable.Range(0, left.Count).FirstOrDefault(i =>
+                    MathF.Abs(Cross(polygon[left[(i + left.Count - 1) % left.Count]], polygon[left[i]], polygon[left[(i + 1) % left.Count]])) <= Flat, 0);
+                left.RemoveAt(flat);
+                continue;
+            }
+            result.Add((left[(best + left.Count - 1) % left.Count], left[best], left[(best + 1) % left.Count]));
+            left.RemoveAt(best);
         }
-        if (left.Count == 3) result.Add((left[0], left[1], left[2]));
+        if (left.Count == 3 && Cross(polygon[left[0]], polygon[left[1]], polygon[left[2]]) > Flat) result.Add((left[0], left[1], left[2]));
         return result;
 
         static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        // On or inside the triangle: a corner lying on the ear's new edge would leave a crack along it.
         static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
-            Cross(a, b, p) >= 0 && Cross(b, c, p) >= 0 && Cross(c, a, p) >= 0;
+            Cross(a, b, p) >= -Flat && Cross(b, c, p) >= -Flat && Cross(c, a, p) >= -Flat;
     }
 }

@@ -122,6 +122,8 @@ public class GameComposition
         _settings = settings;
         GameSounds.AddTo(engine.Audio.Sounds);
         StorySounds.AddTo(engine.Audio.Sounds);
+        // The models the scenes name; each is built when a window first draws it.
+        Brasslane.Game.Models.GameModels.DefineIn(engine);
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 }
