@@ -14,5 +14,6 @@ public static class GameModels
     public static void Define(ModelLibrary library)
     {
         CarModels.Define(library);
+        WeaponModels.Define(library);
     }
 }
