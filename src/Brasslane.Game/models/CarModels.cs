@@ -4,10 +4,10 @@ using Brasslane.Platform.Rendering.MeshKit;
 namespace Brasslane.Game.Models;
 
 /// <summary>
-/// The car models, each kind in two painted parts so one scene colour paints a whole car: "car/KIND/body" (the
-/// lower body with its wheel arches, bonnet, boot, bumpers, grille and plate) and "car/KIND/cabin" (pillars, roof
-/// and glass), plus the shared "car/wheel" (tyre, rim and spokes; its axle along X, 0.66 m across). The car's own
-/// frame: origin on the ground between the axles, front +Z.
+/// The car models, each kind one painted mesh so one scene colour paints the whole car and a car costs one draw:
+/// "car/KIND" (the lower body with its wheel arches, bonnet, boot, bumpers, grille and plate, and the cabin with its
+/// pillars, roof and glass), plus the shared "car/wheel" (tyre, rim and spokes; its axle along X, 0.66 m across).
+/// The car's own frame: origin on the ground between the axles, front +Z.
 /// </summary>
 public static partial class CarModels
 {
@@ -22,8 +22,7 @@ public static partial class CarModels
     /// <summary>Metres between a tyre and its arch.</summary>
     public const float ArchClearance = 0.06f;
 
-    public static string Body(string kind) => $"car/{kind}/body";
-    public static string Cabin(string kind) => $"car/{kind}/cabin";
+    public static string Car(string kind) => $"car/{kind}";
 
     /// <summary>Defines every car model in <paramref name="library"/>.</summary>
     public static void Define(ModelLibrary library)
@@ -31,16 +30,39 @@ public static partial class CarModels
         library.Define(Wheel, BuildWheel);
         foreach (var kind in Kinds)
         {
-            var shape = kind.Shape;
-            library.Define(Body(shape.Name), () => BuildBody(shape, kind.BodyExtras));
-            library.Define(Cabin(shape.Name), () => BuildCabin(shape, kind.CabinExtras));
+            var k = kind;
+            library.Define(Car(k.Shape.Name), () => BuildCar(k));
         }
     }
 
-    /// <summary>The lower body: the side outline with both arches, chamfered along its flanks, with the trim on it.</summary>
+    /// <summary>The whole car of <paramref name="kind"/>: body and cabin in one mesh.</summary>
+    public static ModelMesh BuildCar(CarKind kind)
+    {
+        var b = new MeshBuilder { Crease = 40 };
+        AddBody(b, kind.Shape, kind.BodyExtras);
+        AddCabin(b, kind.Shape, kind.CabinExtras);
+        return b.Build();
+    }
+
+    /// <summary>The lower body alone.</summary>
     public static ModelMesh BuildBody(CarShape s, Action<MeshBuilder, CarShape>? extras = null)
     {
         var b = new MeshBuilder { Crease = 40 };
+        AddBody(b, s, extras);
+        return b.Build();
+    }
+
+    /// <summary>The cabin alone.</summary>
+    public static ModelMesh BuildCabin(CarShape s, Action<MeshBuilder, CarShape>? extras = null)
+    {
+        var b = new MeshBuilder { Crease = 40 };
+        AddCabin(b, s, extras);
+        return b.Build();
+    }
+
+    /// <summary>The lower body: the side outline with both arches, chamfered along its flanks, with the trim on it.</summary>
+    private static void AddBody(MeshBuilder b, CarShape s, Action<MeshBuilder, CarShape>? extras)
+    {
         b.Colour(Palette.Underside);
         // A dark tunnel behind each arch, so the road does not show through the cut between the tyres.
         foreach (var axle in new[] { -s.Wheelbase / 2, s.Wheelbase / 2 })
@@ -61,13 +83,11 @@ public static partial class CarModels
         foreach (var side in new[] { -1f, 1f })
             b.BevelBox(new Vector3(side * (s.Width / 2 - s.CabinInset + 0.1f), s.Belt + 0.08f, s.CabinFront - 0.12f), new Vector3(0.16f, 0.1f, 0.16f), 0.04f, 1);
         extras?.Invoke(b, s);
-        return b.Build();
     }
 
     /// <summary>The cabin: pillars and roof in the paint, side windows, windscreen and rear window in glass.</summary>
-    public static ModelMesh BuildCabin(CarShape s, Action<MeshBuilder, CarShape>? extras = null)
+    private static void AddCabin(MeshBuilder b, CarShape s, Action<MeshBuilder, CarShape>? extras)
     {
-        var b = new MeshBuilder { Crease = 40 };
         var width = s.Width - 2 * s.CabinInset;
         Vector2 a = new(s.CabinFront, s.Belt - 0.02f), bb = new(s.RoofFront, s.Roof), c = new(s.RoofRear, s.Roof), d = new(s.CabinRear, s.Belt - 0.02f);
         var roofRound = 0.06f;
@@ -91,7 +111,6 @@ public static partial class CarModels
         Pane(b, a, bb, y0, y1, width - 0.16f);
         if (s.GlassRear is null) Pane(b, c, d, y1, y0, width - 0.16f);
         extras?.Invoke(b, s);
-        return b.Build();
     }
 
     /// <summary>A glass panel along the slope from <paramref name="from"/> to <paramref name="to"/> (profile space), between two heights, standing 1 cm proud.</summary>

@@ -15,5 +15,6 @@ public static class GameModels
     {
         CarModels.Define(library);
         WeaponModels.Define(library);
+        CityModels.Define(library);
     }
 }

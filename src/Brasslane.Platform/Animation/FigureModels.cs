@@ -6,15 +6,18 @@ namespace Brasslane.Platform.Animation;
 
 /// <summary>
 /// The body parts of a <see cref="JointedFigure"/>, built once per engine from the mesh kit and shared by every
-/// figure: a shaped torso, hips with a belt, a head with its face (eyes, brows, nose, mouth, ears), a neck, a hair
-/// cap, sleeves, forearms with hands, legs and shoes. Each is in metres for a 1.8 m person, centred on its part's
+/// figure: a shaped torso, hips with a belt, a head with its neck and face (eyes, brows, nose, mouth, ears), a hair
+/// cap, one limb shared by sleeves, thighs and shins, forearms with hands, and shoes: few kinds, so people cost few draws. Each is in metres for a 1.8 m person, centred on its part's
 /// place on its joint; the figure scales it with its height. Painted corners take the part's colour (skin, shirt,
 /// trousers, hair, shoes), so one mesh dresses every walker; the face's details keep their own.
 /// </summary>
 public static class FigureModels
 {
-    public const string Hips = "figure/hips", Torso = "figure/torso", Neck = "figure/neck", Head = "figure/head", Hair = "figure/hair",
-        UpperArm = "figure/upper-arm", Forearm = "figure/forearm", Thigh = "figure/thigh", Shin = "figure/shin", Shoe = "figure/shoe";
+    public const string Hips = "figure/hips", Torso = "figure/torso", Head = "figure/head", Hair = "figure/hair",
+        Limb = "figure/limb", Forearm = "figure/forearm", Shoe = "figure/shoe";
+
+    /// <summary>The shared limb's length and radii (metres); a sleeve, thigh or shin is it scaled to size.</summary>
+    public const float LimbLength = 0.5f, LimbTop = 0.065f, LimbBottom = 0.052f;
 
     private static readonly Color Belt = new(0.13f, 0.11f, 0.1f);
     private static readonly Color EyeWhite = new(0.95f, 0.95f, 0.93f);
@@ -29,20 +32,17 @@ public static class FigureModels
         if (library.Defines(Torso)) return;
         library.Define(Hips, BuildHips);
         library.Define(Torso, BuildTorso);
-        library.Define(Neck, () => Painted().Lathe([new(0.05f, -0.05f), new(0.046f, 0.05f)], 10).Build());
         library.Define(Head, BuildHead);
         library.Define(Hair, BuildHair);
-        library.Define(UpperArm, () => Painted().Lathe(Limb(0.06f, 0.05f, 0.36f), 10).Build());
+        library.Define(Limb, () => Painted().Lathe(LimbOutline(LimbTop, LimbBottom, LimbLength), 10).Build());
         library.Define(Forearm, BuildForearm);
-        library.Define(Thigh, () => Painted().Lathe(Limb(0.076f, 0.062f, 0.5f), 10).Build());
-        library.Define(Shin, () => Painted().Lathe(Limb(0.062f, 0.05f, 0.48f), 10).Build());
         library.Define(Shoe, BuildShoe);
     }
 
     private static MeshBuilder Painted() => new MeshBuilder { Crease = 50 }.Colour(Color.White, painted: true);
 
     /// <summary>A limb's outline round Y: a rounded end of <paramref name="top"/> radius over one of <paramref name="bottom"/>, <paramref name="length"/> from end to end.</summary>
-    private static Vector2[] Limb(float top, float bottom, float length)
+    private static Vector2[] LimbOutline(float top, float bottom, float length)
     {
         const int Steps = 3;
         var p = new List<Vector2>();
@@ -99,6 +99,8 @@ public static class FigureModels
         }
         profile[0].X = profile[^1].X = 0;
         b.Lathe(profile, 14);
+        // The neck, down into the collar.
+        b.Within(Matrix4x4.CreateTranslation(0, -0.17f, 0), m => m.Lathe([new(0.05f, -0.05f), new(0.046f, 0.06f)], 10));
         // Nose and ears in the skin.
         b.BevelBox(new Vector3(0, -0.01f, 0.118f), new Vector3(0.028f, 0.05f, 0.036f), 0.012f, 1);
         foreach (var x in new[] { -1f, 1f })
@@ -136,7 +138,7 @@ public static class FigureModels
     private static ModelMesh BuildForearm()
     {
         var b = Painted();
-        b.Lathe(Limb(0.048f, 0.04f, 0.34f), 10);
+        b.Lathe(LimbOutline(0.048f, 0.04f, 0.34f), 10);
         // The hand below the wrist, palm inward, its thumb forward.
         b.BevelBox(new Vector3(0, -0.225f, 0.005f), new Vector3(0.036f, 0.09f, 0.075f), 0.015f);
         b.BevelBox(new Vector3(0, -0.205f, 0.05f), new Vector3(0.026f, 0.05f, 0.024f), 0.01f, 1);

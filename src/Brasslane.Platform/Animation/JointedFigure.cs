@@ -83,20 +83,21 @@ public sealed class JointedFigure : Component
         var torso = Joint("Torso", hips, new Vector3(0, 0.06f, 0) * s);
         Piece(torso, FigureModels.Torso, new(0.4f, 0.52f, 0.22f), new Vector3(0, 0.28f, 0), shirtColor, clothes: _shirtParts);
         var head = Joint("Head", torso, new Vector3(0, 0.56f, 0) * s);
-        Piece(head, FigureModels.Neck, new(0.1f, 0.08f, 0.1f), new Vector3(0, 0.03f, 0), skinColor);
+        // The neck is drawn with the head; its collider stays a part of its own.
+        Piece(head, null, new(0.1f, 0.08f, 0.1f), new Vector3(0, 0.03f, 0), skinColor);
         Piece(head, FigureModels.Head, new(0.24f, 0.27f, 0.25f), new Vector3(0, 0.2f, 0), skinColor);
         Piece(head, FigureModels.Hair, new(0.26f, 0.13f, 0.27f), new Vector3(0, 0.3f, -0.01f), hairColor, collider: false);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var arm = Joint("Arm" + side, torso, new Vector3(0.26f * x, 0.5f, 0) * s);
             // A limb's collider spans its whole length, as the rounded limb does.
-            Piece(arm, FigureModels.UpperArm, new(0.11f, 0.36f, 0.11f), new Vector3(0, -0.15f, 0), shirtColor, clothes: _shirtParts);
+            Piece(arm, FigureModels.Limb, new(0.11f, 0.36f, 0.11f), new Vector3(0, -0.15f, 0), shirtColor, clothes: _shirtParts, look: Limb(0.06f, 0.36f));
             var forearm = Joint("Forearm" + side, arm, new Vector3(0, -0.3f, 0) * s);
             Piece(forearm, FigureModels.Forearm, new(0.09f, 0.34f, 0.09f), new Vector3(0, -0.15f, 0), skinColor);
             var leg = Joint("Leg" + side, hips, new Vector3(0.1f * x, -0.04f, 0) * s);
-            Piece(leg, FigureModels.Thigh, new(0.14f, 0.5f, 0.14f), new Vector3(0, -0.2f, 0), trousersColor, clothes: _trousersParts);
+            Piece(leg, FigureModels.Limb, new(0.14f, 0.5f, 0.14f), new Vector3(0, -0.2f, 0), trousersColor, clothes: _trousersParts, look: Limb(0.076f, 0.5f));
             var shin = Joint("Shin" + side, leg, new Vector3(0, -0.42f, 0) * s);
-            Piece(shin, FigureModels.Shin, new(0.12f, 0.48f, 0.12f), new Vector3(0, -0.21f, 0), trousersColor, clothes: _trousersParts);
+            Piece(shin, FigureModels.Limb, new(0.12f, 0.48f, 0.12f), new Vector3(0, -0.21f, 0), trousersColor, clothes: _trousersParts, look: Limb(0.062f, 0.48f));
             Piece(shin, FigureModels.Shoe, new(0.12f, 0.07f, 0.24f), new Vector3(0, -0.46f, 0.05f), shoeColor);
         }
     }
@@ -123,25 +124,38 @@ public sealed class JointedFigure : Component
         return o.Transform;
     }
 
+    /// <summary>The scale that stretches the shared limb to a limb of this top radius and length (metres).</summary>
+    private static Vector3 Limb(float radius, float length)
+    {
+        var across = radius / FigureModels.LimbTop;
+        return new Vector3(across, length / FigureModels.LimbLength, across);
+    }
+
     /// <summary>
-    /// A visible part on <paramref name="joint"/>: the built <paramref name="model"/> scaled with the figure's height,
-    /// at <paramref name="offset"/> and with a collider of <paramref name="size"/> (both metres for a 1.8 m person);
-    /// <paramref name="clothes"/> lists it with the shirt's or the trousers' parts.
+    /// A part on <paramref name="joint"/>: the built <paramref name="model"/> (none: a collider only) scaled with the
+    /// figure's height and by <paramref name="look"/>, at <paramref name="offset"/> and with a collider of
+    /// <paramref name="size"/> (both metres for a 1.8 m person); <paramref name="clothes"/> lists it with the shirt's
+    /// or the trousers' parts.
     /// </summary>
-    private void Piece(Transform joint, string model, Vector3 size, Vector3 offset, Color color, bool collider = true, List<MeshRenderer>? clothes = null)
+    private void Piece(Transform joint, string? model, Vector3 size, Vector3 offset, Color color, bool collider = true,
+        List<MeshRenderer>? clothes = null, Vector3? look = null)
     {
         var s = height / 1.8f;
+        var stretch = look ?? Vector3.One;
         var o = Object.Scene.CreateObject(joint.Object.Name + "Mesh", joint);
         o.Layer = Object.Layer;
         o.Transform.LocalPosition = offset * s;
-        o.Transform.LocalScale = new Vector3(s);
-        var r = o.AddComponent<MeshRenderer>();
-        r.model = model;
-        r.color = color;
-        clothes?.Add(r);
+        o.Transform.LocalScale = stretch * s;
+        if (model is not null)
+        {
+            var r = o.AddComponent<MeshRenderer>();
+            r.model = model;
+            r.color = color;
+            clothes?.Add(r);
+        }
         if (!collider || !bodyColliders) return;
         o.Tag = partTag;
-        o.AddComponent<BoxCollider>().size = size;
+        o.AddComponent<BoxCollider>().size = size / stretch;
     }
 
     private void CollectJoints(Transform t)

@@ -15,7 +15,7 @@ public sealed class CarModelTests
     public void Every_car_part_is_a_closed_shell_facing_out(string kind)
     {
         var k = Kind(kind);
-        foreach (var (part, mesh) in new[] { ("body", CarModels.BuildBody(k.Shape, k.BodyExtras)), ("cabin", CarModels.BuildCabin(k.Shape, k.CabinExtras)) })
+        foreach (var (part, mesh) in new[] { ("body", CarModels.BuildBody(k.Shape, k.BodyExtras)), ("cabin", CarModels.BuildCabin(k.Shape, k.CabinExtras)), ("car", CarModels.BuildCar(k)) })
         {
             var open = MeshChecks.OpenEdges(mesh);
             Assert.True(open.Count == 0, $"{kind} {part}: {open.Count} open edges, first {string.Join("; ", open.Take(3))}");

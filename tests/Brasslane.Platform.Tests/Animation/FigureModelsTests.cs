@@ -9,8 +9,8 @@ namespace Brasslane.Platform.Tests.Animation;
 
 public class FigureModelsTests
 {
-    public static TheoryData<string> Parts => new(FigureModels.Hips, FigureModels.Torso, FigureModels.Neck, FigureModels.Head, FigureModels.Hair,
-        FigureModels.UpperArm, FigureModels.Forearm, FigureModels.Thigh, FigureModels.Shin, FigureModels.Shoe);
+    public static TheoryData<string> Parts => new(FigureModels.Hips, FigureModels.Torso, FigureModels.Head, FigureModels.Hair,
+        FigureModels.Limb, FigureModels.Forearm, FigureModels.Shoe);
 
     [Theory]
     [MemberData(nameof(Parts))]
@@ -33,8 +33,9 @@ public class FigureModelsTests
         Assert.DoesNotContain(Enumerable.Range(0, head.VertexCount), i => !head.Painted[i] && head.Positions[i].Z < 0);
         Assert.Contains(front, i => head.Positions[i].X < -0.03f && head.Positions[i].Y > 0.01f);
         Assert.Contains(front, i => head.Positions[i].X > 0.03f && head.Positions[i].Y > 0.01f);
-        // The skin fills the part's old box: 0.24 wide, 0.27 tall.
-        Assert.InRange(head.Bounds.Size.Y, 0.26f, 0.28f);
+        // The skin fills the part's old box: 0.24 wide, 0.27 tall, with the neck below.
+        Assert.InRange(head.Bounds.Max.Y - 0.135f, -0.01f, 0.01f);
+        Assert.InRange(head.Bounds.Min.Y, -0.23f, -0.2f);
         Assert.InRange(head.Bounds.Size.X, 0.24f, 0.27f);
     }
 
@@ -55,6 +56,10 @@ public class FigureModelsTests
         Assert.Equal(new Vector3(0.5f), torso.LocalScale);
         var collider = torso.Object.GetComponent<Brasslane.Platform.Physics.BoxCollider>()!;
         Assert.Equal(new Vector3(0.4f, 0.52f, 0.22f), collider.size);
+        // A stretched limb's collider still covers the limb as drawn: 0.14 × 0.5 × 0.14 m at full height.
+        var thigh = figure.Joints["LegL"].Find("LegLMesh")!;
+        var size = thigh.Object.GetComponent<Brasslane.Platform.Physics.BoxCollider>()!.size * thigh.LocalScale;
+        Assert.True(Vector3.Distance(new Vector3(0.07f, 0.25f, 0.07f), size) < 1e-4f, $"{size}");
         figure.Dress(new(1, 0, 0), new(0, 1, 0));
         Assert.Equal(new Brasslane.Platform.Core.Color(1, 0, 0), torso.Object.GetComponent<MeshRenderer>()!.color);
     }
