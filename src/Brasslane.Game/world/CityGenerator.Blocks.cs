@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Models;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -77,7 +78,11 @@ public sealed partial class CityGenerator
         {
             var size = (b - a) * _random.Range(0.2f, 0.35f);
             var at = a + (b - a - size) * new Vector2(_random.Value, _random.Value);
-            Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + _random.Range(1.5f, 3f), CityPalette.Roof, casts: true, detail: true);
+            var high = _random.Range(1.5f, 3f);
+            // The tallest draws stand a water tank on its legs; the rest a plant unit of the drawn size.
+            if (high > 2.6f) Piece(t.Parent!, name + "_WaterTank", PrimitiveMesh.Cylinder, new Vector3(at.X + size.X / 2, top, at.Y + size.Y / 2), Vector3.One,
+                Color.White, detail: true).model = CityModels.WaterTank;
+            else Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + high, CityPalette.Roof, casts: true, detail: true).model = CityModels.RoofUnit;
         }
     }
 
@@ -113,13 +118,17 @@ public sealed partial class CityGenerator
         {
             var h = _random.Range(4.5f, 6.5f);
             Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Cone, new Vector3(at.X, top + h / 2 - 0.8f, at.Y),
-                new Vector3(h * 0.55f, h, h * 0.55f), Vary(CityPalette.Conifer, 0.1f));
+                new Vector3(h * 0.55f, h, h * 0.55f), Vary(CityPalette.Conifer, 0.1f)).model = CityModels.ConiferCrown;
         }
         else
         {
             var r = _random.Range(3f, 4.6f);
-            Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Sphere, new Vector3(at.X, top + r * 0.35f, at.Y),
-                new Vector3(r, r * 0.85f, r), Vary(CityPalette.Leaves, 0.12f));
+            // The largest draws of a park grow tall and slim instead of round, a third kind among the others.
+            var poplar = !broadleaf && r > PoplarFrom;
+            var crown = Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Sphere,
+                new Vector3(at.X, top + (poplar ? r * 0.6f : r * 0.35f), at.Y),
+                poplar ? new Vector3(r * 0.55f, r * 1.5f, r * 0.55f) : new Vector3(r, r * 0.85f, r), Vary(CityPalette.Leaves, 0.12f));
+            crown.model = poplar ? CityModels.PoplarCrown : CityModels.RoundCrown;
         }
     }
 
@@ -199,14 +208,20 @@ public sealed partial class CityGenerator
 
     private void Lamp(Vector2 at, Vector2 toRoad)
     {
-        const float height = 6.5f, reach = 1.6f;
+        const float height = 6.5f;
         var lamp = Group(_lights, "StreetLight");
         lamp.LocalPosition = new Vector3(at.X, curbHeight, at.Y);
         Piece(lamp, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.16f, height, 0.16f), CityPalette.Pole, CityLayers.Obstacles, detail: true);
-        var arm = new Vector3(toRoad.X, 0, toRoad.Y);
-        var armScale = toRoad.X != 0 ? new Vector3(reach, 0.1f, 0.1f) : new Vector3(0.1f, 0.1f, reach);
-        Piece(lamp, "Arm", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0) + arm * (reach / 2), armScale, CityPalette.Pole, casts: false, detail: true);
-        var headScale = toRoad.X != 0 ? new Vector3(0.7f, 0.16f, 0.36f) : new Vector3(0.36f, 0.16f, 0.7f);
-        Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.14f, 0) + arm * reach, headScale, CityPalette.Lamp, casts: false, detail: true);
+        // The arm and its head in one built model, turned out over the road.
+        var head = Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0), Vector3.One, Color.White, casts: false, detail: true);
+        head.model = CityModels.LampHead;
+        head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
+        // Street furniture by the pole, in turn: a bin, a hydrant, a bench facing the road (drawn only: nothing to bump).
+        var kind = _lamps++ % 3;
+        var along = new Vector3(-toRoad.Y, 0, toRoad.X);
+        var furniture = Piece(lamp, "Furniture", PrimitiveMesh.Cube, along * (kind == 2 ? 2.4f : 0.9f) - new Vector3(toRoad.X, 0, toRoad.Y) * (kind == 2 ? 1.2f : 0.1f),
+            Vector3.One, Color.White, casts: kind == 2, detail: true, detailShare: 0.6f);
+        furniture.model = kind switch { 0 => CityModels.Bin, 1 => CityModels.Hydrant, _ => CityModels.Bench };
+        furniture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
     }
 }

@@ -47,6 +47,10 @@ public sealed partial class CityGenerator : Component
 
     private GameRandom _random = new(1);
     private int _count;
+    /// <summary>Street lights placed so far: the furniture beside each follows from it.</summary>
+    private int _lamps;
+    /// <summary>Metres: a park tree's round crown drawn wider than this grows tall and slim instead.</summary>
+    private const float PoplarFrom = 4.25f;
     private Transform _roads = null!, _blocks = null!, _lights = null!;
 
     /// <summary>Blocks along each side.</summary>
