@@ -75,7 +75,7 @@ public static partial class CarModels
     private static void RoofSign(MeshBuilder b, CarShape s)
     {
         b.Colour(Palette.SignWhite);
-        b.BevelBox(new Vector3(0, s.Roof + 0.09f, (s.RoofFront + s.RoofRear) / 2), new Vector3(0.62f, 0.18f, 0.24f), 0.05f);
+        b.BevelBox(new Vector3(0, s.Roof + 0.09f, (s.RoofFront + s.RoofRear) / 2), new Vector3(0.62f, 0.18f, 0.24f), 0.05f, 1);
         b.Colour(Palette.Grille);
         b.BevelBox(new Vector3(0, s.Roof + 0.01f, (s.RoofFront + s.RoofRear) / 2), new Vector3(0.7f, 0.03f, 0.3f), 0.01f, 1);
     }

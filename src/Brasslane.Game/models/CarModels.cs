@@ -66,18 +66,18 @@ public static partial class CarModels
         b.Colour(Palette.Underside);
         // A dark tunnel behind each arch, so the road does not show through the cut between the tyres.
         foreach (var axle in new[] { -s.Wheelbase / 2, s.Wheelbase / 2 })
-            b.BevelBox(new Vector3(0, s.WheelRadius, axle), new Vector3(s.Width - 0.5f, s.WheelRadius * 1.3f, s.WheelRadius * 2.1f), 0.04f, 1);
+            b.BevelBox(new Vector3(0, s.WheelRadius, axle), new Vector3(s.Width - 0.5f, s.WheelRadius * 1.3f, s.WheelRadius * 2.1f), 0);
         b.Colour(Platform.Core.Color.White, painted: true);
         b.Within(SideOn, m => m.Extrude(SideOutline(s), s.Width, bevel: BodyBevel));
         b.Colour(s.Trim);
-        b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Front - 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f);
-        b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Rear + 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f);
+        b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Front - 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f, 1);
+        b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Rear + 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f, 1);
         // Sills between the arches.
         b.BevelBox(new Vector3(0, s.Sill + 0.04f, 0), new Vector3(s.Width + 0.03f, 0.09f, s.Wheelbase - 2 * s.WheelRadius - 0.2f), 0.03f, 1);
         b.Colour(Palette.Grille);
-        b.BevelBox(new Vector3(0, (s.Sill + 0.2f + s.NoseTop) / 2, s.Front - 0.005f), new Vector3(s.Width * 0.42f, 0.13f, 0.05f), 0.02f, 1);
+        b.BevelBox(new Vector3(0, (s.Sill + 0.2f + s.NoseTop) / 2, s.Front - 0.005f), new Vector3(s.Width * 0.42f, 0.13f, 0.05f), 0);
         b.Colour(Palette.Plate);
-        b.BevelBox(new Vector3(0, s.Sill + 0.3f, s.Rear - 0.005f), new Vector3(0.5f, 0.12f, 0.03f), 0.01f, 1);
+        b.BevelBox(new Vector3(0, s.Sill + 0.3f, s.Rear - 0.005f), new Vector3(0.5f, 0.12f, 0.03f), 0);
         // Mirrors, in the body's paint.
         b.Colour(Platform.Core.Color.White, painted: true);
         foreach (var side in new[] { -1f, 1f })
@@ -177,21 +177,21 @@ public static partial class CarModels
         b.Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         b.Colour(Palette.Tyre);
         b.Lathe([new(RimR, -H + 0.02f), new(R - 0.045f, -H), new(R - 0.01f, -H + 0.03f), new(R, -H + 0.07f), new(R, H - 0.07f),
-            new(R - 0.01f, H - 0.03f), new(R - 0.045f, H), new(RimR, H - 0.02f)], 16, capEnds: false);
+            new(R - 0.01f, H - 0.03f), new(R - 0.045f, H), new(RimR, H - 0.02f)], 12, capEnds: false);
         b.Colour(Palette.Rim);
         b.Lathe([new(0, -H + 0.035f), new(0.06f, -H + 0.04f), new(RimR - 0.025f, -H + 0.06f), new(RimR, -H + 0.02f),
-            new(RimR, H - 0.02f), new(RimR - 0.025f, H - 0.06f), new(0.06f, H - 0.04f), new(0, H - 0.035f)], 16);
+            new(RimR, H - 0.02f), new(RimR - 0.025f, H - 0.06f), new(0.06f, H - 0.04f), new(0, H - 0.035f)], 12);
         b.Colour(Palette.RimShade);
         for (var face = -1; face <= 1; face += 2)
         for (var k = 0; k < 5; k++)
         {
             var turn = Matrix4x4.CreateRotationY(k * MathF.Tau / 5);
             var y = face * (H - 0.045f);
-            b.Within(turn, m => m.BevelBox(new Vector3(0, y, RimR * 0.5f), new Vector3(0.045f, 0.025f, RimR * 0.9f), 0.008f, 1));
+            b.Within(turn, m => m.BevelBox(new Vector3(0, y, RimR * 0.5f), new Vector3(0.045f, 0.025f, RimR * 0.9f), 0));
         }
         b.Colour(Palette.Chrome);
-        b.Cylinder(new Vector3(0, H - 0.03f, 0), 0.045f, 0.03f, 8);
-        b.Cylinder(new Vector3(0, -H + 0.03f, 0), 0.045f, 0.03f, 8);
+        b.Cylinder(new Vector3(0, H - 0.03f, 0), 0.045f, 0.03f, 6);
+        b.Cylinder(new Vector3(0, -H + 0.03f, 0), 0.045f, 0.03f, 6);
         return b.Build();
     }
 

@@ -40,13 +40,13 @@ public static class CityModels
     public static ModelMesh BuildRoundCrown()
     {
         var b = new MeshBuilder { Crease = 60 }.Colour(Color.White, painted: true);
-        b.Sphere(new Vector3(0, -0.03f, 0), 0.36f, 5, 9);
-        for (var i = 0; i < 5; i++)
+        b.Sphere(new Vector3(0, -0.03f, 0), 0.36f, 5, 8);
+        for (var i = 0; i < 4; i++)
         {
-            var a = i * MathF.Tau / 5 + 0.4f;
-            b.Sphere(new Vector3(MathF.Sin(a) * 0.24f, (i % 2 == 0 ? 0.06f : -0.08f), MathF.Cos(a) * 0.24f), 0.24f, 4, 7);
+            var a = i * MathF.Tau / 4 + 0.4f;
+            b.Sphere(new Vector3(MathF.Sin(a) * 0.24f, (i % 2 == 0 ? 0.06f : -0.08f), MathF.Cos(a) * 0.24f), 0.25f, 3, 6);
         }
-        b.Sphere(new Vector3(0.03f, 0.2f, -0.02f), 0.26f, 4, 8);
+        b.Sphere(new Vector3(0.03f, 0.2f, -0.02f), 0.26f, 3, 6);
         return b.Build();
     }
 
@@ -82,7 +82,7 @@ public static class CityModels
         var b = new MeshBuilder { Crease = 40 };
         b.Colour(DarkMetal);
         foreach (var (x, z) in new[] { (-0.8f, -0.8f), (0.8f, -0.8f), (-0.8f, 0.8f), (0.8f, 0.8f) })
-            b.BevelBox(new Vector3(x, 0.5f, z), new Vector3(0.14f, 1, 0.14f), 0.02f, 1);
+            b.BevelBox(new Vector3(x, 0.5f, z), new Vector3(0.14f, 1, 0.14f), 0);
         b.Colour(Timber);
         b.Lathe([new(0, 1), new(1.2f, 1), new(1.15f, 3.0f), new(1.25f, 3.05f), new(0, 3.6f)], 14);
         b.Colour(DarkMetal);
@@ -101,9 +101,9 @@ public static class CityModels
         b.Colour(CityPaletteDark);
         var section = new Vector2[] { new(-0.04f, -0.04f), new(0.04f, -0.04f), new(0.04f, 0.04f), new(-0.04f, 0.04f) };
         b.Loft([new(0, -0.3f, 0), new(0, 0.05f, 0.05f), new(0, 0.15f, 0.4f), new(0, 0.12f, 1.0f), new(0, 0.04f, 1.45f)], section);
-        b.BevelBox(new Vector3(0, 0, 1.55f), new Vector3(0.36f, 0.14f, 0.7f), 0.05f);
+        b.BevelBox(new Vector3(0, 0, 1.55f), new Vector3(0.36f, 0.14f, 0.7f), 0.05f, 1);
         b.Colour(LampGlass);
-        b.BevelBox(new Vector3(0, -0.075f, 1.55f), new Vector3(0.28f, 0.03f, 0.56f), 0.012f, 1);
+        b.BevelBox(new Vector3(0, -0.075f, 1.55f), new Vector3(0.28f, 0.03f, 0.56f), 0);
         return b.Build();
     }
 
@@ -114,17 +114,17 @@ public static class CityModels
         b.Colour(DarkMetal);
         foreach (var x in new[] { -0.78f, 0.78f })
         {
-            b.BevelBox(new Vector3(x, 0.22f, 0.05f), new Vector3(0.06f, 0.44f, 0.07f), 0.015f, 1);
-            b.BevelBox(new Vector3(x, 0.22f, -0.2f), new Vector3(0.06f, 0.44f, 0.07f), 0.015f, 1);
-            b.BevelBox(new Vector3(x, 0.43f, -0.07f), new Vector3(0.06f, 0.05f, 0.48f), 0.015f, 1);
-            b.Within(Matrix4x4.CreateRotationX(-0.22f) * Matrix4x4.CreateTranslation(x, 0.68f, -0.27f), m => m.BevelBox(Vector3.Zero, new Vector3(0.06f, 0.5f, 0.05f), 0.015f, 1));
+            b.BevelBox(new Vector3(x, 0.22f, 0.05f), new Vector3(0.06f, 0.44f, 0.07f), 0);
+            b.BevelBox(new Vector3(x, 0.22f, -0.2f), new Vector3(0.06f, 0.44f, 0.07f), 0);
+            b.BevelBox(new Vector3(x, 0.43f, -0.07f), new Vector3(0.06f, 0.05f, 0.48f), 0);
+            b.Within(Matrix4x4.CreateRotationX(-0.22f) * Matrix4x4.CreateTranslation(x, 0.68f, -0.27f), m => m.BevelBox(Vector3.Zero, new Vector3(0.06f, 0.5f, 0.05f), 0));
         }
         b.Colour(Slat);
         for (var i = 0; i < 4; i++)
-            b.BevelBox(new Vector3(0, 0.47f, 0.13f - i * 0.11f), new Vector3(1.8f, 0.04f, 0.085f), 0.012f, 1);
+            b.BevelBox(new Vector3(0, 0.47f, 0.13f - i * 0.11f), new Vector3(1.8f, 0.04f, 0.085f), 0);
         for (var i = 0; i < 3; i++)
             b.Within(Matrix4x4.CreateRotationX(-0.22f) * Matrix4x4.CreateTranslation(0, 0.6f + i * 0.12f, -0.3f - i * 0.027f),
-                m => m.BevelBox(Vector3.Zero, new Vector3(1.8f, 0.085f, 0.035f), 0.012f, 1));
+                m => m.BevelBox(Vector3.Zero, new Vector3(1.8f, 0.085f, 0.035f), 0));
         return b.Build();
     }
 

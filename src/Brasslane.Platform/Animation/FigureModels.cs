@@ -66,8 +66,8 @@ public static class FigureModels
     private static ModelMesh BuildHips()
     {
         var b = Painted();
-        b.BevelBox(Vector3.Zero, new Vector3(0.33f, 0.18f, 0.2f), 0.06f);
-        b.Colour(Belt).BevelBox(new Vector3(0, 0.072f, 0), new Vector3(0.336f, 0.04f, 0.205f), 0.018f, 1);
+        b.BevelBox(Vector3.Zero, new Vector3(0.33f, 0.18f, 0.2f), 0.06f, 1);
+        b.Colour(Belt).BevelBox(new Vector3(0, 0.072f, 0), new Vector3(0.336f, 0.04f, 0.205f), 0);
         return b.Build();
     }
 
@@ -102,17 +102,17 @@ public static class FigureModels
         // The neck, down into the collar.
         b.Within(Matrix4x4.CreateTranslation(0, -0.17f, 0), m => m.Lathe([new(0.05f, -0.05f), new(0.046f, 0.06f)], 10));
         // Nose and ears in the skin.
-        b.BevelBox(new Vector3(0, -0.01f, 0.118f), new Vector3(0.028f, 0.05f, 0.036f), 0.012f, 1);
+        b.BevelBox(new Vector3(0, -0.01f, 0.118f), new Vector3(0.028f, 0.05f, 0.036f), 0);
         foreach (var x in new[] { -1f, 1f })
-            b.BevelBox(new Vector3(x * 0.118f, 0, -0.005f), new Vector3(0.022f, 0.05f, 0.035f), 0.009f, 1);
+            b.BevelBox(new Vector3(x * 0.118f, 0, -0.005f), new Vector3(0.022f, 0.05f, 0.035f), 0);
         foreach (var x in new[] { -1f, 1f })
         {
-            b.Colour(EyeWhite).Sphere(new Vector3(x * 0.043f, 0.022f, 0.098f), 0.021f, 4, 8);
-            b.Colour(Iris).Sphere(new Vector3(x * 0.043f, 0.022f, 0.114f), 0.011f, 4, 8);
+            b.Colour(EyeWhite).Sphere(new Vector3(x * 0.043f, 0.022f, 0.098f), 0.021f, 3, 6);
+            b.Colour(Iris).Sphere(new Vector3(x * 0.043f, 0.022f, 0.114f), 0.011f, 3, 6);
             b.Colour(Brow).Within(Matrix4x4.CreateRotationZ(-x * 0.12f) * Matrix4x4.CreateTranslation(x * 0.045f, 0.058f, 0.106f),
-                m => m.BevelBox(Vector3.Zero, new Vector3(0.05f, 0.012f, 0.02f), 0.004f, 1));
+                m => m.BevelBox(Vector3.Zero, new Vector3(0.05f, 0.012f, 0.02f), 0));
         }
-        b.Colour(Lips).BevelBox(new Vector3(0, -0.064f, 0.097f), new Vector3(0.046f, 0.012f, 0.02f), 0.005f, 1);
+        b.Colour(Lips).BevelBox(new Vector3(0, -0.064f, 0.097f), new Vector3(0.046f, 0.012f, 0.02f), 0);
         return b.Build();
     }
 
@@ -131,7 +131,7 @@ public static class FigureModels
         // The rim turns in under itself so the cap is closed.
         profile.Insert(0, new Vector2(0.1f, 0.143f * MathF.Sin(0.35f)));
         b.Within(Matrix4x4.CreateTranslation(centre), m => m.Lathe(profile.ToArray(), 14));
-        b.BevelBox(centre + new Vector3(0, 0.0f, -0.06f), new Vector3(0.235f, 0.13f, 0.12f), 0.05f);
+        b.BevelBox(centre + new Vector3(0, 0.0f, -0.06f), new Vector3(0.235f, 0.13f, 0.12f), 0.05f, 1);
         return b.Build();
     }
 
@@ -140,17 +140,17 @@ public static class FigureModels
         var b = Painted();
         b.Lathe(LimbOutline(0.048f, 0.04f, 0.34f), 10);
         // The hand below the wrist, palm inward, its thumb forward.
-        b.BevelBox(new Vector3(0, -0.225f, 0.005f), new Vector3(0.036f, 0.09f, 0.075f), 0.015f);
-        b.BevelBox(new Vector3(0, -0.205f, 0.05f), new Vector3(0.026f, 0.05f, 0.024f), 0.01f, 1);
+        b.BevelBox(new Vector3(0, -0.225f, 0.005f), new Vector3(0.036f, 0.09f, 0.075f), 0.015f, 1);
+        b.BevelBox(new Vector3(0, -0.205f, 0.05f), new Vector3(0.026f, 0.05f, 0.024f), 0);
         return b.Build();
     }
 
     private static ModelMesh BuildShoe()
     {
         var b = Painted();
-        b.BevelBox(new Vector3(0, 0.005f, 0), new Vector3(0.11f, 0.065f, 0.24f), 0.03f);
+        b.BevelBox(new Vector3(0, 0.005f, 0), new Vector3(0.11f, 0.065f, 0.24f), 0.03f, 1);
         b.BevelBox(new Vector3(0, 0.03f, -0.07f), new Vector3(0.1f, 0.05f, 0.1f), 0.03f, 1);
-        b.Colour(Sole).BevelBox(new Vector3(0, -0.028f, 0), new Vector3(0.116f, 0.016f, 0.246f), 0.006f, 1);
+        b.Colour(Sole).BevelBox(new Vector3(0, -0.028f, 0), new Vector3(0.116f, 0.016f, 0.246f), 0);
         return b.Build();
     }
 }
