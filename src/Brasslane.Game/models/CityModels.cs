@@ -14,6 +14,7 @@ public static class CityModels
     public const string RoundCrown = "tree/round-crown", ConiferCrown = "tree/conifer-crown", PoplarCrown = "tree/poplar-crown";
     public const string RoofUnit = "roof/unit", WaterTank = "roof/water-tank";
     public const string LampHead = "street/lamp-head", Bench = "street/bench", Bin = "street/bin", Hydrant = "street/hydrant";
+    public const string TrafficLight = "street/traffic-light", Sign = "street/sign", Awning = "shop/awning";
 
     private static readonly Color Metal = new(0.3f, 0.32f, 0.35f);
     private static readonly Color DarkMetal = new(0.16f, 0.17f, 0.19f);
@@ -34,6 +35,9 @@ public static class CityModels
         library.Define(Bench, BuildBench);
         library.Define(Bin, BuildBin);
         library.Define(Hydrant, BuildHydrant);
+        library.Define(TrafficLight, BuildTrafficLight);
+        library.Define(Sign, BuildSign);
+        library.Define(Awning, BuildAwning);
     }
 
     /// <summary>A lumpy broadleaf crown: a ball with smaller balls pushed out round it, within 1 across.</summary>
@@ -157,4 +161,53 @@ public static class CityModels
     }
 
     private static readonly Color CityPaletteDark = new(0.22f, 0.24f, 0.27f);
+    private static readonly Color Red = new(0.9f, 0.15f, 0.12f), Amber = new(0.95f, 0.65f, 0.12f), Green = new(0.2f, 0.8f, 0.35f);
+    private static readonly Color SignBlue = new(0.16f, 0.36f, 0.72f), SignWhite = new(0.95f, 0.95f, 0.93f);
+
+    /// <summary>A traffic light 3.4 m tall: a pole with its head of red, amber and green lamps under hoods, facing +Z.</summary>
+    public static ModelMesh BuildTrafficLight()
+    {
+        var b = new MeshBuilder { Crease = 40 };
+        b.Colour(CityPaletteDark);
+        b.Cylinder(new Vector3(0, 1.5f, 0), 0.06f, 3f, 8);
+        b.BevelBox(new Vector3(0, 3.05f, 0.02f), new Vector3(0.3f, 0.86f, 0.24f), 0.04f, 1);
+        foreach (var (y, c) in new[] { (3.32f, Red), (3.05f, Amber), (2.78f, Green) })
+        {
+            b.Colour(c).Within(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, y, 0.15f), m => m.Cylinder(Vector3.Zero, 0.09f, 0.02f, 10));
+            b.Colour(CityPaletteDark).BevelBox(new Vector3(0, y + 0.1f, 0.2f), new Vector3(0.22f, 0.02f, 0.1f), 0);
+        }
+        return b.Build();
+    }
+
+    /// <summary>A road sign 2.6 m tall: a pole with a round blue plate and its white arrow, facing +Z.</summary>
+    public static ModelMesh BuildSign()
+    {
+        var b = new MeshBuilder { Crease = 40 };
+        b.Colour(Metal);
+        b.Cylinder(new Vector3(0, 1.25f, 0), 0.035f, 2.5f, 6);
+        b.Colour(SignBlue).Within(Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 2.3f, 0.045f), m => m.Cylinder(Vector3.Zero, 0.3f, 0.03f, 14));
+        b.Colour(SignWhite);
+        b.BevelBox(new Vector3(0, 2.24f, 0.065f), new Vector3(0.07f, 0.26f, 0.012f), 0);
+        b.Within(Matrix4x4.CreateTranslation(0, 2.4f, 0.065f), m => m.Extrude([new(-0.13f, -0.04f), new(0.13f, -0.04f), new(0, 0.1f)], 0.012f));
+        return b.Build();
+    }
+
+    /// <summary>
+    /// A shop's awning 1 long along X (its object stretches it to the shop front), 1.3 m deep out along +Z from the
+    /// wall at z = 0 and sloping down from the wall, in painted stripes with a plain valance.
+    /// </summary>
+    public static ModelMesh BuildAwning()
+    {
+        var b = new MeshBuilder { Crease = 30 };
+        const int Stripes = 6;
+        // The side profile (z out from the wall, y up): a sloped sheet with a hanging lip, extruded along X.
+        Vector2[] sheet = [new(0, 0), new(1.3f, -0.45f), new(1.3f, -0.7f), new(1.26f, -0.7f), new(1.26f, -0.49f), new(0, -0.06f)];
+        for (var i = 0; i < Stripes; i++)
+        {
+            var x = -0.5f + (i + 0.5f) / Stripes;
+            b.Colour(i % 2 == 0 ? Color.White : SignWhite, painted: i % 2 == 0);
+            b.Within(Matrix4x4.CreateRotationY(-MathF.PI / 2) * Matrix4x4.CreateTranslation(x, 0, 0), m => m.Extrude(sheet, 1f / Stripes));
+        }
+        return b.Build();
+    }
 }

@@ -71,6 +71,22 @@ public sealed partial class CityGenerator
         var front = Slab(t.Parent!, name + "_Shops", a - new Vector2(0.12f), b + new Vector2(0.12f), curbHeight, curbHeight + FirstStoreyBase + Storey * 0.9f,
             Vary(CityPalette.ShopFront, 0.1f), casts: false, detail: true);
         front.pattern = SurfacePattern.Windows;
+        // Awnings over the shop fronts on the two long sides, in a shade of their own.
+        // Picked from the building's place, not the city's random numbers, so the rest of the city stays as it was.
+        var awning = CityPalette.Shade(CityPalette.Walls[(int)MathF.Abs(a.X * 7 + a.Y * 3) % CityPalette.Walls.Length], 0.75f);
+        var longAlongX = b.X - a.X >= b.Y - a.Y;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var centre = (a + b) / 2;
+            var half = (b - a) / 2 + new Vector2(0.12f);
+            var at = longAlongX ? new Vector3(centre.X, 0, centre.Y + side * half.Y) : new Vector3(centre.X + side * half.X, 0, centre.Y);
+            at.Y = curbHeight + FirstStoreyBase + Storey * 0.9f - 0.3f;
+            var length = (longAlongX ? b.X - a.X : b.Y - a.Y) * 0.8f;
+            var r = Piece(t.Parent!, name + "_Awning", PrimitiveMesh.Cube, at, new Vector3(length, 1, 1), awning, casts: false, detail: true, detailShare: 0.8f);
+            r.model = CityModels.Awning;
+            var facing = longAlongX ? (side > 0 ? 0 : MathF.PI) : (side > 0 ? MathF.PI / 2 : -MathF.PI / 2);
+            r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
+        }
         // A parapet, then roof clutter on most.
         var top = curbHeight + height;
         Slab(t.Parent!, name + "_Parapet", a - new Vector2(0.15f), b + new Vector2(0.15f), top - 0.1f, top + 0.5f, CityPalette.Shade(Vary(wall, 0.12f), 0.85f), casts: false, detail: true, detailShare: 1.6f);
@@ -204,6 +220,13 @@ public sealed partial class CityGenerator
         foreach (var side in sides)
         for (var k = 0; k < perSide; k++)
             Lamp(side.Start + side.Along * (k * span / perSide), side.Out);
+        // A traffic light at the block's first corner facing the crossing's oncoming traffic, a sign at the opposite one.
+        var corner = Piece(_lights, "TrafficLight", PrimitiveMesh.Cube, new Vector3(min.X + 1.2f, curbHeight, min.Y + 1.2f), Vector3.One, Color.White, detail: true);
+        corner.model = CityModels.TrafficLight;
+        corner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var sign = Piece(_lights, "Sign", PrimitiveMesh.Cube, new Vector3(min.X + blockSize - 1.2f, curbHeight, min.Y + blockSize - 1.2f), Vector3.One, Color.White,
+            casts: false, detail: true, detailShare: 0.6f);
+        sign.model = CityModels.Sign;
     }
 
     private void Lamp(Vector2 at, Vector2 toRoad)
