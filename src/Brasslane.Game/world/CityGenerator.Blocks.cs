@@ -84,6 +84,7 @@ public sealed partial class CityGenerator
             var length = (longAlongX ? b.X - a.X : b.Y - a.Y) * 0.8f;
             var r = Piece(t.Parent!, name + "_Awning", PrimitiveMesh.Cube, at, new Vector3(length, 1, 1), awning, casts: false, detail: true, detailShare: 0.8f);
             r.model = CityModels.Awning;
+            r.Object.Layer = CityLayers.Details;
             var facing = longAlongX ? (side > 0 ? 0 : MathF.PI) : (side > 0 ? MathF.PI / 2 : -MathF.PI / 2);
             r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
         }
@@ -221,12 +222,15 @@ public sealed partial class CityGenerator
         for (var k = 0; k < perSide; k++)
             Lamp(side.Start + side.Along * (k * span / perSide), side.Out);
         // A traffic light at the block's first corner facing the crossing's oncoming traffic, a sign at the opposite one.
-        var corner = Piece(_lights, "TrafficLight", PrimitiveMesh.Cube, new Vector3(min.X + 1.2f, curbHeight, min.Y + 1.2f), Vector3.One, Color.White, detail: true);
+        var corner = Piece(_lights, "TrafficLight", PrimitiveMesh.Cube, new Vector3(min.X + 1.2f, curbHeight, min.Y + 1.2f), Vector3.One, Color.White,
+            casts: false, detail: true);
         corner.model = CityModels.TrafficLight;
+        corner.Object.Layer = CityLayers.Details;
         corner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var sign = Piece(_lights, "Sign", PrimitiveMesh.Cube, new Vector3(min.X + blockSize - 1.2f, curbHeight, min.Y + blockSize - 1.2f), Vector3.One, Color.White,
             casts: false, detail: true, detailShare: 0.6f);
         sign.model = CityModels.Sign;
+        sign.Object.Layer = CityLayers.Details;
     }
 
     private void Lamp(Vector2 at, Vector2 toRoad)
@@ -238,13 +242,15 @@ public sealed partial class CityGenerator
         // The arm and its head in one built model, turned out over the road.
         var head = Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0), Vector3.One, Color.White, casts: false, detail: true);
         head.model = CityModels.LampHead;
+        head.Object.Layer = CityLayers.Details;
         head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
         // Street furniture by the pole, in turn: a bin, a hydrant, a bench facing the road (drawn only: nothing to bump).
         var kind = _lamps++ % 3;
         var along = new Vector3(-toRoad.Y, 0, toRoad.X);
         var furniture = Piece(lamp, "Furniture", PrimitiveMesh.Cube, along * (kind == 2 ? 2.4f : 0.9f) - new Vector3(toRoad.X, 0, toRoad.Y) * (kind == 2 ? 1.2f : 0.1f),
-            Vector3.One, Color.White, casts: kind == 2, detail: true, detailShare: 0.6f);
+            Vector3.One, Color.White, casts: false, detail: true, detailShare: 0.6f);
         furniture.model = kind switch { 0 => CityModels.Bin, 1 => CityModels.Hydrant, _ => CityModels.Bench };
+        furniture.Object.Layer = CityLayers.Details;
         furniture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
     }
 }
