@@ -129,7 +129,7 @@ internal static class LitShaders
                 color = mix(color, glass * (ambient * 0.9 + lightColor * facing * shade * 0.6), cover);
             }
             // A lamp shines in its own colour whatever light falls on it.
-            color = mix(color, fragColor.rgb, fragGlow);
+            if (fragGlow > 0.0) color = mix(color, fragColor.rgb, fragGlow);
             if (hazeOn == 1) {
                 float d = length(fragWorld - cameraPos);
                 color = mix(color, hazeColor, hazeRange.z * smoothstep(hazeRange.x, hazeRange.y, d));
