@@ -70,12 +70,12 @@ public static class CityModels
         var b = new MeshBuilder { Crease = 40 }.Colour(Color.White, painted: true);
         b.BevelBox(Vector3.Zero, Vector3.One, 0.06f, 1);
         b.Colour(DarkMetal);
-        b.Cylinder(new Vector3(-0.22f, 0.5f, 0), 0.2f, 0.04f, 12);
-        b.Cylinder(new Vector3(0.22f, 0.5f, 0), 0.2f, 0.04f, 12);
-        for (var i = 0; i < 4; i++)
+        b.Cylinder(new Vector3(-0.22f, 0.5f, 0), 0.2f, 0.04f, 8);
+        b.Cylinder(new Vector3(0.22f, 0.5f, 0), 0.2f, 0.04f, 8);
+        for (var i = 0; i < 3; i++)
         {
-            b.BevelBox(new Vector3(0, -0.25f + i * 0.14f, 0.5f), new Vector3(0.8f, 0.05f, 0.03f), 0, 1);
-            b.BevelBox(new Vector3(0.5f, -0.25f + i * 0.14f, 0), new Vector3(0.03f, 0.05f, 0.8f), 0, 1);
+            b.BevelBox(new Vector3(0, -0.22f + i * 0.18f, 0.5f), new Vector3(0.8f, 0.06f, 0.03f), 0);
+            b.BevelBox(new Vector3(0.5f, -0.22f + i * 0.18f, 0), new Vector3(0.03f, 0.06f, 0.8f), 0);
         }
         return b.Build();
     }

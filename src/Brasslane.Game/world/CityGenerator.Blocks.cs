@@ -82,7 +82,7 @@ public sealed partial class CityGenerator
             var at = longAlongX ? new Vector3(centre.X, 0, centre.Y + side * half.Y) : new Vector3(centre.X + side * half.X, 0, centre.Y);
             at.Y = curbHeight + FirstStoreyBase + Storey * 0.9f - 0.3f;
             var length = (longAlongX ? b.X - a.X : b.Y - a.Y) * 0.8f;
-            var r = Piece(t.Parent!, name + "_Awning", PrimitiveMesh.Cube, at, new Vector3(length, 1, 1), awning, casts: false, detail: true, detailShare: 0.8f);
+            var r = Piece(t.Parent!, name + "_Awning", PrimitiveMesh.Cube, at, new Vector3(length, 1, 1), awning, casts: false, detail: true, detailShare: AwningShare);
             r.model = CityModels.Awning;
             r.Object.Layer = CityLayers.Details;
             var facing = longAlongX ? (side > 0 ? 0 : MathF.PI) : (side > 0 ? MathF.PI / 2 : -MathF.PI / 2);
@@ -98,8 +98,8 @@ public sealed partial class CityGenerator
             var high = _random.Range(1.5f, 3f);
             // The tallest draws stand a water tank on its legs; the rest a plant unit of the drawn size.
             if (high > 2.6f) Piece(t.Parent!, name + "_WaterTank", PrimitiveMesh.Cylinder, new Vector3(at.X + size.X / 2, top, at.Y + size.Y / 2), Vector3.One,
-                Color.White, detail: true).model = CityModels.WaterTank;
-            else Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + high, CityPalette.Roof, casts: true, detail: true).model = CityModels.RoofUnit;
+                Color.White, detail: true, detailShare: RoofShare).model = CityModels.WaterTank;
+            else Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + high, CityPalette.Roof, casts: true, detail: true, detailShare: RoofShare).model = CityModels.RoofUnit;
         }
     }
 
@@ -223,12 +223,12 @@ public sealed partial class CityGenerator
             Lamp(side.Start + side.Along * (k * span / perSide), side.Out);
         // A traffic light at the block's first corner facing the crossing's oncoming traffic, a sign at the opposite one.
         var corner = Piece(_lights, "TrafficLight", PrimitiveMesh.Cube, new Vector3(min.X + 1.2f, curbHeight, min.Y + 1.2f), Vector3.One, Color.White,
-            casts: false, detail: true);
+            casts: false, detail: true, detailShare: TrafficLightShare);
         corner.model = CityModels.TrafficLight;
         corner.Object.Layer = CityLayers.Details;
         corner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var sign = Piece(_lights, "Sign", PrimitiveMesh.Cube, new Vector3(min.X + blockSize - 1.2f, curbHeight, min.Y + blockSize - 1.2f), Vector3.One, Color.White,
-            casts: false, detail: true, detailShare: 0.6f);
+            casts: false, detail: true, detailShare: FurnitureShare);
         sign.model = CityModels.Sign;
         sign.Object.Layer = CityLayers.Details;
     }
@@ -240,7 +240,7 @@ public sealed partial class CityGenerator
         lamp.LocalPosition = new Vector3(at.X, curbHeight, at.Y);
         Piece(lamp, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.16f, height, 0.16f), CityPalette.Pole, CityLayers.Obstacles, detail: true);
         // The arm and its head in one built model, turned out over the road.
-        var head = Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0), Vector3.One, Color.White, casts: false, detail: true);
+        var head = Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0), Vector3.One, Color.White, casts: false, detail: true, detailShare: LampHeadShare);
         head.model = CityModels.LampHead;
         head.Object.Layer = CityLayers.Details;
         head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
@@ -248,7 +248,7 @@ public sealed partial class CityGenerator
         var kind = _lamps++ % 3;
         var along = new Vector3(-toRoad.Y, 0, toRoad.X);
         var furniture = Piece(lamp, "Furniture", PrimitiveMesh.Cube, along * (kind == 2 ? 2.4f : 0.9f) - new Vector3(toRoad.X, 0, toRoad.Y) * (kind == 2 ? 1.2f : 0.1f),
-            Vector3.One, Color.White, casts: false, detail: true, detailShare: 0.6f);
+            Vector3.One, Color.White, casts: false, detail: true, detailShare: FurnitureShare);
         furniture.model = kind switch { 0 => CityModels.Bin, 1 => CityModels.Hydrant, _ => CityModels.Bench };
         furniture.Object.Layer = CityLayers.Details;
         furniture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
