@@ -73,7 +73,7 @@ public static partial class CarModels
         b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Front - 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f, 1);
         b.BevelBox(new Vector3(0, s.Sill + 0.1f, s.Rear + 0.02f), new Vector3(s.Width + 0.04f, 0.18f, 0.18f), 0.06f, 1);
         // Sills between the arches.
-        b.BevelBox(new Vector3(0, s.Sill + 0.04f, 0), new Vector3(s.Width + 0.03f, 0.09f, s.Wheelbase - 2 * s.WheelRadius - 0.2f), 0.03f, 1);
+        b.BevelBox(new Vector3(0, s.Sill + 0.04f, 0), new Vector3(s.Width + 0.03f, 0.09f, s.Wheelbase - 2 * s.WheelRadius - 0.2f), 0);
         b.Colour(Palette.Grille);
         b.BevelBox(new Vector3(0, (s.Sill + 0.2f + s.NoseTop) / 2, s.Front - 0.005f), new Vector3(s.Width * 0.42f, 0.13f, 0.05f), 0);
         b.Colour(Palette.Plate);
@@ -81,7 +81,7 @@ public static partial class CarModels
         // Mirrors, in the body's paint.
         b.Colour(Platform.Core.Color.White, painted: true);
         foreach (var side in new[] { -1f, 1f })
-            b.BevelBox(new Vector3(side * (s.Width / 2 - s.CabinInset + 0.1f), s.Belt + 0.08f, s.CabinFront - 0.12f), new Vector3(0.16f, 0.1f, 0.16f), 0.04f, 1);
+            b.BevelBox(new Vector3(side * (s.Width / 2 - s.CabinInset + 0.1f), s.Belt + 0.08f, s.CabinFront - 0.12f), new Vector3(0.16f, 0.1f, 0.16f), 0);
         extras?.Invoke(b, s);
     }
 
@@ -158,7 +158,7 @@ public static partial class CarModels
     /// <summary>The arch over the wheel at <paramref name="axle"/>: a half-round a little wider than the tyre, rear to front over the top.</summary>
     private static void Arch(List<Vector2> p, CarShape s, float axle)
     {
-        const int Steps = 8;
+        const int Steps = 6;
         var radius = s.WheelRadius + ArchClearance;
         var alpha = MathF.Asin(Math.Clamp((s.WheelRadius - s.Sill) / radius, -0.9f, 0.9f));
         for (var i = 0; i <= Steps; i++)
@@ -176,11 +176,10 @@ public static partial class CarModels
         // Built round Y, then turned so the axle lies along X.
         b.Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         b.Colour(Palette.Tyre);
-        b.Lathe([new(RimR, -H + 0.02f), new(R - 0.045f, -H), new(R - 0.01f, -H + 0.03f), new(R, -H + 0.07f), new(R, H - 0.07f),
-            new(R - 0.01f, H - 0.03f), new(R - 0.045f, H), new(RimR, H - 0.02f)], 12, capEnds: false);
+        b.Lathe([new(RimR, -H + 0.02f), new(R - 0.04f, -H), new(R, -H + 0.06f), new(R, H - 0.06f), new(R - 0.04f, H), new(RimR, H - 0.02f)], 12, capEnds: false);
         b.Colour(Palette.Rim);
-        b.Lathe([new(0, -H + 0.035f), new(0.06f, -H + 0.04f), new(RimR - 0.025f, -H + 0.06f), new(RimR, -H + 0.02f),
-            new(RimR, H - 0.02f), new(RimR - 0.025f, H - 0.06f), new(0.06f, H - 0.04f), new(0, H - 0.035f)], 12);
+        b.Lathe([new(0, -H + 0.05f), new(RimR - 0.025f, -H + 0.06f), new(RimR, -H + 0.02f),
+            new(RimR, H - 0.02f), new(RimR - 0.025f, H - 0.06f), new(0, H - 0.05f)], 12);
         b.Colour(Palette.RimShade);
         for (var face = -1; face <= 1; face += 2)
         for (var k = 0; k < 5; k++)
