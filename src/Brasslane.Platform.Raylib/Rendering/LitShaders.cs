@@ -29,11 +29,13 @@ internal static class LitShaders
         flat out float fragReceive;
         flat out float fragPattern;
         flat out float fragGlow;
+        flat out float fragSmooth;
         void main() {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            // A zero normal (the primitives) asks for the facet's own, found from the slopes below.
+            // A built model brings its normals; a primitive's facets find their own from the slopes below.
             fragNormal = mat3(instanceModel) * vertexNormal;
+            fragSmooth = instanceFlags.w;
             // The corner's alpha says whether the renderer's colour paints it (1) or its own colour stays (0).
             fragColor = vec4(mix(vertexColor.rgb, vertexColor.rgb * instanceColor.rgb, vertexColor.a), instanceColor.a);
             fragReceive = instanceFlags.x;
@@ -51,6 +53,7 @@ internal static class LitShaders
         flat in float fragReceive;
         flat in float fragPattern;
         flat in float fragGlow;
+        flat in float fragSmooth;
         uniform int lit;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -109,7 +112,8 @@ internal static class LitShaders
         void main() {
             if (lit == 0) { finalColor = fragColor; return; }
             vec3 n;
-            if (dot(fragNormal, fragNormal) > 1e-8) n = normalize(fragNormal);
+            // Decided per copy, not per pixel, so a software renderer runs one of the two ways for a whole draw.
+            if (fragSmooth > 0.5) n = normalize(fragNormal);
             else {
                 vec3 c = cross(dFdx(fragWorld), dFdy(fragWorld));
                 n = dot(c, c) > 0.0 ? normalize(c) : vec3(0.0, 1.0, 0.0);

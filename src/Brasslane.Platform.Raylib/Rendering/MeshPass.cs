@@ -28,7 +28,7 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
     private const float NormalOffsetTexels = 1.5f;
     private const float Opaque = 0.999f;
-    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, surface pattern, then unused).</summary>
+    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, surface pattern, glow, whether the mesh brings its own normals).</summary>
     private const int FloatsPerInstance = 24;
     private const int InstanceStride = FloatsPerInstance * sizeof(float);
     private const int GlFloat = 0x1406;
@@ -356,6 +356,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _data[o + 20] = r.receiveShadows ? 1 : 0;
         _data[o + 21] = (float)r.pattern;
         _data[o + 22] = Math.Clamp(r.glow, 0, 1);
+        _data[o + 23] = _kinds[i] >= _primitiveKinds ? 1 : 0;
     }
 
     private void UploadInstances()
