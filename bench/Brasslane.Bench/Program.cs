@@ -38,6 +38,7 @@ public static class Program
         ["level-window-1280x720"] = LevelBench.LevelWindow,
         ["level-play-frame"] = LevelPlayBench.FrameInPlay,
         ["find-in-level"] = LookupBench.FindInLevel,
+        ["models-build-all"] = ModelBench.BuildAll,
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasslane.Game.Kits.FirstPerson;
+using Brasslane.Game.Models;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
@@ -70,6 +71,23 @@ public sealed partial class CityGenerator
         var front = Slab(t.Parent!, name + "_Shops", a - new Vector2(0.12f), b + new Vector2(0.12f), curbHeight, curbHeight + FirstStoreyBase + Storey * 0.9f,
             Vary(CityPalette.ShopFront, 0.1f), casts: false, detail: true);
         front.pattern = SurfacePattern.Windows;
+        // Awnings over the shop fronts on the two long sides, in a shade of their own.
+        // Picked from the building's place, not the city's random numbers, so the rest of the city stays as it was.
+        var awning = CityPalette.Shade(CityPalette.Walls[(int)MathF.Abs(a.X * 7 + a.Y * 3) % CityPalette.Walls.Length], 0.75f);
+        var longAlongX = b.X - a.X >= b.Y - a.Y;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var centre = (a + b) / 2;
+            var half = (b - a) / 2 + new Vector2(0.12f);
+            var at = longAlongX ? new Vector3(centre.X, 0, centre.Y + side * half.Y) : new Vector3(centre.X + side * half.X, 0, centre.Y);
+            at.Y = curbHeight + FirstStoreyBase + Storey * 0.9f - 0.3f;
+            var length = (longAlongX ? b.X - a.X : b.Y - a.Y) * 0.8f;
+            var r = Piece(t.Parent!, name + "_Awning", PrimitiveMesh.Cube, at, new Vector3(length, 1, 1), awning, casts: false, detail: true, detailShare: AwningShare);
+            r.model = CityModels.Awning;
+            r.Object.Layer = CityLayers.Details;
+            var facing = longAlongX ? (side > 0 ? 0 : MathF.PI) : (side > 0 ? MathF.PI / 2 : -MathF.PI / 2);
+            r.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, facing);
+        }
         // A parapet, then roof clutter on most.
         var top = curbHeight + height;
         Slab(t.Parent!, name + "_Parapet", a - new Vector2(0.15f), b + new Vector2(0.15f), top - 0.1f, top + 0.5f, CityPalette.Shade(Vary(wall, 0.12f), 0.85f), casts: false, detail: true, detailShare: 1.6f);
@@ -77,7 +95,11 @@ public sealed partial class CityGenerator
         {
             var size = (b - a) * _random.Range(0.2f, 0.35f);
             var at = a + (b - a - size) * new Vector2(_random.Value, _random.Value);
-            Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + _random.Range(1.5f, 3f), CityPalette.Roof, casts: true, detail: true);
+            var high = _random.Range(1.5f, 3f);
+            // The tallest draws stand a water tank on its legs; the rest a plant unit of the drawn size.
+            if (high > 2.6f) Piece(t.Parent!, name + "_WaterTank", PrimitiveMesh.Cylinder, new Vector3(at.X + size.X / 2, top, at.Y + size.Y / 2), Vector3.One,
+                Color.White, detail: true, detailShare: RoofShare).model = CityModels.WaterTank;
+            else Slab(t.Parent!, name + "_RoofBox", at, at + size, top, top + high, CityPalette.Roof, casts: true, detail: true, detailShare: RoofShare).model = CityModels.RoofUnit;
         }
     }
 
@@ -113,13 +135,17 @@ public sealed partial class CityGenerator
         {
             var h = _random.Range(4.5f, 6.5f);
             Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Cone, new Vector3(at.X, top + h / 2 - 0.8f, at.Y),
-                new Vector3(h * 0.55f, h, h * 0.55f), Vary(CityPalette.Conifer, 0.1f));
+                new Vector3(h * 0.55f, h, h * 0.55f), Vary(CityPalette.Conifer, 0.1f)).model = CityModels.ConiferCrown;
         }
         else
         {
             var r = _random.Range(3f, 4.6f);
-            Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Sphere, new Vector3(at.X, top + r * 0.35f, at.Y),
-                new Vector3(r, r * 0.85f, r), Vary(CityPalette.Leaves, 0.12f));
+            // The largest draws of a park grow tall and slim instead of round, a third kind among the others.
+            var poplar = !broadleaf && r > PoplarFrom;
+            var crown = Piece(trunk.Transform.Parent!, name + "_Crown", PrimitiveMesh.Sphere,
+                new Vector3(at.X, top + (poplar ? r * 0.6f : r * 0.35f), at.Y),
+                poplar ? new Vector3(r * 0.55f, r * 1.5f, r * 0.55f) : new Vector3(r, r * 0.85f, r), Vary(CityPalette.Leaves, 0.12f));
+            crown.model = poplar ? CityModels.PoplarCrown : CityModels.RoundCrown;
         }
     }
 
@@ -195,18 +221,36 @@ public sealed partial class CityGenerator
         foreach (var side in sides)
         for (var k = 0; k < perSide; k++)
             Lamp(side.Start + side.Along * (k * span / perSide), side.Out);
+        // A traffic light at the block's first corner facing the crossing's oncoming traffic, a sign at the opposite one.
+        var corner = Piece(_lights, "TrafficLight", PrimitiveMesh.Cube, new Vector3(min.X + 1.2f, curbHeight, min.Y + 1.2f), Vector3.One, Color.White,
+            casts: false, detail: true, detailShare: TrafficLightShare);
+        corner.model = CityModels.TrafficLight;
+        corner.Object.Layer = CityLayers.Details;
+        corner.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var sign = Piece(_lights, "Sign", PrimitiveMesh.Cube, new Vector3(min.X + blockSize - 1.2f, curbHeight, min.Y + blockSize - 1.2f), Vector3.One, Color.White,
+            casts: false, detail: true, detailShare: FurnitureShare);
+        sign.model = CityModels.Sign;
+        sign.Object.Layer = CityLayers.Details;
     }
 
     private void Lamp(Vector2 at, Vector2 toRoad)
     {
-        const float height = 6.5f, reach = 1.6f;
+        const float height = 6.5f;
         var lamp = Group(_lights, "StreetLight");
         lamp.LocalPosition = new Vector3(at.X, curbHeight, at.Y);
         Piece(lamp, "Pole", PrimitiveMesh.Cylinder, new Vector3(0, height / 2, 0), new Vector3(0.16f, height, 0.16f), CityPalette.Pole, CityLayers.Obstacles, detail: true);
-        var arm = new Vector3(toRoad.X, 0, toRoad.Y);
-        var armScale = toRoad.X != 0 ? new Vector3(reach, 0.1f, 0.1f) : new Vector3(0.1f, 0.1f, reach);
-        Piece(lamp, "Arm", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0) + arm * (reach / 2), armScale, CityPalette.Pole, casts: false, detail: true);
-        var headScale = toRoad.X != 0 ? new Vector3(0.7f, 0.16f, 0.36f) : new Vector3(0.36f, 0.16f, 0.7f);
-        Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.14f, 0) + arm * reach, headScale, CityPalette.Lamp, casts: false, detail: true);
+        // The arm and its head in one built model, turned out over the road.
+        var head = Piece(lamp, "Head", PrimitiveMesh.Cube, new Vector3(0, height - 0.05f, 0), Vector3.One, Color.White, casts: false, detail: true, detailShare: LampHeadShare);
+        head.model = CityModels.LampHead;
+        head.Object.Layer = CityLayers.Details;
+        head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
+        // Street furniture by the pole, in turn: a bin, a hydrant, a bench facing the road (drawn only: nothing to bump).
+        var kind = _lamps++ % 3;
+        var along = new Vector3(-toRoad.Y, 0, toRoad.X);
+        var furniture = Piece(lamp, "Furniture", PrimitiveMesh.Cube, along * (kind == 2 ? 2.4f : 0.9f) - new Vector3(toRoad.X, 0, toRoad.Y) * (kind == 2 ? 1.2f : 0.1f),
+            Vector3.One, Color.White, casts: false, detail: true, detailShare: FurnitureShare);
+        furniture.model = kind switch { 0 => CityModels.Bin, 1 => CityModels.Hydrant, _ => CityModels.Bench };
+        furniture.Object.Layer = CityLayers.Details;
+        furniture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toRoad.X, toRoad.Y));
     }
 }

@@ -47,6 +47,16 @@ public sealed partial class CityGenerator : Component
 
     private GameRandom _random = new(1);
     private int _count;
+    /// <summary>Street lights placed so far: the furniture beside each follows from it.</summary>
+    private int _lamps;
+    /// <summary>
+    /// Shares of the detail distance the built props draw to: the smaller the thing, the sooner it stops costing
+    /// (bins, hydrants, benches and signs 45 m at the usual 150 m; traffic lights 60 m; awnings 67 m; lamp heads and
+    /// roof plant 90 m).
+    /// </summary>
+    private const float FurnitureShare = 0.3f, TrafficLightShare = 0.4f, AwningShare = 0.45f, LampHeadShare = 0.6f, RoofShare = 0.6f;
+    /// <summary>Metres: a park tree's round crown drawn wider than this grows tall and slim instead.</summary>
+    private const float PoplarFrom = 4.25f;
     private Transform _roads = null!, _blocks = null!, _lights = null!;
 
     /// <summary>Blocks along each side.</summary>

@@ -11,6 +11,11 @@ public static class CityLayers
     public const int Obstacles = PhysicsLayers.Default;
     /// <summary>The lake's water volume.</summary>
     public const int Water = PhysicsLayers.Triggers;
+    /// <summary>
+    /// Small street details drawn only, never a collider (lamp heads, bins, hydrants, benches, signs, traffic lights,
+    /// awnings): the minimap leaves them out, as they would not read from its height.
+    /// </summary>
+    public const int Details = 17;
     /// <summary>The tag of the water volume, which the walker swims in.</summary>
     public const string WaterTag = "Water";
 }

@@ -5,8 +5,9 @@ namespace Brasslane.Platform.Raylib.Rendering;
 /// <summary>
 /// The GLSL 330 programs of the mesh pass, drawing many copies of one primitive per call: each copy brings
 /// its model matrix, colour and flags as per-instance attributes at fixed locations. Positions are in
-/// OpenGL's frame (see <see cref="GlSpace"/>). Faces are shaded flat from the screen-space slope of the
-/// world position, so a facet's normal is exact under any scale and no normal needs to be stored.
+/// OpenGL's frame (see <see cref="GlSpace"/>). A primitive's faces are shaded flat from the screen-space slope of
+/// the world position, so a facet's normal is exact under any scale and none is stored; a built model brings its
+/// own normals (smooth over its soft edges) and corner colours, tinted by the copy's colour where painted.
 /// </summary>
 internal static class LitShaders
 {
@@ -16,20 +17,30 @@ internal static class LitShaders
     public const string LitVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         layout(location = 10) in mat4 instanceModel;
         layout(location = 14) in vec4 instanceColor;
         layout(location = 15) in vec4 instanceFlags;
         uniform mat4 viewProj;
         out vec3 fragWorld;
+        out vec3 fragNormal;
         out vec4 fragColor;
         flat out float fragReceive;
         flat out float fragPattern;
+        flat out float fragGlow;
+        flat out float fragSmooth;
         void main() {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
-            fragColor = instanceColor;
+            // A built model brings its normals; a primitive's facets find their own from the slopes below.
+            fragNormal = mat3(instanceModel) * vertexNormal;
+            fragSmooth = instanceFlags.w;
+            // The corner's alpha says whether the renderer's colour paints it (1) or its own colour stays (0).
+            fragColor = vec4(mix(vertexColor.rgb, vertexColor.rgb * instanceColor.rgb, vertexColor.a), instanceColor.a);
             fragReceive = instanceFlags.x;
             fragPattern = instanceFlags.y;
+            fragGlow = instanceFlags.z;
             gl_Position = viewProj * world;
         }
         """;
@@ -37,9 +48,12 @@ internal static class LitShaders
     public const string LitFragment = """
         #version 330
         in vec3 fragWorld;
+        in vec3 fragNormal;
         in vec4 fragColor;
         flat in float fragReceive;
         flat in float fragPattern;
+        flat in float fragGlow;
+        flat in float fragSmooth;
         uniform int lit;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -97,8 +111,13 @@ internal static class LitShaders
 
         void main() {
             if (lit == 0) { finalColor = fragColor; return; }
-            vec3 c = cross(dFdx(fragWorld), dFdy(fragWorld));
-            vec3 n = dot(c, c) > 0.0 ? normalize(c) : vec3(0.0, 1.0, 0.0);
+            vec3 n;
+            // Decided per copy, not per pixel, so a software renderer runs one of the two ways for a whole draw.
+            if (fragSmooth > 0.5) n = normalize(fragNormal);
+            else {
+                vec3 c = cross(dFdx(fragWorld), dFdy(fragWorld));
+                n = dot(c, c) > 0.0 ? normalize(c) : vec3(0.0, 1.0, 0.0);
+            }
             float facing = max(dot(n, toLight), 0.0);
             float shade = 1.0;
             if (shadowsOn == 1 && fragReceive > 0.5 && facing > 0.0)
@@ -113,6 +132,8 @@ internal static class LitShaders
                 vec3 glass = vec3(0.20, 0.29, 0.40) * (0.75 + 0.5 * hash(cell + floor(fragWorld.xz * 0.01)));
                 color = mix(color, glass * (ambient * 0.9 + lightColor * facing * shade * 0.6), cover);
             }
+            // A lamp shines in its own colour whatever light falls on it.
+            if (fragGlow > 0.0) color = mix(color, fragColor.rgb, fragGlow);
             if (hazeOn == 1) {
                 float d = length(fragWorld - cameraPos);
                 color = mix(color, hazeColor, hazeRange.z * smoothstep(hazeRange.x, hazeRange.y, d));

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Rendering.MeshKit;
 using CoreColor = Brasslane.Platform.Core.Color;
 
 namespace Brasslane.Platform.Raylib.Rendering;
@@ -27,7 +28,7 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
     private const float NormalOffsetTexels = 1.5f;
     private const float Opaque = 0.999f;
-    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, surface pattern, then unused).</summary>
+    /// <summary>Model matrix (16), colour (4), flags (4: receives shadows, surface pattern, glow, whether the mesh brings its own normals).</summary>
     private const int FloatsPerInstance = 24;
     private const int InstanceStride = FloatsPerInstance * sizeof(float);
     private const int GlFloat = 0x1406;
@@ -35,8 +36,13 @@ internal sealed unsafe class MeshPass : IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly DrawCallCounter _calls;
-    private readonly Mesh[] _meshes;
-    private readonly Vector3[] _halfExtents;
+    /// <summary>Per kind: the primitives first, then the engine's models by library slot (uploaded when first drawn).</summary>
+    private Mesh[] _meshes;
+    private bool[] _uploaded;
+    /// <summary>Per kind: the local box (centre, full size) its copies are culled by.</summary>
+    private Vector3[] _boxCenters;
+    private Vector3[] _boxSizes;
+    private readonly int _primitiveKinds;
     private readonly Material _unlit;
     private readonly Shader _lit;
     private readonly Shader _depth;
@@ -61,9 +67,11 @@ internal sealed unsafe class MeshPass : IDisposable
     private float _hazeLimit = float.PositiveInfinity;
     private int[] _seeThrough = new int[64];
     private float[] _seeThroughDepth = new float[64];
-    private readonly Range[] _casterRanges;
-    private readonly Range[] _solidRanges;
-    private readonly int[] _cursor;
+    private Range[] _casterRanges;
+    private Range[] _solidRanges;
+    private int[] _cursor;
+    /// <summary>Per renderer of the frame: the kind it draws (see <see cref="_meshes"/>).</summary>
+    private int[] _kinds = new int[256];
 
     private record struct Range(int Start, int Count);
 
@@ -71,15 +79,19 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         _calls = calls;
         var kinds = Enum.GetValues<PrimitiveMesh>();
+        _primitiveKinds = kinds.Length;
         _meshes = new Mesh[kinds.Length];
-        _halfExtents = new Vector3[kinds.Length];
+        _uploaded = new bool[kinds.Length];
+        _boxCenters = new Vector3[kinds.Length];
+        _boxSizes = new Vector3[kinds.Length];
         _casterRanges = new Range[kinds.Length];
         _solidRanges = new Range[kinds.Length];
         _cursor = new int[kinds.Length];
         foreach (var kind in kinds)
         {
             _meshes[(int)kind] = Upload(PrimitiveGeometry.Build(kind));
-            _halfExtents[(int)kind] = PrimitiveGeometry.HalfExtents(kind);
+            _uploaded[(int)kind] = true;
+            _boxSizes[(int)kind] = PrimitiveGeometry.HalfExtents(kind) * 2;
         }
         _unlit = Raylib.LoadMaterialDefault();
 
@@ -151,6 +163,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _eye = camera.Transform.Position;
         _hazeLimit = camera.clearAir ? float.PositiveInfinity : atmosphere?.OpaqueDistance ?? float.PositiveInfinity;
         _clearAir = camera.clearAir;
+        _library = camera.Engine.Service<ModelLibrary>();
         Place(lists, camera.Engine.Time.FrameCount, out var casters, out var anyCaster);
 
         var light = lists.MainLight;
@@ -182,7 +195,7 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Rlgl.DisableDepthMask();
             for (var i = 0; i < seeThrough.Count; i++)
-                DrawRange((int)lists.Meshes[_seeThrough[i]].mesh, new Range(seeThrough.Start + i, 1));
+                DrawRange(_kinds[_seeThrough[i]], new Range(seeThrough.Start + i, 1));
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableShader();
@@ -213,6 +226,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _picked = new int[size];
             _pickedDepth = new float[size];
             _tooFar = new bool[size];
+            _kinds = new int[size];
         }
         anyCaster = false;
         casters = default;
@@ -221,8 +235,9 @@ internal sealed unsafe class MeshPass : IDisposable
             var r = lists.Meshes[i];
             if (!placed)
             {
+                var kind = _kinds[i] = KindOf(r);
                 _world[i] = r.Transform.WorldMatrix;
-                _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+                _bounds[i] = AxisAlignedBox.Around(_boxCenters[kind], _boxSizes[kind], _world[i]);
             }
             _tooFar[i] = TooFar(r, i);
             if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
@@ -284,7 +299,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void WriteGrouped(DrawLists lists, int n, Range[] ranges)
     {
         Array.Clear(_cursor);
-        for (var k = 0; k < n; k++) _cursor[(int)lists.Meshes[_picked[k]].mesh]++;
+        for (var k = 0; k < n; k++) _cursor[_kinds[_picked[k]]]++;
         var start = _instances;
         for (var kind = 0; kind < ranges.Length; kind++)
         {
@@ -296,8 +311,7 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var k = 0; k < n; k++)
         {
             var i = _picked[k];
-            var r = lists.Meshes[i];
-            Write(_cursor[(int)r.mesh]++, r, i);
+            Write(_cursor[_kinds[i]]++, lists.Meshes[i], i);
         }
         _instances = start;
     }
@@ -341,6 +355,8 @@ internal sealed unsafe class MeshPass : IDisposable
         _data[o + 19] = r.color.A;
         _data[o + 20] = r.receiveShadows ? 1 : 0;
         _data[o + 21] = (float)r.pattern;
+        _data[o + 22] = Math.Clamp(r.glow, 0, 1);
+        _data[o + 23] = _kinds[i] >= _primitiveKinds ? 1 : 0;
     }
 
     private void UploadInstances()
@@ -484,7 +500,7 @@ internal sealed unsafe class MeshPass : IDisposable
             var r = lists.Meshes[i];
             if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
             _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = ToDevice(r.color);
-            Raylib.DrawMesh(_meshes[(int)r.mesh], _unlit, GlSpace.ToColumnForm(GlSpace.Mirror(_world[i])));
+            Raylib.DrawMesh(_meshes[_kinds[i]], _unlit, GlSpace.ToColumnForm(GlSpace.Mirror(_world[i])));
             _calls.Add();
         }
     }
@@ -495,11 +511,47 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0, 1) * 255);
 
+    private ModelLibrary? _library;
+
+    /// <summary>
+    /// The kind renderer <paramref name="r"/> draws: its model's once the library has it (uploading the model the
+    /// first time any renderer draws it), else its primitive.
+    /// </summary>
+    private int KindOf(MeshRenderer r)
+    {
+        var slot = r.ModelSlot;
+        if (slot < 0 || _library is null) return (int)r.mesh;
+        var kind = _primitiveKinds + slot;
+        if (kind >= _meshes.Length) GrowKinds(_primitiveKinds + _library.Count);
+        if (!_uploaded[kind])
+        {
+            var model = _library.Mesh(slot);
+            _meshes[kind] = Upload(PrimitiveGeometry.FromModel(model));
+            _uploaded[kind] = true;
+            _boxCenters[kind] = model.Bounds.Center;
+            _boxSizes[kind] = model.Bounds.Size;
+        }
+        return kind;
+    }
+
+    private void GrowKinds(int kinds)
+    {
+        Array.Resize(ref _meshes, kinds);
+        Array.Resize(ref _uploaded, kinds);
+        Array.Resize(ref _boxCenters, kinds);
+        Array.Resize(ref _boxSizes, kinds);
+        Array.Resize(ref _casterRanges, kinds);
+        Array.Resize(ref _solidRanges, kinds);
+        Array.Resize(ref _cursor, kinds);
+    }
+
     private static Mesh Upload(PrimitiveGeometry.GlMesh g)
     {
         var mesh = new Mesh { VertexCount = g.VertexCount, TriangleCount = g.TriangleCount };
         mesh.Vertices = Copy(g.Positions);
         mesh.TexCoords = Copy(g.TexCoords);
+        mesh.Normals = Copy(g.Normals);
+        mesh.Colors = Copy(g.Colors);
         mesh.Indices = Copy(g.Indices);
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
@@ -515,7 +567,8 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        for (var k = 0; k < _meshes.Length; k++)
+            if (_uploaded[k]) Raylib.UnloadMesh(_meshes[k]);
         _shadowMap?.Dispose();
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         if (_instanced)

@@ -2,11 +2,12 @@ using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Physics;
 using Brasslane.Platform.Rendering;
+using Brasslane.Platform.Rendering.MeshKit;
 
 namespace Brasslane.Platform.Animation;
 
 /// <summary>
-/// A person built from primitives below its object when it is created: hips, torso, head, upper and lower
+/// A person built from the shared <see cref="FigureModels"/> below its object when it is created: hips, torso, head, upper and lower
 /// arms and legs, each a joint object ("Hips", "Torso", "Head", "ArmL", "ForearmL", "LegL", "ShinL", and the
 /// right side) that turns about its own origin, with the visible part on a child. The figure stands on its
 /// object's origin, faces +Z and is <see cref="height"/> metres tall. A <see cref="ClipPlayer"/> or an
@@ -74,29 +75,30 @@ public sealed class JointedFigure : Component
 
     private void Build()
     {
+        FigureModels.DefineIn(Engine.Service<ModelLibrary>());
         // Proportions of a 1.8 m person; everything scales with the height.
         var s = height / 1.8f;
         var hips = Joint("Hips", Transform, new Vector3(0, FigureClips.HipHeight, 0) * s);
-        Piece(hips, Box(0.34f, 0.18f, 0.2f, s), Vector3.Zero, trousersColor, PrimitiveMesh.Cube, clothes: _trousersParts);
+        Piece(hips, FigureModels.Hips, new(0.34f, 0.18f, 0.2f), Vector3.Zero, trousersColor, clothes: _trousersParts);
         var torso = Joint("Torso", hips, new Vector3(0, 0.06f, 0) * s);
-        Piece(torso, Box(0.4f, 0.52f, 0.22f, s), new Vector3(0, 0.28f, 0) * s, shirtColor, PrimitiveMesh.Cube, clothes: _shirtParts);
+        Piece(torso, FigureModels.Torso, new(0.4f, 0.52f, 0.22f), new Vector3(0, 0.28f, 0), shirtColor, clothes: _shirtParts);
         var head = Joint("Head", torso, new Vector3(0, 0.56f, 0) * s);
-        Piece(head, Box(0.1f, 0.08f, 0.1f, s), new Vector3(0, 0.03f, 0) * s, skinColor, PrimitiveMesh.Cylinder);
-        Piece(head, Box(0.24f, 0.27f, 0.25f, s), new Vector3(0, 0.2f, 0) * s, skinColor, PrimitiveMesh.Sphere);
-        Piece(head, Box(0.26f, 0.13f, 0.27f, s), new Vector3(0, 0.3f, -0.01f) * s, hairColor, PrimitiveMesh.Sphere, collider: false);
-        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(-0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
-        Piece(head, Box(0.04f, 0.04f, 0.02f, s), new Vector3(0.055f, 0.22f, 0.115f) * s, new Color(0.1f, 0.1f, 0.12f), PrimitiveMesh.Sphere, collider: false);
+        // The neck is drawn with the head; its collider stays a part of its own.
+        Piece(head, null, new(0.1f, 0.08f, 0.1f), new Vector3(0, 0.03f, 0), skinColor);
+        Piece(head, FigureModels.Head, new(0.24f, 0.27f, 0.25f), new Vector3(0, 0.2f, 0), skinColor);
+        Piece(head, FigureModels.Hair, new(0.26f, 0.13f, 0.27f), new Vector3(0, 0.3f, -0.01f), hairColor, collider: false);
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var arm = Joint("Arm" + side, torso, new Vector3(0.26f * x, 0.5f, 0) * s);
-            Piece(arm, Box(0.11f, 0.18f, 0.11f, s), new Vector3(0, -0.15f, 0) * s, shirtColor, PrimitiveMesh.Capsule, clothes: _shirtParts);
+            // A limb's collider spans its whole length, as the rounded limb does.
+            Piece(arm, FigureModels.Limb, new(0.11f, 0.36f, 0.11f), new Vector3(0, -0.15f, 0), shirtColor, clothes: _shirtParts, look: Limb(0.06f, 0.36f));
             var forearm = Joint("Forearm" + side, arm, new Vector3(0, -0.3f, 0) * s);
-            Piece(forearm, Box(0.09f, 0.17f, 0.09f, s), new Vector3(0, -0.15f, 0) * s, skinColor, PrimitiveMesh.Capsule);
+            Piece(forearm, FigureModels.Forearm, new(0.09f, 0.34f, 0.09f), new Vector3(0, -0.15f, 0), skinColor);
             var leg = Joint("Leg" + side, hips, new Vector3(0.1f * x, -0.04f, 0) * s);
-            Piece(leg, Box(0.14f, 0.25f, 0.14f, s), new Vector3(0, -0.2f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
+            Piece(leg, FigureModels.Limb, new(0.14f, 0.5f, 0.14f), new Vector3(0, -0.2f, 0), trousersColor, clothes: _trousersParts, look: Limb(0.076f, 0.5f));
             var shin = Joint("Shin" + side, leg, new Vector3(0, -0.42f, 0) * s);
-            Piece(shin, Box(0.12f, 0.24f, 0.12f, s), new Vector3(0, -0.21f, 0) * s, trousersColor, PrimitiveMesh.Capsule, clothes: _trousersParts);
-            Piece(shin, Box(0.12f, 0.07f, 0.24f, s), new Vector3(0, -0.46f, 0.05f) * s, shoeColor, PrimitiveMesh.Cube);
+            Piece(shin, FigureModels.Limb, new(0.12f, 0.48f, 0.12f), new Vector3(0, -0.21f, 0), trousersColor, clothes: _trousersParts, look: Limb(0.062f, 0.48f));
+            Piece(shin, FigureModels.Shoe, new(0.12f, 0.07f, 0.24f), new Vector3(0, -0.46f, 0.05f), shoeColor);
         }
     }
 
@@ -112,8 +114,6 @@ public sealed class JointedFigure : Component
         foreach (var r in _trousersParts) r.color = trousers;
     }
 
-    private static Vector3 Box(float x, float y, float z, float s) => new Vector3(x, y, z) * s;
-
     private Transform Joint(string name, Transform parent, Vector3 localPosition)
     {
         var o = Object.Scene.CreateObject(name, parent);
@@ -124,22 +124,38 @@ public sealed class JointedFigure : Component
         return o.Transform;
     }
 
-    /// <summary>A visible part on <paramref name="joint"/>; <paramref name="clothes"/> lists it with the shirt's or the trousers' parts.</summary>
-    private void Piece(Transform joint, Vector3 size, Vector3 offset, Color color, PrimitiveMesh mesh, bool collider = true, List<MeshRenderer>? clothes = null)
+    /// <summary>The scale that stretches the shared limb to a limb of this top radius and length (metres).</summary>
+    private static Vector3 Limb(float radius, float length)
     {
+        var across = radius / FigureModels.LimbTop;
+        return new Vector3(across, length / FigureModels.LimbLength, across);
+    }
+
+    /// <summary>
+    /// A part on <paramref name="joint"/>: the built <paramref name="model"/> (none: a collider only) scaled with the
+    /// figure's height and by <paramref name="look"/>, at <paramref name="offset"/> and with a collider of
+    /// <paramref name="size"/> (both metres for a 1.8 m person); <paramref name="clothes"/> lists it with the shirt's
+    /// or the trousers' parts.
+    /// </summary>
+    private void Piece(Transform joint, string? model, Vector3 size, Vector3 offset, Color color, bool collider = true,
+        List<MeshRenderer>? clothes = null, Vector3? look = null)
+    {
+        var s = height / 1.8f;
+        var stretch = look ?? Vector3.One;
         var o = Object.Scene.CreateObject(joint.Object.Name + "Mesh", joint);
         o.Layer = Object.Layer;
-        o.Transform.LocalPosition = offset;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.color = color;
-        clothes?.Add(r);
+        o.Transform.LocalPosition = offset * s;
+        o.Transform.LocalScale = stretch * s;
+        if (model is not null)
+        {
+            var r = o.AddComponent<MeshRenderer>();
+            r.model = model;
+            r.color = color;
+            clothes?.Add(r);
+        }
         if (!collider || !bodyColliders) return;
         o.Tag = partTag;
-        var box = o.AddComponent<BoxCollider>();
-        // The capsule mesh is twice as tall as its scale says.
-        if (mesh == PrimitiveMesh.Capsule) box.size = new Vector3(1, 2, 1);
+        o.AddComponent<BoxCollider>().size = size / stretch;
     }
 
     private void CollectJoints(Transform t)

@@ -1,4 +1,5 @@
 using Brasslane.Platform.Core;
+using Brasslane.Platform.Rendering.MeshKit;
 
 namespace Brasslane.Platform.Rendering;
 
@@ -6,7 +7,8 @@ namespace Brasslane.Platform.Rendering;
 /// Draws a built-in primitive on its object, flat-shaded in one colour by the scene's directional light.
 /// The window's renderer finds it through the engine's draw lists while it is active and enabled; nothing
 /// here touches the graphics device, so headless runs carry it at no cost. A colour with alpha below 1 is
-/// drawn see-through after the solid meshes.
+/// drawn see-through after the solid meshes. A renderer naming a <see cref="model"/> draws that built model instead
+/// of the primitive: its painted parts take the colour, the rest keep their own.
 /// </summary>
 public sealed class MeshRenderer : Component, IDenseSetMember
 {
@@ -22,6 +24,34 @@ public sealed class MeshRenderer : Component, IDenseSetMember
     public float drawDistance;
     /// <summary>A pattern painted over the colour in the world's metres, such as a building's rows of windows.</summary>
     public SurfacePattern pattern = SurfacePattern.Plain;
+    /// <summary>
+    /// The name of a model of the engine's <see cref="ModelLibrary"/> drawn in place of <see cref="mesh"/>, in the
+    /// object's local frame (metres, unscaled); empty for the primitive. An unknown name draws the primitive.
+    /// </summary>
+    public string model = "";
+    /// <summary>
+    /// 0 to 1: how much the colour shines by itself rather than by the light, for lamps, lit windows and lights that
+    /// must read at night; 0 is lit as any surface.
+    /// </summary>
+    public float glow;
+
+    private string? _resolvedModel;
+    private int _modelSlot = -1;
+
+    /// <summary>
+    /// The library slot of <see cref="model"/>, or −1 for the primitive; worked out again only when the name changes
+    /// (a reference comparison per frame). Main thread, while enabled.
+    /// </summary>
+    internal int ModelSlot
+    {
+        get
+        {
+            if (ReferenceEquals(model, _resolvedModel)) return _modelSlot;
+            _resolvedModel = model;
+            _modelSlot = string.IsNullOrEmpty(model) ? -1 : Engine.Service<ModelLibrary>().SlotOf(model, Engine.Log);
+            return _modelSlot;
+        }
+    }
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

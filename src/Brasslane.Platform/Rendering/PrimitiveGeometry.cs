@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasslane.Platform.Rendering.MeshKit;
 
 namespace Brasslane.Platform.Rendering;
 
@@ -16,8 +17,12 @@ internal static class PrimitiveGeometry
     /// <summary>Corners closer than this (local units) are the same corner.</summary>
     private const float Weld = 1e-5f;
 
-    /// <summary>Arrays ready for upload: 3 floats a position, 2 a texture coordinate, 3 indices a triangle.</summary>
-    public sealed record GlMesh(float[] Positions, float[] TexCoords, ushort[] Indices)
+    /// <summary>
+    /// Arrays ready for upload: 3 floats a position, 2 a texture coordinate, 3 a normal (all 0 for a primitive,
+    /// which the lit shader shades flat facet by facet), 4 bytes a colour (its alpha 255 where the renderer's colour
+    /// tints it, 0 where the colour is the corner's own), 3 indices a triangle.
+    /// </summary>
+    public sealed record GlMesh(float[] Positions, float[] TexCoords, float[] Normals, byte[] Colors, ushort[] Indices)
     {
         public int VertexCount => Positions.Length / 3;
         public int TriangleCount => Indices.Length / 3;
@@ -76,7 +81,39 @@ internal static class PrimitiveGeometry
             indices.Add(Corner(c));
             indices.Add(Corner(b));
         }
-        return new GlMesh(positions.ToArray(), uvs.ToArray(), indices.ToArray());
+        var white = new byte[corners.Count * 4];
+        Array.Fill(white, (byte)255);
+        return new GlMesh(positions.ToArray(), uvs.ToArray(), new float[corners.Count * 3], white, indices.ToArray());
+    }
+
+    /// <summary>A built model in OpenGL's frame: Z mirrored for positions and normals, winding swapped.</summary>
+    public static GlMesh FromModel(ModelMesh model)
+    {
+        var n = model.VertexCount;
+        var positions = new float[n * 3];
+        var normals = new float[n * 3];
+        var colors = new byte[n * 4];
+        var uvs = new float[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var p = GlSpace.Point(model.Positions[i]);
+            var q = GlSpace.Point(model.Normals[i]);
+            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
+            normals[i * 3] = q.X; normals[i * 3 + 1] = q.Y; normals[i * 3 + 2] = q.Z;
+            var c = model.Colors[i];
+            colors[i * 4] = Byte(c.R); colors[i * 4 + 1] = Byte(c.G); colors[i * 4 + 2] = Byte(c.B);
+            colors[i * 4 + 3] = model.Painted[i] ? (byte)255 : (byte)0;
+        }
+        var indices = new ushort[model.Indices.Length];
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            indices[t] = model.Indices[t];
+            indices[t + 1] = model.Indices[t + 2];
+            indices[t + 2] = model.Indices[t + 1];
+        }
+        return new GlMesh(positions, uvs, normals, colors, indices);
+
+        static byte Byte(float f) => (byte)MathF.Round(Math.Clamp(f, 0, 1) * 255);
     }
 
     private static void Quad(List<(Vector3, Vector3, Vector3)> t, Vector3 a, Vector3 b, Vector3 c, Vector3 d)

@@ -72,12 +72,14 @@ public sealed partial class NpcAttack
         if (figure is null || !figure.Joints.TryGetValue(gunHand, out var hand)) return;
         var gun = Object.Scene.CreateObject("Gun", hand);
         gun.Layer = PhysicsLayersForEffects;
-        // The hand sits at the end of the forearm, which points down its joint's −Y.
+        // The hand sits at the end of the forearm, which points down its joint's −Y: the pistol's barrel (its +Z)
+        // is turned down that way, its muzzle at the muzzle point below.
         gun.Transform.LocalPosition = new Vector3(0, -0.36f, 0.03f);
-        gun.Transform.LocalScale = new Vector3(0.06f, 0.3f, 0.1f);
+        gun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        gun.Transform.LocalScale = new Vector3(1.1f);
         var body = gun.AddComponent<MeshRenderer>();
         body.mesh = PrimitiveMesh.Cube;
-        body.color = new Color(0.12f, 0.12f, 0.14f);
+        body.model = Brasslane.Game.Models.WeaponModels.Pistol;
         var tip = Object.Scene.CreateObject("Muzzle", hand);
         tip.Transform.LocalPosition = new Vector3(0, -0.55f, 0.03f);
         muzzle = tip.Transform;

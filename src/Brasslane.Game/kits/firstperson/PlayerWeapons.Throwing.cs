@@ -36,7 +36,8 @@ public sealed partial class PlayerWeapons
         g.Transform.LocalScale = new Vector3(0.16f);
         var look = g.AddComponent<MeshRenderer>();
         look.mesh = PrimitiveMesh.Sphere;
-        look.color = new Color(0.24f, 0.32f, 0.18f);
+        look.model = Brasslane.Game.Models.WeaponModels.Grenade;
+        look.color = Color.White;
         g.AddComponent<SphereCollider>();
         var body = g.AddComponent<RigidBody>();
         body.mass = 0.4f;

@@ -44,7 +44,7 @@ public sealed class MinimapCamera : Component
         _camera.drawsShadows = false;
         _camera.clearsColor = true;
         _camera.clearAir = true;
-        _camera.visibleLayers = _camera.visibleLayers.Without(PhysicsLayers.WeaponView);
+        _camera.visibleLayers = _camera.visibleLayers.Without(PhysicsLayers.WeaponView).Without(World.CityLayers.Details);
         Place();
     }
 

@@ -147,6 +147,8 @@ public class GameComposition
         Game.Look.Music.MusicSounds.Prepare();
         // Made while the window opens and the first scene builds, not inside its frames.
         _ = engine.Audio.Sounds.PrepareInBackground();
+        // The models the scenes name; each is built when a window first draws it.
+        Brasslane.Game.Models.GameModels.DefineIn(engine);
         engine.Audio.MasterVolume = settings.MasterVolume;
         Game.Flow.AudioVolumes.ApplyAll(engine);
         LoadingCard.AddTo(engine);

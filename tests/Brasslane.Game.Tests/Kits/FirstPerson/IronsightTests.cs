@@ -50,11 +50,20 @@ public sealed class IronsightTests
         for (var i = 0; i < gun.ChildCount; i++)
         {
             var part = gun.GetChild(i);
-            if (part.Object.GetComponent<MeshRenderer>() is null || !part.Object.ActiveInHierarchy || part.LocalRotation != Quaternion.Identity) continue;
-            var top = part.Position + gun.Up * (part.LocalScale.Y / 2);
+            if (part.Object.GetComponent<MeshRenderer>() is not { } renderer || !part.Object.ActiveInHierarchy || part.LocalRotation != Quaternion.Identity) continue;
+            // A built model's top is its mesh's highest point; a primitive's is half its height above its centre.
+            var height = renderer.model.Length > 0 ? ModelTop(range, renderer) * part.LocalScale.Y : part.LocalScale.Y / 2;
+            var top = part.Position + gun.Up * height;
             var seen = Vector3.Transform(top - camera.Position, toCamera);
             if (seen.Y > best.Y) best = seen;
         }
         return best;
+    }
+
+    private static float ModelTop(PlayerRange range, MeshRenderer renderer)
+    {
+        var models = range.Engine.Service<Brasslane.Platform.Rendering.MeshKit.ModelLibrary>();
+        if (!models.Defines(renderer.model)) Brasslane.Game.Models.GameModels.DefineIn(range.Engine);
+        return models.Mesh(models.SlotOf(renderer.model, range.Engine.Log)).Bounds.Max.Y;
     }
 }
