@@ -36,6 +36,7 @@ public static class Program
         ["level-window-1280x720"] = LevelBench.LevelWindow,
         ["level-play-frame"] = LevelPlayBench.FrameInPlay,
         ["find-in-level"] = LookupBench.FindInLevel,
+        ["render-floor"] = RenderFloorBench.GameOverFloor,
     };
 
     public static int Main(string[] args)

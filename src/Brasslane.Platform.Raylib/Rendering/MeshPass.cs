@@ -20,7 +20,7 @@ using RlColor = Raylib_cs.Color;
 /// window's lifetime; no allocation per frame once its arrays have grown to the scene. Main thread only,
 /// between the window's begin and end of drawing.
 /// </summary>
-internal sealed unsafe class MeshPass : IDisposable
+internal sealed unsafe partial class MeshPass : IDisposable
 {
     /// <summary>A texture unit above those raylib binds for material maps.</summary>
     private const int ShadowTextureSlot = 14;
@@ -101,31 +101,31 @@ internal sealed unsafe class MeshPass : IDisposable
         _lit = lit;
         _depth = depth;
         _sky = sky;
-        _locCameraPos = Raylib.GetShaderLocation(lit, "cameraPos");
-        _locHazeOn = Raylib.GetShaderLocation(lit, "hazeOn");
-        _locHazeColor = Raylib.GetShaderLocation(lit, "hazeColor");
-        _locHazeRange = Raylib.GetShaderLocation(lit, "hazeRange");
-        _locSkyViewProj = Raylib.GetShaderLocation(sky, "viewProj");
-        _locSkyCameraPos = Raylib.GetShaderLocation(sky, "cameraPos");
-        _locSkyRadius = Raylib.GetShaderLocation(sky, "radius");
-        _locSkyZenith = Raylib.GetShaderLocation(sky, "zenith");
-        _locSkyHorizon = Raylib.GetShaderLocation(sky, "horizon");
-        _locSkyGround = Raylib.GetShaderLocation(sky, "ground");
-        _locSkyToLight = Raylib.GetShaderLocation(sky, "toLight");
-        _locSkySunColor = Raylib.GetShaderLocation(sky, "sunColor");
-        _locSkySun = Raylib.GetShaderLocation(sky, "sunOn");
-        _locViewProj = Raylib.GetShaderLocation(lit, "viewProj");
-        _locDepthViewProj = Raylib.GetShaderLocation(depth, "viewProj");
-        _locLit = Raylib.GetShaderLocation(lit, "lit");
-        _locToLight = Raylib.GetShaderLocation(lit, "toLight");
-        _locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(lit, "ambientColor");
-        _locShadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
-        _locShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
-        _locShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
-        _locShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
-        _locLightViewProj = Raylib.GetShaderLocation(lit, "lightViewProj");
-        _locNormalOffset = Raylib.GetShaderLocation(lit, "normalOffset");
+        _locCameraPos = Loc(lit, FrameFile.Programs.Lit, "cameraPos");
+        _locHazeOn = Loc(lit, FrameFile.Programs.Lit, "hazeOn");
+        _locHazeColor = Loc(lit, FrameFile.Programs.Lit, "hazeColor");
+        _locHazeRange = Loc(lit, FrameFile.Programs.Lit, "hazeRange");
+        _locSkyViewProj = Loc(sky, FrameFile.Programs.Sky, "viewProj");
+        _locSkyCameraPos = Loc(sky, FrameFile.Programs.Sky, "cameraPos");
+        _locSkyRadius = Loc(sky, FrameFile.Programs.Sky, "radius");
+        _locSkyZenith = Loc(sky, FrameFile.Programs.Sky, "zenith");
+        _locSkyHorizon = Loc(sky, FrameFile.Programs.Sky, "horizon");
+        _locSkyGround = Loc(sky, FrameFile.Programs.Sky, "ground");
+        _locSkyToLight = Loc(sky, FrameFile.Programs.Sky, "toLight");
+        _locSkySunColor = Loc(sky, FrameFile.Programs.Sky, "sunColor");
+        _locSkySun = Loc(sky, FrameFile.Programs.Sky, "sunOn");
+        _locViewProj = Loc(lit, FrameFile.Programs.Lit, "viewProj");
+        _locDepthViewProj = Loc(depth, FrameFile.Programs.Depth, "viewProj");
+        _locLit = Loc(lit, FrameFile.Programs.Lit, "lit");
+        _locToLight = Loc(lit, FrameFile.Programs.Lit, "toLight");
+        _locLightColor = Loc(lit, FrameFile.Programs.Lit, "lightColor");
+        _locAmbient = Loc(lit, FrameFile.Programs.Lit, "ambientColor");
+        _locShadowStrength = Loc(lit, FrameFile.Programs.Lit, "shadowStrength");
+        _locShadowsOn = Loc(lit, FrameFile.Programs.Lit, "shadowsOn");
+        _locShadowMap = Loc(lit, FrameFile.Programs.Lit, "shadowMap");
+        _locShadowTexel = Loc(lit, FrameFile.Programs.Lit, "shadowTexel");
+        _locLightViewProj = Loc(lit, FrameFile.Programs.Lit, "lightViewProj");
+        _locNormalOffset = Loc(lit, FrameFile.Programs.Lit, "normalOffset");
         _shadowMap = ShadowMap.TryCreate(shadowMapSize);
         if (_shadowMap is null && shadowMapSize > 0)
             log.Warning($"no shadow map of {shadowMapSize}² texels on this graphics driver; meshes are lit without shadows");
@@ -175,23 +175,24 @@ internal sealed unsafe class MeshPass : IDisposable
         if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
         SetLightUniforms(light, shadowed, lightViewProjection, fit);
         SetHazeUniforms(atmosphere, camera);
-        Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
-        Rlgl.EnableShader(_lit.Id);
+        SetUniformMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
+        UseProgram(_lit);
         for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);
         if (seeThrough.Count > 0)
         {
-            Rlgl.DisableDepthMask();
+            Switch(FrameFile.Op.DepthMaskOff);
             for (var i = 0; i < seeThrough.Count; i++)
                 DrawRange((int)lists.Meshes[_seeThrough[i]].mesh, new Range(seeThrough.Start + i, 1));
-            Rlgl.EnableDepthMask();
+            Switch(FrameFile.Op.DepthMaskOn);
         }
-        Rlgl.DisableShader();
+        UseProgram(null);
 
         if (shadowed)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
+            Recording?.Switch(FrameFile.Op.ShadowTextureOff);
         }
     }
 
@@ -352,6 +353,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _instanceBuffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * InstanceStride, true);
         }
         fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_instanceBuffer, p, _instances * InstanceStride, 0);
+        Recording?.Instances(_data.AsSpan(0, _instances * FloatsPerInstance), FloatsPerInstance);
     }
 
     private void DrawRange(int kind, Range range)
@@ -368,6 +370,7 @@ internal sealed unsafe class MeshPass : IDisposable
         // The mesh's vertex array holds its index buffer: draw the triangles by index.
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, range.Count);
         _calls.Add();
+        Recording?.Draw(kind, range.Start, range.Count, mesh.TriangleCount);
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }
@@ -386,55 +389,58 @@ internal sealed unsafe class MeshPass : IDisposable
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
         Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
+        Recording?.Switch(FrameFile.Op.ShadowTargetBegin);
+        Switch(FrameFile.Op.DepthTestOn);
         // Both faces cast, so flat planes and open shapes throw shadows too.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.SetShaderValueMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
-        Rlgl.EnableShader(_depth.Id);
+        Switch(FrameFile.Op.CullOff);
+        SetUniformMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
+        UseProgram(_depth);
         for (var k = 0; k < _casterRanges.Length; k++) DrawRange(k, _casterRanges[k]);
-        Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
+        UseProgram(null);
+        Switch(FrameFile.Op.CullOn);
         Raylib.EndTextureMode();
+        Recording?.Switch(FrameFile.Op.ShadowTargetEnd);
         // Texture mode ends on the whole window: narrow it again to the rectangle the camera draws in.
         RestoresViewport?.Invoke();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
-        Rlgl.EnableDepthTest();
+        Switch(FrameFile.Op.DepthTestOn);
     }
 
     private void SetLightUniforms(DirectionalLight? light, bool shadowed, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
     {
         var shader = _lit;
-        Raylib.SetShaderValue(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
+        SetUniform(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
+        SetUniform(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
         if (light is null) return;
         var toLight = GlSpace.Point(-light.Transform.Forward);
         toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
-        Raylib.SetShaderValue(shader, _locToLight, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locLightColor, Rgb(light.color) * light.intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
+        SetUniform(shader, _locToLight, toLight, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locLightColor, Rgb(light.color) * light.intensity, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
         if (!shadowed) return;
         var map = _shadowMap!;
-        Raylib.SetShaderValueMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
-        Raylib.SetShaderValue(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
+        SetUniformMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
+        SetUniform(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        SetUniform(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
+        SetUniform(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(ShadowTextureSlot);
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
+        Recording?.Switch(FrameFile.Op.ShadowTextureOn);
     }
 
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
     {
-        Raylib.SetShaderValue(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
         var on = !camera.clearAir && atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
-        Raylib.SetShaderValue(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        SetUniform(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
         if (!on) return;
-        Raylib.SetShaderValue(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);
         var range = new Vector3(atmosphere.hazeStart, atmosphere.hazeEnd, Math.Clamp(atmosphere.hazeMax, 0, 1));
-        Raylib.SetShaderValue(_lit, _locHazeRange, range, ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locHazeRange, range, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -444,36 +450,37 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawSky(Atmosphere atmosphere, DirectionalLight? light, Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        Switch(FrameFile.Op.DepthTestOff);
+        Switch(FrameFile.Op.DepthMaskOff);
+        Switch(FrameFile.Op.CullOff);
         var shader = _sky;
-        Raylib.SetShaderValueMatrix(shader, _locSkyViewProj, GlSpace.ToColumnForm(view * projection));
-        Raylib.SetShaderValue(shader, _locSkyCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetUniformMatrix(shader, _locSkyViewProj, GlSpace.ToColumnForm(view * projection));
+        SetUniform(shader, _locSkyCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
         // The unit cube scaled to the far distance: its faces at half of it, its corners (√3/2 of it) still inside.
-        Raylib.SetShaderValue(shader, _locSkyRadius, camera.farClip, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locSkyZenith, Rgb(atmosphere.zenithColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locSkyHorizon, Rgb(atmosphere.horizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locSkyGround, Rgb(atmosphere.groundColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyRadius, camera.farClip, ShaderUniformDataType.Float);
+        SetUniform(shader, _locSkyZenith, Rgb(atmosphere.zenithColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyHorizon, Rgb(atmosphere.horizonColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyGround, Rgb(atmosphere.groundColor), ShaderUniformDataType.Vec3);
         var sun = atmosphere.sunDisc && light is not null;
-        Raylib.SetShaderValue(shader, _locSkySun, sun ? 1 : 0, ShaderUniformDataType.Int);
+        SetUniform(shader, _locSkySun, sun ? 1 : 0, ShaderUniformDataType.Int);
         if (sun)
         {
             var toLight = GlSpace.Point(-light!.Transform.Forward);
             toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
-            Raylib.SetShaderValue(shader, _locSkyToLight, toLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _locSkySunColor, Rgb(light.color), ShaderUniformDataType.Vec3);
+            SetUniform(shader, _locSkyToLight, toLight, ShaderUniformDataType.Vec3);
+            SetUniform(shader, _locSkySunColor, Rgb(light.color), ShaderUniformDataType.Vec3);
         }
-        Rlgl.EnableShader(shader.Id);
+        UseProgram(shader);
         var cube = _meshes[(int)PrimitiveMesh.Cube];
         Rlgl.EnableVertexArray(cube.VaoId);
         Rlgl.DrawVertexArrayElementsInstanced(0, cube.TriangleCount * 3, null, 1);
         _calls.Add();
+        Recording?.Draw((int)PrimitiveMesh.Cube, -1, 1, cube.TriangleCount);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        UseProgram(null);
+        Switch(FrameFile.Op.CullOn);
+        Switch(FrameFile.Op.DepthMaskOn);
+        Switch(FrameFile.Op.DepthTestOn);
     }
 
     /// <summary>The fallback without shaders: one plain-coloured draw per mesh through raylib's default material.</summary>
