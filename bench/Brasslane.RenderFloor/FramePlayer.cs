@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brasslane.Platform.Raylib.Rendering;
 using Raylib_cs;
 
@@ -9,7 +10,7 @@ namespace Brasslane.RenderFloor;
 /// made once, and each frame sets the recorded uniforms and states and makes the recorded draws, as the game's
 /// mesh pass would with nothing else around it. Main thread, inside the window's begin and end of drawing.
 /// </summary>
-internal sealed unsafe class FramePlayer : IDisposable
+internal sealed unsafe partial class FramePlayer : IDisposable
 {
     /// <summary>The lit and depth programs' per-copy attributes: model matrix columns, colour, flags.</summary>
     private const int ModelLocation = 10, ColorLocation = 14, FlagsLocation = 15;
@@ -23,8 +24,8 @@ internal sealed unsafe class FramePlayer : IDisposable
     private readonly int[] _locations;
     private readonly uint[] _buffers;
     private readonly int[] _strides;
-    private readonly uint _framebuffer, _depthTexture;
-    private readonly RenderTexture2D _target;
+    private readonly RenderTexture2D _target, _staticTarget;
+    private bool _setupDrawn;
 
     public FramePlayer(RecordedFrame frame)
     {
@@ -48,20 +49,30 @@ internal sealed unsafe class FramePlayer : IDisposable
         }
         if (frame.ShadowMapSize > 0)
         {
-            _framebuffer = Rlgl.LoadFramebuffer();
-            Rlgl.EnableFramebuffer(_framebuffer);
-            _depthTexture = Rlgl.LoadTextureDepth(frame.ShadowMapSize, frame.ShadowMapSize, false);
-            Rlgl.FramebufferAttach(_framebuffer, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            Rlgl.DisableFramebuffer();
-            _target = new RenderTexture2D
-            {
-                Id = _framebuffer,
-                Texture = new Texture2D { Id = 0, Width = frame.ShadowMapSize, Height = frame.ShadowMapSize },
-                Depth = new Texture2D { Id = _depthTexture, Width = frame.ShadowMapSize, Height = frame.ShadowMapSize, Mipmaps = 1 },
-            };
+            _target = DepthTarget(frame.ShadowMapSize);
+            _staticTarget = DepthTarget(frame.ShadowMapSize);
         }
     }
 
+    private static RenderTexture2D DepthTarget(int size)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = 0, Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
+        };
+    }
+
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Draws the frame; the section drawn once (the cached shadows) only the first time.</summary>
     public void Draw()
     {
         uint buffer = 0;
@@ -70,6 +81,11 @@ internal sealed unsafe class FramePlayer : IDisposable
         for (var i = 0; i < _frame.Commands.Count; i++)
         {
             var c = _frame.Commands[i];
+            if (c.Op == FrameFile.Op.SetupBegin && _setupDrawn)
+            {
+                while (_frame.Commands[i].Op != FrameFile.Op.SetupEnd) i++;
+                continue;
+            }
             switch (c.Op)
             {
                 case FrameFile.Op.Viewport: Rlgl.Viewport(c.A, c.B, c.C, c.D); break;
@@ -107,6 +123,22 @@ internal sealed unsafe class FramePlayer : IDisposable
                     Rlgl.ClearScreenBuffers();
                     break;
                 case FrameFile.Op.ShadowTargetEnd: Raylib.EndTextureMode(); break;
+                case FrameFile.Op.StaticTargetBegin:
+                    Raylib.BeginTextureMode(_staticTarget);
+                    Rlgl.ClearScreenBuffers();
+                    break;
+                case FrameFile.Op.ShadowTargetKeep: Raylib.BeginTextureMode(_target); break;
+                case FrameFile.Op.CopyStaticToShadow:
+                    Rlgl.BindFramebuffer(0x8CA8, _staticTarget.Id);
+                    Rlgl.BindFramebuffer(0x8CA9, _target.Id);
+                    BlitFramebuffer(0, 0, _frame.ShadowMapSize, _frame.ShadowMapSize, 0, 0, _frame.ShadowMapSize, _frame.ShadowMapSize, 0x100);
+                    Rlgl.BindFramebuffer(0x8D40, _target.Id);
+                    break;
+                case FrameFile.Op.StaticTextureOn:
+                    Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+                    Rlgl.EnableTexture(_staticTarget.Depth.Id);
+                    Rlgl.ActiveTextureSlot(0);
+                    break;
                 case FrameFile.Op.DepthMaskOn: Rlgl.EnableDepthMask(); break;
                 case FrameFile.Op.DepthMaskOff: Rlgl.DisableDepthMask(); break;
                 case FrameFile.Op.DepthTestOn: Rlgl.EnableDepthTest(); break;
@@ -115,7 +147,7 @@ internal sealed unsafe class FramePlayer : IDisposable
                 case FrameFile.Op.CullOff: Rlgl.DisableBackfaceCulling(); break;
                 case FrameFile.Op.ShadowTextureOn:
                     Rlgl.ActiveTextureSlot(ShadowTextureSlot);
-                    Rlgl.EnableTexture(_depthTexture);
+                    Rlgl.EnableTexture(_target.Depth.Id);
                     Rlgl.ActiveTextureSlot(0);
                     break;
                 case FrameFile.Op.ShadowTextureOff:
@@ -127,6 +159,7 @@ internal sealed unsafe class FramePlayer : IDisposable
         }
         Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
+        _setupDrawn = true;
     }
 
     private void DrawMesh(RecordedFrame.Command c, uint buffer, int stride)
@@ -174,6 +207,7 @@ internal sealed unsafe class FramePlayer : IDisposable
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         foreach (var b in _buffers) if (b != 0) Rlgl.UnloadVertexBuffer(b);
         for (var p = 1; p < _programs.Length; p++) Raylib.UnloadShader(_programs[p]);
-        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        if (_target.Id != 0) Rlgl.UnloadFramebuffer(_target.Id);
+        if (_staticTarget.Id != 0) Rlgl.UnloadFramebuffer(_staticTarget.Id);
     }
 }

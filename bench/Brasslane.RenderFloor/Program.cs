@@ -9,7 +9,7 @@ namespace Brasslane.RenderFloor;
 /// The render floor: draws a frame the game recorded (BRASSLANE_RECORD_FRAME) over and over with Raylib-cs alone,
 /// the same meshes, programs, instance data, uniforms and passes, nothing of the engine between: what the
 /// graphics library costs for that frame. A PNG path saves the first frame drawn, to compare with the game's screenshot. `Brasslane.RenderFloor FILE [SECONDS [PNG]]` prints one line: the median and
-/// 95th-percentile frame in milliseconds after the first two seconds, frames a second, draw calls and triangles.
+/// 95th-percentile frame in milliseconds after the first two seconds, frames a second, the frames timed, draw calls and triangles.
 /// </summary>
 public static class Program
 {
@@ -73,7 +73,7 @@ public static class Program
         var p95 = times[(int)(times.Count * 0.95)];
         var mean = times.Average();
         Console.WriteLine(FormattableString.Invariant(
-            $"floor median_ms {median:F3} p95_ms {p95:F3} fps {1000 / mean:F1} calls {frame.Calls} triangles {frame.Triangles}"));
+            $"floor median_ms {median:F3} p95_ms {p95:F3} fps {1000 / mean:F1} frames {times.Count} calls {frame.Calls} triangles {frame.Triangles}"));
         return 0;
     }
 }

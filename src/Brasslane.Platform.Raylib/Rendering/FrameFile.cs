@@ -46,5 +46,16 @@ internal static class FrameFile
         CullOff = 19,
         ShadowTextureOn = 20,
         ShadowTextureOff = 21,
+        /// <summary>Opens a section the floor draws once, before its timed frames (the cached shadows of what stands still).</summary>
+        SetupBegin = 22,
+        SetupEnd = 23,
+        /// <summary>Draws into the cached map of what stands still, cleared first.</summary>
+        StaticTargetBegin = 24,
+        /// <summary>Inside the shadow target opened without a clear: copies the cached map's depth into it.</summary>
+        CopyStaticToShadow = 25,
+        /// <summary>Samples the cached map itself (no moving caster this frame).</summary>
+        StaticTextureOn = 26,
+        /// <summary>Draws into the light's map without clearing it.</summary>
+        ShadowTargetKeep = 27,
     }
 }

@@ -43,6 +43,9 @@ internal sealed unsafe partial class MeshPass : IDisposable
     private readonly Shader _sky;
     private readonly bool _instanced;
     private readonly ShadowMap? _shadowMap;
+    /// <summary>The cached depth of the casters that stand still (<see cref="StaticShadowCache"/>), copied under the moving ones each frame.</summary>
+    private readonly ShadowMap? _staticMap;
+    private readonly StaticShadowCache _cache = new();
     private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
         _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset,
         _locCameraPos, _locHazeOn, _locHazeColor, _locHazeRange, _locSkyViewProj, _locSkyCameraPos, _locSkyRadius,
@@ -62,6 +65,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
     private int[] _seeThrough = new int[64];
     private float[] _seeThroughDepth = new float[64];
     private readonly Range[] _casterRanges;
+    private readonly Range[] _restingRanges;
     private readonly Range[] _solidRanges;
     private readonly int[] _cursor;
 
@@ -74,6 +78,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         _meshes = new Mesh[kinds.Length];
         _halfExtents = new Vector3[kinds.Length];
         _casterRanges = new Range[kinds.Length];
+        _restingRanges = new Range[kinds.Length];
         _solidRanges = new Range[kinds.Length];
         _cursor = new int[kinds.Length];
         foreach (var kind in kinds)
@@ -127,6 +132,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         _locLightViewProj = Loc(lit, FrameFile.Programs.Lit, "lightViewProj");
         _locNormalOffset = Loc(lit, FrameFile.Programs.Lit, "normalOffset");
         _shadowMap = ShadowMap.TryCreate(shadowMapSize);
+        _staticMap = _shadowMap is null ? null : ShadowMap.TryCreate(shadowMapSize);
         if (_shadowMap is null && shadowMapSize > 0)
             log.Warning($"no shadow map of {shadowMapSize}² texels on this graphics driver; meshes are lit without shadows");
     }
@@ -155,8 +161,16 @@ internal sealed unsafe partial class MeshPass : IDisposable
 
         var light = lists.MainLight;
         ShadowFit.Fit fit = default;
-        var shadowed = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
-            && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
+        var wantsShadows = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0;
+        var redraw = false;
+        // The main camera's shadows keep what stands still in a cached map; another camera's are drawn whole.
+        var cached = wantsShadows && camera.isMain && _staticMap is not null
+            && _cache.TryPlace(camera, light!.Transform.Forward, light.shadowDistance, casters, _shadowMap!.Size, camera.Engine.Time.FrameCount, out redraw);
+        // A recorded frame carries the cached drawing too, for the floor to draw once before it times its frames.
+        redraw |= cached && Recording is not null;
+        if (cached) fit = _cache.Fit;
+        var shadowed = cached || (wantsShadows
+            && ShadowFit.TryFit(light!.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap!.Size, out fit));
         var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
         {
@@ -166,14 +180,19 @@ internal sealed unsafe partial class MeshPass : IDisposable
 
         var lightViewProjection = shadowed ? fit.GlViewProjection : default;
         _instances = 0;
-        if (shadowed) PickCasters(lists, new FrustumPlanes(fit.WorldToClip));
+        if (shadowed)
+        {
+            var lightVolume = new FrustumPlanes(fit.WorldToClip);
+            if (redraw) PickResting(lists, lightVolume);
+            PickCasters(lists, lightVolume, cached);
+        }
         var seeThrough = PickVisible(lists, camera, cameraVolume);
         if (_instances == 0) return;
         UploadInstances();
 
         Rlgl.DrawRenderBatchActive();
-        if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
-        SetLightUniforms(light, shadowed, lightViewProjection, fit);
+        var sampled = shadowed ? DrawShadows(cached, redraw, lightViewProjection, view, projection) : null;
+        SetLightUniforms(light, sampled, lightViewProjection, fit);
         SetHazeUniforms(atmosphere, camera);
         SetUniformMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
         UseProgram(_lit);
@@ -217,6 +236,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         }
         anyCaster = false;
         casters = default;
+        if (!placed) _cache.BeginFrame();
         for (var i = 0; i < count; i++)
         {
             var r = lists.Meshes[i];
@@ -224,6 +244,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
             {
                 _world[i] = r.Transform.WorldMatrix;
                 _bounds[i] = AxisAlignedBox.Around(Vector3.Zero, _halfExtents[(int)r.mesh] * 2, _world[i]);
+                _cache.Observe(r, _world[i]);
             }
             _tooFar[i] = TooFar(r, i);
             if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
@@ -232,12 +253,14 @@ internal sealed unsafe partial class MeshPass : IDisposable
         }
     }
 
-    private void PickCasters(DrawLists lists, in FrustumPlanes lightVolume)
+    /// <summary>The casters drawn into the light's map this frame: all of them, or with a cached map only those it does not hold.</summary>
+    private void PickCasters(DrawLists lists, in FrustumPlanes lightVolume, bool cached)
     {
         var n = 0;
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
-            if (lists.Meshes[i].shadowMode == ShadowMode.Off || _tooFar[i] || !MaySee(lightVolume, i)) continue;
+            var r = lists.Meshes[i];
+            if (r.shadowMode == ShadowMode.Off || _tooFar[i] || (cached && _cache.Holds(r)) || !MaySee(lightVolume, i)) continue;
             _picked[n++] = i;
         }
         WriteGrouped(lists, n, _casterRanges);
@@ -382,20 +405,29 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    /// <summary>Draws <paramref name="ranges"/> into <paramref name="map"/>: cleared first, or over a copy of the cached map (<paramref name="overCached"/>).</summary>
+    private void DrawShadowMap(ShadowMap map, Range[] ranges, bool overCached, in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
-        var map = _shadowMap!;
         // A scissor left on for a rectangle of the screen would cut the map too.
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
-        Rlgl.ClearScreenBuffers();
-        Recording?.Switch(FrameFile.Op.ShadowTargetBegin);
+        if (overCached)
+        {
+            Recording?.Switch(FrameFile.Op.ShadowTargetKeep);
+            _staticMap!.CopyDepthInto(map);
+            Recording?.Switch(FrameFile.Op.CopyStaticToShadow);
+        }
+        else
+        {
+            Rlgl.ClearScreenBuffers();
+            Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTargetBegin : FrameFile.Op.ShadowTargetBegin);
+        }
         Switch(FrameFile.Op.DepthTestOn);
         // Both faces cast, so flat planes and open shapes throw shadows too.
         Switch(FrameFile.Op.CullOff);
         SetUniformMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
         UseProgram(_depth);
-        for (var k = 0; k < _casterRanges.Length; k++) DrawRange(k, _casterRanges[k]);
+        for (var k = 0; k < ranges.Length; k++) DrawRange(k, ranges[k]);
         UseProgram(null);
         Switch(FrameFile.Op.CullOn);
         Raylib.EndTextureMode();
@@ -408,9 +440,10 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Switch(FrameFile.Op.DepthTestOn);
     }
 
-    private void SetLightUniforms(DirectionalLight? light, bool shadowed, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
+    private void SetLightUniforms(DirectionalLight? light, ShadowMap? sampled, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
     {
         var shader = _lit;
+        var shadowed = sampled is not null;
         SetUniform(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
         SetUniform(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
         if (light is null) return;
@@ -421,7 +454,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         SetUniform(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
         SetUniform(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
         if (!shadowed) return;
-        var map = _shadowMap!;
+        var map = sampled!;
         SetUniformMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
         SetUniform(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
         SetUniform(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
@@ -429,7 +462,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Rlgl.ActiveTextureSlot(ShadowTextureSlot);
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
-        Recording?.Switch(FrameFile.Op.ShadowTextureOn);
+        Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTextureOn : FrameFile.Op.ShadowTextureOn);
     }
 
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
@@ -524,6 +557,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
     {
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _shadowMap?.Dispose();
+        _staticMap?.Dispose();
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         if (_instanced)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
 
 namespace Brasslane.Platform.Rendering;
@@ -22,6 +23,11 @@ public sealed class MeshRenderer : Component, IDenseSetMember
     public float drawDistance;
     /// <summary>A pattern painted over the colour in the world's metres, such as a building's rows of windows.</summary>
     public SurfacePattern pattern = SurfacePattern.Plain;
+
+    /// <summary>The world matrix the drawing last saw, the drawn frames since it last changed, and the cached shadow drawing that holds it (<see cref="StaticShadowCache"/>).</summary>
+    internal Matrix4x4 SeenPlacement;
+    internal int StillFrames;
+    internal int ShadowBuild;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

@@ -67,6 +67,43 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void Cached_shadows_of_resting_cubes_stay_and_a_cube_moved_afterwards_takes_its_shadow_along()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "resting.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawRestingShadows, shot);
+            var png = PngPixels.Read(shot);
+            var engine = new TestHost().Engine;
+            var camera = SmokeScene.Build(engine);
+            engine.Find("Sun")!.Transform.EulerAngles = WindowChild.RestingSun;
+            var light = engine.Find("Sun")!.Transform.Forward;
+            float Brightness(Vector3 world)
+            {
+                var s = camera.WorldToScreen(world);
+                var p = png.At((int)s.X, SmokeScene.Height - 1 - (int)s.Y);
+                return (p.R + p.G + p.B) / 3f;
+            }
+            // Where the shadow of a cube's top centre lands on the ground, in front of the cube as the camera sees it.
+            Vector3 ShadowOf(Vector3 cube)
+            {
+                var top = cube + new Vector3(0, 0.5f, 0);
+                return top + light * (top.Y / -light.Y);
+            }
+            var open = Brightness(new Vector3(0.3f, 0, -0.8f));
+            Assert.True(Brightness(ShadowOf(SmokeScene.RedCube)) < 0.85f * open, "the resting red cube keeps its cached shadow");
+            Assert.True(Brightness(ShadowOf(WindowChild.MovedBlueCube)) < 0.85f * open, "the moved blue cube casts where it is now");
+            Assert.True(Brightness(ShadowOf(SmokeScene.BlueCube)) > 0.92f * open, "no shadow is left where the blue cube stood");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void A_camera_of_higher_depth_draws_its_object_over_the_world_of_the_camera_below()
     {
         var folder = Directory.CreateTempSubdirectory("brasslane-window-");

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Brasslane.Platform.Rendering;
+
+namespace Brasslane.Platform.Raylib.Rendering;
+
+/// <summary>
+/// The light's shadow map with the cache of what stands still: the resting casters drawn into their own map when
+/// <see cref="StaticShadowCache"/> says so, and each frame only the moving ones drawn over a copy of it.
+/// </summary>
+internal sealed unsafe partial class MeshPass
+{
+    /// <summary>Writes the resting casters inside the light's box into the instance data, and marks every resting one as in the cached map or left out.</summary>
+    private void PickResting(DrawLists lists, in FrustumPlanes lightVolume)
+    {
+        var n = 0;
+        for (var i = 0; i < lists.Meshes.Count; i++)
+        {
+            var r = lists.Meshes[i];
+            if (!StaticShadowCache.Rests(r)) continue;
+            // Whatever its draw distance: the map is kept while the camera walks a step, toward details that come into range.
+            var inside = MaySee(lightVolume, i);
+            _cache.Join(r, inside);
+            if (inside) _picked[n++] = i;
+        }
+
+        WriteGrouped(lists, n, _restingRanges);
+    }
+
+    /// <summary>
+    /// Draws this frame's shadow depth and gives the map to sample: the whole map without a cache; with one, the
+    /// cached map when no moving caster is in the light's box, else the light's map holding a copy of the cached
+    /// one and the moving casters over it.
+    /// </summary>
+    private ShadowMap DrawShadows(bool cached, bool redraw, in Matrix4x4 lightViewProjection, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        if (!cached)
+        {
+            DrawShadowMap(_shadowMap!, _casterRanges, overCached: false, lightViewProjection, view, projection);
+            return _shadowMap!;
+        }
+        if (redraw)
+        {
+            Recording?.Switch(FrameFile.Op.SetupBegin);
+            DrawShadowMap(_staticMap!, _restingRanges, overCached: false, lightViewProjection, view, projection);
+            Recording?.Switch(FrameFile.Op.SetupEnd);
+        }
+        var moving = false;
+
+        foreach (var range in _casterRanges) moving |= range.Count > 0;
+        if (!moving) return _staticMap!;
+        DrawShadowMap(_shadowMap!, _casterRanges, overCached: true, lightViewProjection, view, projection);
+        return _shadowMap!;
+    }
+}
