@@ -186,7 +186,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
             if (redraw) PickResting(lists, lightVolume);
             PickCasters(lists, lightVolume, cached);
         }
-        var seeThrough = PickVisible(lists, camera, cameraVolume);
+        var seeThrough = PickVisible(lists, camera.Transform.Position, camera.Transform.Forward, camera.visibleLayers, cameraVolume);
         if (_instances == 0) return;
         UploadInstances();
 
@@ -267,16 +267,15 @@ internal sealed unsafe partial class MeshPass : IDisposable
     }
 
     /// <summary>Writes the solid meshes in view grouped by primitive, each group nearest first, then the see-through ones farthest first.</summary>
-    private Range PickVisible(DrawLists lists, Camera camera, in FrustumPlanes view)
+    private Range PickVisible(DrawLists lists, Vector3 cameraPosition, Vector3 cameraForward, LayerMask layers, in FrustumPlanes view)
     {
-        var cameraPosition = camera.Transform.Position;
-        var cameraForward = camera.Transform.Forward;
         var solid = 0;
         var seeThrough = 0;
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
             var r = lists.Meshes[i];
-            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !layers.Contains(r.Object.Layer) || !MaySee(view, i)
+                || !InFlatMapPick(r, i)) continue;
             if (r.color.A >= Opaque)
             {
                 // Nearest first: what a near mesh hides is then turned away by the depth test before it is shaded.
@@ -558,6 +557,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
         _shadowMap?.Dispose();
         _staticMap?.Dispose();
+        DisposeFlatMap();
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         if (_instanced)
         {

@@ -97,7 +97,8 @@ public sealed partial class RaylibWindow
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(view));
         Rlgl.EnableDepthTest();
         _meshes.Recording?.Switch(FrameFile.Op.DepthTestOn);
-        _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
+        if (camera.flatMap) _meshes.DrawFlatMap(lists, camera, aspect, view, projection);
+        else _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
         _sprites.Draw(lists, camera, new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection));
         if (hasDebug) DrawDebug(debug);
         Rlgl.DrawRenderBatchActive();

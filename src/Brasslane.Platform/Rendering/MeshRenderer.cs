@@ -28,6 +28,8 @@ public sealed class MeshRenderer : Component, IDenseSetMember
     internal Matrix4x4 SeenPlacement;
     internal int StillFrames;
     internal int ShadowBuild;
+    /// <summary>The flat map picture (of a <see cref="Camera.flatMap"/> camera) that holds this renderer.</summary>
+    internal int FlatMapBuild;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }
