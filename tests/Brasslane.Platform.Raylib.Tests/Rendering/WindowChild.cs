@@ -24,6 +24,7 @@ public static class WindowChild
     public const string DrawAtmosphereScene = "draw-atmosphere-scene";
     public const string DrawCornerCamera = "draw-corner-camera";
     public const string DrawRestingShadows = "draw-resting-shadows";
+    public const string DrawFlatMap = "draw-flat-map";
     /// <summary>Where the resting-shadows run moves the blue cube, once both cubes have stood still long enough to be in the cached map.</summary>
     public static readonly Vector3 MovedBlueCube = new(-0.6f, 0.5f, -2f);
     /// <summary>The resting-shadows run's sun, behind the cubes, so their shadows fall toward the camera where it sees them.</summary>
@@ -40,7 +41,8 @@ public static class WindowChild
     /// draw calls of its last two frames; <c>draw-portrait-scene OUT.png</c> with <see cref="PortraitScene"/>;
     /// <c>draw-atmosphere-scene OUT.png</c> with <see cref="AtmosphereScene"/>; <c>draw-corner-camera OUT.png</c>
     /// with <see cref="CornerCameraScene"/>; <c>draw-resting-shadows OUT.png</c> draws <see cref="SmokeScene"/> until its
-    /// shadows are cached, then moves the blue cube to <see cref="MovedBlueCube"/> and draws a few frames more.
+    /// shadows are cached, then moves the blue cube to <see cref="MovedBlueCube"/> and draws a few frames more;
+    /// <c>draw-flat-map OUT.png</c> draws <see cref="FlatMapScene"/> for its frames, its car driving.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -63,6 +65,10 @@ public static class WindowChild
                 SmokeScene.Build(engine);
                 engine.Find("Sun")!.Transform.EulerAngles = RestingSun;
                 options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawFlatMap:
+                FlatMapScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawStackedCameras:
                 StackedCameraScene.Build(engine);
@@ -92,6 +98,12 @@ public static class WindowChild
         }
         using var window = new RaylibWindow(engine, AppContext.BaseDirectory, options);
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
+        if (args[0] == DrawFlatMap)
+            for (var i = 0; i < FlatMapScene.Frames; i++)
+            {
+                FlatMapScene.Drive(engine);
+                engine.Step(1 / 60f);
+            }
         if (args[0] == DrawRestingShadows)
         {
             for (var i = 0; i < StaticShadowCache.StillFramesToCache + StaticShadowCache.MinFramesBetweenJoins + 10; i++) engine.Step(1 / 60f);
@@ -150,7 +162,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {DrawRestingShadows} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {DrawRestingShadows} OUT.png | {DrawFlatMap} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 
