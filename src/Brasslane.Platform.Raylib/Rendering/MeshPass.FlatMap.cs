@@ -20,7 +20,7 @@ using Raylib_cs;
 internal sealed unsafe partial class MeshPass
 {
     /// <summary>Picture pixels for a metre of ground, and the picture's side limits.</summary>
-    private const float FlatPixelsPerMetre = 4f;
+    private const float FlatPixelsPerMetre = 3f;
     private const int FlatMinSide = 256, FlatMaxSide = 2048;
     /// <summary>Metres of ground kept around what stands still, and of height above and below it.</summary>
     private const float FlatMargin = 4f;
@@ -30,7 +30,8 @@ internal sealed unsafe partial class MeshPass
     private enum FlatPick { All, Still, Ground, Moving }
 
     private FlatPick _flatPick;
-    private RenderTexture2D _flatTarget;
+    /// <summary>The picture; its framebuffer and depth are let go once it is taken, so only the colour stays in memory.</summary>
+    private Texture2D _flatPicture;
     private int _flatBuild;
     private int _flatCount;
     private bool _flatValid;
@@ -133,12 +134,9 @@ internal sealed unsafe partial class MeshPass
         _flatMin = new Vector2(box.Min.X, box.Min.Z) - new Vector2(FlatMargin);
         _flatMax = new Vector2(box.Max.X, box.Max.Z) + new Vector2(FlatMargin);
         var size = _flatMax - _flatMin;
-        var side = (int)Math.Clamp(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(MathF.Max(size.X, size.Y) * FlatPixelsPerMetre)), FlatMinSide, FlatMaxSide);
-        if (_flatTarget.Id == 0 || _flatTarget.Texture.Width != side)
-        {
-            if (_flatTarget.Id != 0) Raylib.UnloadRenderTexture(_flatTarget);
-            _flatTarget = Raylib.LoadRenderTexture(side, side);
-        }
+        var side = (int)Math.Clamp(MathF.Ceiling(MathF.Max(size.X, size.Y) * FlatPixelsPerMetre), FlatMinSide, FlatMaxSide);
+        if (_flatPicture.Id != 0) Raylib.UnloadTexture(_flatPicture);
+        var target = Raylib.LoadRenderTexture(side, side);
         // A square picture: the longer side sets the scale, the shorter is centred.
         var centre = (_flatMin + _flatMax) / 2;
         var half = MathF.Max(size.X, size.Y) / 2;
@@ -154,7 +152,7 @@ internal sealed unsafe partial class MeshPass
         var view = GlSpace.Mirror(engineView);
 
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
-        Raylib.BeginTextureMode(_flatTarget);
+        Raylib.BeginTextureMode(target);
         // See-through where nothing stands, so the ground drawn under the picture shows there.
         var clear = camera.clearColor;
         Raylib.ClearBackground(ToDevice(new CoreColor(clear.R, clear.G, clear.B, 0)));
@@ -183,10 +181,11 @@ internal sealed unsafe partial class MeshPass
         }
         Raylib.EndTextureMode();
         // The map shows the picture smaller than taken and turns it: its smaller levels keep thin road markings from shimmering.
-        var texture = _flatTarget.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        _flatTarget.Texture = texture;
-        Raylib.SetTextureFilter(_flatTarget.Texture, TextureFilter.Trilinear);
+        _flatPicture = target.Texture;
+        // Unloading the framebuffer frees its depth and keeps the colour texture.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.GenTextureMipmaps(ref _flatPicture);
+        Raylib.SetTextureFilter(_flatPicture, TextureFilter.Trilinear);
         RestoresViewport?.Invoke();
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
@@ -200,7 +199,7 @@ internal sealed unsafe partial class MeshPass
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_flatTarget.Texture.Id);
+        Rlgl.SetTexture(_flatPicture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // The picture's rows run from the bottom (south) up; the world's z is mirrored in the drawing frame.
@@ -225,6 +224,6 @@ internal sealed unsafe partial class MeshPass
 
     private void DisposeFlatMap()
     {
-        if (_flatTarget.Id != 0) Raylib.UnloadRenderTexture(_flatTarget);
+        if (_flatPicture.Id != 0) Raylib.UnloadTexture(_flatPicture);
     }
 }

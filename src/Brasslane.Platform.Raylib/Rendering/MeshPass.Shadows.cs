@@ -9,6 +9,16 @@ namespace Brasslane.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe partial class MeshPass
 {
+    /// <summary>Whether the cached map is there, making it once the scene holds <see cref="CacheWorthCasters"/> meshes.</summary>
+    private bool HasStaticMap(int meshes)
+    {
+        if (_staticMap is not null) return true;
+        if (_staticMapTried || meshes < CacheWorthCasters) return false;
+        _staticMapTried = true;
+        _staticMap = ShadowMap.TryCreate(_shadowMap!.Size);
+        return _staticMap is not null;
+    }
+
     /// <summary>Writes the resting casters inside the light's box into the instance data, and marks every resting one as in the cached map or left out.</summary>
     private void PickResting(DrawLists lists, in FrustumPlanes lightVolume)
     {

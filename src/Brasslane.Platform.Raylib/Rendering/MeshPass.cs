@@ -43,8 +43,15 @@ internal sealed unsafe partial class MeshPass : IDisposable
     private readonly Shader _sky;
     private readonly bool _instanced;
     private readonly ShadowMap? _shadowMap;
-    /// <summary>The cached depth of the casters that stand still (<see cref="StaticShadowCache"/>), copied under the moving ones each frame.</summary>
-    private readonly ShadowMap? _staticMap;
+    /// <summary>
+    /// The cached depth of the casters that stand still (<see cref="StaticShadowCache"/>), copied under the moving ones
+    /// each frame; made the first time a scene has enough casters for it to pay (<see cref="CacheWorthCasters"/>), so a
+    /// small scene (a menu) keeps the memory.
+    /// </summary>
+    private ShadowMap? _staticMap;
+    private bool _staticMapTried;
+    /// <summary>Shadow casters in a frame from which drawing most of them once beats drawing them all each frame.</summary>
+    private const int CacheWorthCasters = 400;
     private readonly StaticShadowCache _cache = new();
     private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
         _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset,
@@ -132,7 +139,6 @@ internal sealed unsafe partial class MeshPass : IDisposable
         _locLightViewProj = Loc(lit, FrameFile.Programs.Lit, "lightViewProj");
         _locNormalOffset = Loc(lit, FrameFile.Programs.Lit, "normalOffset");
         _shadowMap = ShadowMap.TryCreate(shadowMapSize);
-        _staticMap = _shadowMap is null ? null : ShadowMap.TryCreate(shadowMapSize);
         if (_shadowMap is null && shadowMapSize > 0)
             log.Warning($"no shadow map of {shadowMapSize}² texels on this graphics driver; meshes are lit without shadows");
     }
@@ -164,7 +170,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
         var wantsShadows = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0;
         var redraw = false;
         // The main camera's shadows keep what stands still in a cached map; another camera's are drawn whole.
-        var cached = wantsShadows && camera.isMain && _staticMap is not null
+        var cached = wantsShadows && camera.isMain && HasStaticMap(lists.Meshes.Count)
             && _cache.TryPlace(camera, light!.Transform.Forward, light.shadowDistance, casters, _shadowMap!.Size, camera.Engine.Time.FrameCount, out redraw);
         // A recorded frame carries the cached drawing too, for the floor to draw once before it times its frames.
         redraw |= cached && Recording is not null;
