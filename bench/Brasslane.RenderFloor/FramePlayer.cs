@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasslane.Platform.Raylib.Rendering;
 using Raylib_cs;
 
@@ -10,12 +9,12 @@ namespace Brasslane.RenderFloor;
 /// made once, and each frame sets the recorded uniforms and states and makes the recorded draws, as the game's
 /// mesh pass would with nothing else around it. Main thread, inside the window's begin and end of drawing.
 /// </summary>
-internal sealed unsafe partial class FramePlayer : IDisposable
+internal sealed unsafe class FramePlayer : IDisposable
 {
     /// <summary>The lit and depth programs' per-copy attributes: model matrix columns, colour, flags.</summary>
     private const int ModelLocation = 10, ColorLocation = 14, FlagsLocation = 15;
-    /// <summary>The texture unit the game binds its shadow map to.</summary>
-    private const int ShadowTextureSlot = 14;
+    /// <summary>The texture units the game binds its shadow map and its moving casters' map to.</summary>
+    private const int ShadowTextureSlot = 14, MovingTextureSlot = 13;
     private const int GlFloat = 0x1406;
 
     private readonly RecordedFrame _frame;
@@ -68,9 +67,6 @@ internal sealed unsafe partial class FramePlayer : IDisposable
             Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
         };
     }
-
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Draws the frame; the section drawn once (the cached shadows) only the first time.</summary>
     public void Draw()
@@ -127,12 +123,15 @@ internal sealed unsafe partial class FramePlayer : IDisposable
                     Raylib.BeginTextureMode(_staticTarget);
                     Rlgl.ClearScreenBuffers();
                     break;
-                case FrameFile.Op.ShadowTargetKeep: Raylib.BeginTextureMode(_target); break;
-                case FrameFile.Op.CopyStaticToShadow:
-                    Rlgl.BindFramebuffer(0x8CA8, _staticTarget.Id);
-                    Rlgl.BindFramebuffer(0x8CA9, _target.Id);
-                    BlitFramebuffer(0, 0, _frame.ShadowMapSize, _frame.ShadowMapSize, 0, 0, _frame.ShadowMapSize, _frame.ShadowMapSize, 0x100);
-                    Rlgl.BindFramebuffer(0x8D40, _target.Id);
+                case FrameFile.Op.MovingTextureOn:
+                    Rlgl.ActiveTextureSlot(MovingTextureSlot);
+                    Rlgl.EnableTexture(_target.Depth.Id);
+                    Rlgl.ActiveTextureSlot(0);
+                    break;
+                case FrameFile.Op.MovingTextureOff:
+                    Rlgl.ActiveTextureSlot(MovingTextureSlot);
+                    Rlgl.DisableTexture();
+                    Rlgl.ActiveTextureSlot(0);
                     break;
                 case FrameFile.Op.StaticTextureOn:
                     Rlgl.ActiveTextureSlot(ShadowTextureSlot);

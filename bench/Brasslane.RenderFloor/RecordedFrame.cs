@@ -76,7 +76,7 @@ internal sealed class RecordedFrame
                     break;
                 }
                 default:
-                    if (op > FrameFile.Op.ShadowTargetKeep) throw new InvalidDataException($"unknown command {(int)op}");
+                    if (op > FrameFile.Op.MovingTextureOff) throw new InvalidDataException($"unknown command {(int)op}");
                     f.Commands.Add(new Command(op));
                     break;
             }

@@ -51,11 +51,10 @@ internal static class FrameFile
         SetupEnd = 23,
         /// <summary>Draws into the cached map of what stands still, cleared first.</summary>
         StaticTargetBegin = 24,
-        /// <summary>Inside the shadow target opened without a clear: copies the cached map's depth into it.</summary>
-        CopyStaticToShadow = 25,
-        /// <summary>Samples the cached map itself (no moving caster this frame).</summary>
-        StaticTextureOn = 26,
-        /// <summary>Draws into the light's map without clearing it.</summary>
-        ShadowTargetKeep = 27,
+        /// <summary>Samples the cached map as the light's map.</summary>
+        StaticTextureOn = 25,
+        /// <summary>Samples the light's map (the moving casters) beside the cached one, and stops.</summary>
+        MovingTextureOn = 26,
+        MovingTextureOff = 27,
     }
 }

@@ -166,7 +166,7 @@ internal sealed unsafe partial class MeshPass
             if (_instances > 0)
             {
                 UploadInstances();
-                SetLightUniforms(lists.MainLight, null, default, default);
+                SetLightUniforms(lists.MainLight, null, null, default, default);
                 SetHazeUniforms(null, camera);
                 SetUniformMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
                 UseProgram(_lit);

@@ -5,7 +5,8 @@ namespace Brasslane.Platform.Raylib.Rendering;
 
 /// <summary>
 /// The light's shadow map with the cache of what stands still: the resting casters drawn into their own map when
-/// <see cref="StaticShadowCache"/> says so, and each frame only the moving ones drawn over a copy of it.
+/// <see cref="StaticShadowCache"/> says so, and each frame only the moving ones into the light's map, sampled beside it
+/// (copying the cached depth under them instead costs the main thread more than the casters it saves).
 /// </summary>
 internal sealed unsafe partial class MeshPass
 {
@@ -37,28 +38,26 @@ internal sealed unsafe partial class MeshPass
     }
 
     /// <summary>
-    /// Draws this frame's shadow depth and gives the map to sample: the whole map without a cache; with one, the
-    /// cached map when no moving caster is in the light's box, else the light's map holding a copy of the cached
-    /// one and the moving casters over it.
+    /// Draws this frame's shadow depth and gives the maps to sample: the whole light's map without a cache; with one,
+    /// the cached map, and beside it the light's map holding the moving casters when any is in the light's box.
     /// </summary>
-    private ShadowMap DrawShadows(bool cached, bool redraw, in Matrix4x4 lightViewProjection, in Matrix4x4 view, in Matrix4x4 projection)
+    private (ShadowMap? Sampled, ShadowMap? Moving) DrawShadows(bool cached, bool redraw, in Matrix4x4 lightViewProjection, in Matrix4x4 view, in Matrix4x4 projection)
     {
         if (!cached)
         {
-            DrawShadowMap(_shadowMap!, _casterRanges, overCached: false, lightViewProjection, view, projection);
-            return _shadowMap!;
+            DrawShadowMap(_shadowMap!, _casterRanges, lightViewProjection, view, projection);
+            return (_shadowMap!, null);
         }
         if (redraw)
         {
             Recording?.Switch(FrameFile.Op.SetupBegin);
-            DrawShadowMap(_staticMap!, _restingRanges, overCached: false, lightViewProjection, view, projection);
+            DrawShadowMap(_staticMap!, _restingRanges, lightViewProjection, view, projection);
             Recording?.Switch(FrameFile.Op.SetupEnd);
         }
         var moving = false;
-
         foreach (var range in _casterRanges) moving |= range.Count > 0;
-        if (!moving) return _staticMap!;
-        DrawShadowMap(_shadowMap!, _casterRanges, overCached: true, lightViewProjection, view, projection);
-        return _shadowMap!;
+        if (!moving) return (_staticMap!, null);
+        DrawShadowMap(_shadowMap!, _casterRanges, lightViewProjection, view, projection);
+        return (_staticMap!, _shadowMap!);
     }
 }

@@ -24,6 +24,8 @@ internal sealed unsafe partial class MeshPass : IDisposable
 {
     /// <summary>A texture unit above those raylib binds for material maps.</summary>
     private const int ShadowTextureSlot = 14;
+    /// <summary>The unit of the moving casters' map, sampled beside the cached one.</summary>
+    private const int MovingTextureSlot = 13;
     /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
     private const float NormalOffsetTexels = 1.5f;
     private const float Opaque = 0.999f;
@@ -54,7 +56,7 @@ internal sealed unsafe partial class MeshPass : IDisposable
     private const int CacheWorthCasters = 400;
     private readonly StaticShadowCache _cache = new();
     private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
-        _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset,
+        _locShadowStrength, _locShadowsOn, _locShadowMap, _locMovingMap, _locMovingOn, _locShadowTexel, _locLightViewProj, _locNormalOffset,
         _locCameraPos, _locHazeOn, _locHazeColor, _locHazeRange, _locSkyViewProj, _locSkyCameraPos, _locSkyRadius,
         _locSkyZenith, _locSkyHorizon, _locSkyGround, _locSkyToLight, _locSkySunColor, _locSkySun;
 
@@ -135,6 +137,8 @@ internal sealed unsafe partial class MeshPass : IDisposable
         _locShadowStrength = Loc(lit, FrameFile.Programs.Lit, "shadowStrength");
         _locShadowsOn = Loc(lit, FrameFile.Programs.Lit, "shadowsOn");
         _locShadowMap = Loc(lit, FrameFile.Programs.Lit, "shadowMap");
+        _locMovingMap = Loc(lit, FrameFile.Programs.Lit, "movingMap");
+        _locMovingOn = Loc(lit, FrameFile.Programs.Lit, "movingOn");
         _locShadowTexel = Loc(lit, FrameFile.Programs.Lit, "shadowTexel");
         _locLightViewProj = Loc(lit, FrameFile.Programs.Lit, "lightViewProj");
         _locNormalOffset = Loc(lit, FrameFile.Programs.Lit, "normalOffset");
@@ -197,8 +201,8 @@ internal sealed unsafe partial class MeshPass : IDisposable
         UploadInstances();
 
         Rlgl.DrawRenderBatchActive();
-        var sampled = shadowed ? DrawShadows(cached, redraw, lightViewProjection, view, projection) : null;
-        SetLightUniforms(light, sampled, lightViewProjection, fit);
+        (ShadowMap? sampled, ShadowMap? moving) = shadowed ? DrawShadows(cached, redraw, lightViewProjection, view, projection) : (null, null);
+        SetLightUniforms(light, sampled, moving, lightViewProjection, fit);
         SetHazeUniforms(atmosphere, camera);
         SetUniformMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
         UseProgram(_lit);
@@ -218,6 +222,13 @@ internal sealed unsafe partial class MeshPass : IDisposable
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
             Recording?.Switch(FrameFile.Op.ShadowTextureOff);
+        }
+        if (moving is not null)
+        {
+            Rlgl.ActiveTextureSlot(MovingTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Recording?.Switch(FrameFile.Op.MovingTextureOff);
         }
     }
 
@@ -410,23 +421,14 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>Draws <paramref name="ranges"/> into <paramref name="map"/>: cleared first, or over a copy of the cached map (<paramref name="overCached"/>).</summary>
-    private void DrawShadowMap(ShadowMap map, Range[] ranges, bool overCached, in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    /// <summary>Clears <paramref name="map"/> and draws <paramref name="ranges"/> into it.</summary>
+    private void DrawShadowMap(ShadowMap map, Range[] ranges, in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
         // A scissor left on for a rectangle of the screen would cut the map too.
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
-        if (overCached)
-        {
-            Recording?.Switch(FrameFile.Op.ShadowTargetKeep);
-            _staticMap!.CopyDepthInto(map);
-            Recording?.Switch(FrameFile.Op.CopyStaticToShadow);
-        }
-        else
-        {
-            Rlgl.ClearScreenBuffers();
-            Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTargetBegin : FrameFile.Op.ShadowTargetBegin);
-        }
+        Rlgl.ClearScreenBuffers();
+        Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTargetBegin : FrameFile.Op.ShadowTargetBegin);
         Switch(FrameFile.Op.DepthTestOn);
         // Both faces cast, so flat planes and open shapes throw shadows too.
         Switch(FrameFile.Op.CullOff);
@@ -445,7 +447,8 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Switch(FrameFile.Op.DepthTestOn);
     }
 
-    private void SetLightUniforms(DirectionalLight? light, ShadowMap? sampled, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
+    /// <summary>The light's uniforms, with the shadow map to sample and the moving casters' map to sample beside it (or none).</summary>
+    private void SetLightUniforms(DirectionalLight? light, ShadowMap? sampled, ShadowMap? moving, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
     {
         var shader = _lit;
         var shadowed = sampled is not null;
@@ -468,6 +471,13 @@ internal sealed unsafe partial class MeshPass : IDisposable
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
         Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTextureOn : FrameFile.Op.ShadowTextureOn);
+        SetUniform(shader, _locMovingOn, moving is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (moving is null) return;
+        SetUniform(shader, _locMovingMap, MovingTextureSlot, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(MovingTextureSlot);
+        Rlgl.EnableTexture(moving.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Recording?.Switch(FrameFile.Op.MovingTextureOn);
     }
 
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brasslane.Platform.Rendering;
 
 namespace Brasslane.Platform.Raylib.Rendering;
@@ -10,7 +9,7 @@ using Raylib_cs;
 /// The depth target the directional light renders its casters into, sampled by the lit shader. A depth
 /// texture on a framebuffer of its own, with no colour attachment. Lives as long as the window; main thread only.
 /// </summary>
-internal sealed partial class ShadowMap : IDisposable
+internal sealed class ShadowMap : IDisposable
 {
     private ShadowMap(uint framebuffer, uint depthTexture, int size)
     {
@@ -45,24 +44,6 @@ internal sealed partial class ShadowMap : IDisposable
         if (depth != 0) Rlgl.UnloadTexture(depth);
         return null;
     }
-
-    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, BothFramebuffers = 0x8D40, DepthBufferBit = 0x100;
-
-    /// <summary>
-    /// Copies this map's depth into <paramref name="target"/> of the same size, which must be the framebuffer being
-    /// drawn into (inside its texture mode); leaves it bound for drawing and reading. No scissor may be on.
-    /// </summary>
-    public void CopyDepthInto(ShadowMap target)
-    {
-        Rlgl.BindFramebuffer(ReadFramebuffer, Target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target.Target.Id);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, target.Size, target.Size, DepthBufferBit);
-        Rlgl.BindFramebuffer(BothFramebuffers, target.Target.Id);
-    }
-
-    /// <summary>The library's framebuffer copy with its arguments (the binding's own takes none).</summary>
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Unloading the framebuffer deletes its attached depth texture too.</summary>
     public void Dispose() => Rlgl.UnloadFramebuffer(Target.Id);
