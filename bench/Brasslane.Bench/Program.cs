@@ -37,6 +37,7 @@ public static class Program
         ["level-play-frame"] = LevelPlayBench.FrameInPlay,
         ["find-in-level"] = LookupBench.FindInLevel,
         ["render-floor"] = RenderFloorBench.GameOverFloor,
+        ["engine-core-over-floor"] = EngineCoreBench.EngineOverFloor,
     };
 
     public static int Main(string[] args)
