@@ -109,11 +109,10 @@ internal sealed unsafe partial class MeshPass
         return seen != _flatCount;
     }
 
-    /// <summary>What goes into the picture: a mesh at rest that neither a moving body nor a walking character carries.</summary>
+    /// <summary>What goes into the picture: a mesh at rest that nothing moving carries (<see cref="StaticShadowCache.CarriedByMover"/>).</summary>
     private static bool StandsInPicture(MeshRenderer r, LayerMask layers) =>
         r.StillFrames >= StaticShadowCache.StillFramesToCache && r.shadowMode != ShadowMode.ShadowsOnly && r.color.A > 0
-        && layers.Contains(r.Object.Layer) && r.Object.GetComponentInParent<RigidBody>() is not { kind: not BodyKind.Static }
-        && r.Object.GetComponentInParent<CharacterController>() is null;
+        && layers.Contains(r.Object.Layer) && !StaticShadowCache.CarriedByMover(r);
 
     private void TakePicture(DrawLists lists, Camera camera, long frame, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {

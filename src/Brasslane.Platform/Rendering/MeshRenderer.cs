@@ -30,6 +30,8 @@ public sealed class MeshRenderer : Component, IDenseSetMember
     internal int ShadowBuild;
     /// <summary>The flat map picture (of a <see cref="Camera.flatMap"/> camera) that holds this renderer.</summary>
     internal int FlatMapBuild;
+    /// <summary>Whether something that moves its object carries this renderer (looked up once, <see cref="StaticShadowCache.CarriedByMover"/>).</summary>
+    internal bool MoverKnown, Mover;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

@@ -76,11 +76,26 @@ internal sealed class StaticShadowCache
             if (r.StillFrames == 0 || !casts) _cachedChanged = true;
         }
         // One left out of the last drawing (outside its box) waits for the next that moves the box.
-        else if (casts && r.StillFrames >= StillFramesToCache && r.ShadowBuild != -Build) _resting++;
+        else if (r.ShadowBuild != -Build && Rests(r)) _resting++;
     }
 
-    /// <summary>Whether <paramref name="r"/> may go into the map when it is drawn again now.</summary>
-    public static bool Rests(MeshRenderer r) => r.shadowMode != ShadowMode.Off && r.StillFrames >= StillFramesToCache;
+    /// <summary>Whether <paramref name="r"/> may go into the map when it is drawn again now: it casts, has stood still long enough and nothing that moves carries it.</summary>
+    public static bool Rests(MeshRenderer r) => r.shadowMode != ShadowMode.Off && r.StillFrames >= StillFramesToCache && !CarriedByMover(r);
+
+    /// <summary>
+    /// Whether a body the physics moves, a walking character, a navigating agent or an animation carries
+    /// <paramref name="r"/> (on its object or a parent): such a renderer only pauses, so a sentry standing a while
+    /// or a parked car does not go into a cached picture it would soon have to leave. Looked up once a renderer.
+    /// </summary>
+    public static bool CarriedByMover(MeshRenderer r)
+    {
+        if (r.MoverKnown) return r.Mover;
+        var o = r.Object;
+        r.Mover = o.GetComponentInParent<RigidBody>() is { kind: not BodyKind.Static } || o.GetComponentInParent<CharacterController>() is not null
+            || o.GetComponentInParent<Navigation.NavigationAgent>() is not null || o.GetComponentInParent<Animation.IAnimated>() is not null;
+        r.MoverKnown = true;
+        return r.Mover;
+    }
 
     /// <summary>
     /// After the observations: whether the cached map must be drawn again for <paramref name="camera"/> under a

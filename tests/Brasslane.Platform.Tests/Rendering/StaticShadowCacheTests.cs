@@ -146,4 +146,34 @@ public class StaticShadowCacheTests
             Assert.True(MathF.Abs(c.X / c.W) <= 1 && MathF.Abs(c.Y / c.W) <= 1 && c.Z / c.W is >= -1 and <= 1, $"ground {ground} at {deg}° falls outside the cached box");
         }
     }
+
+    public static TheoryData<string, bool> Carriers => new()
+    {
+        { "nothing", true },
+        { "a static body", true },
+        { "a body the physics moves", false },
+        { "a kinematic body", false },
+        { "a walking character", false },
+        { "an animator", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Carriers))]
+    public void A_mesh_that_something_moving_carries_never_joins_the_cached_map_however_long_it_pauses(string carrier, bool joins)
+    {
+        var w = new World();
+        var figure = w.Engine.CreateObject("Figure");
+        switch (carrier)
+        {
+            case "a static body": figure.AddComponent<RigidBody>().kind = BodyKind.Static; break;
+            case "a body the physics moves": figure.AddComponent<RigidBody>().kind = BodyKind.Dynamic; break;
+            case "a kinematic body": figure.AddComponent<RigidBody>().kind = BodyKind.Kinematic; break;
+            case "a walking character": figure.AddComponent<CharacterController>(); break;
+            case "an animator": figure.AddComponent<Brasslane.Platform.Animation.Animator>(); break;
+        }
+        // The mesh sits on a child, as a figure's limbs and a car's body do.
+        var limb = w.Engine.ActiveScene.CreateObject("Limb", figure.Transform).AddComponent<MeshRenderer>();
+        for (var i = 0; i <= StaticShadowCache.MinFramesBetweenJoins + StaticShadowCache.StillFramesToCache; i++) w.Draw(w.Building, limb);
+        Assert.Equal(joins, w.Cache.Holds(limb));
+    }
 }
