@@ -9,7 +9,9 @@ namespace Brasslane.RenderFloor;
 /// The render floor: draws a frame the game recorded (BRASSLANE_RECORD_FRAME) over and over with Raylib-cs alone,
 /// the same meshes, programs, instance data, uniforms and passes, nothing of the engine between: what the
 /// graphics library costs for that frame. A PNG path saves the first frame drawn, to compare with the game's screenshot. `Brasslane.RenderFloor FILE [SECONDS [PNG]]` prints one line: the median and
-/// 95th-percentile frame in milliseconds after the first two seconds, frames a second, the frames timed, draw calls and triangles.
+/// 95th-percentile frame in milliseconds after the first two seconds, frames a second, the main thread's processor time a
+/// frame (what the driver's drawing costs the thread that submits it, steady however busy the machine is; Linux), the
+/// frames timed, draw calls and triangles.
 /// </summary>
 public static class Program
 {
@@ -44,6 +46,7 @@ public static class Program
         Raylib.SetTargetFPS(0);
         var player = new FramePlayer(frame);
         var times = new List<double>();
+        var cpuAtStart = double.NaN;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
         while (clock.Elapsed.TotalSeconds < seconds)
@@ -58,9 +61,14 @@ public static class Program
                 Raylib.UnloadImage(image);
             }
             var now = clock.Elapsed.TotalMilliseconds;
-            if (now > 2000) times.Add(now - last);
+            if (now > 2000)
+            {
+                if (times.Count == 0) cpuAtStart = MainThreadCpu.Milliseconds();
+                times.Add(now - last);
+            }
             last = now;
         }
+        var cpuPerFrame = (MainThreadCpu.Milliseconds() - cpuAtStart) / times.Count;
         player.Dispose();
         Raylib.CloseWindow();
         if (times.Count == 0)
@@ -73,7 +81,7 @@ public static class Program
         var p95 = times[(int)(times.Count * 0.95)];
         var mean = times.Average();
         Console.WriteLine(FormattableString.Invariant(
-            $"floor median_ms {median:F3} p95_ms {p95:F3} fps {1000 / mean:F1} frames {times.Count} calls {frame.Calls} triangles {frame.Triangles}"));
+            $"floor median_ms {median:F3} p95_ms {p95:F3} fps {1000 / mean:F1} main_cpu_ms {cpuPerFrame:F3} frames {times.Count} calls {frame.Calls} triangles {frame.Triangles}"));
         return 0;
     }
 }
