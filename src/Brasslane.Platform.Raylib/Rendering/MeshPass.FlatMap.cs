@@ -15,7 +15,8 @@ using Raylib_cs;
 /// (wider than <see cref="FlatGroundMetres"/>: a level's ground, which would spread the picture too thin), that
 /// picture as a flat square over them and only the meshes that are not in it (cars, people, props) on top. The picture is
 /// taken once the scene has been drawn for a second (so that what rests is known) and again, at most every two
-/// seconds, when a mesh in it moves or leaves; a new scene drops it.
+/// seconds, when a mesh in it moves or leaves; a new scene drops it. It is taken a tile a frame (<see cref="FlatTiles"/>²
+/// frames), the map drawing the whole scene meanwhile, so that no frame pays for drawing the whole city.
 /// </summary>
 internal sealed unsafe partial class MeshPass
 {
@@ -27,7 +28,16 @@ internal sealed unsafe partial class MeshPass
     /// <summary>Half the width (metres) above which a mesh is ground, drawn each frame under the picture rather than in it.</summary>
     private const float FlatGroundMetres = 150f;
 
+    /// <summary>The picture is taken in this many rows and columns of tiles, one tile a frame, so no frame pays for the whole city.</summary>
+    private const int FlatTiles = 4;
+
     private enum FlatPick { All, Still, Ground, Moving }
+
+    /// <summary>The picture being taken: its target, the next tile, and the square and heights it covers.</summary>
+    private RenderTexture2D _flatTaking;
+    private int _flatNextTile = -1;
+    private float _flatHalf, _flatTop, _flatDepth;
+    private Vector2 _flatCentre;
 
     private FlatPick _flatPick;
     /// <summary>The picture; its framebuffer and depth are let go once it is taken, so only the colour stays in memory.</summary>
@@ -60,6 +70,7 @@ internal sealed unsafe partial class MeshPass
         {
             _flatScene = engine.ActiveScene;
             _flatValid = false;
+            _flatNextTile = -1;
             _flatSince = frame;
             _flatBuild++;
         }
@@ -72,10 +83,11 @@ internal sealed unsafe partial class MeshPass
         _hazeLimit = float.PositiveInfinity;
         _clearAir = true;
         Place(lists, frame, out _, out _);
-        var due = _flatValid
+        var due = _flatNextTile < 0 && (_flatValid
             ? frame - _flatTaken >= StaticShadowCache.MinFramesBetweenJoins && PictureChanged(lists)
-            : frame - _flatSince > StaticShadowCache.StillFramesToCache;
-        if (due) TakePicture(lists, camera, frame, view, projection);
+            : frame - _flatSince > StaticShadowCache.StillFramesToCache);
+        if (due) StartPicture(lists, camera, frame);
+        if (_flatNextTile >= 0) TakeTile(lists, camera, view, projection);
         if (!_flatValid)
         {
             Draw(lists, camera, aspect, view, projection, paintsSky: false);
@@ -114,9 +126,14 @@ internal sealed unsafe partial class MeshPass
         r.StillFrames >= StaticShadowCache.StillFramesToCache && r.shadowMode != ShadowMode.ShadowsOnly && r.color.A > 0
         && layers.Contains(r.Object.Layer) && !StaticShadowCache.CarriedByMover(r);
 
-    private void TakePicture(DrawLists lists, Camera camera, long frame, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    /// <summary>
+    /// Chooses what goes into a new picture and the square it covers, and starts taking it tile by tile; the map
+    /// draws the whole scene meanwhile. A scene with nothing at rest tries again later.
+    /// </summary>
+    private void StartPicture(DrawLists lists, Camera camera, long frame)
     {
         _flatBuild++;
+        _flatValid = false;
         _flatTaken = frame;
         _flatCount = 0;
         AxisAlignedBox box = default;
@@ -127,34 +144,48 @@ internal sealed unsafe partial class MeshPass
             r.FlatMapBuild = _flatBuild;
             box = _flatCount++ == 0 ? _bounds[i] : box.Union(_bounds[i]);
         }
-        _flatValid = _flatCount > 0;
-        if (!_flatValid) return;
-
-        _flatMin = new Vector2(box.Min.X, box.Min.Z) - new Vector2(FlatMargin);
-        _flatMax = new Vector2(box.Max.X, box.Max.Z) + new Vector2(FlatMargin);
-        var size = _flatMax - _flatMin;
-        var side = (int)Math.Clamp(MathF.Ceiling(MathF.Max(size.X, size.Y) * FlatPixelsPerMetre), FlatMinSide, FlatMaxSide);
-        if (_flatPicture.Id != 0) Raylib.UnloadTexture(_flatPicture);
-        var target = Raylib.LoadRenderTexture(side, side);
+        if (_flatCount == 0) return;
+        var min = new Vector2(box.Min.X, box.Min.Z) - new Vector2(FlatMargin);
+        var max = new Vector2(box.Max.X, box.Max.Z) + new Vector2(FlatMargin);
         // A square picture: the longer side sets the scale, the shorter is centred.
-        var centre = (_flatMin + _flatMax) / 2;
-        var half = MathF.Max(size.X, size.Y) / 2;
-        _flatMin = centre - new Vector2(half);
-        _flatMax = centre + new Vector2(half);
+        _flatCentre = (min + max) / 2;
+        _flatHalf = MathF.Max(max.X - min.X, max.Y - min.Y) / 2;
+        _flatTop = box.Max.Y + FlatMargin;
+        _flatDepth = box.Max.Y - box.Min.Y + 2 * FlatMargin;
         _flatGround = box.Min.Y;
+        var side = (int)Math.Clamp(MathF.Ceiling(2 * _flatHalf * FlatPixelsPerMetre), FlatMinSide, FlatMaxSide);
+        side -= side % FlatTiles;
+        if (_flatTaking.Id != 0) Raylib.UnloadRenderTexture(_flatTaking);
+        _flatTaking = Raylib.LoadRenderTexture(side, side);
+        _flatNextTile = 0;
+    }
 
-        var eye = new Vector3(centre.X, box.Max.Y + FlatMargin, centre.Y);
+    /// <summary>Draws the next tile of the picture being taken from straight above; after the last, the picture replaces the one shown.</summary>
+    private void TakeTile(DrawLists lists, Camera camera, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    {
+        var (column, row) = (_flatNextTile % FlatTiles, _flatNextTile / FlatTiles);
+        var tileHalf = _flatHalf / FlatTiles;
+        // Rows count up from the south edge, as the picture's rows do.
+        var tileCentre = _flatCentre - new Vector2(_flatHalf) + new Vector2(2 * column + 1, 2 * row + 1) * tileHalf;
+        var eye = new Vector3(tileCentre.X, _flatTop, tileCentre.Y);
         // Pitched straight down, the picture's up is north (+Z) and its right east (+X).
         var placement = Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(90, 0, 0)) * Matrix4x4.CreateTranslation(eye);
         Matrix4x4.Invert(placement, out var engineView);
-        var projection = GlSpace.Orthographic(half, half, 0.1f, box.Max.Y - box.Min.Y + 2 * FlatMargin);
+        var projection = GlSpace.Orthographic(tileHalf, tileHalf, 0.1f, _flatDepth);
         var view = GlSpace.Mirror(engineView);
+        var side = _flatTaking.Texture.Width;
+        var tileSide = side / FlatTiles;
 
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
-        Raylib.BeginTextureMode(target);
-        // See-through where nothing stands, so the ground drawn under the picture shows there.
-        var clear = camera.clearColor;
-        Raylib.ClearBackground(ToDevice(new CoreColor(clear.R, clear.G, clear.B, 0)));
+        Raylib.BeginTextureMode(_flatTaking);
+        if (_flatNextTile == 0)
+        {
+            // See-through where nothing stands, so the ground drawn under the picture shows there.
+            var clear = camera.clearColor;
+            Raylib.ClearBackground(ToDevice(new CoreColor(clear.R, clear.G, clear.B, 0)));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(column * tileSide, row * tileSide, tileSide, tileSide);
         Rlgl.EnableDepthTest();
         _flatPick = FlatPick.Still;
         try
@@ -179,16 +210,27 @@ internal sealed unsafe partial class MeshPass
             _flatPick = FlatPick.All;
         }
         Raylib.EndTextureMode();
-        // The map shows the picture smaller than taken and turns it: its smaller levels keep thin road markings from shimmering.
-        _flatPicture = target.Texture;
-        // Unloading the framebuffer frees its depth and keeps the colour texture.
-        Rlgl.UnloadFramebuffer(target.Id);
-        Raylib.GenTextureMipmaps(ref _flatPicture);
-        Raylib.SetTextureFilter(_flatPicture, TextureFilter.Trilinear);
+        if (++_flatNextTile == FlatTiles * FlatTiles) FinishPicture();
         RestoresViewport?.Invoke();
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
         Rlgl.EnableDepthTest();
+    }
+
+    private void FinishPicture()
+    {
+        if (_flatPicture.Id != 0) Raylib.UnloadTexture(_flatPicture);
+        _flatPicture = _flatTaking.Texture;
+        // Unloading the framebuffer frees its depth and keeps the colour texture.
+        Rlgl.UnloadFramebuffer(_flatTaking.Id);
+        _flatTaking = default;
+        // The map shows the picture a little smaller than taken (about 2 of its 3 pixels a metre): smooth sampling is
+        // enough, and making smaller levels would cost one frame as much as the whole picture.
+        Raylib.SetTextureFilter(_flatPicture, TextureFilter.Bilinear);
+        _flatMin = _flatCentre - new Vector2(_flatHalf);
+        _flatMax = _flatCentre + new Vector2(_flatHalf);
+        _flatNextTile = -1;
+        _flatValid = true;
     }
 
     /// <summary>The picture as a square on the ground, blended over the ground and under everything drawn after it (no depth written).</summary>
@@ -223,6 +265,7 @@ internal sealed unsafe partial class MeshPass
 
     private void DisposeFlatMap()
     {
+        if (_flatTaking.Id != 0) Raylib.UnloadRenderTexture(_flatTaking);
         if (_flatPicture.Id != 0) Raylib.UnloadTexture(_flatPicture);
     }
 }
