@@ -8,7 +8,12 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "brasslane-bench-" + Guid.NewGuid().ToString("N"));
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(new Dictionary<string, string>(), args)
+    {
+    }
+
+    /// <summary>Starts the game with <paramref name="environment"/> added to this process's environment variables.</summary>
+    public GameProcess(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo(Path.Combine(RepoRoot(), "play"))
         {
@@ -17,6 +22,7 @@ internal sealed class GameProcess : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(_dataDir);
         Started = Stopwatch.StartNew();

@@ -39,6 +39,8 @@ public static class Program
         ["level-play-frame"] = LevelPlayBench.FrameInPlay,
         ["find-in-level"] = LookupBench.FindInLevel,
         ["models-build-all"] = ModelBench.BuildAll,
+        ["render-floor"] = RenderFloorBench.GameOverFloor,
+        ["engine-core-over-floor"] = EngineCoreBench.EngineOverFloor,
     };
 
     public static int Main(string[] args)

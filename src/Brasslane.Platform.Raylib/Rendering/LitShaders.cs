@@ -61,6 +61,9 @@ internal static class LitShaders
         uniform float shadowStrength;
         uniform int shadowsOn;
         uniform sampler2D shadowMap;
+        // The moving casters' depth, in the same light box as shadowMap (which then holds what stands still).
+        uniform sampler2D movingMap;
+        uniform int movingOn;
         uniform float shadowTexel;
         uniform mat4 lightViewProj;
         // World units to push the shadow lookup off the surface along its normal; hides shadow acne.
@@ -93,7 +96,10 @@ internal static class LitShaders
         }
 
         float litAt(vec3 p, vec2 offset) {
-            return p.z - 0.0005 > texture(shadowMap, p.xy + offset * shadowTexel).r ? 0.0 : 1.0;
+            vec2 at = p.xy + offset * shadowTexel;
+            float nearest = texture(shadowMap, at).r;
+            if (movingOn == 1) nearest = min(nearest, texture(movingMap, at).r);
+            return p.z - 0.0005 > nearest ? 0.0 : 1.0;
         }
 
         // The share of the light that reaches this point: 3 x 3 samples soften the shadow's edge. The four

@@ -21,10 +21,12 @@ using RlColor = Raylib_cs.Color;
 /// window's lifetime; no allocation per frame once its arrays have grown to the scene. Main thread only,
 /// between the window's begin and end of drawing.
 /// </summary>
-internal sealed unsafe class MeshPass : IDisposable
+internal sealed unsafe partial class MeshPass : IDisposable
 {
     /// <summary>A texture unit above those raylib binds for material maps.</summary>
     private const int ShadowTextureSlot = 14;
+    /// <summary>The unit of the moving casters' map, sampled beside the cached one.</summary>
+    private const int MovingTextureSlot = 13;
     /// <summary>Shadow lookups move this many texels off the surface along its normal.</summary>
     private const float NormalOffsetTexels = 1.5f;
     private const float Opaque = 0.999f;
@@ -49,8 +51,18 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly Shader _sky;
     private readonly bool _instanced;
     private readonly ShadowMap? _shadowMap;
+    /// <summary>
+    /// The cached depth of the casters that stand still (<see cref="StaticShadowCache"/>), copied under the moving ones
+    /// each frame; made the first time a scene has enough casters for it to pay (<see cref="CacheWorthCasters"/>), so a
+    /// small scene (a menu) keeps the memory.
+    /// </summary>
+    private ShadowMap? _staticMap;
+    private bool _staticMapTried;
+    /// <summary>Shadow casters in a frame from which drawing most of them once beats drawing them all each frame.</summary>
+    private const int CacheWorthCasters = 400;
+    private readonly StaticShadowCache _cache = new();
     private readonly int _locViewProj, _locDepthViewProj, _locLit, _locToLight, _locLightColor, _locAmbient,
-        _locShadowStrength, _locShadowsOn, _locShadowMap, _locShadowTexel, _locLightViewProj, _locNormalOffset,
+        _locShadowStrength, _locShadowsOn, _locShadowMap, _locMovingMap, _locMovingOn, _locShadowTexel, _locLightViewProj, _locNormalOffset,
         _locCameraPos, _locHazeOn, _locHazeColor, _locHazeRange, _locSkyViewProj, _locSkyCameraPos, _locSkyRadius,
         _locSkyZenith, _locSkyHorizon, _locSkyGround, _locSkyToLight, _locSkySunColor, _locSkySun;
 
@@ -68,6 +80,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private int[] _seeThrough = new int[64];
     private float[] _seeThroughDepth = new float[64];
     private Range[] _casterRanges;
+    private Range[] _restingRanges;
     private Range[] _solidRanges;
     private int[] _cursor;
     /// <summary>Per renderer of the frame: the kind it draws (see <see cref="_meshes"/>).</summary>
@@ -85,6 +98,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _boxCenters = new Vector3[kinds.Length];
         _boxSizes = new Vector3[kinds.Length];
         _casterRanges = new Range[kinds.Length];
+        _restingRanges = new Range[kinds.Length];
         _solidRanges = new Range[kinds.Length];
         _cursor = new int[kinds.Length];
         foreach (var kind in kinds)
@@ -113,31 +127,33 @@ internal sealed unsafe class MeshPass : IDisposable
         _lit = lit;
         _depth = depth;
         _sky = sky;
-        _locCameraPos = Raylib.GetShaderLocation(lit, "cameraPos");
-        _locHazeOn = Raylib.GetShaderLocation(lit, "hazeOn");
-        _locHazeColor = Raylib.GetShaderLocation(lit, "hazeColor");
-        _locHazeRange = Raylib.GetShaderLocation(lit, "hazeRange");
-        _locSkyViewProj = Raylib.GetShaderLocation(sky, "viewProj");
-        _locSkyCameraPos = Raylib.GetShaderLocation(sky, "cameraPos");
-        _locSkyRadius = Raylib.GetShaderLocation(sky, "radius");
-        _locSkyZenith = Raylib.GetShaderLocation(sky, "zenith");
-        _locSkyHorizon = Raylib.GetShaderLocation(sky, "horizon");
-        _locSkyGround = Raylib.GetShaderLocation(sky, "ground");
-        _locSkyToLight = Raylib.GetShaderLocation(sky, "toLight");
-        _locSkySunColor = Raylib.GetShaderLocation(sky, "sunColor");
-        _locSkySun = Raylib.GetShaderLocation(sky, "sunOn");
-        _locViewProj = Raylib.GetShaderLocation(lit, "viewProj");
-        _locDepthViewProj = Raylib.GetShaderLocation(depth, "viewProj");
-        _locLit = Raylib.GetShaderLocation(lit, "lit");
-        _locToLight = Raylib.GetShaderLocation(lit, "toLight");
-        _locLightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(lit, "ambientColor");
-        _locShadowStrength = Raylib.GetShaderLocation(lit, "shadowStrength");
-        _locShadowsOn = Raylib.GetShaderLocation(lit, "shadowsOn");
-        _locShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
-        _locShadowTexel = Raylib.GetShaderLocation(lit, "shadowTexel");
-        _locLightViewProj = Raylib.GetShaderLocation(lit, "lightViewProj");
-        _locNormalOffset = Raylib.GetShaderLocation(lit, "normalOffset");
+        _locCameraPos = Loc(lit, FrameFile.Programs.Lit, "cameraPos");
+        _locHazeOn = Loc(lit, FrameFile.Programs.Lit, "hazeOn");
+        _locHazeColor = Loc(lit, FrameFile.Programs.Lit, "hazeColor");
+        _locHazeRange = Loc(lit, FrameFile.Programs.Lit, "hazeRange");
+        _locSkyViewProj = Loc(sky, FrameFile.Programs.Sky, "viewProj");
+        _locSkyCameraPos = Loc(sky, FrameFile.Programs.Sky, "cameraPos");
+        _locSkyRadius = Loc(sky, FrameFile.Programs.Sky, "radius");
+        _locSkyZenith = Loc(sky, FrameFile.Programs.Sky, "zenith");
+        _locSkyHorizon = Loc(sky, FrameFile.Programs.Sky, "horizon");
+        _locSkyGround = Loc(sky, FrameFile.Programs.Sky, "ground");
+        _locSkyToLight = Loc(sky, FrameFile.Programs.Sky, "toLight");
+        _locSkySunColor = Loc(sky, FrameFile.Programs.Sky, "sunColor");
+        _locSkySun = Loc(sky, FrameFile.Programs.Sky, "sunOn");
+        _locViewProj = Loc(lit, FrameFile.Programs.Lit, "viewProj");
+        _locDepthViewProj = Loc(depth, FrameFile.Programs.Depth, "viewProj");
+        _locLit = Loc(lit, FrameFile.Programs.Lit, "lit");
+        _locToLight = Loc(lit, FrameFile.Programs.Lit, "toLight");
+        _locLightColor = Loc(lit, FrameFile.Programs.Lit, "lightColor");
+        _locAmbient = Loc(lit, FrameFile.Programs.Lit, "ambientColor");
+        _locShadowStrength = Loc(lit, FrameFile.Programs.Lit, "shadowStrength");
+        _locShadowsOn = Loc(lit, FrameFile.Programs.Lit, "shadowsOn");
+        _locShadowMap = Loc(lit, FrameFile.Programs.Lit, "shadowMap");
+        _locMovingMap = Loc(lit, FrameFile.Programs.Lit, "movingMap");
+        _locMovingOn = Loc(lit, FrameFile.Programs.Lit, "movingOn");
+        _locShadowTexel = Loc(lit, FrameFile.Programs.Lit, "shadowTexel");
+        _locLightViewProj = Loc(lit, FrameFile.Programs.Lit, "lightViewProj");
+        _locNormalOffset = Loc(lit, FrameFile.Programs.Lit, "normalOffset");
         _shadowMap = ShadowMap.TryCreate(shadowMapSize);
         if (_shadowMap is null && shadowMapSize > 0)
             log.Warning($"no shadow map of {shadowMapSize}² texels on this graphics driver; meshes are lit without shadows");
@@ -168,8 +184,16 @@ internal sealed unsafe class MeshPass : IDisposable
 
         var light = lists.MainLight;
         ShadowFit.Fit fit = default;
-        var shadowed = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0
-            && ShadowFit.TryFit(light.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap.Size, out fit);
+        var wantsShadows = camera.drawsShadows && light is not null && _instanced && _shadowMap is not null && anyCaster && light.shadowStrength > 0;
+        var redraw = false;
+        // The main camera's shadows keep what stands still in a cached map; another camera's are drawn whole.
+        var cached = wantsShadows && camera.isMain && HasStaticMap(lists.Meshes.Count)
+            && _cache.TryPlace(camera, light!.Transform.Forward, light.shadowDistance, casters, _shadowMap!.Size, camera.Engine.Time.FrameCount, out redraw);
+        // A recorded frame carries the cached drawing too, for the floor to draw once before it times its frames.
+        redraw |= cached && Recording is not null;
+        if (cached) fit = _cache.Fit;
+        var shadowed = cached || (wantsShadows
+            && ShadowFit.TryFit(light!.Transform.Forward, camera, aspect, light.shadowDistance, casters, _shadowMap!.Size, out fit));
         var cameraVolume = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         if (!_instanced)
         {
@@ -179,32 +203,45 @@ internal sealed unsafe class MeshPass : IDisposable
 
         var lightViewProjection = shadowed ? fit.GlViewProjection : default;
         _instances = 0;
-        if (shadowed) PickCasters(lists, new FrustumPlanes(fit.WorldToClip));
-        var seeThrough = PickVisible(lists, camera, cameraVolume);
+        if (shadowed)
+        {
+            var lightVolume = new FrustumPlanes(fit.WorldToClip);
+            if (redraw) PickResting(lists, lightVolume);
+            PickCasters(lists, lightVolume, cached);
+        }
+        var seeThrough = PickVisible(lists, camera.Transform.Position, camera.Transform.Forward, camera.visibleLayers, cameraVolume);
         if (_instances == 0) return;
         UploadInstances();
 
         Rlgl.DrawRenderBatchActive();
-        if (shadowed) DrawShadowMap(lightViewProjection, view, projection);
-        SetLightUniforms(light, shadowed, lightViewProjection, fit);
+        (ShadowMap? sampled, ShadowMap? moving) = shadowed ? DrawShadows(cached, redraw, lightViewProjection, view, projection) : (null, null);
+        SetLightUniforms(light, sampled, moving, lightViewProjection, fit);
         SetHazeUniforms(atmosphere, camera);
-        Raylib.SetShaderValueMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
-        Rlgl.EnableShader(_lit.Id);
+        SetUniformMatrix(_lit, _locViewProj, GlSpace.ToColumnForm(view * projection));
+        UseProgram(_lit);
         for (var k = 0; k < _solidRanges.Length; k++) DrawRange(k, _solidRanges[k]);
         if (seeThrough.Count > 0)
         {
-            Rlgl.DisableDepthMask();
+            Switch(FrameFile.Op.DepthMaskOff);
             for (var i = 0; i < seeThrough.Count; i++)
                 DrawRange(_kinds[_seeThrough[i]], new Range(seeThrough.Start + i, 1));
-            Rlgl.EnableDepthMask();
+            Switch(FrameFile.Op.DepthMaskOn);
         }
-        Rlgl.DisableShader();
+        UseProgram(null);
 
         if (shadowed)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
+            Recording?.Switch(FrameFile.Op.ShadowTextureOff);
+        }
+        if (moving is not null)
+        {
+            Rlgl.ActiveTextureSlot(MovingTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Recording?.Switch(FrameFile.Op.MovingTextureOff);
         }
     }
 
@@ -230,6 +267,7 @@ internal sealed unsafe class MeshPass : IDisposable
         }
         anyCaster = false;
         casters = default;
+        if (!placed) _cache.BeginFrame();
         for (var i = 0; i < count; i++)
         {
             var r = lists.Meshes[i];
@@ -238,6 +276,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 var kind = _kinds[i] = KindOf(r);
                 _world[i] = r.Transform.WorldMatrix;
                 _bounds[i] = AxisAlignedBox.Around(_boxCenters[kind], _boxSizes[kind], _world[i]);
+                _cache.Observe(r, _world[i]);
             }
             _tooFar[i] = TooFar(r, i);
             if (r.shadowMode == ShadowMode.Off || _tooFar[i]) continue;
@@ -246,28 +285,29 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void PickCasters(DrawLists lists, in FrustumPlanes lightVolume)
+    /// <summary>The casters drawn into the light's map this frame: all of them, or with a cached map only those it does not hold.</summary>
+    private void PickCasters(DrawLists lists, in FrustumPlanes lightVolume, bool cached)
     {
         var n = 0;
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
-            if (lists.Meshes[i].shadowMode == ShadowMode.Off || _tooFar[i] || !MaySee(lightVolume, i)) continue;
+            var r = lists.Meshes[i];
+            if (r.shadowMode == ShadowMode.Off || _tooFar[i] || (cached && _cache.Holds(r)) || !MaySee(lightVolume, i)) continue;
             _picked[n++] = i;
         }
         WriteGrouped(lists, n, _casterRanges);
     }
 
     /// <summary>Writes the solid meshes in view grouped by primitive, each group nearest first, then the see-through ones farthest first.</summary>
-    private Range PickVisible(DrawLists lists, Camera camera, in FrustumPlanes view)
+    private Range PickVisible(DrawLists lists, Vector3 cameraPosition, Vector3 cameraForward, LayerMask layers, in FrustumPlanes view)
     {
-        var cameraPosition = camera.Transform.Position;
-        var cameraForward = camera.Transform.Forward;
         var solid = 0;
         var seeThrough = 0;
         for (var i = 0; i < lists.Meshes.Count; i++)
         {
             var r = lists.Meshes[i];
-            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !camera.visibleLayers.Contains(r.Object.Layer) || !MaySee(view, i)) continue;
+            if (r.shadowMode == ShadowMode.ShadowsOnly || r.color.A <= 0 || _tooFar[i] || !layers.Contains(r.Object.Layer) || !MaySee(view, i)
+                || !InFlatMapPick(r, i)) continue;
             if (r.color.A >= Opaque)
             {
                 // Nearest first: what a near mesh hides is then turned away by the depth test before it is shaded.
@@ -368,6 +408,7 @@ internal sealed unsafe class MeshPass : IDisposable
             _instanceBuffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * InstanceStride, true);
         }
         fixed (float* p = _data) Rlgl.UpdateVertexBuffer(_instanceBuffer, p, _instances * InstanceStride, 0);
+        Recording?.Instances(_data.AsSpan(0, _instances * FloatsPerInstance), FloatsPerInstance);
     }
 
     private void DrawRange(int kind, Range range)
@@ -384,6 +425,7 @@ internal sealed unsafe class MeshPass : IDisposable
         // The mesh's vertex array holds its index buffer: draw the triangles by index.
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, range.Count);
         _calls.Add();
+        Recording?.Draw(kind, range.Start, range.Count, mesh.TriangleCount);
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexArray();
     }
@@ -395,62 +437,74 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    private void DrawShadowMap(in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
+    /// <summary>Clears <paramref name="map"/> and draws <paramref name="ranges"/> into it.</summary>
+    private void DrawShadowMap(ShadowMap map, Range[] ranges, in Matrix4x4 lightViewProjection, in Matrix4x4 cameraView, in Matrix4x4 cameraProjection)
     {
-        var map = _shadowMap!;
         // A scissor left on for a rectangle of the screen would cut the map too.
         if (RestoresViewport is not null) Rlgl.DisableScissorTest();
         Raylib.BeginTextureMode(map.Target);
         Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
+        Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTargetBegin : FrameFile.Op.ShadowTargetBegin);
+        Switch(FrameFile.Op.DepthTestOn);
         // Both faces cast, so flat planes and open shapes throw shadows too.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.SetShaderValueMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
-        Rlgl.EnableShader(_depth.Id);
-        for (var k = 0; k < _casterRanges.Length; k++) DrawRange(k, _casterRanges[k]);
-        Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
+        Switch(FrameFile.Op.CullOff);
+        SetUniformMatrix(_depth, _locDepthViewProj, GlSpace.ToColumnForm(lightViewProjection));
+        UseProgram(_depth);
+        for (var k = 0; k < ranges.Length; k++) DrawRange(k, ranges[k]);
+        UseProgram(null);
+        Switch(FrameFile.Op.CullOn);
         Raylib.EndTextureMode();
+        Recording?.Switch(FrameFile.Op.ShadowTargetEnd);
         // Texture mode ends on the whole window: narrow it again to the rectangle the camera draws in.
         RestoresViewport?.Invoke();
         // Texture mode ends on the screen's 2D matrices: put the camera's back for the sprites that follow.
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(cameraProjection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(cameraView));
-        Rlgl.EnableDepthTest();
+        Switch(FrameFile.Op.DepthTestOn);
     }
 
-    private void SetLightUniforms(DirectionalLight? light, bool shadowed, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
+    /// <summary>The light's uniforms, with the shadow map to sample and the moving casters' map to sample beside it (or none).</summary>
+    private void SetLightUniforms(DirectionalLight? light, ShadowMap? sampled, ShadowMap? moving, in Matrix4x4 lightViewProjection, in ShadowFit.Fit fit)
     {
         var shader = _lit;
-        Raylib.SetShaderValue(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
+        var shadowed = sampled is not null;
+        SetUniform(shader, _locLit, light is null ? 0 : 1, ShaderUniformDataType.Int);
+        SetUniform(shader, _locShadowsOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
         if (light is null) return;
         var toLight = GlSpace.Point(-light.Transform.Forward);
         toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
-        Raylib.SetShaderValue(shader, _locToLight, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locLightColor, Rgb(light.color) * light.intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
+        SetUniform(shader, _locToLight, toLight, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locLightColor, Rgb(light.color) * light.intensity, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locAmbient, Rgb(light.ambientColor) * light.ambientIntensity, ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locShadowStrength, Math.Clamp(light.shadowStrength, 0, 1), ShaderUniformDataType.Float);
         if (!shadowed) return;
-        var map = _shadowMap!;
-        Raylib.SetShaderValueMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
-        Raylib.SetShaderValue(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
+        var map = sampled!;
+        SetUniformMatrix(shader, _locLightViewProj, GlSpace.ToColumnForm(lightViewProjection));
+        SetUniform(shader, _locShadowTexel, 1f / map.Size, ShaderUniformDataType.Float);
+        SetUniform(shader, _locNormalOffset, fit.TexelSize(map.Size) * NormalOffsetTexels, ShaderUniformDataType.Float);
+        SetUniform(shader, _locShadowMap, ShadowTextureSlot, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(ShadowTextureSlot);
         Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
+        Recording?.Switch(ReferenceEquals(map, _staticMap) ? FrameFile.Op.StaticTextureOn : FrameFile.Op.ShadowTextureOn);
+        SetUniform(shader, _locMovingOn, moving is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (moving is null) return;
+        SetUniform(shader, _locMovingMap, MovingTextureSlot, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(MovingTextureSlot);
+        Rlgl.EnableTexture(moving.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Recording?.Switch(FrameFile.Op.MovingTextureOn);
     }
 
     private void SetHazeUniforms(Atmosphere? atmosphere, Camera camera)
     {
-        Raylib.SetShaderValue(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
         var on = !camera.clearAir && atmosphere is not null && atmosphere.hazeMax > 0 && atmosphere.hazeEnd > atmosphere.hazeStart;
-        Raylib.SetShaderValue(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        SetUniform(_lit, _locHazeOn, on ? 1 : 0, ShaderUniformDataType.Int);
         if (!on) return;
-        Raylib.SetShaderValue(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locHazeColor, Rgb(atmosphere!.hazeColor), ShaderUniformDataType.Vec3);
         var range = new Vector3(atmosphere.hazeStart, atmosphere.hazeEnd, Math.Clamp(atmosphere.hazeMax, 0, 1));
-        Raylib.SetShaderValue(_lit, _locHazeRange, range, ShaderUniformDataType.Vec3);
+        SetUniform(_lit, _locHazeRange, range, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -460,36 +514,37 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawSky(Atmosphere atmosphere, DirectionalLight? light, Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        Switch(FrameFile.Op.DepthTestOff);
+        Switch(FrameFile.Op.DepthMaskOff);
+        Switch(FrameFile.Op.CullOff);
         var shader = _sky;
-        Raylib.SetShaderValueMatrix(shader, _locSkyViewProj, GlSpace.ToColumnForm(view * projection));
-        Raylib.SetShaderValue(shader, _locSkyCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
+        SetUniformMatrix(shader, _locSkyViewProj, GlSpace.ToColumnForm(view * projection));
+        SetUniform(shader, _locSkyCameraPos, GlSpace.Point(camera.Transform.Position), ShaderUniformDataType.Vec3);
         // The unit cube scaled to the far distance: its faces at half of it, its corners (√3/2 of it) still inside.
-        Raylib.SetShaderValue(shader, _locSkyRadius, camera.farClip, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, _locSkyZenith, Rgb(atmosphere.zenithColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locSkyHorizon, Rgb(atmosphere.horizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _locSkyGround, Rgb(atmosphere.groundColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyRadius, camera.farClip, ShaderUniformDataType.Float);
+        SetUniform(shader, _locSkyZenith, Rgb(atmosphere.zenithColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyHorizon, Rgb(atmosphere.horizonColor), ShaderUniformDataType.Vec3);
+        SetUniform(shader, _locSkyGround, Rgb(atmosphere.groundColor), ShaderUniformDataType.Vec3);
         var sun = atmosphere.sunDisc && light is not null;
-        Raylib.SetShaderValue(shader, _locSkySun, sun ? 1 : 0, ShaderUniformDataType.Int);
+        SetUniform(shader, _locSkySun, sun ? 1 : 0, ShaderUniformDataType.Int);
         if (sun)
         {
             var toLight = GlSpace.Point(-light!.Transform.Forward);
             toLight = toLight.LengthSquared() > 0 ? Vector3.Normalize(toLight) : Vector3.UnitY;
-            Raylib.SetShaderValue(shader, _locSkyToLight, toLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _locSkySunColor, Rgb(light.color), ShaderUniformDataType.Vec3);
+            SetUniform(shader, _locSkyToLight, toLight, ShaderUniformDataType.Vec3);
+            SetUniform(shader, _locSkySunColor, Rgb(light.color), ShaderUniformDataType.Vec3);
         }
-        Rlgl.EnableShader(shader.Id);
+        UseProgram(shader);
         var cube = _meshes[(int)PrimitiveMesh.Cube];
         Rlgl.EnableVertexArray(cube.VaoId);
         Rlgl.DrawVertexArrayElementsInstanced(0, cube.TriangleCount * 3, null, 1);
         _calls.Add();
+        Recording?.Draw((int)PrimitiveMesh.Cube, -1, 1, cube.TriangleCount);
         Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        UseProgram(null);
+        Switch(FrameFile.Op.CullOn);
+        Switch(FrameFile.Op.DepthMaskOn);
+        Switch(FrameFile.Op.DepthTestOn);
     }
 
     /// <summary>The fallback without shaders: one plain-coloured draw per mesh through raylib's default material.</summary>
@@ -541,6 +596,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Array.Resize(ref _boxCenters, kinds);
         Array.Resize(ref _boxSizes, kinds);
         Array.Resize(ref _casterRanges, kinds);
+        Array.Resize(ref _restingRanges, kinds);
         Array.Resize(ref _solidRanges, kinds);
         Array.Resize(ref _cursor, kinds);
     }
@@ -570,6 +626,8 @@ internal sealed unsafe class MeshPass : IDisposable
         for (var k = 0; k < _meshes.Length; k++)
             if (_uploaded[k]) Raylib.UnloadMesh(_meshes[k]);
         _shadowMap?.Dispose();
+        _staticMap?.Dispose();
+        DisposeFlatMap();
         if (_instanceBuffer != 0) Rlgl.UnloadVertexBuffer(_instanceBuffer);
         if (_instanced)
         {

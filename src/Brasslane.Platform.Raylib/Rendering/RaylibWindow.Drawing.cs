@@ -32,6 +32,7 @@ public sealed partial class RaylibWindow
         CheckThread();
         ApplyCursor(engine.Input);
         Raylib.BeginDrawing();
+        var recorder = StartRecording(engine);
         var letterboxed = engine.Screen.IsLetterboxed;
         if (letterboxed)
         {
@@ -47,13 +48,22 @@ public sealed partial class RaylibWindow
             var inRectangle = !camera.CoversScreen;
             if (inRectangle) EnterCameraViewport(engine.Screen, camera);
             // Inside a camera's own viewport the scissor keeps each clear to that rectangle.
-            if (i == 0 || camera.clearsColor) Raylib.ClearBackground(MeshPass.ToDevice(camera.clearColor));
-            else ClearDepthOnly();
+            if (i == 0 || camera.clearsColor)
+            {
+                Raylib.ClearBackground(MeshPass.ToDevice(camera.clearColor));
+                recorder?.Clear(MeshPass.ToDevice(camera.clearColor));
+            }
+            else
+            {
+                ClearDepthOnly();
+                recorder?.ClearDepth();
+            }
             DrawWorld(engine, camera, paintsSky: i == 0);
             if (inRectangle) LeaveCameraViewport(letterboxed);
         }
         _cameras.Clear();
         _meshes.RestoresViewport = null;
+        if (recorder is not null) FinishRecording(recorder);
         DrawOverlays(engine);
         if (letterboxed) LeaveViewport();
         Raylib.EndDrawing();
@@ -106,7 +116,9 @@ public sealed partial class RaylibWindow
         Rlgl.SetMatrixProjection(GlSpace.ToColumnForm(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToColumnForm(view));
         Rlgl.EnableDepthTest();
-        _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
+        _meshes.Recording?.Switch(FrameFile.Op.DepthTestOn);
+        if (camera.flatMap) _meshes.DrawFlatMap(lists, camera, aspect, view, projection);
+        else _meshes.Draw(lists, camera, aspect, view, projection, paintsSky);
         var frustum = new FrustumPlanes(camera.ViewMatrix * MirrorZ * projection);
         _sprites.Draw(lists, camera, frustum);
         _effects.Draw(engine, camera, frustum);

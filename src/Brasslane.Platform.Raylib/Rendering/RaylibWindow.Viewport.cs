@@ -61,6 +61,8 @@ public sealed partial class RaylibWindow
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
+        _meshes.Recording?.Viewport(x, y, w, h);
+        _meshes.Recording?.Scissor(true, x, y, w, h);
     }
 
     /// <summary>Back to the screen's own viewport (the letterboxed one, or the whole window) after a camera's own rectangle.</summary>
@@ -75,6 +77,8 @@ public sealed partial class RaylibWindow
         }
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _meshes.Recording?.Scissor(false, 0, 0, 0, 0);
+        _meshes.Recording?.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _meshes.RestoresViewport = null;
     }
 
@@ -84,6 +88,8 @@ public sealed partial class RaylibWindow
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
+        _meshes.Recording?.Viewport(x, y, w, h);
+        _meshes.Recording?.Scissor(true, x, y, w, h);
     }
 
     /// <summary>Gives the whole window back for the next frame.</summary>

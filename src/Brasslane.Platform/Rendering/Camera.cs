@@ -51,6 +51,12 @@ public sealed class Camera : Component
     /// </summary>
     public bool clearAir;
 
+    /// <summary>
+    /// A map looking straight down: the window draws, instead of the whole scene each frame, a flat picture of what
+    /// stands still taken once from above (again when something in it moves), and over it only what moves.
+    /// </summary>
+    public bool flatMap;
+
     /// <summary>The viewport of a camera that draws on the whole screen.</summary>
     public static readonly Vector4 FullScreen = new(0, 0, 1, 1);
 

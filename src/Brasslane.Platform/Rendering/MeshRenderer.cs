@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasslane.Platform.Core;
 using Brasslane.Platform.Rendering.MeshKit;
 
@@ -52,6 +53,15 @@ public sealed class MeshRenderer : Component, IDenseSetMember
             return _modelSlot;
         }
     }
+
+    /// <summary>The world matrix the drawing last saw, the drawn frames since it last changed, and the cached shadow drawing that holds it (<see cref="StaticShadowCache"/>).</summary>
+    internal Matrix4x4 SeenPlacement;
+    internal int StillFrames;
+    internal int ShadowBuild;
+    /// <summary>The flat map picture (of a <see cref="Camera.flatMap"/> camera) that holds this renderer.</summary>
+    internal int FlatMapBuild;
+    /// <summary>Whether something that moves its object carries this renderer (looked up once, <see cref="StaticShadowCache.CarriedByMover"/>).</summary>
+    internal bool MoverKnown, Mover;
 
     int IDenseSetMember.DenseSetSlot { get; set; } = -1;
     long IDenseSetMember.DenseSetStamp { get; set; }

@@ -28,6 +28,12 @@ public static class WindowChild
     public const string PointerLine = "pointer while captured: ";
     public const string DrawAloneOverScene = "draw-alone-over-scene";
     public const string DrawEffectsScene = "draw-effects-scene";
+    public const string DrawRestingShadows = "draw-resting-shadows";
+    public const string DrawFlatMap = "draw-flat-map";
+    /// <summary>Where the resting-shadows run moves the blue cube, once both cubes have stood still long enough to be in the cached map.</summary>
+    public static readonly Vector3 MovedBlueCube = new(-0.6f, 0.5f, -2f);
+    /// <summary>The resting-shadows run's sun, behind the cubes, so their shadows fall toward the camera where it sees them.</summary>
+    public static readonly Vector3 RestingSun = new(50, 200, 0);
     /// <summary>Starts the line where the stacked-camera run prints the draw calls of two frames in a row.</summary>
     public const string DrawCallsLine = "draw calls of two frames: ";
 
@@ -42,7 +48,10 @@ public static class WindowChild
     /// with <see cref="CornerCameraScene"/>; <c>captured-pointer OUT.png</c> captures the cursor, moves the mouse
     /// to a corner of the window and prints where the engine's pointer stood before and after (<see cref="PointerLine"/>).
     /// <c>draw-alone-over-scene OUT.png</c> draws the smoke scene, then
-    /// <see cref="CentreSquare"/> alone over it, as a loading card is; <c>draw-effects-scene OUT.png</c> with <see cref="EffectsScene"/>.
+    /// <see cref="CentreSquare"/> alone over it, as a loading card is; <c>draw-effects-scene OUT.png</c> with <see cref="EffectsScene"/>;
+    /// <c>draw-resting-shadows OUT.png</c> draws <see cref="SmokeScene"/> until its
+    /// shadows are cached, then moves the blue cube to <see cref="MovedBlueCube"/> and draws a few frames more;
+    /// <c>draw-flat-map OUT.png</c> draws <see cref="FlatMapScene"/> for its frames, its car driving.
     /// <c>measure-canvas-frames OUT.png</c> draws <see cref="SteadyCanvasScene"/> until its drawing code is
     /// fully compiled and prints the bytes the next draws allocate together.
     /// <c>measure-frames OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]</c> draws a street of primitives
@@ -61,6 +70,15 @@ public static class WindowChild
             case DrawAloneOverScene:
                 SmokeScene.Build(engine);
                 options = Options(engine, 2048, multisampling: true);
+                break;
+            case DrawRestingShadows:
+                SmokeScene.Build(engine);
+                engine.Find("Sun")!.Transform.EulerAngles = RestingSun;
+                options = Options(engine, 2048, multisampling: false);
+                break;
+            case DrawFlatMap:
+                FlatMapScene.Build(engine);
+                options = Options(engine, 1024, multisampling: false);
                 break;
             case DrawStackedCameras:
                 StackedCameraScene.Build(engine);
@@ -97,6 +115,18 @@ public static class WindowChild
         }
         using var window = new RaylibWindow(engine, AppContext.BaseDirectory, options);
         for (var i = 0; i < 3; i++) engine.Step(1 / 60f);
+        if (args[0] == DrawFlatMap)
+            for (var i = 0; i < FlatMapScene.Frames; i++)
+            {
+                FlatMapScene.Drive(engine);
+                engine.Step(1 / 60f);
+            }
+        if (args[0] == DrawRestingShadows)
+        {
+            for (var i = 0; i < StaticShadowCache.StillFramesToCache + StaticShadowCache.MinFramesBetweenJoins + 10; i++) engine.Step(1 / 60f);
+            engine.Find("Blue")!.Transform.Position = MovedBlueCube;
+            for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
+        }
         if (args[0] == DrawStackedCameras)
         {
             var before = window.DrawCallsLastFrame;
@@ -164,7 +194,7 @@ public static class WindowChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {CapturedPointer} OUT.png | {DrawEffectsScene} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
+        Console.Error.WriteLine($"usage: {DrawSmokeScene} OUT.png | {DrawStackedCameras} OUT.png | {DrawPortraitScene} OUT.png | {DrawAtmosphereScene} OUT.png | {DrawCornerCamera} OUT.png | {CapturedPointer} OUT.png | {DrawEffectsScene} OUT.png | {DrawRestingShadows} OUT.png | {DrawFlatMap} OUT.png | {MeasureCanvasFrames} OUT.png | {MeasureFrames} OUT.png [OBJECTS [WIDTH [SHADOW_MAP [msaa]]]]");
         return 2;
     }
 

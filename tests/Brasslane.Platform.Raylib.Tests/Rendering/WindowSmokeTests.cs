@@ -92,6 +92,82 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void Cached_shadows_of_resting_cubes_stay_and_a_cube_moved_afterwards_takes_its_shadow_along()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "resting.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawRestingShadows, shot);
+            var png = PngPixels.Read(shot);
+            var engine = new TestHost().Engine;
+            var camera = SmokeScene.Build(engine);
+            engine.Find("Sun")!.Transform.EulerAngles = WindowChild.RestingSun;
+            var light = engine.Find("Sun")!.Transform.Forward;
+            float Brightness(Vector3 world)
+            {
+                var s = camera.WorldToScreen(world);
+                var p = png.At((int)s.X, SmokeScene.Height - 1 - (int)s.Y);
+                return (p.R + p.G + p.B) / 3f;
+            }
+            // Where the shadow of a cube's top centre lands on the ground, in front of the cube as the camera sees it.
+            Vector3 ShadowOf(Vector3 cube)
+            {
+                var top = cube + new Vector3(0, 0.5f, 0);
+                return top + light * (top.Y / -light.Y);
+            }
+            var open = Brightness(new Vector3(0.3f, 0, -0.8f));
+            Assert.True(Brightness(ShadowOf(SmokeScene.RedCube)) < 0.85f * open, "the resting red cube keeps its cached shadow");
+            Assert.True(Brightness(ShadowOf(WindowChild.MovedBlueCube)) < 0.85f * open, "the moved blue cube casts where it is now");
+            Assert.True(Brightness(ShadowOf(SmokeScene.BlueCube)) > 0.92f * open, "no shadow is left where the blue cube stood");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void A_flat_map_shows_what_stands_still_from_its_picture_and_what_moves_where_it_is_now()
+    {
+        var folder = Directory.CreateTempSubdirectory("brasslane-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "map.png");
+            using (var display = XvfbDisplay.Start())
+                WindowChildProcess.Run(display, WindowChild.DrawFlatMap, shot);
+            var png = PngPixels.Read(shot);
+            var engine = new TestHost().Engine;
+            var map = FlatMapScene.Build(engine);
+            (byte R, byte G, byte B, byte A) Seen(Vector3 world)
+            {
+                var s = map.WorldToScreen(world);
+                var area = map.PixelViewport(FlatMapScene.Width, FlatMapScene.Height);
+                Assert.True(s.X > area.X && s.X < area.X + area.Width && s.Y > area.Y && s.Y < area.Y + area.Height, $"{world} lies off the map");
+                return png.At((int)s.X, FlatMapScene.Height - 1 - (int)s.Y);
+            }
+            bool IsRed((byte R, byte G, byte B, byte A) p) => p.R > 100 && p.R > 2 * p.G && p.R > 2 * p.B;
+            bool IsBlue((byte R, byte G, byte B, byte A) p) => p.B > 100 && p.B > 2 * p.R && p.B > 1.5 * p.G;
+            bool IsGround((byte R, byte G, byte B, byte A) p) => p.G > 100 && p.G > p.R && p.G > p.B;
+
+            Assert.True(IsRed(Seen(FlatMapScene.Roof)), $"the resting roof, north-east, shows {Seen(FlatMapScene.Roof)}");
+            // Mirrored or turned pictures would put the roof in one of these places instead.
+            var (b, r) = (FlatMapScene.Block, FlatMapScene.Roof);
+            foreach (var wrong in (Vector3[])[new(2 * b.X - r.X, r.Y, r.Z), new(r.X, r.Y, 2 * b.Z - r.Z), new(2 * b.X - r.X, r.Y, 2 * b.Z - r.Z)])
+                Assert.False(IsRed(Seen(wrong)), $"the roof shows at {wrong} too");
+            var car = FlatMapScene.CarStart + new Vector3(FlatMapScene.CarStep * FlatMapScene.Frames, 0, 0);
+            Assert.True(IsBlue(Seen(car)), $"the driving car shows {Seen(car)} where it is now");
+            Assert.True(IsGround(Seen(FlatMapScene.CarStart - new Vector3(4, 0, 0))), $"the ground under the picture shows {Seen(FlatMapScene.CarStart - new Vector3(4, 0, 0))}");
+            Assert.True(IsGround(Seen(new Vector3(-25, 0, 20))), "the wide ground shows beyond what stands");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void A_camera_of_higher_depth_draws_its_object_over_the_world_of_the_camera_below()
     {
         var folder = Directory.CreateTempSubdirectory("brasslane-window-");

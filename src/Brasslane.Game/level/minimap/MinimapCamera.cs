@@ -44,6 +44,7 @@ public sealed class MinimapCamera : Component
         _camera.drawsShadows = false;
         _camera.clearsColor = true;
         _camera.clearAir = true;
+        _camera.flatMap = true;
         _camera.visibleLayers = _camera.visibleLayers.Without(PhysicsLayers.WeaponView).Without(World.CityLayers.Details);
         Place();
     }
