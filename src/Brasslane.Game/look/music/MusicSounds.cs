@@ -26,7 +26,16 @@ public static class MusicSounds
     /// <summary>Every name above, sorted.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { AmbienceDay, AmbienceNight, Calm, Fight, Menu }.Order(StringComparer.Ordinal).ToArray();
 
-    private static readonly Lazy<Task<Dictionary<string, AudioClip>>> Made = new(() => Task.Run(MakeAll));
+    private static readonly Lazy<Task<Dictionary<string, AudioClip>>> Made = new(() => Task.Run(MakeAndTidy));
+
+    // Making the tracks leaves as much garbage as the tracks themselves; it is given back while the menu shows,
+    // not left for a collection in play.
+    private static Dictionary<string, AudioClip> MakeAndTidy()
+    {
+        var made = MakeAll();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        return made;
+    }
 
     /// <summary>Starts making the clips on a worker thread, once per process; later calls do nothing.</summary>
     public static void Prepare() => _ = Made.Value;

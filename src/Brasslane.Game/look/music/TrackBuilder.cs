@@ -5,11 +5,14 @@ namespace Brasslane.Game.Look.Music;
 /// <summary>
 /// Writes synthesised parts (notes, beats, chirps) straight into one looping mono track of a fixed length: a
 /// part that runs past the end carries on from the start, so the loop has no seam. Nothing is allocated per
-/// part, so a whole track costs its own buffer and little else. Any thread; one builder per track.
+/// part, so a whole track costs its own buffer and little else. Tracks are made at half the game's sample rate:
+/// long loops whose highest parts (hats, birds, crickets) stay under 11 kHz, at half the memory. Any thread; one
+/// builder per track.
 /// </summary>
 internal sealed class TrackBuilder
 {
-    private const int Rate = ClipSynth.SampleRate;
+    /// <summary>Frames a second of every track.</summary>
+    public const int Rate = ClipSynth.SampleRate / 2;
     private readonly float[] _samples;
 
     /// <param name="seconds">The loop's length.</param>
