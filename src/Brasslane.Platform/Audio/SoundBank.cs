@@ -26,6 +26,17 @@ public sealed class SoundBank
         TryGet(name, out var clip) ? clip : throw new KeyNotFoundException(
             $"no sound named \"{name}\"; sounds: {(_recipes.Count + _clips.Count == 0 ? "none (the game adds its sounds before the first scene loads)" : string.Join(", ", Names))}");
 
+    /// <summary>
+    /// The clip named <paramref name="name"/>; when the bank has none, <paramref name="make"/> becomes its recipe first
+    /// (a sound a component brings with it, made once per bank on first use).
+    /// </summary>
+    public AudioClip GetOrAdd(string name, Func<AudioClip> make)
+    {
+        if (TryGet(name, out var clip)) return clip;
+        AddRecipe(name, make);
+        return Get(name);
+    }
+
     public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip)
     {
         if (_clips.TryGetValue(name, out clip)) return true;

@@ -9,22 +9,11 @@ public static class CarSoundClips
     public const string SquealName = "tyre-squeal";
     public const string KnockName = "car-knock";
 
-    public static AudioClip Squeal(Engine engine) => From(engine, SquealName, MakeSqueal);
+    public static AudioClip Squeal(Engine engine) => engine.Audio.Sounds.GetOrAdd(SquealName, MakeSqueal);
 
-    public static AudioClip Knock(Engine engine) => From(engine, KnockName, () => ClipSynth.Mix(KnockName, 0.8f,
+    public static AudioClip Knock(Engine engine) => engine.Audio.Sounds.GetOrAdd(KnockName, () => ClipSynth.Mix(KnockName, 0.8f,
         ClipSynth.Glide(KnockName, 120f, 55f, 0.25f, Waveform.Sine, Envelope.Struck(0.08f), 1f),
         ClipSynth.Noise(KnockName, 0.3f, 3000f, 400f, Envelope.Struck(0.06f), 0.7f, seed: 71)));
-
-    private static AudioClip From(Engine engine, string name, Func<AudioClip> make)
-    {
-        var sounds = engine.Audio.Sounds;
-        if (!sounds.TryGet(name, out var clip))
-        {
-            sounds.AddRecipe(name, make);
-            clip = sounds.Get(name);
-        }
-        return clip;
-    }
 
     /// <summary>A rubbery whine near 1 kHz that wavers five times a second, with hiss; whole periods in the second, so it loops cleanly.</summary>
     public static AudioClip MakeSqueal()

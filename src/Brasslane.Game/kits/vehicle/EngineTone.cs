@@ -15,16 +15,7 @@ public static class EngineTone
     private const float Amplitude = 0.5f;
 
     /// <summary>The tone from <paramref name="engine"/>'s sound bank, made there on first use.</summary>
-    public static AudioClip For(Engine engine)
-    {
-        var sounds = engine.Audio.Sounds;
-        if (!sounds.TryGet(Name, out var clip))
-        {
-            sounds.AddRecipe(Name, Make);
-            clip = sounds.Get(Name);
-        }
-        return clip;
-    }
+    public static AudioClip For(Engine engine) => engine.Audio.Sounds.GetOrAdd(Name, Make);
 
     /// <summary>A new copy of the tone.</summary>
     public static AudioClip Make()

@@ -64,16 +64,7 @@ public sealed class PoliceLights : Component
     }
 
     /// <summary>The siren clip from the engine's sound bank, made there on first use: a second rising, a second falling.</summary>
-    public static AudioClip Clip(Engine engine)
-    {
-        var sounds = engine.Audio.Sounds;
-        if (!sounds.TryGet(SirenSound, out var clip))
-        {
-            sounds.AddRecipe(SirenSound, () => ClipSynth.Join(SirenSound,
-                ClipSynth.Glide("siren-up", 620, 1180, 1f, amplitude: 0.5f),
-                ClipSynth.Glide("siren-down", 1180, 620, 1f, amplitude: 0.5f)));
-            clip = sounds.Get(SirenSound);
-        }
-        return clip;
-    }
+    public static AudioClip Clip(Engine engine) => engine.Audio.Sounds.GetOrAdd(SirenSound, () => ClipSynth.Join(SirenSound,
+        ClipSynth.Glide("siren-up", 620, 1180, 1f, amplitude: 0.5f),
+        ClipSynth.Glide("siren-down", 1180, 620, 1f, amplitude: 0.5f)));
 }

@@ -68,12 +68,7 @@ public sealed class CityMusic : Component
         SetVolumes();
     }
 
-    private AudioSource? ChildSource(string name)
-    {
-        for (var i = 0; i < Transform.ChildCount; i++)
-            if (Transform.GetChild(i).Object is { Name: var n } child && n == name) return child.GetComponent<AudioSource>();
-        return null;
-    }
+    private AudioSource? ChildSource(string name) => Transform.Find(name)?.Object.GetComponent<AudioSource>();
 
     private void StartWhenReady()
     {
